@@ -1,0 +1,74 @@
+using System.Collections;
+using System.Reflection;
+
+namespace VorUzaz.Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. The host calls the lifecycle methods in creation order:
+/// <see cref="Awake"/> when created (after the whole scene is built, for scene components),
+/// <see cref="Start"/> before its first frame, <see cref="Update"/> every frame, <see cref="LateUpdate"/>
+/// after all updates, and the application notifications.
+/// </summary>
+public abstract class Component
+{
+    public SceneObject gameObject { get; private set; } = null!;
+    public string name => gameObject.name;
+
+    internal bool awoken, started, destroyed;
+    internal readonly LifecycleMask mask;
+    internal int order;
+
+    protected Component() => mask = LifecycleMask.Of(GetType());
+
+    internal void Attach(SceneObject owner) => gameObject = owner;
+
+    public virtual void Awake() { }
+    public virtual void Start() { }
+    public virtual void Update() { }
+    public virtual void LateUpdate() { }
+    public virtual void OnApplicationQuit() { }
+    public virtual void OnApplicationPause(bool paused) { }
+    public virtual void OnApplicationFocus(bool focused) { }
+    public virtual void OnDestroy() { }
+
+    /// <summary>Starts a resumable routine. It runs at once up to its first wait; the host resumes it once per
+    /// frame, after all updates.</summary>
+    public Routine StartCoroutine(IEnumerator routine)
+    {
+        var r = new Routine(this, routine);
+        gameObject.scene.host.Routines.Start(r);
+        return r;
+    }
+
+    public void StopCoroutine(Routine routine) => routine.Stop();
+    public void StopAllCoroutines() => gameObject.scene.host.Routines.StopAll(this);
+
+    /// <summary>Another component on the same object.</summary>
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+}
+
+/// <summary>Which lifecycle methods a component type overrides, so the host skips the empty ones.</summary>
+internal readonly struct LifecycleMask
+{
+    public readonly bool update, lateUpdate;
+    private static readonly Dictionary<Type, LifecycleMask> cache = new();
+
+    private LifecycleMask(bool update, bool lateUpdate)
+    {
+        this.update = update;
+        this.lateUpdate = lateUpdate;
+    }
+
+    public static LifecycleMask Of(Type t)
+    {
+        lock (cache)
+        {
+            if (cache.TryGetValue(t, out var m)) return m;
+            bool Overrides(string method) =>
+                t.GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)!.DeclaringType != typeof(Component);
+            m = new LifecycleMask(Overrides(nameof(Component.Update)), Overrides(nameof(Component.LateUpdate)));
+            cache[t] = m;
+            return m;
+        }
+    }
+}

@@ -1,0 +1,257 @@
+namespace VorUzaz.Engine;
+
+/// <summary>
+/// Owns the frame loop, the loaded scene, the objects that survive scene loads and the platform services.
+/// One frame, in order: Start of new components, Update of all, routines, LateUpdate of all, destruction of
+/// objects marked for it, then a pending scene load. Components are always called in creation order.
+/// </summary>
+public class EngineHost
+{
+    [ThreadStatic] private static EngineHost? current;
+
+    /// <summary>The host whose frame is running; the static facades (Time, Debug, ...) forward to it.</summary>
+    public static EngineHost Current => current ?? throw new InvalidOperationException("No engine host is running");
+    public static bool HasCurrent => current != null;
+
+    private readonly Dictionary<int, Action<Scene>> builders = new();
+    private readonly List<Component> components = new();
+    private readonly List<Component> pendingAwake = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private Scene? persistentScene;
+    private bool building;
+    private int nextOrder;
+    private int? pendingLoad;
+    private AsyncOperation? pendingAsync;
+
+    public EngineHost(Platform platform)
+    {
+        this.platform = platform;
+        Routines = new RoutineRunner(this);
+        current = this;
+    }
+
+    public Platform platform { get; }
+    public RoutineRunner Routines { get; }
+    public Scene? scene { get; private set; }
+
+    /// <summary>Objects kept across scene loads.</summary>
+    public Scene persistent => persistentScene ??= new Scene(this, -1);
+
+    public float deltaTime { get; private set; }
+    public double time { get; private set; }
+    public long frameCount { get; private set; }
+    public bool quitRequested { get; private set; }
+    public bool quitNotified { get; private set; }
+
+    /// <summary>Raised when the set of scene objects changes (load, create, destroy).</summary>
+    public int treeVersion { get; private set; }
+    internal void NotifyTreeChanged() => treeVersion++;
+
+    /// <summary>Makes this host the one the static facades use on this thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    public void RegisterScene(int buildIndex, Action<Scene> builder) => builders[buildIndex] = builder;
+
+    public IReadOnlyList<Component> LiveComponents => components;
+
+    internal void Register(Component c)
+    {
+        c.order = nextOrder++;
+        components.Add(c);
+        if (building) pendingAwake.Add(c);
+        else { c.awoken = true; c.Awake(); }
+    }
+
+    /// <summary>Builds scene <paramref name="buildIndex"/> now, replacing the current one.</summary>
+    public void LoadSceneNow(int buildIndex)
+    {
+        if (!builders.TryGetValue(buildIndex, out var build))
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), $"No scene is registered under {buildIndex}");
+        current = this;
+        if (scene != null)
+        {
+            foreach (var root in scene.roots.ToArray()) DestroyNow(root);
+        }
+        scene = new Scene(this, buildIndex);
+        building = true;
+        try { build(scene); }
+        finally { building = false; }
+        var toWake = pendingAwake.ToArray();
+        pendingAwake.Clear();
+        foreach (var c in toWake)
+        {
+            if (c.destroyed || c.awoken) continue;
+            c.awoken = true;
+            c.Awake();
+        }
+        FlushDestroyed();
+        NotifyTreeChanged();
+    }
+
+    internal void RequestLoad(int buildIndex) => pendingLoad = buildIndex;
+
+    /// <summary>Frames an asynchronous load takes before the new scene replaces the old one.</summary>
+    public int asyncLoadFrames { get; set; } = 5;
+
+    internal AsyncOperation RequestLoadAsync(int buildIndex)
+    {
+        if (!builders.ContainsKey(buildIndex))
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), $"No scene is registered under {buildIndex}");
+        var op = new AsyncOperation { buildIndex = buildIndex, framesLeft = asyncLoadFrames, framesTotal = asyncLoadFrames };
+        pendingAsync = op;
+        return op;
+    }
+
+    /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
+    public void DontDestroyOnLoad(SceneObject obj)
+    {
+        var root = obj;
+        while (root.parent != null) root = root.parent;
+        if (root.scene == persistent) return;
+        root.scene.roots.Remove(root);
+        if (persistent.roots.Exists(r => r.name == root.name))
+            throw new InvalidOperationException($"A surviving object is already named '{root.name}'");
+        persistent.roots.Add(root);
+        foreach (var o in root.SelfAndDescendants()) o.scene = persistent;
+        NotifyTreeChanged();
+    }
+
+    /// <summary>Marks an object for destruction at the end of the frame.</summary>
+    public void Destroy(SceneObject obj)
+    {
+        if (!destroyQueue.Contains(obj)) destroyQueue.Add(obj);
+    }
+
+    private void FlushDestroyed()
+    {
+        while (destroyQueue.Count > 0)
+        {
+            var o = destroyQueue[0];
+            destroyQueue.RemoveAt(0);
+            if (!o.destroyed) DestroyNow(o);
+        }
+    }
+
+    private void DestroyNow(SceneObject obj)
+    {
+        foreach (var o in obj.SelfAndDescendants().ToArray())
+        {
+            o.destroyed = true;
+            foreach (var c in o.Components)
+            {
+                if (c.destroyed) continue;
+                c.destroyed = true;
+                if (c.awoken) c.OnDestroy();
+            }
+        }
+        components.RemoveAll(static c => c.destroyed);
+        if (obj.parent == null) obj.scene.roots.Remove(obj);
+        else obj.Detach();
+        NotifyTreeChanged();
+    }
+
+    /// <summary>Runs one frame with the given frame time in seconds.</summary>
+    public void RunFrame(float frameTime)
+    {
+        current = this;
+        deltaTime = frameTime;
+        time += frameTime;
+        frameCount++;
+        platform.Input.BeginFrame();
+
+        // Start of components created since the last frame, then Update, in creation order. Components
+        // created during this pass start next frame.
+        int n = components.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = components[i];
+            if (!c.started && !c.destroyed) { c.started = true; c.Start(); }
+        }
+        n = components.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = components[i];
+            if (c.mask.update && c.started && !c.destroyed) c.Update();
+        }
+        Routines.Resume();
+        n = components.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = components[i];
+            if (c.mask.lateUpdate && c.started && !c.destroyed) c.LateUpdate();
+        }
+        FlushDestroyed();
+        platform.Prefs.Flush();
+
+        if (pendingAsync != null)
+        {
+            var op = pendingAsync;
+            op.framesLeft--;
+            op.progress = Math.Min(0.9f, 0.9f * (op.framesTotal - op.framesLeft) / Math.Max(1, op.framesTotal));
+            if (op.framesLeft <= 0)
+            {
+                pendingAsync = null;
+                LoadSceneNow(op.buildIndex);
+                op.progress = 1f;
+                op.isDone = true;
+            }
+        }
+        if (pendingLoad is int index)
+        {
+            pendingLoad = null;
+            LoadSceneNow(index);
+        }
+    }
+
+    private IEnumerable<Component> InOrder() => components.Where(c => c.awoken && !c.destroyed).ToArray();
+
+    /// <summary>Sends the quit notification to every component, once.</summary>
+    public void NotifyQuit()
+    {
+        if (quitNotified) return;
+        current = this;
+        quitNotified = true;
+        foreach (var c in InOrder()) c.OnApplicationQuit();
+        platform.Prefs.Flush();
+        platform.Log.Write(LogLevel.Info, "quit notification sent");
+    }
+
+    public void NotifyPause(bool paused)
+    {
+        current = this;
+        foreach (var c in InOrder()) c.OnApplicationPause(paused);
+        platform.Prefs.Flush();
+    }
+
+    public void NotifyFocus(bool focused)
+    {
+        current = this;
+        foreach (var c in InOrder()) c.OnApplicationFocus(focused);
+        platform.Prefs.Flush();
+    }
+
+    /// <summary>Asked by a component: the window host closes after this frame.</summary>
+    internal void RequestQuit() => quitRequested = true;
+
+    /// <summary>Every object of the loaded scene and the surviving ones, roots first.</summary>
+    public IEnumerable<SceneObject> AllRoots()
+    {
+        if (persistentScene != null) foreach (var r in persistentScene.roots) yield return r;
+        if (scene != null) foreach (var r in scene.roots) yield return r;
+    }
+
+    /// <summary>An object by its path of names from a root ("Canvas/Hud/Money"), or null.</summary>
+    public SceneObject? Find(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var r in AllRoots())
+        {
+            if (r.name != rootName) continue;
+            if (slash < 0) return r;
+            var found = r.Find(path[(slash + 1)..]);
+            if (found != null) return found;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,85 @@
+namespace VorUzaz.Engine;
+
+// Static facades over the running host, in the shape the game's components are written against.
+
+public static class Time
+{
+    /// <summary>Duration of the last frame in seconds.</summary>
+    public static float deltaTime => EngineHost.Current.deltaTime;
+    public static float time => (float)EngineHost.Current.time;
+    public static long frameCount => EngineHost.Current.frameCount;
+}
+
+public static class Debug
+{
+    public static void Log(string message) => EngineHost.Current.platform.Log.Write(LogLevel.Info, message);
+    public static void LogWarning(string message) => EngineHost.Current.platform.Log.Write(LogLevel.Warning, message);
+    public static void LogError(string message) => EngineHost.Current.platform.Log.Write(LogLevel.Error, message);
+}
+
+public static class PlayerPrefs
+{
+    private static IPlayerPrefs P => EngineHost.Current.platform.Prefs;
+    public static string GetString(string key, string defaultValue = "") => P.GetString(key, defaultValue);
+    public static int GetInt(string key, int defaultValue = 0) => P.GetInt(key, defaultValue);
+    public static void SetString(string key, string value) => P.SetString(key, value);
+    public static void SetInt(string key, int value) => P.SetInt(key, value);
+    public static bool HasKey(string key) => P.HasKey(key);
+    public static void DeleteKey(string key) => P.DeleteKey(key);
+    public static void Save() => P.Flush();
+}
+
+public static class Random
+{
+    /// <summary>Lower bound included, upper bound excluded.</summary>
+    public static int Range(int min, int max) => EngineHost.Current.platform.Random.Range(min, max);
+    /// <summary>Both ends included.</summary>
+    public static float Range(float min, float max) => EngineHost.Current.platform.Random.Range(min, max);
+}
+
+public static class Clock
+{
+    public static DateTime Now => EngineHost.Current.platform.Clock.Now;
+}
+
+public static class TextResources
+{
+    public static string? Load(string name) => EngineHost.Current.platform.Texts.Load(name);
+}
+
+public static class Input
+{
+    public static int touchCount => EngineHost.Current.platform.Input.touchCount;
+    /// <summary>The primary mouse button went down this frame.</summary>
+    public static bool primaryButtonDown => EngineHost.Current.platform.Input.primaryButtonDown;
+    /// <summary>The right arrow key went down this frame.</summary>
+    public static bool rightArrowDown => EngineHost.Current.platform.Input.rightArrowDown;
+}
+
+public static class Screen
+{
+    public static int width => EngineHost.Current.platform.Screen.width;
+    public static int height => EngineHost.Current.platform.Screen.height;
+    public static int sleepTimeout
+    {
+        get => EngineHost.Current.platform.Screen.sleepTimeout;
+        set => EngineHost.Current.platform.Screen.sleepTimeout = value;
+    }
+}
+
+public static class Application
+{
+    public static string systemLanguage => EngineHost.Current.platform.DeviceLanguage;
+    public static string persistentDataPath => EngineHost.Current.platform.PersistentDataPath;
+    public static string version => EngineHost.Current.platform.Version;
+    public static PlatformKind platform => EngineHost.Current.platform.Kind;
+    /// <summary>Closes the application after this frame; components get the quit notification once.</summary>
+    public static void Quit() => EngineHost.Current.RequestQuit();
+}
+
+/// <summary>Scene-object helpers in the shape the components use.</summary>
+public static class Objects
+{
+    public static void Destroy(SceneObject obj) => EngineHost.Current.Destroy(obj);
+    public static void DontDestroyOnLoad(SceneObject obj) => EngineHost.Current.DontDestroyOnLoad(obj);
+}

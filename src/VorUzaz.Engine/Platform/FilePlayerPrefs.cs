@@ -1,0 +1,62 @@
+using System.Text.Json;
+
+namespace VorUzaz.Engine;
+
+/// <summary>
+/// Preferences kept in a JSON file. A missing, empty or corrupt file gives the defaults and one log line;
+/// the file is written whole to a temporary file and renamed, so a crash mid-write never leaves it broken.
+/// </summary>
+public sealed class FilePlayerPrefs : MemoryPlayerPrefs
+{
+    private sealed class Stored
+    {
+        public Dictionary<string, string>? strings { get; set; }
+        public Dictionary<string, int>? ints { get; set; }
+    }
+
+    private readonly string file;
+    private readonly IDebugLog log;
+
+    public FilePlayerPrefs(string file, IDebugLog log)
+    {
+        this.file = file;
+        this.log = log;
+        Read();
+    }
+
+    private void Read()
+    {
+        if (!File.Exists(file)) return;
+        try
+        {
+            var stored = JsonSerializer.Deserialize<Stored>(File.ReadAllText(file))
+                         ?? throw new JsonException("empty document");
+            foreach (var (k, v) in stored.strings ?? new()) if (v != null) strings[k] = v;
+            foreach (var (k, v) in stored.ints ?? new()) ints[k] = v;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            strings.Clear();
+            ints.Clear();
+            log.Write(LogLevel.Warning, $"preferences file {file} unreadable ({e.Message}); using defaults");
+            dirty = true;
+        }
+    }
+
+    public override void Flush()
+    {
+        if (!dirty) return;
+        dirty = false;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+            var tmp = file + ".tmp";
+            File.WriteAllText(tmp, JsonSerializer.Serialize(new Stored { strings = new(strings), ints = new(ints) }));
+            File.Move(tmp, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Error, $"could not write preferences {file}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,87 @@
+namespace VorUzaz.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>Player preferences: strings and ints with defaults, persisted by <see cref="Flush"/>.</summary>
+public interface IPlayerPrefs
+{
+    string GetString(string key, string defaultValue = "");
+    int GetInt(string key, int defaultValue = 0);
+    void SetString(string key, string value);
+    void SetInt(string key, int value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    /// <summary>Writes pending changes; the host calls it at the end of each frame and on quit.</summary>
+    void Flush();
+}
+
+/// <summary>Named text resources shipped with the game ("Languages/en").</summary>
+public interface ITextResources
+{
+    /// <summary>The text of a resource, or null if there is none of that name.</summary>
+    string? Load(string name);
+}
+
+/// <summary>The debug log: never shown to the player.</summary>
+public interface IDebugLog
+{
+    void Write(LogLevel level, string message);
+}
+
+/// <summary>Uniform random numbers.</summary>
+public interface IRandomSource
+{
+    /// <summary>A whole number from <paramref name="min"/> included to <paramref name="max"/> excluded.</summary>
+    int Range(int min, int max);
+    /// <summary>A real number from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
+    float Range(float min, float max);
+}
+
+/// <summary>The local clock.</summary>
+public interface IClock
+{
+    DateTime Now { get; }
+}
+
+/// <summary>Input state of the current frame.</summary>
+public interface IInputState
+{
+    int touchCount { get; }
+    bool primaryButtonDown { get; }
+    bool rightArrowDown { get; }
+    /// <summary>Called by the host at the start of each frame.</summary>
+    void BeginFrame();
+}
+
+public enum PlatformKind { Desktop, Android, IOS }
+
+/// <summary>Screen sleep: never, or the system's own setting.</summary>
+public static class SleepTimeout
+{
+    public const int NeverSleep = -1;
+    public const int SystemSetting = -2;
+}
+
+/// <summary>The screen: its resolution and sleep setting.</summary>
+public interface IScreen
+{
+    int width { get; }
+    int height { get; }
+    int sleepTimeout { get; set; }
+}
+
+/// <summary>The services a host gives the game. Each has a desktop and a test implementation.</summary>
+public sealed class Platform
+{
+    public IPlayerPrefs Prefs = new MemoryPlayerPrefs();
+    public ITextResources Texts = new EmbeddedTextResources();
+    public IDebugLog Log = new MemoryLog();
+    public IRandomSource Random = new SeededRandom(1);
+    public IClock Clock = new SystemClock();
+    public IInputState Input = new ScriptedInput();
+    public IScreen Screen = new FixedScreen(1280, 720);
+    public string DeviceLanguage = "English";
+    public string PersistentDataPath = Path.Combine(Path.GetTempPath(), "VorUzaz");
+    public string Version = "1.0.0";
+    public PlatformKind Kind = PlatformKind.Desktop;
+}

@@ -1,0 +1,64 @@
+namespace VorUzaz.Engine;
+
+/// <summary>Collects vertices, their colours and triangles for a graphic that builds its own mesh.</summary>
+public sealed class VertexHelper
+{
+    public readonly List<Vector2> positions = new();
+    public readonly List<Color> colors = new();
+    public readonly List<int> indices = new();
+
+    public int currentVertCount => positions.Count;
+    public int currentIndexCount => indices.Count;
+
+    public void Clear()
+    {
+        positions.Clear();
+        colors.Clear();
+        indices.Clear();
+    }
+
+    public void AddVert(Vector2 position, Color color)
+    {
+        positions.Add(position);
+        colors.Add(color);
+    }
+
+    public void AddTriangle(int a, int b, int c)
+    {
+        indices.Add(a);
+        indices.Add(b);
+        indices.Add(c);
+    }
+}
+
+/// <summary>
+/// A graphic that builds its own mesh in <see cref="OnPopulateMesh"/>, in local coordinates of its object's
+/// rectangle (origin at the bottom left, y up). Mark it dirty to rebuild; the drawer asks for the mesh.
+/// </summary>
+public abstract class MeshGraphic : Widget
+{
+    private readonly VertexHelper helper = new();
+    private bool dirty = true;
+    public int meshVersion { get; private set; }
+
+    /// <summary>Size of the rectangle the mesh is built in, set by the drawer (or a test).</summary>
+    public Vector2 rectSize = new(100, 100);
+
+    public void SetVerticesDirty() => dirty = true;
+    public bool isDirty => dirty;
+
+    protected abstract void OnPopulateMesh(VertexHelper vh);
+
+    /// <summary>The current mesh, rebuilt first if dirty.</summary>
+    public VertexHelper GetMesh()
+    {
+        if (dirty)
+        {
+            dirty = false;
+            helper.Clear();
+            OnPopulateMesh(helper);
+            meshVersion++;
+        }
+        return helper;
+    }
+}

@@ -1,0 +1,197 @@
+namespace VorUzaz.Engine;
+
+/// <summary>A UI widget on a scene object: plain data that the desktop draws. Setting a value never needs a
+/// window.</summary>
+public abstract class Widget : Component
+{
+    public Color color = Color.white;
+}
+
+public enum TextAlign { Left, Center, Right }
+
+/// <summary>A text label.</summary>
+public class Text : Widget
+{
+    public string text = "";
+    public int fontSize = 18;
+    public TextAlign alignment = TextAlign.Left;
+    public bool bold;
+    /// <summary>Wrap long lines to the object's width.</summary>
+    public bool wrap;
+}
+
+/// <summary>A picture: a sprite drawn by code, tinted by <see cref="Widget.color"/>.</summary>
+public class Image : Widget
+{
+    public string sprite = "";
+}
+
+/// <summary>A button. Its caption is the <see cref="Text"/> on the same object, if any.</summary>
+public class Button : Widget
+{
+    public bool interactable = true;
+    public readonly EngineEvent onClick = new();
+
+    /// <summary>What a click does: nothing while not interactable.</summary>
+    public void Click()
+    {
+        if (interactable && gameObject.activeInHierarchy) onClick.Invoke();
+    }
+}
+
+/// <summary>A switch. Setting <see cref="isOn"/> to a new value calls the listeners.</summary>
+public class Toggle : Widget
+{
+    private bool on;
+    public bool interactable = true;
+    public readonly EngineEvent<bool> onValueChanged = new();
+
+    public bool isOn
+    {
+        get => on;
+        set
+        {
+            if (on == value) return;
+            on = value;
+            onValueChanged.Invoke(value);
+        }
+    }
+
+    /// <summary>Sets the state without calling listeners.</summary>
+    public void SetIsOnWithoutNotify(bool value) => on = value;
+}
+
+/// <summary>A slider; also used as a gauge. The value is kept inside [minValue, maxValue].</summary>
+public class Slider : Widget
+{
+    private float min, max = 1, val;
+    public bool interactable = true;
+    public bool wholeNumbers;
+    public readonly EngineEvent<float> onValueChanged = new();
+
+    public float minValue
+    {
+        get => min;
+        set { min = value; Reclamp(); }
+    }
+
+    public float maxValue
+    {
+        get => max;
+        set { max = value; Reclamp(); }
+    }
+
+    public float value
+    {
+        get => val;
+        set => Set(value, notify: true);
+    }
+
+    /// <summary>Share of the range, 0 to 1, for drawing the fill.</summary>
+    public float normalizedValue => max > min ? (val - min) / (max - min) : 0f;
+
+    public void SetValueWithoutNotify(float v) => Set(v, notify: false);
+
+    private void Set(float v, bool notify)
+    {
+        var c = Clamp(v);
+        if (c == val) return;
+        val = c;
+        if (notify) onValueChanged.Invoke(c);
+    }
+
+    private void Reclamp() => Set(val, notify: true);
+
+    private float Clamp(float v)
+    {
+        if (float.IsNaN(v)) v = min;
+        // A maximum below the minimum (a negative money makes one) pins the value to the minimum.
+        if (max < min) return min;
+        if (wholeNumbers) v = MathF.Round(v);
+        return v < min ? min : v > max ? max : v;
+    }
+}
+
+public enum ContentType { Standard, DecimalNumber, IntegerNumber }
+
+/// <summary>A text field. <see cref="onEndEdit"/> fires when the player finishes typing.</summary>
+public class InputField : Widget
+{
+    public string text = "";
+    public string placeholder = "";
+    public ContentType contentType = ContentType.Standard;
+    public bool interactable = true;
+    public readonly EngineEvent<string> onValueChanged = new();
+    public readonly EngineEvent<string> onEndEdit = new();
+
+    /// <summary>What the player typed, filtered by the content kind as the field would.</summary>
+    public void Type(string typed)
+    {
+        text = Filter(typed);
+        onValueChanged.Invoke(text);
+        onEndEdit.Invoke(text);
+    }
+
+    public string Filter(string s) => contentType switch
+    {
+        ContentType.IntegerNumber => new string(s.Where((ch, i) => char.IsAsciiDigit(ch) || (ch == '-' && i == 0)).ToArray()),
+        ContentType.DecimalNumber => new string(s.Where((ch, i) => char.IsAsciiDigit(ch) || ch == '.' || (ch == '-' && i == 0)).ToArray()),
+        _ => s,
+    };
+}
+
+/// <summary>A choice among options.</summary>
+public class Dropdown : Widget
+{
+    private int val;
+    public readonly List<string> options = new();
+    public bool interactable = true;
+    public readonly EngineEvent<int> onValueChanged = new();
+
+    public int value
+    {
+        get => val;
+        set
+        {
+            var v = options.Count == 0 ? 0 : Math.Clamp(value, 0, options.Count - 1);
+            if (v == val) return;
+            val = v;
+            onValueChanged.Invoke(v);
+        }
+    }
+
+    public void SetValueWithoutNotify(int v) => val = options.Count == 0 ? 0 : Math.Clamp(v, 0, options.Count - 1);
+}
+
+/// <summary>How the UI scales with the window: a reference resolution and a scale factor.</summary>
+public class CanvasScaler : Component
+{
+    public Vector2 referenceResolution = new(1280, 720);
+    public float scaleFactor = 1f;
+}
+
+/// <summary>A sprite animation; <see cref="speed"/> 0 stands still, 1 is normal playback.</summary>
+public class SpriteAnimation : Component
+{
+    public float speed = 1f;
+}
+
+/// <summary>A sound source playing a generated tone or clip.</summary>
+public class AudioSource : Component
+{
+    public string clip = "";
+    public float volume = 1f;
+    public float pitch = 1f;
+    public bool loop;
+    public bool playOnStart;
+    public bool isPlaying { get; private set; }
+    public void Play() => isPlaying = true;
+    public void Stop() => isPlaying = false;
+    public override void Start() { if (playOnStart) Play(); }
+}
+
+/// <summary>The scene camera; its background colour fills the window behind everything.</summary>
+public class Camera : Component
+{
+    public Color backgroundColor = Color.black;
+}
