@@ -25,5 +25,7 @@ public static class GameScene
         var r = game.AddComponent<Resource>();
         r.cameras = camera;
         r.textmoney = money;
+
+        GameScenePanels.Build(scene, canvas, r);
     }
 }
