@@ -1,0 +1,102 @@
+using VorUzaz.Engine;
+using VorUzaz.Engine.Headless;
+
+namespace VorUzaz.Tests.Engine;
+
+public class WidgetTests
+{
+    private static T Make<T>() where T : Component, new()
+    {
+        T? made = null;
+        new HeadlessHost(h => h.RegisterScene(0, s => made = s.CreateRoot("W").AddComponent<T>())).Load(0);
+        return made!;
+    }
+
+    [Theory]
+    [InlineData(0f, 10f, 5f, 5f)]
+    [InlineData(0f, 10f, 12f, 10f)]
+    [InlineData(0f, 10f, -3f, 0f)]
+    [InlineData(0f, -4f, 3f, 0f)]    // a maximum below the minimum pins the value to the minimum
+    [InlineData(0f, 10f, float.NaN, 0f)]
+    public void Slider_value_is_clamped_to_its_range(float min, float max, float set, float expected)
+    {
+        var s = Make<Slider>();
+        s.minValue = min;
+        s.maxValue = max;
+        s.value = set;
+        Assert.Equal(expected, s.value);
+    }
+
+    [Fact]
+    public void Lowering_the_maximum_pulls_the_value_down_and_notifies()
+    {
+        var s = Make<Slider>();
+        s.maxValue = 100;
+        s.value = 80;
+        var seen = new List<float>();
+        s.onValueChanged.AddListener(seen.Add);
+        s.maxValue = 50;
+        Assert.Equal(50, s.value);
+        Assert.Equal(new[] { 50f }, seen);
+        s.wholeNumbers = true;
+        s.value = 7.6f;
+        Assert.Equal(8, s.value);
+    }
+
+    [Fact]
+    public void Buttons_click_only_while_interactable_and_toggles_notify_on_change_only()
+    {
+        var b = Make<Button>();
+        int clicks = 0;
+        b.onClick.AddListener(() => clicks++);
+        b.Click();
+        b.interactable = false;
+        b.Click();
+        Assert.Equal(1, clicks);
+
+        var t = Make<Toggle>();
+        var changes = new List<bool>();
+        t.onValueChanged.AddListener(changes.Add);
+        t.isOn = true;
+        t.isOn = true;
+        t.isOn = false;
+        Assert.Equal(new[] { true, false }, changes);
+    }
+
+    [Theory]
+    [InlineData(ContentType.Standard, "ab 1.5", "ab 1.5")]
+    [InlineData(ContentType.DecimalNumber, "-1.5x", "-1.5")]
+    [InlineData(ContentType.IntegerNumber, "1-2.3", "123")]
+    public void Input_fields_filter_by_content_kind_and_report_the_end_of_an_edit(ContentType kind, string typed, string kept)
+    {
+        var f = Make<InputField>();
+        f.contentType = kind;
+        string? ended = null;
+        f.onEndEdit.AddListener(s => ended = s);
+        f.Type(typed);
+        Assert.Equal(kept, f.text);
+        Assert.Equal(kept, ended);
+    }
+
+    [Fact]
+    public void Dropdown_value_stays_within_its_options()
+    {
+        var d = Make<Dropdown>();
+        d.options.AddRange(new[] { "English", "Tiếng Việt" });
+        d.value = 5;
+        Assert.Equal(1, d.value);
+        d.value = -2;
+        Assert.Equal(0, d.value);
+    }
+
+    [Fact]
+    public void Uniform_random_numbers_stay_in_their_bounds()
+    {
+        var rng = new SeededRandom(7);
+        var ints = Enumerable.Range(0, 2000).Select(_ => rng.Range(0, 3)).ToHashSet();
+        Assert.Equal(new HashSet<int> { 0, 1, 2 }, ints);
+        var reals = Enumerable.Range(0, 2000).Select(_ => rng.Range(0.1f, 0.2f)).ToArray();
+        Assert.All(reals, r => Assert.InRange(r, 0.1f, 0.2f));
+        Assert.Equal(5f, rng.Range(5f, 5f));
+    }
+}
