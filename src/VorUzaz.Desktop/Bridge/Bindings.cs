@@ -1,0 +1,340 @@
+using FontStashSharp.RichText;
+using Microsoft.Xna.Framework.Input;
+using Myra.Graphics2D.Brushes;
+using Myra.Graphics2D.UI;
+using VorUzaz.Desktop.Sprites;
+using VorUzaz.Engine;
+using XColor = Microsoft.Xna.Framework.Color;
+using EButton = VorUzaz.Engine.Button;
+using ESlider = VorUzaz.Engine.Slider;
+using EImage = VorUzaz.Engine.Image;
+
+using Widget = Myra.Graphics2D.UI.Widget;
+
+namespace VorUzaz.Desktop.Bridge;
+
+/// <summary>One engine widget and its Myra widget: <see cref="Push"/> copies the engine's state over each
+/// frame; the Myra events set up in the constructor call back into the engine.</summary>
+internal abstract class Binding
+{
+    public abstract Widget View { get; }
+    public abstract void Push(float deltaTime);
+
+    protected static XColor Tinted(XColor baseColor, VorUzaz.Engine.Color tint)
+    {
+        var t = Theme.ToXna(tint);
+        return new XColor(baseColor.R * t.R / 255, baseColor.G * t.G / 255, baseColor.B * t.B / 255, baseColor.A * t.A / 255);
+    }
+}
+
+internal sealed class TextBinding : Binding
+{
+    private readonly Text text;
+    private readonly Fonts fonts;
+    private readonly TextLabel label;
+
+    public TextBinding(Text text, Fonts fonts, bool caption)
+    {
+        this.text = text;
+        this.fonts = fonts;
+        label = new TextLabel(fonts.Get(text.fontSize, text.bold))
+        {
+            HorizontalAlignment = caption ? HorizontalAlignment.Center : HorizontalAlignment.Stretch,
+            VerticalAlignment = VerticalAlignment.Center,
+        };
+        // A label never takes the pointer: clicks reach the button or panel under it.
+        label.Enabled = true;
+    }
+
+    public override Widget View => label;
+    public TextLabel Label => label;
+
+    public override void Push(float deltaTime)
+    {
+        label.Text = text.text ?? "";
+        label.Font = fonts.Get(text.fontSize, text.bold);
+        label.Wrap = text.wrap;
+        // White is the scene's "no colour": it shows as the theme's light text.
+        label.TextColor = text.color == VorUzaz.Engine.Color.white ? Theme.TextColor : Theme.ToXna(text.color);
+        label.TextAlign = text.alignment switch
+        {
+            TextAlign.Center => TextHorizontalAlignment.Center,
+            TextAlign.Right => TextHorizontalAlignment.Right,
+            _ => TextHorizontalAlignment.Left,
+        };
+    }
+}
+
+internal sealed class ButtonBinding : Binding
+{
+    private readonly EButton button;
+    private readonly Myra.Graphics2D.UI.Button view;
+    private readonly TextBinding? caption;
+    private VorUzaz.Engine.Color lastColor = VorUzaz.Engine.Color.white;
+
+    public ButtonBinding(EButton button, TextBinding? caption, EngineHost host)
+    {
+        this.button = button;
+        this.caption = caption;
+        view = new Myra.Graphics2D.UI.Button
+        {
+            HorizontalAlignment = HorizontalAlignment.Stretch,
+            VerticalAlignment = VerticalAlignment.Stretch,
+            Content = caption?.View,
+        };
+        view.Click += (_, _) =>
+        {
+            host.MakeCurrent();
+            button.Click();
+        };
+    }
+
+    public override Widget View => view;
+
+    public override void Push(float deltaTime)
+    {
+        caption?.Push(deltaTime);
+        view.Enabled = button.interactable;
+        if (caption != null) caption.Label.Enabled = button.interactable;
+        if (button.color != lastColor)
+        {
+            lastColor = button.color;
+            view.Background = new SolidBrush(Tinted(Theme.PanelLight, button.color));
+        }
+    }
+}
+
+internal sealed class ToggleBinding : Binding
+{
+    private readonly Toggle toggle;
+    private readonly ToggleButton view;
+    private readonly SwitchMark mark = new();
+    private readonly TextBinding? caption;
+    private bool pushing;
+
+    public ToggleBinding(Toggle toggle, TextBinding? caption, EngineHost host)
+    {
+        this.toggle = toggle;
+        this.caption = caption;
+        var row = new HorizontalStackPanel { Spacing = 8, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Center };
+        row.Widgets.Add(mark);
+        if (caption != null) row.Widgets.Add(caption.View);
+        view = new ToggleButton
+        {
+            HorizontalAlignment = HorizontalAlignment.Stretch,
+            VerticalAlignment = VerticalAlignment.Stretch,
+            Content = row,
+        };
+        view.IsToggledChanged += (_, _) =>
+        {
+            if (pushing) return;
+            host.MakeCurrent();
+            toggle.isOn = view.IsToggled;
+        };
+    }
+
+    public override Widget View => view;
+
+    public override void Push(float deltaTime)
+    {
+        caption?.Push(deltaTime);
+        view.Enabled = toggle.interactable;
+        if (caption != null) caption.Label.Enabled = toggle.interactable;
+        if (view.IsToggled != toggle.isOn)
+        {
+            pushing = true;
+            try { view.IsToggled = toggle.isOn; }
+            finally { pushing = false; }
+        }
+        mark.On = toggle.isOn;
+    }
+}
+
+internal sealed class SliderBinding : Binding
+{
+    private readonly ESlider slider;
+    private readonly HorizontalSlider view;
+
+    public SliderBinding(ESlider slider, EngineHost host)
+    {
+        this.slider = slider;
+        view = new HorizontalSlider { HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Center };
+        view.ValueChangedByUser += (_, e) =>
+        {
+            host.MakeCurrent();
+            slider.value = e.NewValue;
+        };
+    }
+
+    public override Widget View => view;
+
+    public override void Push(float deltaTime)
+    {
+        // Myra wants max >= min; the engine pins the value to the minimum in that case anyway.
+        float min = slider.minValue, max = Math.Max(slider.minValue, slider.maxValue);
+        if (view.Minimum != min) view.Minimum = min;
+        if (view.Maximum != max) view.Maximum = max;
+        if (view.Value != slider.value) view.Value = Math.Clamp(slider.value, min, max);
+        view.Enabled = slider.interactable;
+    }
+}
+
+internal sealed class GaugeBinding : Binding
+{
+    private readonly ESlider slider;
+    private readonly GaugeBar view = new() { HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Center };
+
+    public GaugeBinding(ESlider slider) => this.slider = slider;
+
+    public override Widget View => view;
+    public GaugeBar Bar => view;
+
+    public override void Push(float deltaTime)
+    {
+        view.Fraction = slider.normalizedValue;
+        view.FillColor = slider.color == VorUzaz.Engine.Color.white ? Theme.Accent : Theme.ToXna(slider.color);
+    }
+}
+
+internal sealed class InputBinding : Binding
+{
+    private readonly InputField field;
+    private readonly TextBox view;
+    private readonly EngineHost host;
+    private bool editing;
+
+    public InputBinding(InputField field, Fonts fonts, EngineHost host)
+    {
+        this.field = field;
+        this.host = host;
+        view = new TextBox
+        {
+            HorizontalAlignment = HorizontalAlignment.Stretch,
+            VerticalAlignment = VerticalAlignment.Center,
+            Font = fonts.Get(Theme.BaseFontSize),
+            Text = field.text,
+        };
+        // Keys that the field's content kind would not take never reach the text.
+        view.ValueChanging += (_, e) =>
+        {
+            var typed = e.NewValue ?? "";
+            if (field.Filter(typed) != typed) e.Cancel = true;
+        };
+        view.TextChangedByUser += (_, _) => editing = true;
+        view.KeyboardFocusChanged += (_, _) =>
+        {
+            if (view.IsKeyboardFocused) editing = true;
+            else EndEdit();
+        };
+        view.KeyDown += (_, e) =>
+        {
+            if (e.Data == Keys.Enter) EndEdit();
+        };
+    }
+
+    public override Widget View => view;
+    public TextBox Box => view;
+
+    /// <summary>What the player typed reaches the engine as one typing act, as the field's end of edit.</summary>
+    public void EndEdit()
+    {
+        if (!editing) return;
+        editing = false;
+        host.MakeCurrent();
+        field.Type(view.Text ?? "");
+    }
+
+    public override void Push(float deltaTime)
+    {
+        if (!view.IsKeyboardFocused && view.Text != field.text) view.Text = field.text;
+        view.HintText = string.IsNullOrEmpty(field.placeholder) ? null : field.placeholder;
+        view.Enabled = field.interactable;
+        view.TextColor = field.color == VorUzaz.Engine.Color.white ? Theme.TextColor : Theme.ToXna(field.color);
+    }
+}
+
+internal sealed class DropdownBinding : Binding
+{
+    private readonly Dropdown dropdown;
+    private readonly ComboView view;
+    private readonly Fonts fonts;
+    private readonly List<string> shown = new();
+    private bool pushing;
+
+    public DropdownBinding(Dropdown dropdown, Fonts fonts, EngineHost host)
+    {
+        this.dropdown = dropdown;
+        this.fonts = fonts;
+        view = new ComboView { HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Center };
+        view.SelectedIndexChanged += (_, _) =>
+        {
+            if (pushing || view.SelectedIndex is not int i) return;
+            host.MakeCurrent();
+            dropdown.value = i;
+        };
+    }
+
+    public override Widget View => view;
+    public ComboView Combo => view;
+
+    public override void Push(float deltaTime)
+    {
+        pushing = true;
+        try
+        {
+            if (!shown.SequenceEqual(dropdown.options))
+            {
+                shown.Clear();
+                shown.AddRange(dropdown.options);
+                view.Widgets.Clear();
+                foreach (var o in shown) view.Widgets.Add(new TextLabel(fonts.Get(Theme.BaseFontSize)) { Text = o, Margin = new Myra.Graphics2D.Thickness(6, 2) });
+            }
+            int want = shown.Count == 0 ? -1 : dropdown.value;
+            if ((view.SelectedIndex ?? -1) != want) view.SelectedIndex = want < 0 ? null : want;
+        }
+        finally { pushing = false; }
+        view.Enabled = dropdown.interactable;
+    }
+}
+
+internal sealed class ImageBinding : Binding
+{
+    /// <summary>Radians of animation per second at speed 1.</summary>
+    public const float PhasePerSecond = 1.2f;
+
+    private readonly EImage image;
+    private readonly SpriteAtlas? sprites;
+    private readonly SpriteView view = new() { HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Stretch };
+    private string? shownSprite;
+
+    public ImageBinding(EImage image, SpriteAtlas? sprites)
+    {
+        this.image = image;
+        this.sprites = sprites;
+    }
+
+    public override Widget View => view;
+    public SpriteView Sprite => view;
+
+    public override void Push(float deltaTime)
+    {
+        if (image.sprite != shownSprite)
+        {
+            shownSprite = image.sprite;
+            view.Art = string.IsNullOrEmpty(shownSprite) ? null : sprites?.Get(shownSprite);
+            view.InvalidateMeasure();
+        }
+        view.Tint = Theme.ToXna(image.color);
+        var anim = image.GetComponent<SpriteAnimation>();
+        float speed = anim?.speed ?? 1f;
+        if (float.IsFinite(speed)) view.Phase = (view.Phase + speed * deltaTime * PhasePerSecond) % (MathF.Tau * 1000f);
+    }
+}
+
+internal sealed class MeshBinding : Binding
+{
+    private readonly MeshView view;
+    public MeshBinding(MeshGraphic graphic) => view = new MeshView(graphic) { HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Stretch };
+    public override Widget View => view;
+    public override void Push(float deltaTime) { }
+}

@@ -1,0 +1,29 @@
+using Microsoft.Xna.Framework;
+using Myra.Graphics2D;
+using Myra.Graphics2D.UI;
+
+namespace VorUzaz.Desktop.Bridge;
+
+/// <summary>A horizontal bar filled by a share from 0 to 1: the look of a gauge (a slider the player cannot move).</summary>
+public sealed class GaugeBar : Widget
+{
+    public float Fraction;
+    public Color FillColor = Theme.Accent;
+
+    public GaugeBar()
+    {
+        Height = 18;
+        MinWidth = 60;
+    }
+
+    protected override Point InternalMeasure(Point availableSize) => new(120, 18);
+
+    public override void InternalRender(RenderContext context)
+    {
+        var b = ActualBounds;
+        context.FillRectangle(b, new Color(16, 20, 25));
+        var f = float.IsFinite(Fraction) ? Math.Clamp(Fraction, 0f, 1f) : 0f;
+        if (f > 0) context.FillRectangle(new Rectangle(b.X, b.Y, (int)MathF.Round(b.Width * f), b.Height), FillColor);
+        context.DrawRectangle(b, Theme.Edge, 1);
+    }
+}

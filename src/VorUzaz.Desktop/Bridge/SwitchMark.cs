@@ -1,0 +1,25 @@
+using Microsoft.Xna.Framework;
+using Myra.Graphics2D;
+using Myra.Graphics2D.UI;
+
+namespace VorUzaz.Desktop.Bridge;
+
+/// <summary>The little lamp on a toggle button: lit while the toggle is on.</summary>
+public sealed class SwitchMark : Widget
+{
+    public bool On;
+
+    public SwitchMark()
+    {
+        Width = 16;
+        Height = 16;
+        VerticalAlignment = VerticalAlignment.Center;
+    }
+
+    public override void InternalRender(RenderContext context)
+    {
+        var b = ActualBounds;
+        context.FillRectangle(b, On ? Theme.Accent : new Color(16, 20, 25));
+        context.DrawRectangle(b, On ? Color.White : Theme.Edge, 1);
+    }
+}

@@ -1,0 +1,90 @@
+using FontStashSharp;
+using FontStashSharp.RichText;
+using Microsoft.Xna.Framework;
+using Myra.Graphics2D;
+using Myra.Graphics2D.UI;
+
+namespace VorUzaz.Desktop.Bridge;
+
+/// <summary>A text label that draws its text exactly as given: markup commands are read only when
+/// <see cref="Markup"/> is on, so a plain "/" in a game text never turns into a command.</summary>
+public sealed class TextLabel : Widget
+{
+    private readonly RichTextLayout layout = new() { SupportsCommands = false };
+    private bool wrap;
+
+    public string Text
+    {
+        get => layout.Text ?? "";
+        set
+        {
+            if (value == layout.Text) return;
+            layout.Text = value;
+            InvalidateMeasure();
+        }
+    }
+
+    public SpriteFontBase Font
+    {
+        get => layout.Font;
+        set
+        {
+            if (value == layout.Font) return;
+            layout.Font = value;
+            InvalidateMeasure();
+        }
+    }
+
+    public bool Markup
+    {
+        get => layout.SupportsCommands;
+        set
+        {
+            if (value == layout.SupportsCommands) return;
+            layout.SupportsCommands = value;
+            InvalidateMeasure();
+        }
+    }
+
+    public bool Wrap
+    {
+        get => wrap;
+        set
+        {
+            if (value == wrap) return;
+            wrap = value;
+            InvalidateMeasure();
+        }
+    }
+
+    public Color TextColor = Theme.TextColor;
+    public TextHorizontalAlignment TextAlign = TextHorizontalAlignment.Left;
+
+    public TextLabel(SpriteFontBase font)
+    {
+        layout.Font = font;
+        layout.Text = "";
+    }
+
+    protected override Point InternalMeasure(Point availableSize)
+    {
+        if (string.IsNullOrEmpty(layout.Text)) return new Point(0, layout.Font.LineHeight);
+        layout.Width = wrap ? availableSize.X : null;
+        return layout.Measure(wrap ? availableSize.X : null);
+    }
+
+    public override void InternalRender(RenderContext context)
+    {
+        if (string.IsNullOrEmpty(layout.Text)) return;
+        var b = ActualBounds;
+        layout.Width = wrap ? b.Width : null;
+        float x = TextAlign switch
+        {
+            TextHorizontalAlignment.Center => b.X + b.Width / 2f,
+            TextHorizontalAlignment.Right => b.Right,
+            _ => b.X,
+        };
+        var color = Enabled ? TextColor : Color.Lerp(TextColor, Theme.Disabled, 0.55f);
+        context.DrawRichText(layout, new Vector2(x, b.Y), color, horizontalAlignment: TextAlign);
+    }
+}

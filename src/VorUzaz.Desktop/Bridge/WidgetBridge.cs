@@ -1,0 +1,212 @@
+using Myra.Graphics2D.UI;
+using VorUzaz.Desktop.Sprites;
+using VorUzaz.Engine;
+using EButton = VorUzaz.Engine.Button;
+using ESlider = VorUzaz.Engine.Slider;
+using EImage = VorUzaz.Engine.Image;
+
+using Widget = Myra.Graphics2D.UI.Widget;
+
+namespace VorUzaz.Desktop.Bridge;
+
+/// <summary>
+/// Mirrors the engine's scene objects and widgets as Myra widgets: one container per scene object (its
+/// layout mapped one to one), one Myra widget per engine widget. The mirror is rebuilt when the engine's
+/// tree changes; every frame the engine's state is copied over, and Myra's events call back into the
+/// engine. It knows no game rule.
+/// </summary>
+public sealed class WidgetBridge
+{
+    private sealed class Node
+    {
+        public required SceneObject obj;
+        public required Widget outer;
+        public required Container items;
+        public LayoutState layout;
+    }
+
+    private readonly EngineHost host;
+    private readonly Fonts fonts;
+    private readonly SpriteAtlas? sprites;
+    private readonly List<Node> nodes = new();
+    private readonly List<Binding> bindings = new();
+    private readonly Dictionary<SceneObject, Node> byObject = new();
+    private readonly Dictionary<Component, Binding> byComponent = new();
+    private readonly List<AudioSource> audioSources = new();
+    private Camera? camera;
+    private CanvasScaler? scaler;
+    private int builtVersion = -1;
+
+    public WidgetBridge(EngineHost host, Fonts fonts, SpriteAtlas? sprites)
+    {
+        this.host = host;
+        this.fonts = fonts;
+        this.sprites = sprites;
+    }
+
+    /// <summary>The root of the mirror, to put on the Myra desktop.</summary>
+    public Panel Root { get; } = new() { HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Stretch };
+
+    /// <summary>The container that mirrors a scene object, or null.</summary>
+    public Widget? ContainerOf(SceneObject obj) => byObject.TryGetValue(obj, out var n) ? n.outer : null;
+
+    /// <summary>The Myra widget that mirrors an engine widget, or null.</summary>
+    public Widget? ViewOf(Component widget) => byComponent.TryGetValue(widget, out var b) ? b.View : null;
+
+    public IReadOnlyList<AudioSource> AudioSources => audioSources;
+
+    /// <summary>The camera's background colour (black without a camera).</summary>
+    public VorUzaz.Engine.Color Background => camera?.backgroundColor ?? VorUzaz.Engine.Color.black;
+
+    /// <summary>Desktop scale for a window of the given size: the canvas's reference resolution fills it,
+    /// times the scaler's own factor.</summary>
+    public float ScaleFor(int width, int height)
+    {
+        if (scaler == null) return 1f;
+        float rx = scaler.referenceResolution.x, ry = scaler.referenceResolution.y;
+        if (!(rx > 0) || !(ry > 0) || !float.IsFinite(rx) || !float.IsFinite(ry)) { rx = 1280; ry = 720; }
+        float s = Math.Min(width / rx, height / ry) * scaler.scaleFactor;
+        // A factor of 0 (or a typo) must not make the whole interface vanish.
+        return float.IsFinite(s) ? Math.Clamp(s, 0.25f, 8f) : 1f;
+    }
+
+    /// <summary>Rebuilds the mirror if the engine's tree changed, then copies the engine's state over.</summary>
+    public void Sync(float deltaTime)
+    {
+        if (host.treeVersion != builtVersion) Rebuild();
+        foreach (var n in nodes)
+        {
+            if (n.outer.Visible != n.obj.activeSelf) n.outer.Visible = n.obj.activeSelf;
+            var l = LayoutState.Of(n.obj.layout);
+            if (l != n.layout)
+            {
+                n.layout = l;
+                l.ApplyTo(n.outer, n.items);
+            }
+        }
+        foreach (var b in bindings) b.Push(deltaTime);
+    }
+
+    private void Rebuild()
+    {
+        builtVersion = host.treeVersion;
+        nodes.Clear();
+        bindings.Clear();
+        byObject.Clear();
+        byComponent.Clear();
+        audioSources.Clear();
+        camera = null;
+        scaler = null;
+        Root.Widgets.Clear();
+        foreach (var root in host.AllRoots()) Build(root, Root, Arrange.Free, 0, 2);
+    }
+
+    private void Build(SceneObject obj, Container parent, Arrange parentArrange, int index, int parentColumns)
+    {
+        if (obj.destroyed) return;
+        var (outer, items) = MakeContainer(obj.layout.Arrange, obj.layout.Columns);
+        outer.Id = obj.path;
+        var node = new Node { obj = obj, outer = outer, items = items, layout = LayoutState.Of(obj.layout) };
+        node.layout.ApplyTo(outer, items);
+        outer.Visible = obj.activeSelf;
+        if (parentArrange == Arrange.Grid)
+        {
+            int cols = Math.Max(1, parentColumns);
+            Grid.SetColumn(outer, index % cols);
+            Grid.SetRow(outer, index / cols);
+        }
+        nodes.Add(node);
+        byObject[obj] = node;
+        parent.Widgets.Add(outer);
+
+        var own = MakeWidgets(obj);
+        int slot = 0;
+        if (own.Count == 1) Place(own[0], items, obj.layout, ref slot);
+        else if (own.Count > 1)
+        {
+            // Several widgets on one object lie on top of each other, in the order they were added.
+            var face = new Panel { HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Stretch };
+            foreach (var w in own) face.Widgets.Add(w);
+            Place(face, items, obj.layout, ref slot);
+        }
+        foreach (var child in obj.Children) Build(child, items, obj.layout.Arrange, slot++, obj.layout.Columns);
+    }
+
+    private static void Place(Widget w, Container items, Layout layout, ref int slot)
+    {
+        if (layout.Arrange == Arrange.Grid)
+        {
+            int cols = Math.Max(1, layout.Columns);
+            Grid.SetColumn(w, slot % cols);
+            Grid.SetRow(w, slot / cols);
+            slot++;
+        }
+        items.Widgets.Add(w);
+    }
+
+    private static (Widget outer, Container items) MakeContainer(Arrange arrange, int columns)
+    {
+        switch (arrange)
+        {
+            case Arrange.Vertical:
+                { var s = new VerticalStackPanel(); return (s, s); }
+            case Arrange.Horizontal:
+                { var s = new HorizontalStackPanel(); return (s, s); }
+            case Arrange.Grid:
+                {
+                    var g = new Grid();
+                    for (int i = 0; i < Math.Max(1, columns); i++) g.ColumnsProportions.Add(new Proportion(ProportionType.Auto));
+                    return (g, g);
+                }
+            case Arrange.Scroll:
+                {
+                    var stack = new VerticalStackPanel { HorizontalAlignment = HorizontalAlignment.Stretch };
+                    var scroll = new ScrollViewer { Content = stack, ShowHorizontalScrollBar = false };
+                    return (scroll, stack);
+                }
+            default:
+                { var p = new Panel(); return (p, p); }
+        }
+    }
+
+    /// <summary>The Myra widgets of the engine widgets on one object. A button's or toggle's caption is the
+    /// text on the same object, so that text becomes part of the button.</summary>
+    private List<Widget> MakeWidgets(SceneObject obj)
+    {
+        var made = new List<Widget>();
+        var text = obj.GetComponent<Text>();
+        bool captioned = obj.GetComponent<EButton>() != null || obj.GetComponent<Toggle>() != null;
+        foreach (var c in obj.Components)
+        {
+            Binding? b = c switch
+            {
+                EButton button => new ButtonBinding(button, Caption(text), host),
+                Toggle toggle => new ToggleBinding(toggle, Caption(text), host),
+                ESlider slider when slider.interactable => new SliderBinding(slider, host),
+                ESlider gauge => new GaugeBinding(gauge),
+                InputField field => new InputBinding(field, fonts, host),
+                Dropdown dropdown => new DropdownBinding(dropdown, fonts, host),
+                EImage image => new ImageBinding(image, sprites),
+                MeshGraphic mesh => new MeshBinding(mesh),
+                Text t when !captioned => new TextBinding(t, fonts, caption: false),
+                _ => null,
+            };
+            switch (c)
+            {
+                case Camera cam: camera ??= cam; break;
+                case CanvasScaler cs: scaler ??= cs; break;
+                case AudioSource audio: audioSources.Add(audio); break;
+            }
+            if (b == null) continue;
+            b.Push(0f);
+            bindings.Add(b);
+            byComponent[c] = b;
+            made.Add(b.View);
+        }
+        if (captioned && text != null && byComponent.TryGetValue(obj.GetComponent<EButton>() as Component ?? obj.GetComponent<Toggle>()!, out var owner))
+            byComponent[text] = owner;
+        return made;
+    }
+
+    private TextBinding? Caption(Text? text) => text == null ? null : new TextBinding(text, fonts, caption: true);
+}

@@ -1,0 +1,111 @@
+using System.Globalization;
+
+namespace VorUzaz.Desktop;
+
+/// <summary>The command line of the desktop game. <see cref="Parse"/> never throws: a bad command line comes
+/// back with <see cref="Error"/> set.</summary>
+public sealed class DesktopOptions
+{
+    public const string Usage =
+        "usage: VorUzaz [--lang NAME] [--data-dir DIR] [--size WxH] [--fullscreen] [--quit-after SECONDS] " +
+        "[--screenshot FILE] [--print-startup] [--log-stderr] [--help]";
+
+    public string? Language { get; private set; }
+    public string? DataDir { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool FullScreen { get; private set; }
+    public double? QuitAfter { get; private set; }
+    public string? Screenshot { get; private set; }
+    public bool PrintStartup { get; private set; }
+    public bool LogToStderr { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Why the command line was refused, in one line; null when it is fine.</summary>
+    public string? Error { get; private set; }
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Count && o.Error == null; i++)
+        {
+            var arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !string.IsNullOrWhiteSpace(args[i + 1]) && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    return args[++i];
+                o.Error = $"{arg} needs a value";
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--lang":
+                    o.Language = Value()?.Trim();
+                    break;
+                case "--data-dir":
+                    o.DataDir = Value();
+                    break;
+                case "--size":
+                    if (Value() is { } size && !o.TryParseSize(size))
+                        o.Error = $"--size wants WIDTHxHEIGHT between 320x200 and 16384x16384, not '{size}'";
+                    break;
+                case "--fullscreen":
+                    o.FullScreen = true;
+                    break;
+                case "--quit-after":
+                    if (Value() is { } secs)
+                    {
+                        if (double.TryParse(secs, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 && double.IsFinite(s))
+                            o.QuitAfter = s;
+                        else
+                            o.Error = $"--quit-after wants a positive number of seconds, not '{secs}'";
+                    }
+                    break;
+                case "--screenshot":
+                    o.Screenshot = Value();
+                    break;
+                case "--print-startup":
+                    o.PrintStartup = true;
+                    break;
+                case "--log-stderr":
+                    o.LogToStderr = true;
+                    break;
+                case "--help":
+                case "-h":
+                    o.Help = true;
+                    break;
+                default:
+                    o.Error = $"unknown option '{arg}'";
+                    break;
+            }
+        }
+        return o;
+    }
+
+    private bool TryParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2) return false;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)) return false;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)) return false;
+        if (w < 320 || h < 200 || w > 16384 || h > 16384) return false;
+        Width = w;
+        Height = h;
+        return true;
+    }
+
+    public const string HelpText = """
+        VorUzaz, an idle production game.
+
+          --lang NAME           use NAME as the device language (English, Vietnamese, ...)
+          --data-dir DIR        keep saves, preferences and the debug log in DIR
+          --size WxH            window size (default 1280x720)
+          --fullscreen          start in full screen (F11 toggles it)
+          --quit-after SECONDS  close the game after that many seconds, as the close button does
+          --screenshot FILE     write a PNG of the last frame to FILE just before quitting
+          --print-startup       print the seconds from start to the first drawn frame
+          --log-stderr          copy the debug log to stderr (also VORUZAZ_LOG=stderr)
+          --help                show this help
+        """;
+}

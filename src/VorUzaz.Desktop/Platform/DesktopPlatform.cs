@@ -1,0 +1,43 @@
+using System.Globalization;
+using System.Reflection;
+using VorUzaz.Engine;
+
+namespace VorUzaz.Desktop;
+
+/// <summary>Fills the engine's services with their desktop implementations.</summary>
+public static class DesktopPlatform
+{
+    public static Platform Create(DesktopOptions options, DesktopPaths paths, IDebugLog log, DesktopInput input)
+    {
+        Directory.CreateDirectory(paths.DataDir);
+        return new Platform
+        {
+            Log = log,
+            Prefs = new FilePlayerPrefs(paths.PrefsFile, log),
+            Texts = new EmbeddedTextResources(),
+            Random = new SeededRandom(Environment.TickCount),
+            Clock = new SystemClock(),
+            Input = input,
+            Screen = new DesktopScreen(options.Width, options.Height, log),
+            DeviceLanguage = string.IsNullOrEmpty(options.Language)
+                ? SystemLanguage.FromCulture(CultureInfo.CurrentUICulture)
+                : options.Language,
+            PersistentDataPath = paths.DataDir,
+            Version = VersionOf(typeof(DesktopPlatform).Assembly),
+            Kind = PlatformKind.Desktop,
+        };
+    }
+
+    /// <summary>"1.0.0" from the assembly, without a source-control suffix.</summary>
+    public static string VersionOf(Assembly assembly)
+    {
+        var info = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (!string.IsNullOrEmpty(info))
+        {
+            var plus = info.IndexOf('+');
+            return plus > 0 ? info[..plus] : info;
+        }
+        var v = assembly.GetName().Version;
+        return v == null ? "1.0.0" : $"{v.Major}.{v.Minor}.{v.Build}";
+    }
+}

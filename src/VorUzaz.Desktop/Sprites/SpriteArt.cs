@@ -1,0 +1,39 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Myra.Graphics2D;
+
+namespace VorUzaz.Desktop.Sprites;
+
+/// <summary>A picture drawn by code. <c>phase</c> is the animation's clock in radians, advanced by the
+/// animation speed; still pictures ignore it.</summary>
+public abstract class SpriteArt
+{
+    /// <summary>The picture's own size: its aspect is kept when drawn, and it is the size used when the
+    /// scene gives none.</summary>
+    public abstract Point Size { get; }
+
+    public abstract void Draw(RenderContext context, Rectangle dest, Color tint, float phase);
+
+    /// <summary>The largest rectangle of the picture's aspect centred in <paramref name="dest"/>.</summary>
+    protected Rectangle Fit(Rectangle dest, out float scale)
+    {
+        scale = Math.Min(dest.Width / (float)Size.X, dest.Height / (float)Size.Y);
+        int fw = (int)(Size.X * scale), fh = (int)(Size.Y * scale);
+        return new Rectangle(dest.X + (dest.Width - fw) / 2, dest.Y + (dest.Height - fh) / 2, fw, fh);
+    }
+
+    protected static Color Tint(Color c, Color tint) => new(c.R * tint.R / 255, c.G * tint.G / 255, c.B * tint.B / 255, c.A * tint.A / 255);
+}
+
+/// <summary>A still picture painted once into a texture.</summary>
+public sealed class TextureArt : SpriteArt
+{
+    private readonly Texture2D texture;
+
+    public TextureArt(Texture2D texture) => this.texture = texture;
+
+    public override Point Size => new(texture.Width, texture.Height);
+
+    public override void Draw(RenderContext context, Rectangle dest, Color tint, float phase) =>
+        context.Draw(texture, Fit(dest, out _), tint);
+}

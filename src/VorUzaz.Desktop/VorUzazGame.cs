@@ -1,0 +1,229 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Myra;
+using Myra.Graphics2D.UI;
+using Myra.Graphics2D.UI.Styles;
+using VorUzaz.Desktop.Audio;
+using VorUzaz.Desktop.Bridge;
+using VorUzaz.Desktop.Sprites;
+using VorUzaz.Engine;
+using VorUzaz.Game;
+
+using Vector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace VorUzaz.Desktop;
+
+/// <summary>
+/// The window around the engine: one engine frame per MonoGame update at a fixed 60 frames per second,
+/// the widget mirror drawn with Myra, window focus and closing passed on as the engine's notifications.
+/// </summary>
+public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
+{
+    private readonly GraphicsDeviceManager graphics;
+    private readonly DesktopOptions options;
+    private readonly IDebugLog log;
+    private readonly Platform platform;
+    private readonly DesktopInput input;
+    private readonly Stopwatch sinceStart;
+    private EngineHost host = null!;
+    private WidgetBridge bridge = null!;
+    private Myra.Graphics2D.UI.Desktop desktop = null!;
+    private AudioBridge audio = null!;
+    private RenderTarget2D? shotTarget;
+    private bool drawnOnce, closing, shotWritten, f11Down;
+    private double runSeconds;
+
+    public VorUzazGame(DesktopOptions options, Platform platform, DesktopInput input, Stopwatch sinceStart)
+    {
+        this.options = options;
+        this.platform = platform;
+        this.input = input;
+        this.sinceStart = sinceStart;
+        log = platform.Log;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            SynchronizeWithVerticalRetrace = true,
+            IsFullScreen = options.FullScreen,
+            HardwareModeSwitch = false,
+            PreferMultiSampling = false,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "VorUzaz";
+        Window.ClientSizeChanged += (_, _) => UpdateScreenSize();
+        Activated += (_, _) => Focus(true);
+        Deactivated += (_, _) => Focus(false);
+        Exiting += (_, _) => CloseOnce("window closed");
+    }
+
+    /// <summary>The engine host, once the window is up.</summary>
+    public EngineHost Host => host;
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        MyraEnvironment.Game = this;
+        var fonts = Fonts.FromAssets();
+        Stylesheet.Current = Theme.Build(fonts, GraphicsDevice);
+        var sprites = new SpriteAtlas(GraphicsDevice, fonts.Get(16, true));
+
+        host = new EngineHost(platform);
+        GameScenes.Register(host);
+        UpdateScreenSize();
+        log.Write(LogLevel.Info, $"VorUzaz {platform.Version} starting, language {platform.DeviceLanguage}, data {platform.PersistentDataPath}");
+        host.LoadSceneNow(GameScenes.First);
+
+        bridge = new WidgetBridge(host, fonts, sprites);
+        desktop = new Myra.Graphics2D.UI.Desktop { Root = bridge.Root };
+        audio = new AudioBridge(log);
+        bridge.Sync(0f);
+    }
+
+    private void UpdateScreenSize()
+    {
+        if (platform.Screen is DesktopScreen s && GraphicsDevice != null)
+        {
+            s.width = GraphicsDevice.PresentationParameters.BackBufferWidth;
+            s.height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        }
+    }
+
+    private void Focus(bool focused)
+    {
+        input.active = focused;
+        if (host == null || host.quitNotified) return;
+        host.NotifyFocus(focused);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        runSeconds += dt;
+        HandleKeys();
+        // Player input first, so a click lands in the frame that follows it.
+        desktop.UpdateInput();
+        host.RunFrame(dt);
+        bridge.Sync(dt);
+        audio.Sync(bridge.AudioSources);
+
+        if (host.quitRequested) Close("the game asked to quit");
+        else if (options.QuitAfter is double limit && runSeconds >= limit && drawnOnce) Close($"--quit-after {limit} reached");
+        base.Update(gameTime);
+    }
+
+    private void HandleKeys()
+    {
+        if (!IsActive) return;
+        bool f11 = Keyboard.GetState().IsKeyDown(Keys.F11);
+        if (f11 && !f11Down)
+        {
+            graphics.IsFullScreen = !graphics.IsFullScreen;
+            graphics.ApplyChanges();
+            UpdateScreenSize();
+        }
+        f11Down = f11;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        if (options.Screenshot != null && (shotTarget == null || shotTarget.Width != pp.BackBufferWidth || shotTarget.Height != pp.BackBufferHeight))
+        {
+            shotTarget?.Dispose();
+            shotTarget = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+        if (shotTarget != null) GraphicsDevice.SetRenderTarget(shotTarget);
+        DrawScene(pp.BackBufferWidth, pp.BackBufferHeight);
+        if (shotTarget != null)
+        {
+            GraphicsDevice.SetRenderTarget(null);
+            using var batch = new SpriteBatch(GraphicsDevice);
+            batch.Begin(SpriteSortMode.Immediate, BlendState.Opaque);
+            batch.Draw(shotTarget, Vector2.Zero, Microsoft.Xna.Framework.Color.White);
+            batch.End();
+        }
+        base.Draw(gameTime);
+
+        if (!drawnOnce)
+        {
+            drawnOnce = true;
+            var seconds = StartupSeconds();
+            log.Write(LogLevel.Info, $"first frame drawn {seconds:0.000} s after start");
+            if (options.PrintStartup) Console.WriteLine($"startup {seconds:0.000} s");
+        }
+    }
+
+    private double StartupSeconds()
+    {
+        try { return (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds; }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return sinceStart.Elapsed.TotalSeconds;
+        }
+    }
+
+    private void DrawScene(int width, int height)
+    {
+        GraphicsDevice.Clear(Theme.ToXna(bridge.Background) with { A = 255 });
+        float scale = bridge.ScaleFor(width, height);
+        desktop.Scale = new Vector2(scale, scale);
+        desktop.UpdateLayout();
+        desktop.RenderVisual();
+    }
+
+    /// <summary>Closes the window the way the close button does: quit notification, screenshot, exit.</summary>
+    private void Close(string why)
+    {
+        if (closing) return;
+        CloseOnce(why);
+        Exit();
+    }
+
+    private void CloseOnce(string why)
+    {
+        if (!closing)
+        {
+            closing = true;
+            log.Write(LogLevel.Info, "closing: " + why);
+        }
+        if (host != null && !host.quitNotified)
+        {
+            host.NotifyQuit();
+        }
+        WriteScreenshot();
+    }
+
+    private void WriteScreenshot()
+    {
+        if (shotWritten || options.Screenshot == null || shotTarget == null) return;
+        shotWritten = true;
+        try
+        {
+            var path = Path.GetFullPath(options.Screenshot);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using var f = File.Create(path);
+            shotTarget.SaveAsPng(f, shotTarget.Width, shotTarget.Height);
+            log.Write(LogLevel.Info, $"screenshot written to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            log.Write(LogLevel.Error, "screenshot not written: " + e.Message);
+        }
+    }
+
+    /// <summary>After the loop ends, in case the platform closed without raising its exiting event.</summary>
+    public void EnsureQuitNotified() => CloseOnce("game loop ended");
+
+    protected override void UnloadContent()
+    {
+        audio?.Dispose();
+        shotTarget?.Dispose();
+        base.UnloadContent();
+    }
+}
