@@ -35,8 +35,14 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private bool drawnOnce, closing, shotWritten, f11Down;
     private double runSeconds;
 
-    public VorUzazGame(DesktopOptions options, Platform platform, DesktopInput input, Stopwatch sinceStart)
+    private readonly Action<EngineHost> registerScenes;
+    private readonly int firstScene;
+
+    public VorUzazGame(DesktopOptions options, Platform platform, DesktopInput input, Stopwatch sinceStart,
+                       Action<EngineHost>? registerScenes = null, int firstScene = GameScenes.First)
     {
+        this.registerScenes = registerScenes ?? GameScenes.Register;
+        this.firstScene = firstScene;
         this.options = options;
         this.platform = platform;
         this.input = input;
@@ -74,10 +80,10 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         var sprites = new SpriteAtlas(GraphicsDevice, fonts.Get(16, true));
 
         host = new EngineHost(platform);
-        GameScenes.Register(host);
+        registerScenes(host);
         UpdateScreenSize();
         log.Write(LogLevel.Info, $"VorUzaz {platform.Version} starting, language {platform.DeviceLanguage}, data {platform.PersistentDataPath}");
-        host.LoadSceneNow(GameScenes.First);
+        host.LoadSceneNow(firstScene);
 
         bridge = new WidgetBridge(host, fonts, sprites);
         desktop = new Myra.Graphics2D.UI.Desktop { Root = bridge.Root };

@@ -66,8 +66,24 @@ public sealed class TextLabel : Widget
         layout.Text = "";
     }
 
+    // Myra clones widgets (a combo box shows a copy of the chosen item) through this pair.
+    public TextLabel() => layout.Text = "";
+
+    protected override void CopyFrom(Widget w)
+    {
+        base.CopyFrom(w);
+        if (w is not TextLabel other) return;
+        Font = other.Font;
+        Text = other.Text;
+        Markup = other.Markup;
+        Wrap = other.Wrap;
+        TextColor = other.TextColor;
+        TextAlign = other.TextAlign;
+    }
+
     protected override Point InternalMeasure(Point availableSize)
     {
+        if (layout.Font == null) return Point.Zero;
         if (string.IsNullOrEmpty(layout.Text)) return new Point(0, layout.Font.LineHeight);
         layout.Width = wrap ? availableSize.X : null;
         return layout.Measure(wrap ? availableSize.X : null);
@@ -75,7 +91,7 @@ public sealed class TextLabel : Widget
 
     public override void InternalRender(RenderContext context)
     {
-        if (string.IsNullOrEmpty(layout.Text)) return;
+        if (string.IsNullOrEmpty(layout.Text) || layout.Font == null) return;
         var b = ActualBounds;
         layout.Width = wrap ? b.Width : null;
         float x = TextAlign switch

@@ -1,3 +1,4 @@
+using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Myra.Graphics2D;
@@ -40,7 +41,15 @@ public static class Theme
         IImage? Img(int w, int h, Color c) => white == null ? null : new ColoredRegion(new TextureRegion(white, new Rectangle(0, 0, w, h)), c);
 
         var font = fonts.Get(BaseFontSize);
-        var s = new Stylesheet();
+        // Brushes draw through the stylesheet's white region, which only an atlas-backed stylesheet has.
+        Stylesheet s;
+        if (white != null)
+        {
+            var atlas = new TextureRegionAtlas();
+            atlas.Regions["white"] = new TextureRegion(white, new Rectangle(0, 0, 1, 1));
+            s = Stylesheet.LoadFromSource("<Stylesheet />", atlas, new Dictionary<string, SpriteFontBase>());
+        }
+        else s = new Stylesheet();
         s.DesktopStyle = new DesktopStyle();
 
         var label = new LabelStyle { TextColor = TextColor, DisabledTextColor = DimText, Font = font };
