@@ -53,6 +53,8 @@ public sealed class WidgetBridge
     /// <summary>The Myra widget that mirrors an engine widget, or null.</summary>
     public Widget? ViewOf(Component widget) => byComponent.TryGetValue(widget, out var b) ? b.View : null;
 
+    internal Binding? BindingOf(Component widget) => byComponent.TryGetValue(widget, out var b) ? b : null;
+
     public IReadOnlyList<AudioSource> AudioSources => audioSources;
 
     /// <summary>The camera's background colour (black without a camera).</summary>

@@ -1,0 +1,101 @@
+using VorUzaz.Desktop;
+
+namespace VorUzaz.Tests.Desktop;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void No_options_give_the_defaults()
+    {
+        var o = DesktopOptions.Parse(Array.Empty<string>());
+        Assert.Null(o.Error);
+        Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.False(o.FullScreen);
+        Assert.Null(o.QuitAfter);
+        Assert.Null(o.Screenshot);
+        Assert.Null(o.Language);
+        Assert.Null(o.DataDir);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = DesktopOptions.Parse(new[]
+        {
+            "--lang", "Vietnamese", "--data-dir", "/tmp/x y", "--size", "1600x900", "--fullscreen",
+            "--quit-after", "2.5", "--screenshot", "shot.png", "--print-startup", "--log-stderr",
+        });
+        Assert.Null(o.Error);
+        Assert.Equal("Vietnamese", o.Language);
+        Assert.Equal("/tmp/x y", o.DataDir);
+        Assert.Equal((1600, 900), (o.Width, o.Height));
+        Assert.True(o.FullScreen);
+        Assert.Equal(2.5, o.QuitAfter);
+        Assert.Equal("shot.png", o.Screenshot);
+        Assert.True(o.PrintStartup);
+        Assert.True(o.LogToStderr);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("-x")]
+    [InlineData("Vietnamese")]
+    [InlineData("--lang")]
+    [InlineData("--lang", "--fullscreen")]
+    [InlineData("--data-dir")]
+    [InlineData("--size", "1280")]
+    [InlineData("--size", "1280x")]
+    [InlineData("--size", "x720")]
+    [InlineData("--size", "-1280x720")]
+    [InlineData("--size", "1280x720x3")]
+    [InlineData("--size", "10x10")]
+    [InlineData("--size", "99999x720")]
+    [InlineData("--size", "wide")]
+    [InlineData("--quit-after", "soon")]
+    [InlineData("--quit-after", "0")]
+    [InlineData("--quit-after", "-3")]
+    [InlineData("--quit-after", "NaN")]
+    [InlineData("--quit-after", "Infinity")]
+    [InlineData("--screenshot")]
+    public void A_bad_command_line_is_refused_with_a_reason(params string[] args)
+    {
+        var o = DesktopOptions.Parse(args);
+        Assert.False(string.IsNullOrWhiteSpace(o.Error));
+        Assert.DoesNotContain('\n', o.Error);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--nope" }, 2)]
+    [InlineData(new[] { "--size", "big" }, 2)]
+    [InlineData(new[] { "--help" }, 0)]
+    public void Program_exits_with_status_2_on_a_bad_command_line(string[] args, int status)
+    {
+        var err = new StringWriter();
+        var oldErr = Console.Error;
+        var oldOut = Console.Out;
+        Console.SetError(err);
+        Console.SetOut(new StringWriter());
+        try { Assert.Equal(status, Program.Main(args)); }
+        finally
+        {
+            Console.SetError(oldErr);
+            Console.SetOut(oldOut);
+        }
+        if (status == 2)
+        {
+            var text = err.ToString().TrimEnd();
+            Assert.Single(text.Split('\n'));
+            Assert.Contains("usage:", text);
+        }
+    }
+
+    [Fact]
+    public void A_data_folder_holds_the_preferences_and_the_log_too()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "vz-paths");
+        var p = DesktopPaths.Resolve(dir);
+        Assert.Equal(Path.Combine(dir, "prefs.json"), p.PrefsFile);
+        Assert.Equal(Path.Combine(dir, "debug.log"), p.LogFile);
+        Assert.Equal(dir, p.DataDir);
+    }
+}
