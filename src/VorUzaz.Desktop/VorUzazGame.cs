@@ -34,6 +34,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private RenderTarget2D? shotTarget;
     private bool drawnOnce, closing, shotWritten, f11Down;
     private double runSeconds;
+    private Rectangle layoutBounds = new(0, 0, 1280, 720);
 
     private readonly Action<EngineHost> registerScenes;
     private readonly int firstScene;
@@ -86,7 +87,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         host.LoadSceneNow(firstScene);
 
         bridge = new WidgetBridge(host, fonts, sprites);
-        desktop = new Myra.Graphics2D.UI.Desktop { Root = bridge.Root };
+        desktop = new Myra.Graphics2D.UI.Desktop { Root = bridge.Root, BoundsFetcher = () => layoutBounds };
         audio = new AudioBridge(log);
         bridge.Sync(0f);
     }
@@ -178,7 +179,9 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     {
         GraphicsDevice.Clear(Theme.ToXna(bridge.Background) with { A = 255 });
         float scale = bridge.ScaleFor(width, height);
-        desktop.Scale = new Vector2(scale, scale);
+        if (desktop.Scale.X != scale) desktop.Scale = new Vector2(scale, scale);
+        // Myra scales the drawing, not the room it lays out in: give it the window in reference pixels.
+        layoutBounds = new Rectangle(0, 0, (int)MathF.Ceiling(width / scale), (int)MathF.Ceiling(height / scale));
         desktop.UpdateLayout();
         desktop.RenderVisual();
     }
