@@ -10,7 +10,7 @@ namespace VorUzaz.Desktop.Bridge;
 /// <see cref="Markup"/> is on, so a plain "/" in a game text never turns into a command.</summary>
 public sealed class TextLabel : Widget
 {
-    private readonly RichTextLayout layout = new() { SupportsCommands = false };
+    private readonly RichTextLayout layout;
     private bool wrap;
 
     public string Text
@@ -60,14 +60,24 @@ public sealed class TextLabel : Widget
     public Color TextColor = Theme.TextColor;
     public TextHorizontalAlignment TextAlign = TextHorizontalAlignment.Left;
 
-    public TextLabel(SpriteFontBase font)
+    /// <summary>The font a markup command names (<see cref="RichMarkup.BoldFont"/>), at the label's size.</summary>
+    public Func<string, SpriteFontBase?>? ResolveFont;
+
+    public TextLabel(SpriteFontBase font) : this()
     {
         layout.Font = font;
-        layout.Text = "";
     }
 
     // Myra clones widgets (a combo box shows a copy of the chosen item) through this pair.
-    public TextLabel() => layout.Text = "";
+    public TextLabel()
+    {
+        layout = new RichTextLayout(new RichTextSettings { FontResolver = name => ResolveFont?.Invoke(name) ?? layout!.Font })
+        {
+            SupportsCommands = false,
+            CommandPrefix = RichMarkup.Prefix,
+            Text = "",
+        };
+    }
 
     protected override void CopyFrom(Widget w)
     {
@@ -76,6 +86,7 @@ public sealed class TextLabel : Widget
         Font = other.Font;
         Text = other.Text;
         Markup = other.Markup;
+        ResolveFont = other.ResolveFont;
         Wrap = other.Wrap;
         TextColor = other.TextColor;
         TextAlign = other.TextAlign;
