@@ -32,7 +32,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private Myra.Graphics2D.UI.Desktop desktop = null!;
     private AudioBridge audio = null!;
     private RenderTarget2D? shotTarget;
-    private bool drawnOnce, closing, shotWritten, f11Down;
+    private bool drawnOnce, closing, shotWritten, f11Down, paused;
     private double runSeconds;
     private Rectangle layoutBounds = new(0, 0, 1280, 720);
 
@@ -113,6 +113,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
         runSeconds += dt;
         HandleKeys();
+        WatchMinimise();
         // Player input first, so a click lands in the frame that follows it.
         desktop.UpdateInput();
         host.RunFrame(dt);
@@ -122,6 +123,14 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         if (host.quitRequested) Close("the game asked to quit");
         else if (options.QuitAfter is double limit && runSeconds >= limit && drawnOnce) Close($"--quit-after {limit} reached");
         base.Update(gameTime);
+    }
+
+    // MonoGame reports no minimise; SDL's window flags do, and a minimised game is a paused one.
+    private void WatchMinimise()
+    {
+        if (Sdl.IsMinimized(Window.Handle) is not bool minimised || minimised == paused) return;
+        paused = minimised;
+        if (!host.quitNotified) host.NotifyPause(paused);
     }
 
     private void HandleKeys()

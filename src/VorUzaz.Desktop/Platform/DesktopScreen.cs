@@ -26,7 +26,7 @@ public sealed class DesktopScreen : IScreen
             if (value == sleep) return;
             sleep = value;
             if (value != SleepTimeout.NeverSleep && value != SleepTimeout.SystemSetting) return;
-            var error = ScreenSaver.Set(allowed: value != SleepTimeout.NeverSleep);
+            var error = Sdl.SetScreenSaver(allowed: value != SleepTimeout.NeverSleep);
             if (error != null) log.Write(LogLevel.Warning, "screen saver setting not applied: " + error);
         }
     }
