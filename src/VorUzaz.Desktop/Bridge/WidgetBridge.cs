@@ -106,7 +106,7 @@ public sealed class WidgetBridge
     private void Build(SceneObject obj, Container parent, Arrange parentArrange, int index, int parentColumns)
     {
         if (obj.destroyed) return;
-        var (outer, items) = MakeContainer(obj.layout.Arrange, obj.layout.Columns);
+        var (outer, items) = MakeContainer(obj.layout.Arrange);
         outer.Id = obj.path;
         var node = new Node { obj = obj, outer = outer, items = items, layout = LayoutState.Of(obj.layout) };
         node.layout.ApplyTo(outer, items);
@@ -146,7 +146,7 @@ public sealed class WidgetBridge
         items.Widgets.Add(w);
     }
 
-    private static (Widget outer, Container items) MakeContainer(Arrange arrange, int columns)
+    private static (Widget outer, Container items) MakeContainer(Arrange arrange)
     {
         switch (arrange)
         {
@@ -156,8 +156,8 @@ public sealed class WidgetBridge
                 { var s = new HorizontalStackPanel(); return (s, s); }
             case Arrange.Grid:
                 {
-                    var g = new Grid();
-                    for (int i = 0; i < Math.Max(1, columns); i++) g.ColumnsProportions.Add(new Proportion(ProportionType.Auto));
+                    // Cells fit their content, as a stack's items do.
+                    var g = new Grid { DefaultColumnProportion = Proportion.Auto, DefaultRowProportion = Proportion.Auto };
                     return (g, g);
                 }
             case Arrange.Scroll:

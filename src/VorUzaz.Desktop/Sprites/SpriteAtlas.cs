@@ -36,6 +36,11 @@ public sealed class SpriteAtlas
         arts["big_jet"] = Tex(Aircraft(240, 80, props: false));
         arts["boat"] = Tex(Boat());
         arts["runway"] = Tex(Runway());
+        arts["co2_extractor"] = Tex(Co2Extractor());
+        arts["fuel_cell"] = Tex(FuelCell());
+        arts["steam_turbine"] = Tex(SteamTurbine());
+        arts["cryocooler"] = Tex(Cryocooler());
+        arts["casino"] = Tex(Casino());
         box = Box().ToTexture(device);
     }
 
@@ -211,6 +216,73 @@ public sealed class SpriteAtlas
         var p = new Painter(320, 40);
         p.Rect(0, 4, 320, 32, new Color(58, 60, 64));
         for (int x = 10; x < 320; x += 40) p.Rect(x, 18, 22, 4, White);
+        return p;
+    }
+
+    private static Painter Co2Extractor()
+    {
+        var p = new Painter(160, 130);
+        p.Rect(0, 118, 160, 12, Ground);
+        p.Rect(20, 40, 120, 78, Machine).Rect(20, 40, 120, 6, MachineLight);
+        foreach (var x in new[] { 52f, 108f })
+        {
+            p.Circle(x, 80, 22, SteelDark).Circle(x, 80, 18, Dark);
+            for (int k = 0; k < 4; k++)
+            {
+                float a = k * MathF.PI / 2 + 0.4f;
+                p.Line(x, 80, x + 16 * MathF.Cos(a), 80 + 16 * MathF.Sin(a), 5, Steel);
+            }
+            p.Circle(x, 80, 4, SteelLight);
+        }
+        p.Rect(70, 16, 20, 24, SteelDark);
+        return p;
+    }
+
+    private static Painter FuelCell()
+    {
+        var p = new Painter(150, 120);
+        p.Rect(0, 108, 150, 12, Ground);
+        for (int i = 0; i < 8; i++) p.Rect(24 + i * 13, 40, 9, 68, i % 2 == 0 ? Steel : SteelLight);
+        p.Rect(18, 34, 114, 8, SteelDark).Rect(18, 104, 114, 6, SteelDark);
+        p.Rect(30, 18, 12, 16, Counterweight).Rect(108, 18, 12, 16, Water);
+        return p;
+    }
+
+    private static Painter SteamTurbine()
+    {
+        var p = new Painter(200, 120);
+        p.Rect(0, 108, 200, 12, Ground);
+        p.Poly(Steel, 20, 60, 130, 36, 130, 100, 20, 84);
+        p.Rect(130, 44, 50, 48, Machine).Rect(130, 44, 50, 6, MachineLight);
+        p.Rect(14, 70, 172, 4, SteelDark).Rect(40, 84, 10, 24, SteelDark).Rect(110, 96, 10, 12, SteelDark);
+        p.Ellipse(60, 28, 16, 8, new Color(220, 224, 230, 160)).Rect(56, 34, 8, 26, SteelDark);
+        return p;
+    }
+
+    private static Painter Cryocooler()
+    {
+        var p = new Painter(150, 130);
+        p.Rect(0, 118, 150, 12, Ground);
+        p.Rect(24, 34, 102, 84, WaterLight).Rect(24, 34, 102, 8, White).Rect(30, 48, 90, 64, new Color(150, 200, 232));
+        // snowflake
+        for (int k = 0; k < 3; k++)
+        {
+            float a = k * MathF.PI / 3;
+            p.Line(75 - 22 * MathF.Cos(a), 80 - 22 * MathF.Sin(a), 75 + 22 * MathF.Cos(a), 80 + 22 * MathF.Sin(a), 4, White);
+        }
+        p.Rect(60, 14, 30, 20, SteelDark);
+        return p;
+    }
+
+    private static Painter Casino()
+    {
+        var p = new Painter(200, 150);
+        p.Rect(0, 138, 200, 12, Ground);
+        p.Rect(20, 50, 160, 88, new Color(120, 40, 70)).Rect(20, 50, 160, 8, Beam);
+        p.Rect(40, 16, 120, 30, Dark).Rect(44, 20, 112, 22, Counterweight);
+        for (int i = 0; i < 5; i++) p.Circle(58 + i * 21, 31, 6, Hazard);
+        for (int i = 0; i < 4; i++) p.Rect(36 + i * 38, 72, 22, 30, FlameCore);
+        p.Rect(86, 108, 28, 30, Dark);
         return p;
     }
 
