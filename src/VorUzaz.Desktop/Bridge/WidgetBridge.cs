@@ -23,6 +23,7 @@ public sealed class WidgetBridge
         public required Widget outer;
         public required Container items;
         public LayoutState layout;
+        public Arrange arrange;
     }
 
     private readonly EngineHost host;
@@ -92,6 +93,9 @@ public sealed class WidgetBridge
     private void Rebuild()
     {
         builtVersion = host.treeVersion;
+        // Objects that are still there keep their widgets, so focus, scrolling and typing survive.
+        var oldNodes = new Dictionary<SceneObject, Node>(byObject);
+        var oldBindings = new Dictionary<Component, Binding>(byComponent);
         nodes.Clear();
         bindings.Clear();
         byObject.Clear();
@@ -100,38 +104,49 @@ public sealed class WidgetBridge
         camera = null;
         scaler = null;
         Root.Widgets.Clear();
-        foreach (var root in host.AllRoots()) Build(root, Root, Arrange.Free, 0, 2);
+        foreach (var root in host.AllRoots()) Build(root, Root, Arrange.Free, 0, 2, oldNodes, oldBindings);
     }
 
-    private void Build(SceneObject obj, Container parent, Arrange parentArrange, int index, int parentColumns)
+    private void Build(SceneObject obj, Container parent, Arrange parentArrange, int index, int parentColumns,
+                       Dictionary<SceneObject, Node> oldNodes, Dictionary<Component, Binding> oldBindings)
     {
         if (obj.destroyed) return;
-        var (outer, items) = MakeContainer(obj.layout.Arrange);
-        outer.Id = obj.path;
-        var node = new Node { obj = obj, outer = outer, items = items, layout = LayoutState.Of(obj.layout) };
-        node.layout.ApplyTo(outer, items);
-        outer.Visible = obj.activeSelf;
+        if (!oldNodes.TryGetValue(obj, out var node) || node.arrange != obj.layout.Arrange)
+        {
+            var (outer, items) = MakeContainer(obj.layout.Arrange);
+            outer.Id = obj.path;
+            node = new Node { obj = obj, outer = outer, items = items, layout = LayoutState.Of(obj.layout), arrange = obj.layout.Arrange };
+            node.layout.ApplyTo(outer, items);
+        }
+        else
+        {
+            node.outer.RemoveFromParent();
+            node.items.Widgets.Clear();
+        }
+        var (o, its) = (node.outer, node.items);
+        o.Visible = obj.activeSelf;
         if (parentArrange == Arrange.Grid)
         {
             int cols = Math.Max(1, parentColumns);
-            Grid.SetColumn(outer, index % cols);
-            Grid.SetRow(outer, index / cols);
+            Grid.SetColumn(o, index % cols);
+            Grid.SetRow(o, index / cols);
         }
         nodes.Add(node);
         byObject[obj] = node;
-        parent.Widgets.Add(outer);
+        parent.Widgets.Add(o);
 
-        var own = MakeWidgets(obj);
+        var own = MakeWidgets(obj, oldBindings);
+        foreach (var w in own) w.RemoveFromParent();
         int slot = 0;
-        if (own.Count == 1) Place(own[0], items, obj.layout, ref slot);
+        if (own.Count == 1) Place(own[0], its, obj.layout, ref slot);
         else if (own.Count > 1)
         {
             // Several widgets on one object lie on top of each other, in the order they were added.
             var face = new Panel { HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Stretch };
             foreach (var w in own) face.Widgets.Add(w);
-            Place(face, items, obj.layout, ref slot);
+            Place(face, its, obj.layout, ref slot);
         }
-        foreach (var child in obj.Children) Build(child, items, obj.layout.Arrange, slot++, obj.layout.Columns);
+        foreach (var child in obj.Children) Build(child, its, obj.layout.Arrange, slot++, obj.layout.Columns, oldNodes, oldBindings);
     }
 
     private static void Place(Widget w, Container items, Layout layout, ref int slot)
@@ -173,14 +188,14 @@ public sealed class WidgetBridge
 
     /// <summary>The Myra widgets of the engine widgets on one object. A button's or toggle's caption is the
     /// text on the same object, so that text becomes part of the button.</summary>
-    private List<Widget> MakeWidgets(SceneObject obj)
+    private List<Widget> MakeWidgets(SceneObject obj, Dictionary<Component, Binding> oldBindings)
     {
         var made = new List<Widget>();
         var text = obj.GetComponent<Text>();
         bool captioned = obj.GetComponent<EButton>() != null || obj.GetComponent<Toggle>() != null;
         foreach (var c in obj.Components)
         {
-            Binding? b = c switch
+            Binding? b = oldBindings.TryGetValue(c, out var kept) && !(captioned && ReferenceEquals(c, text)) ? kept : c switch
             {
                 EButton button => new ButtonBinding(button, Caption(text), host),
                 Toggle toggle => new ToggleBinding(toggle, Caption(text), host),

@@ -237,13 +237,25 @@ public class WidgetBridgeTests
     }
 
     [Fact]
-    public void A_changed_tree_is_mirrored_again()
+    public void A_changed_tree_is_mirrored_again_keeping_the_widgets_of_objects_still_there()
     {
-        var (h, b, _) = Build();
+        var (h, b, probe) = Build();
+        var field = View<TextBox>(h, b, "Canvas/Field");
+        var buy = View<Myra.Graphics2D.UI.Button>(h, b, "Canvas/Buy");
         var late = h.Find("Canvas").CreateChild("Late");
         late.AddComponent<Text>().text = "new";
+        h.Host.Destroy(h.Find("Canvas/List"));
+        h.Step(0.1f);
         b.Sync(0f);
+
         Assert.Equal("new", View<TextLabel>(h, b, "Canvas/Late").Text);
+        Assert.Same(field, View<TextBox>(h, b, "Canvas/Field"));
+        Assert.Same(buy, View<Myra.Graphics2D.UI.Button>(h, b, "Canvas/Buy"));
+        Assert.Same(buy.Parent, b.ContainerOf(h.Find("Canvas/Buy")));
+        Assert.Single(b.Root.GetChildren(true, w => w.Id == "Canvas/Field"));
+        Assert.Empty(b.Root.GetChildren(true, w => w.Id == "Canvas/List"));
+        buy.DoClick();
+        Assert.Equal(1, probe.clicks);
     }
 
     [Fact]
