@@ -63,7 +63,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "VorUzaz";
-        Window.ClientSizeChanged += (_, _) => UpdateScreenSize();
+        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         Activated += (_, _) => Focus(true);
         Deactivated += (_, _) => Focus(false);
         Exiting += (_, _) => CloseOnce("window closed");
@@ -90,6 +90,20 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         desktop = new Myra.Graphics2D.UI.Desktop { Root = bridge.Root, BoundsFetcher = () => layoutBounds };
         audio = new AudioBridge(log);
         bridge.Sync(0f);
+    }
+
+    // The back buffer follows a window the player resized, so the picture is never stretched.
+    private void FollowWindowSize()
+    {
+        var client = Window.ClientBounds;
+        if (client.Width > 0 && client.Height > 0 && !graphics.IsFullScreen &&
+            (graphics.PreferredBackBufferWidth != client.Width || graphics.PreferredBackBufferHeight != client.Height))
+        {
+            graphics.PreferredBackBufferWidth = client.Width;
+            graphics.PreferredBackBufferHeight = client.Height;
+            graphics.ApplyChanges();
+        }
+        UpdateScreenSize();
     }
 
     private void UpdateScreenSize()
@@ -190,7 +204,12 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         float scale = bridge.ScaleFor(width, height);
         if (desktop.Scale.X != scale) desktop.Scale = new Vector2(scale, scale);
         // Myra scales the drawing, not the room it lays out in: give it the window in reference pixels.
-        layoutBounds = new Rectangle(0, 0, (int)MathF.Ceiling(width / scale), (int)MathF.Ceiling(height / scale));
+        var bounds = new Rectangle(0, 0, (int)MathF.Ceiling(width / scale), (int)MathF.Ceiling(height / scale));
+        if (bounds != layoutBounds)
+        {
+            layoutBounds = bounds;
+            desktop.InvalidateLayout();
+        }
         desktop.UpdateLayout();
         desktop.RenderVisual();
     }

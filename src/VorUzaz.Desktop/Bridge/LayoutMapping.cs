@@ -17,8 +17,9 @@ public readonly record struct LayoutState(
     public static LayoutState Of(Layout l) =>
         new(l.HAlign, l.VAlign, l.Left, l.Top, l.Width, l.Height, l.Margin, l.Padding, l.Spacing, l.Fill, l.Background, l.Border, l.Tooltip);
 
-    /// <summary>Sets the outer widget (placement, size, look) and the inner one (padding, spacing).</summary>
-    public void ApplyTo(Widget outer, Widget items)
+    /// <summary>Sets the outer widget (placement, size, look) and the inner one (padding, spacing). A child
+    /// that fills its stack stretches along the stack, or the room it is given would stay empty.</summary>
+    public void ApplyTo(Widget outer, Widget items, Arrange parentArrange)
     {
         outer.HorizontalAlignment = HAlign switch
         {
@@ -34,6 +35,8 @@ public readonly record struct LayoutState(
             VAlign.Stretch => VerticalAlignment.Stretch,
             _ => VerticalAlignment.Top,
         };
+        if (Fill && parentArrange == Arrange.Vertical) outer.VerticalAlignment = VerticalAlignment.Stretch;
+        if (Fill && parentArrange == Arrange.Horizontal) outer.HorizontalAlignment = HorizontalAlignment.Stretch;
         outer.Left = Left;
         outer.Top = Top;
         outer.Width = Width;

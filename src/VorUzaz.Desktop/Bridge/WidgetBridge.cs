@@ -24,6 +24,7 @@ public sealed class WidgetBridge
         public required Container items;
         public LayoutState layout;
         public Arrange arrange;
+        public Arrange parentArrange;
     }
 
     private readonly EngineHost host;
@@ -84,7 +85,7 @@ public sealed class WidgetBridge
             if (l != n.layout)
             {
                 n.layout = l;
-                l.ApplyTo(n.outer, n.items);
+                l.ApplyTo(n.outer, n.items, n.parentArrange);
             }
         }
         foreach (var b in bindings) b.Push(deltaTime);
@@ -115,8 +116,8 @@ public sealed class WidgetBridge
         {
             var (outer, items) = MakeContainer(obj.layout.Arrange);
             outer.Id = obj.path;
-            node = new Node { obj = obj, outer = outer, items = items, layout = LayoutState.Of(obj.layout), arrange = obj.layout.Arrange };
-            node.layout.ApplyTo(outer, items);
+            node = new Node { obj = obj, outer = outer, items = items, layout = LayoutState.Of(obj.layout), arrange = obj.layout.Arrange, parentArrange = parentArrange };
+            node.layout.ApplyTo(outer, items, parentArrange);
         }
         else
         {

@@ -130,6 +130,7 @@ public class WidgetBridgeTests
         Assert.Equal(HorizontalAlignment.Right, row.HorizontalAlignment);
         Assert.Equal(new Myra.Graphics2D.Thickness(1, 2, 3, 4), row.Margin);
         Assert.Equal(ProportionType.Fill, StackPanel.GetProportionType(row));
+        Assert.Equal(VerticalAlignment.Stretch, row.VerticalAlignment);
 
         var money = Container<Panel>(h, b, "Canvas/Money");
         Assert.Equal("cash", money.Tooltip);
