@@ -201,7 +201,7 @@ internal sealed class InputBinding : Binding
     private readonly InputField field;
     private readonly TextBox view;
     private readonly EngineHost host;
-    private bool editing;
+    private bool editing, pushing;
 
     public InputBinding(InputField field, Fonts fonts, EngineHost host)
     {
@@ -217,6 +217,7 @@ internal sealed class InputBinding : Binding
         // Keys that the field's content kind would not take never reach the text.
         view.ValueChanging += (_, e) =>
         {
+            if (pushing) return;
             var typed = e.NewValue ?? "";
             if (field.Filter(typed) != typed) e.Cancel = true;
         };
@@ -246,7 +247,13 @@ internal sealed class InputBinding : Binding
 
     public override void Push(float deltaTime)
     {
-        if (!view.IsKeyboardFocused && view.Text != field.text) view.Text = field.text;
+        if (!view.IsKeyboardFocused && view.Text != field.text)
+        {
+            // What the game writes is shown as it is; only the player's typing is filtered.
+            pushing = true;
+            try { view.Text = field.text; }
+            finally { pushing = false; }
+        }
         view.HintText = string.IsNullOrEmpty(field.placeholder) ? null : field.placeholder;
         view.Enabled = field.interactable;
         view.TextColor = field.color == VorUzaz.Engine.Color.white ? Theme.TextColor : Theme.ToXna(field.color);

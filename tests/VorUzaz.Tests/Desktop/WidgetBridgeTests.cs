@@ -235,6 +235,11 @@ public class WidgetBridgeTests
         // Ending again without typing sends nothing more.
         ((InputBinding)binding).EndEdit();
         Assert.Single(probe.edits);
+
+        // Text the game writes is shown as it is, even where the player could not type it.
+        h.Get<InputField>("Canvas/Field").text = "n/a";
+        b.Sync(0f);
+        Assert.Equal("n/a", box.Text);
     }
 
     [Fact]
