@@ -88,6 +88,18 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
 
         bridge = new WidgetBridge(host, fonts, sprites);
         desktop = new Myra.Graphics2D.UI.Desktop { Root = bridge.Root, BoundsFetcher = () => layoutBounds };
+        // A click anywhere else ends typing in a field, as players expect; the field sends its end of edit.
+        desktop.TouchDown += (_, _) =>
+        {
+            var focused = desktop.FocusedKeyboardWidget;
+            if (focused != null && !focused.IsTouchInside) desktop.FocusedKeyboardWidget = null;
+        };
+        // Typed characters come from the window's text input, so every keyboard layout (and Vietnamese) works.
+        desktop.HasExternalTextInput = true;
+        Window.TextInput += (_, e) =>
+        {
+            if (!char.IsControl(e.Character)) desktop.OnChar(e.Character);
+        };
         audio = new AudioBridge(log);
         bridge.Sync(0f);
     }
@@ -128,8 +140,6 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         runSeconds += dt;
         HandleKeys();
         WatchMinimise();
-        // Player input first, so a click lands in the frame that follows it.
-        desktop.UpdateInput();
         host.RunFrame(dt);
         bridge.Sync(dt);
         audio.Sync(bridge.AudioSources);
@@ -205,13 +215,10 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         if (desktop.Scale.X != scale) desktop.Scale = new Vector2(scale, scale);
         // Myra scales the drawing, not the room it lays out in: give it the window in reference pixels.
         var bounds = new Rectangle(0, 0, (int)MathF.Ceiling(width / scale), (int)MathF.Ceiling(height / scale));
-        if (bounds != layoutBounds)
-        {
-            layoutBounds = bounds;
-            desktop.InvalidateLayout();
-        }
-        desktop.UpdateLayout();
-        desktop.RenderVisual();
+        layoutBounds = bounds;
+        // Myra reads the mouse and keys and sends its events (clicks, edits) inside Render, so the player's
+        // actions reach the engine between two frames, on this same thread.
+        desktop.Render();
     }
 
     /// <summary>Closes the window the way the close button does: quit notification, screenshot, exit.</summary>

@@ -18,6 +18,9 @@ public sealed class GaugeBar : Widget
 
     protected override Point InternalMeasure(Point availableSize) => new(120, 18);
 
+    // Pictures and labels never take the pointer: clicks go to the button or panel they sit on.
+    public override bool InputFallsThrough(Point localPos) => true;
+
     public override void InternalRender(RenderContext context)
     {
         var b = ActualBounds;

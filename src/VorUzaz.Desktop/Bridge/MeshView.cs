@@ -21,6 +21,9 @@ public sealed class MeshView : Widget
 
     public MeshView(MeshGraphic graphic) => this.graphic = graphic;
 
+    // Pictures and labels never take the pointer: clicks go to the button or panel they sit on.
+    public override bool InputFallsThrough(Point localPos) => true;
+
     public override void InternalRender(RenderContext context)
     {
         var b = ActualBounds;

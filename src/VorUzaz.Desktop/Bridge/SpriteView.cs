@@ -16,6 +16,9 @@ public sealed class SpriteView : Widget
 
     protected override Point InternalMeasure(Point availableSize) => Art?.Size ?? new Point(0, 0);
 
+    // Pictures and labels never take the pointer: clicks go to the button or panel they sit on.
+    public override bool InputFallsThrough(Point localPos) => true;
+
     public override void InternalRender(RenderContext context)
     {
         var b = ActualBounds;

@@ -16,6 +16,9 @@ public sealed class SwitchMark : Widget
         VerticalAlignment = VerticalAlignment.Center;
     }
 
+    // Pictures and labels never take the pointer: clicks go to the button or panel they sit on.
+    public override bool InputFallsThrough(Point localPos) => true;
+
     public override void InternalRender(RenderContext context)
     {
         var b = ActualBounds;

@@ -100,6 +100,9 @@ public sealed class TextLabel : Widget
         return layout.Measure(wrap ? availableSize.X : null);
     }
 
+    // Pictures and labels never take the pointer: clicks go to the button or panel they sit on.
+    public override bool InputFallsThrough(Point localPos) => true;
+
     public override void InternalRender(RenderContext context)
     {
         if (string.IsNullOrEmpty(layout.Text) || layout.Font == null) return;
