@@ -27,6 +27,8 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private readonly Platform platform;
     private readonly DesktopInput input;
     private readonly Stopwatch sinceStart;
+    private readonly Action<EngineHost> registerScenes;
+    private readonly int firstScene;
     private EngineHost host = null!;
     private WidgetBridge bridge = null!;
     private Myra.Graphics2D.UI.Desktop desktop = null!;
@@ -36,9 +38,8 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private double runSeconds;
     private Rectangle layoutBounds = new(0, 0, 1280, 720);
 
-    private readonly Action<EngineHost> registerScenes;
-    private readonly int firstScene;
-
+    /// <param name="registerScenes">Registers the scene builders; the game's own by default.</param>
+    /// <param name="firstScene">The scene loaded at start.</param>
     public VorUzazGame(DesktopOptions options, Platform platform, DesktopInput input, Stopwatch sinceStart,
                        Action<EngineHost>? registerScenes = null, int firstScene = GameScenes.First)
     {
