@@ -19,12 +19,6 @@ internal abstract class Binding
 {
     public abstract Widget View { get; }
     public abstract void Push(float deltaTime);
-
-    protected static XColor Tinted(XColor baseColor, VorUzaz.Engine.Color tint)
-    {
-        var t = Theme.ToXna(tint);
-        return new XColor(baseColor.R * t.R / 255, baseColor.G * t.G / 255, baseColor.B * t.B / 255, baseColor.A * t.A / 255);
-    }
 }
 
 internal sealed class TextBinding : Binding
@@ -96,10 +90,21 @@ internal sealed class ButtonBinding : Binding
         caption?.Push(deltaTime);
         view.Enabled = button.interactable;
         if (caption != null) caption.Label.Enabled = button.interactable;
+        // The button's colour is its face, as a tinted button image would be; white keeps the theme's.
         if (button.color != lastColor)
         {
             lastColor = button.color;
-            view.Background = new SolidBrush(Tinted(Theme.PanelLight, button.color));
+            if (button.color == VorUzaz.Engine.Color.white)
+            {
+                view.Background = new SolidBrush(Theme.PanelLight);
+                view.OverBackground = new SolidBrush(Theme.PanelHover);
+            }
+            else
+            {
+                var face = Theme.ToXna(button.color);
+                view.Background = new SolidBrush(face);
+                view.OverBackground = new SolidBrush(XColor.Lerp(face, XColor.White, 0.15f));
+            }
         }
     }
 }
@@ -147,6 +152,7 @@ internal sealed class ToggleBinding : Binding
             finally { pushing = false; }
         }
         mark.On = toggle.isOn;
+        mark.OnColor = toggle.color == VorUzaz.Engine.Color.white ? Theme.Accent : Theme.ToXna(toggle.color);
     }
 }
 
@@ -182,7 +188,7 @@ internal sealed class SliderBinding : Binding
 internal sealed class GaugeBinding : Binding
 {
     private readonly ESlider slider;
-    private readonly GaugeBar view = new() { HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Center };
+    private readonly GaugeBar view = new() { HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Stretch };
 
     public GaugeBinding(ESlider slider) => this.slider = slider;
 

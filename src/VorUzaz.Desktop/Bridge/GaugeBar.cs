@@ -10,12 +10,6 @@ public sealed class GaugeBar : Widget
     public float Fraction;
     public Color FillColor = Theme.Accent;
 
-    public GaugeBar()
-    {
-        Height = 18;
-        MinWidth = 60;
-    }
-
     protected override Point InternalMeasure(Point availableSize) => new(120, 18);
 
     // Pictures and labels never take the pointer: clicks go to the button or panel they sit on.

@@ -8,6 +8,7 @@ namespace VorUzaz.Desktop.Bridge;
 public sealed class SwitchMark : Widget
 {
     public bool On;
+    public Color OnColor = Theme.Accent;
 
     public SwitchMark()
     {
@@ -22,7 +23,7 @@ public sealed class SwitchMark : Widget
     public override void InternalRender(RenderContext context)
     {
         var b = ActualBounds;
-        context.FillRectangle(b, On ? Theme.Accent : new Color(16, 20, 25));
+        context.FillRectangle(b, On ? OnColor : new Color(16, 20, 25));
         context.DrawRectangle(b, On ? Color.White : Theme.Edge, 1);
     }
 }

@@ -15,6 +15,7 @@ public static class Theme
     public static readonly Color Background = new(22, 27, 33);
     public static readonly Color Panel = new(38, 46, 56);
     public static readonly Color PanelLight = new(52, 62, 74);
+    public static readonly Color PanelHover = new(66, 78, 92);
     public static readonly Color Edge = new(74, 86, 100);
     public static readonly Color TextColor = new(226, 232, 238);
     public static readonly Color DimText = new(128, 138, 150);
@@ -62,7 +63,7 @@ public static class Theme
 
         var button = new ButtonStyle
         {
-            Background = new SolidBrush(PanelLight), OverBackground = new SolidBrush(new Color(66, 78, 92)),
+            Background = new SolidBrush(PanelLight), OverBackground = new SolidBrush(PanelHover),
             PressedBackground = new SolidBrush(AccentDark), DisabledBackground = new SolidBrush(Disabled),
             Border = new SolidBrush(Edge), DisabledBorder = new SolidBrush(Disabled),
             BorderThickness = new Thickness(1), Padding = new Thickness(12, 6), LabelStyle = label,
@@ -118,6 +119,12 @@ public static class Theme
         return s;
     }
 
-    public static Color ToXna(VorUzaz.Engine.Color c) =>
-        new(Math.Clamp(c.r, 0f, 1f), Math.Clamp(c.g, 0f, 1f), Math.Clamp(c.b, 0f, 1f), Math.Clamp(c.a, 0f, 1f));
+    /// <summary>An engine colour for drawing: premultiplied by its alpha, as the sprite batch blends.</summary>
+    public static Color ToXna(VorUzaz.Engine.Color c)
+    {
+        float a = Clamp01(c.a);
+        return new Color(Clamp01(c.r) * a, Clamp01(c.g) * a, Clamp01(c.b) * a, a);
+    }
+
+    private static float Clamp01(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
 }
