@@ -115,6 +115,7 @@ internal sealed class ToggleBinding : Binding
     private readonly ToggleButton view;
     private readonly SwitchMark mark = new();
     private readonly TextBinding? caption;
+    private VorUzaz.Engine.Color? lastColor;
     private bool pushing;
 
     public ToggleBinding(Toggle toggle, TextBinding? caption, EngineHost host)
@@ -152,7 +153,14 @@ internal sealed class ToggleBinding : Binding
             finally { pushing = false; }
         }
         mark.On = toggle.isOn;
-        mark.OnColor = toggle.color == VorUzaz.Engine.Color.white ? Theme.Accent : Theme.ToXna(toggle.color);
+        // The toggle's colour shows while it is on: on its lamp and, darker, as its pressed face.
+        if (toggle.color != lastColor)
+        {
+            lastColor = toggle.color;
+            var on = toggle.color == VorUzaz.Engine.Color.white ? Theme.Accent : Theme.ToXna(toggle.color);
+            mark.OnColor = XColor.Lerp(on, XColor.White, 0.35f);
+            view.PressedBackground = new SolidBrush(XColor.Lerp(on, XColor.Black, 0.35f));
+        }
     }
 }
 

@@ -19,7 +19,9 @@ public readonly record struct LayoutState(
 
     /// <summary>Sets the outer widget (placement, size, look) and the inner one (padding, spacing). A child
     /// that fills its stack stretches along the stack, or the room it is given would stay empty.</summary>
-    public void ApplyTo(Widget outer, Widget items, Arrange parentArrange)
+    /// <param name="face">The object's button or toggle, if it has one: its padding is the object's, so the
+    /// whole object is the button and the caption sits inside it.</param>
+    public void ApplyTo(Widget outer, Widget items, Arrange parentArrange, Widget? face = null)
     {
         outer.HorizontalAlignment = HAlign switch
         {
@@ -42,7 +44,12 @@ public readonly record struct LayoutState(
         outer.Width = Width;
         outer.Height = Height;
         outer.Margin = Thick(Margin);
-        items.Padding = Thick(Padding);
+        if (face != null)
+        {
+            items.Padding = Thickness.Zero;
+            if (Padding != Edges.None) face.Padding = Thick(Padding);
+        }
+        else items.Padding = Thick(Padding);
         switch (items)
         {
             case StackPanel stack: stack.Spacing = Spacing; break;

@@ -108,13 +108,26 @@ public sealed class TextLabel : Widget
         if (string.IsNullOrEmpty(layout.Text) || layout.Font == null) return;
         var b = ActualBounds;
         layout.Width = wrap ? b.Width : null;
-        float x = TextAlign switch
+        var color = Enabled ? TextColor : Color.Lerp(TextColor, Theme.Disabled, 0.55f);
+        if (wrap)
         {
-            TextHorizontalAlignment.Center => b.X + b.Width / 2f,
-            TextHorizontalAlignment.Right => b.Right,
+            float x = TextAlign switch
+            {
+                TextHorizontalAlignment.Center => b.X + b.Width / 2f,
+                TextHorizontalAlignment.Right => b.Right,
+                _ => b.X,
+            };
+            context.DrawRichText(layout, new Vector2(x, b.Y), color, horizontalAlignment: TextAlign);
+            return;
+        }
+        // One block of text: place it by its measured width, the same width the layout was given.
+        var size = layout.Size;
+        float left = TextAlign switch
+        {
+            TextHorizontalAlignment.Center => b.X + (b.Width - size.X) / 2f,
+            TextHorizontalAlignment.Right => b.Right - size.X,
             _ => b.X,
         };
-        var color = Enabled ? TextColor : Color.Lerp(TextColor, Theme.Disabled, 0.55f);
-        context.DrawRichText(layout, new Vector2(x, b.Y), color, horizontalAlignment: TextAlign);
+        context.DrawRichText(layout, new Vector2(MathF.Round(left), b.Y), color);
     }
 }

@@ -19,8 +19,8 @@ public static class Theme
     public static readonly Color Edge = new(74, 86, 100);
     public static readonly Color TextColor = new(226, 232, 238);
     public static readonly Color DimText = new(128, 138, 150);
-    public static readonly Color Accent = new(230, 150, 40);
-    public static readonly Color AccentDark = new(176, 108, 22);
+    public static readonly Color Accent = new(64, 153, 242);
+    public static readonly Color AccentDark = new(36, 96, 164);
     public static readonly Color Gain = new(96, 196, 110);
     public static readonly Color Loss = new(220, 80, 70);
     public static readonly Color Disabled = new(46, 50, 56);
@@ -83,7 +83,7 @@ public static class Theme
             TextColor = TextColor, DisabledTextColor = DimText, FocusedTextColor = Color.White, Font = font, MessageFont = font,
             Background = new SolidBrush(new Color(16, 20, 25)), FocusedBackground = new SolidBrush(new Color(10, 13, 17)),
             Border = new SolidBrush(Edge), FocusedBorder = new SolidBrush(Accent), BorderThickness = new Thickness(1),
-            Padding = new Thickness(6, 4), Cursor = Img(2, 20, Accent), Selection = new SolidBrush(new Color(230, 150, 40, 90)),
+            Padding = new Thickness(6, 4), Cursor = Img(2, 20, Accent), Selection = new SolidBrush(new Color(26, 61, 97, 100)),
         };
 
         var knob = new ImageButtonStyle

@@ -25,6 +25,7 @@ public sealed class WidgetBridge
         public LayoutState layout;
         public Arrange arrange;
         public Arrange parentArrange;
+        public Widget? face;
     }
 
     private readonly EngineHost host;
@@ -85,7 +86,7 @@ public sealed class WidgetBridge
             if (l != n.layout)
             {
                 n.layout = l;
-                l.ApplyTo(n.outer, n.items, n.parentArrange);
+                l.ApplyTo(n.outer, n.items, n.parentArrange, n.face);
             }
         }
         foreach (var b in bindings) b.Push(deltaTime);
@@ -117,7 +118,6 @@ public sealed class WidgetBridge
             var (outer, items) = MakeContainer(obj.layout.Arrange);
             outer.Id = obj.path;
             node = new Node { obj = obj, outer = outer, items = items, layout = LayoutState.Of(obj.layout), arrange = obj.layout.Arrange, parentArrange = parentArrange };
-            node.layout.ApplyTo(outer, items, parentArrange);
         }
         else
         {
@@ -138,6 +138,9 @@ public sealed class WidgetBridge
 
         var own = MakeWidgets(obj, oldBindings);
         foreach (var w in own) w.RemoveFromParent();
+        node.face = own.FirstOrDefault(w => w is ButtonBase2);
+        node.layout = LayoutState.Of(obj.layout);
+        node.layout.ApplyTo(o, its, parentArrange, node.face);
         int slot = 0;
         if (own.Count == 1) Place(own[0], its, obj.layout, ref slot);
         else if (own.Count > 1)
