@@ -51,6 +51,7 @@ public class WidgetBridgeTests
             var buy = canvas.CreateChild("Buy");
             buy.AddComponent<EButton>().onClick.AddListener(() => probe.clicks++);
             buy.AddComponent<Text>().text = "Buy";
+            buy.layout.Padding = new Edges(12, 6, 12, 6);
 
             var sw = canvas.CreateChild("Switch");
             sw.AddComponent<Toggle>().onValueChanged.AddListener(probe.toggles.Add);
@@ -144,6 +145,9 @@ public class WidgetBridgeTests
         Assert.Equal("$ 100", View<TextLabel>(h, b, "Canvas/Money").Text);
         var buy = View<Myra.Graphics2D.UI.Button>(h, b, "Canvas/Buy");
         Assert.Equal("Buy", Assert.IsType<TextLabel>(buy.Content).Text);
+        // The whole object is the button: its padding goes inside the button, around the caption.
+        Assert.Equal(new Myra.Graphics2D.Thickness(12, 6, 12, 6), buy.Padding);
+        Assert.Equal(Myra.Graphics2D.Thickness.Zero, b.ContainerOf(h.Find("Canvas/Buy"))!.Padding);
         View<ToggleButton>(h, b, "Canvas/Switch");
         Assert.Equal(0.5f, View<GaugeBar>(h, b, "Canvas/Gauge").Fraction);
         Assert.Equal(4f, View<HorizontalSlider>(h, b, "Canvas/Amount").Maximum);
