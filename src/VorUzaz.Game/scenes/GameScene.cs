@@ -7,6 +7,7 @@ public static class GameScene
 {
     public static void Build(Scene scene)
     {
+        GameScenePanels.BuildLanguage(scene);
         var cameraObj = scene.CreateRoot("Main Camera");
         var camera = cameraObj.AddComponent<Camera>();
         var canvas = scene.CreateRoot("Canvas");
