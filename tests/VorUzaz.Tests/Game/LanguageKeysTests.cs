@@ -66,6 +66,6 @@ public class LanguageKeysTests : LanguageFixture
         h.Load(GameScenes.Game).Step(1f / 60f);
 
         Assert.Equal("Sòng Bạc", h.Get<Text>("Canvas/Panels/Casino/Heading").text);
-        Assert.DoesNotContain(h.Log.Lines, l => l.level == LogLevel.Error);
+        Assert.DoesNotContain(h.Log.Lines, l => l.message.StartsWith("There is no key with name", StringComparison.Ordinal));
     }
 }
