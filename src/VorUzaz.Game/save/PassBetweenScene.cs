@@ -3,5 +3,5 @@ namespace VorUzaz.Game;
 /// <summary>The title scene's choice carried into the game scene: 0 continue, 1 new game.</summary>
 public static class PassBetweenScene
 {
-    public static int loadChosen = 1;
+    public static float loadChosen = 1;
 }
