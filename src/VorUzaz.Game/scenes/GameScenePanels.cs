@@ -30,7 +30,7 @@ public static class GameScenePanels
         panels.layout.HAlign = HAlign.Stretch;
         panels.layout.VAlign = VAlign.Stretch;
 
-        Casino(Panel(panels, "Casino", "PANEL_CASINO"), resource);
+        Casino(CasinoPlace(canvas, panels), resource);
         Radioactive(Panel(panels, "Radioactive", "PANEL_RADIOACTIVE"), resource);
         Save(Panel(panels, "Save", "PANEL_SAVE"), resource);
         Load(Panel(panels, "Load", "PANEL_LOAD"), resource);
@@ -50,6 +50,18 @@ public static class GameScenePanels
         r.numberPutIn = Field(panel, "GuessInput", ContentType.IntegerNumber);
         r.systemResultRandom = Line(panel, "Result", Message);
         r.earnedMoneyRandom = Line(panel, "Earned", Message);
+    }
+
+    // The casino game belongs in the site's casino area; until the site has one it waits in a panel.
+    private static SceneObject CasinoPlace(SceneObject canvas, SceneObject panels)
+    {
+        var area = canvas.Find("Body/Site/Areas/Casino");
+        if (area == null) return Panel(panels, "Casino", "PANEL_CASINO");
+        var game = Child(area, "CasinoGame");
+        game.layout.HAlign = HAlign.Stretch;
+        game.layout.Arrange = Arrange.Vertical;
+        game.layout.Spacing = 10;
+        return game;
     }
 
     private static void Radioactive(SceneObject panel, Resource r)

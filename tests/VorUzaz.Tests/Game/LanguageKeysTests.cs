@@ -65,7 +65,7 @@ public class LanguageKeysTests : LanguageFixture
         var h = new HeadlessHost(GameScenes.Register, platform: new Platform { DeviceLanguage = "Vietnamese" });
         h.Load(GameScenes.Game).Step(1f / 60f);
 
-        Assert.Equal("Sòng Bạc", h.Get<Text>("Canvas/Panels/Casino/Heading").text);
+        Assert.Equal("Lưu Trò Chơi", h.Get<Text>("Canvas/Panels/Save/Heading").text);
         Assert.DoesNotContain(h.Log.Lines, l => l.message.StartsWith("There is no key with name", StringComparison.Ordinal));
     }
 }
