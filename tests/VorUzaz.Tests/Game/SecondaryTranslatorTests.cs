@@ -166,4 +166,29 @@ public class SecondaryTranslatorTests : LanguageFixture
         bareTranslator.English();
         bareTranslator.Vietnamese();
     }
+
+    [Fact]
+    public void The_game_scene_wires_the_panel_lines_and_writes_them_in_the_device_language()
+    {
+        PassBetweenScene.loadChosen = 1;
+        var h = new HeadlessHost(GameScenes.Register, platform: new Platform { DeviceLanguage = "Vietnamese" });
+        h.Load(GameScenes.Game);
+        var r = h.Single<Resource>();
+
+        object?[] wired =
+        {
+            r.casinoText, r.currentMoneyInRandomGame, r.moneyPutIn, r.numberPutIn, r.systemResultRandom,
+            r.earnedMoneyRandom, r.buyRadioactiveSlider, r.buyUraniumText, r.buyPlutoniumText, r.buyRadiumText,
+            r.saveInput, r.saveFail, r.memoryText, r.sliderMemory, r.loadInput, r.loadFail, r.sellAllInPlaceTimeText,
+            r.exampleSettingText,
+        };
+        Assert.All(wired, Assert.NotNull);
+        Assert.True(r.buyRadioactiveSlider.interactable && r.buyRadioactiveSlider.wholeNumbers);
+        Assert.False(h.Find("Canvas/Panels/Save").activeSelf);
+
+        Resource.instance ??= r;
+        h.Step(1f / 60f);
+        Assert.Equal("vd:0.1", r.exampleSettingText.text);
+        Assert.Equal("Mua 1Kg P-lu-to-ni Với 6500$", r.buyPlutoniumText.text);
+    }
 }
