@@ -82,6 +82,24 @@ public sealed class GameSceneFixture
         return this;
     }
 
+    /// <summary>Every machine off and night without the own solar panel, so that a tick changes only what a
+    /// test switches on (the boiler and the cryocooler still drift towards 37 °C).</summary>
+    public GameSceneFixture Isolated()
+    {
+        AllStopped();
+        R.sunrise = false;
+        R.sunset = true;
+        R.isSolarPanelWork = false;
+        return this;
+    }
+
+    /// <summary>Keeps the next frames from running a production tick.</summary>
+    public GameSceneFixture NoTick()
+    {
+        R.produceTicks = 1000f;
+        return this;
+    }
+
     public static Toggle[] StopSwitches(Resource r) => new[]
     {
         r.oilMineToggle, r.generatorMineToggle, r.refineryMineToggle, r.seawaterPumpToggle, r.HHOGeneratorToggle,
