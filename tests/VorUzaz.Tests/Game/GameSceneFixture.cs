@@ -93,6 +93,14 @@ public sealed class GameSceneFixture
         return this;
     }
 
+    /// <summary>Shows an area by its tab, as the player would ("Plant", "OilField", ...); buttons of hidden
+    /// areas do not respond.</summary>
+    public GameSceneFixture Show(string area)
+    {
+        Host.Click("Canvas/Body/Site/AreaRow/Tabs/" + area);
+        return this;
+    }
+
     /// <summary>Keeps the next frames from running a production tick.</summary>
     public GameSceneFixture NoTick()
     {
