@@ -174,6 +174,9 @@ internal static class GameScenePlant
         r.isN2incryocooler = Choice(card, "Nitrogen", "SITE_CRYO_N2");
         r.isO2incryocooler = Choice(card, "Oxygen", "SITE_CRYO_O2");
         r.isCO2incryocooler = Choice(card, "CarbonDioxide", "SITE_CRYO_CO2");
+        // Delivered stopped: running with no gas chosen it would spend 1000000 W per tick, the whole
+        // starting power within two seconds, before the player has seen it.
         r.CryocoolerToggle = StopSwitch(card);
+        r.CryocoolerToggle.SetIsOnWithoutNotify(true);
     }
 }

@@ -36,6 +36,7 @@ public class NuclearTests
     public void Waste_above_the_limit_forces_every_switch_on_and_shows_the_warning(float waste, bool stop)
     {
         var f = new GameSceneFixture().NoTick();
+        foreach (var t in GameSceneFixture.StopSwitches(f.R)) t.isOn = false;
         f.R.nuclearWaste = waste;
         f.Frame();
         Assert.All(GameSceneFixture.StopSwitches(f.R), t => Assert.Equal(stop, t.isOn));

@@ -70,6 +70,14 @@ public class SiteSceneTests
     }
 
     [Fact]
+    public void Only_the_cryocooler_is_delivered_stopped()
+    {
+        var f = new GameSceneFixture();
+        var stopped = GameSceneFixture.StopSwitches(f.R).Where(t => t.isOn).ToArray();
+        Assert.Equal(new[] { f.R.CryocoolerToggle }, stopped);
+    }
+
+    [Fact]
     public void The_resources_panel_follows_its_toggle()
     {
         var f = new GameSceneFixture();
