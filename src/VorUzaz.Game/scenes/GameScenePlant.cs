@@ -84,6 +84,8 @@ internal static class GameScenePlant
         var mode = card.AddComponent<WaterBoilMode>();
         mode.resource = r;
         mode.modeText = Line(card, "Mode", 15, SiteTheme.Muted);
+        // Shown as it is on a device in neither language of the game, which leaves the label alone.
+        mode.modeText.text = "Current Mode: Cold(Water)";
         Button(card, "ModeSwitch", "SITE_BOILER_MODE_SWITCH", mode.SwitchMode);
         var valve = card.AddComponent<CoolingValve>();
         valve.resource = r;
@@ -99,6 +101,7 @@ internal static class GameScenePlant
         var ingredient = card.AddComponent<HHOIngredient>();
         ingredient.resource = r;
         ingredient.currentUsing = Line(card, "Electrolyte", 15, SiteTheme.Muted);
+        ingredient.currentUsing.text = "Now Use Salt To Electrolyze Water";
         Button(card, "ElectrolyteSwitch", "SITE_ELECTROLYTE_SWITCH", ingredient.UsingSwitch);
         r.ingredient = ingredient;
         r.HHOGeneratorToggle = StopSwitch(card);
