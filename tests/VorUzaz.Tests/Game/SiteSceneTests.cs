@@ -125,4 +125,27 @@ public class SiteSceneTests
         Assert.Equal("10 Mega Power Wattage(MW)", f.Host.Get<Text>("Canvas/Body/Resources/List/Power/Text").text);
         Assert.Equal("7750000 Liter Oil Below Surface", f.Host.Get<Text>(Areas + "OilField/Machines/Reserves/Oil").text);
     }
+
+    [Fact]
+    public void A_machine_tooltip_and_stop_caption_come_from_the_language_table()
+    {
+        var f = new GameSceneFixture().NoTick();
+        const string pump = Areas + "OilField/Machines/PumpJack";
+        try
+        {
+            GameMultiLang.Fields = new Dictionary<string, string>
+            {
+                ["SITE_TIP_PUMP_JACK"] = "pumps oil", ["SITE_SWITCH_STOP"] = "Halt", ["SITE_SWITCH_START"] = "Go",
+            };
+            f.Frame();
+            // The language object may have refilled the table from the shipped files meanwhile.
+            var table = GameMultiLang.Fields!;
+            Assert.Equal(table["SITE_TIP_PUMP_JACK"], f.Host.Find(pump).layout.Tooltip);
+            Assert.Equal(table["SITE_SWITCH_STOP"], f.Host.Get<Text>(pump + "/Switch").text);
+        }
+        finally
+        {
+            GameMultiLang.Fields = null;
+        }
+    }
 }
