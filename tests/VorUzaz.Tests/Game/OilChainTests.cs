@@ -88,6 +88,7 @@ public class OilChainTests
         f.Tick();
         Assert.True(r.isOilMinerWork);
         Assert.Equal((124f, 9999996f, 3f, 0.9f, 9998500f), (r.crudeOilTerrain, r.naturalGasTerrain, r.naturalGas, r.crudeOil, r.electricity));
+        Assert.Equal(0.9f, r.SliderOil.value);                // the gauges follow the tick in its frame
         f.Tick();
         Assert.False(r.isOilMinerWork);
         Assert.Equal(124f, r.crudeOilTerrain);

@@ -27,6 +27,7 @@ public class WaterPlantTests
         f.Tick();
         Assert.Equal(37f, f.R.temperature);
         Assert.Equal(0f, f.R.water);
+        Assert.Equal("0 °C", f.R.temperatureText.text);     // the text is written before the tick
         f.Frame();
         Assert.Equal("37 °C", f.R.temperatureText.text);
     }
