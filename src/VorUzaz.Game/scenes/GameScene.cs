@@ -132,6 +132,7 @@ public static class GameScene
         {
             int index = i;
             switcher.tabs[i] = Button(tabs, areas[i].name, areas[i].key, () => switcher.Show(index));
+            switcher.tabs[i].gameObject.layout.Padding = new Edges(8, 6, 8, 6);
             var area = Obj(areasObj, areas[i].name);
             Stretch(area);
             switcher.areas[i] = area;
