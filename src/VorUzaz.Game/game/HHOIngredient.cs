@@ -2,10 +2,48 @@ using VorUzaz.Engine;
 
 namespace VorUzaz.Game;
 
-/// <summary>The electrolyser's electrolyte: salt (brine) or lye (fresh water).</summary>
+/// <summary>The electrolyser's electrolyte: salt (brine) or lye (fresh water). Not saved: every start of the
+/// site begins with salt.</summary>
 public class HHOIngredient : Component
 {
     public Resource resource;
     public bool isUsingSaltSolution = true, isUsingLyeSolution;
     public Text currentUsing;
+
+    public override void Start()
+    {
+        isUsingSaltSolution = true;
+        isUsingLyeSolution = false;
+    }
+
+    /// <summary>The switch button: salt to lye, or lye to salt.</summary>
+    public void UsingSwitch()
+    {
+        if (isUsingSaltSolution)
+        {
+            isUsingSaltSolution = false;
+            isUsingLyeSolution = true;
+        }
+        else if (isUsingLyeSolution)
+        {
+            isUsingLyeSolution = false;
+            isUsingSaltSolution = true;
+        }
+    }
+
+    // Only the two languages of the game write the label; any other keeps what it shows.
+    public override void Update()
+    {
+        var lang = GameMultiLang.Instance?.systemLang;
+        if (lang == "English")
+        {
+            if (isUsingSaltSolution) currentUsing.text = "Now Use Salt To Electrolyze Water";
+            else if (isUsingLyeSolution) currentUsing.text = "Now Use Lye To Electrolyze Water";
+        }
+        else if (lang == "Vietnamese")
+        {
+            if (isUsingSaltSolution) currentUsing.text = "Hiện Tại Đang Dùng Muối Để Phân Nước";
+            else if (isUsingLyeSolution) currentUsing.text = "Hiện Tại Đang Dùng Xút Để Phân Nước";
+        }
+    }
 }

@@ -80,4 +80,52 @@ public partial class Resource : Component
     public Camera cameras;
     public Image oilMiner, generator, refinery, waterMode;
     public SceneObject warnRadiator, settingMenu, loadingMenu;
+
+    public override void Awake()
+    {
+        instance = this;
+        isSafeToSave = false;
+    }
+
+    public override void Start()
+    {
+        if (PassBetweenScene.loadChosen == 0)
+        {
+            // Continue: the restore routine writes the saved state and allows saving when it is done.
+            loadingMenu.SetActive(true);
+            settingMenu.SetActive(true);
+            StartRestore();
+            return;
+        }
+        loadingMenu.SetActive(false);
+        settingMenu.SetActive(true);
+        WriteNewGame();
+        isSafeToSave = true;
+    }
+
+    /// <summary>Starts the routine that restores the automatic save; the saving part of this class
+    /// provides it.</summary>
+    partial void StartRestore();
+
+    public override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    // The one place that fixes what happens in a frame, and in which order.
+    public override void Update()
+    {
+        EmergencyStop();                 // 1
+        PurchaseGaugeMaximum();          // 2
+        BoilerTemperatureText();         // 3
+        SellableTotal();                 // 4
+        CopyAutoSaveSwitch();            // 5
+        SettleOneNegativeStock();        // 6
+        ScreenSleep();                   // 7
+        PowerGaugeMaximum();             // 8
+        if (TickClock()) ProductionTick(); // 9, 10
+        DayAndNight();                   // 11
+        RefreshGauges();                 // 12
+        DayNightCountdown();             // 13
+    }
 }

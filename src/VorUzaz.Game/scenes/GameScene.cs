@@ -1,31 +1,253 @@
 using VorUzaz.Engine;
+using static VorUzaz.Game.SceneKit;
 
 namespace VorUzaz.Game;
 
-/// <summary>Builds the game scene: the HUD, the area row, the resources panel and the components.</summary>
+/// <summary>
+/// Builds the game scene: the game state and its helper components, the HUD, the resources panel, the row
+/// of site areas, the toolbar, the settings and loading panels and the radiation tint. The areas are built
+/// in GameSceneOilField.cs and GameScenePlant.cs; the panels over the site in GameScenePanels.cs.
+/// </summary>
 public static class GameScene
 {
     public static void Build(Scene scene)
     {
+        GameScenePanels.BuildLanguage(scene);
         var cameraObj = scene.CreateRoot("Main Camera");
         var camera = cameraObj.AddComponent<Camera>();
-        var canvas = scene.CreateRoot("Canvas");
-        canvas.AddComponent<CanvasScaler>();
-        canvas.layout.HAlign = HAlign.Stretch;
-        canvas.layout.VAlign = VAlign.Stretch;
-
-        var hud = canvas.CreateChild("Hud");
-        hud.layout.Arrange = Arrange.Horizontal;
-        hud.layout.Spacing = 24;
-        hud.layout.Padding = Edges.All(8);
-        var moneyObj = hud.CreateChild("Money");
-        var money = moneyObj.AddComponent<Text>();
+        camera.backgroundColor = Color.white;
 
         var game = scene.CreateRoot("Game");
         var r = game.AddComponent<Resource>();
         r.cameras = camera;
-        r.textmoney = money;
+
+        var canvas = scene.CreateRoot("Canvas");
+        var scaler = canvas.AddComponent<CanvasScaler>();
+        Stretch(canvas);
+        Helpers(game, r, scaler);
+
+        Hud(canvas, r);
+        var body = Obj(canvas, "Body");
+        Stretch(body);
+        body.layout.Margin = new Edges(0, 48, 0, 52);
+        body.layout.Arrange = Arrange.Horizontal;
+        GameSceneResources.Build(body, r);
+        var waste = Site(body, r);
+        Toolbar(canvas);
+        WasteWarning(canvas, r);
+
+        var panels = Obj(canvas, "Panels");
+        Stretch(panels);
+        Settings(panels, r);
+        Loading(panels, r);
+        RadiationTint(canvas, waste);
 
         GameScenePanels.Build(scene, canvas, r);
+    }
+
+    /// <summary>The components the game state talks to; their own behaviour comes with their subsystems.</summary>
+    private static void Helpers(SceneObject game, Resource r, CanvasScaler scaler)
+    {
+        var timer = Obj(game, "Timer").AddComponent<Timer>();
+        var speed = Obj(game, "SpeedUp").AddComponent<SpeedUpTime>();
+        timer.speed = speed;
+        timer.resource = r;
+        speed.timer = timer;
+        speed.resource = r;
+        r.timer = timer;
+
+        r.movement = Obj(game, "Assets").AddComponent<AircraftMovement>();
+        r.movement.resource = r;
+        r.display = Obj(game, "AircraftDisplay").AddComponent<AirplaneDisplay>();
+        r.display.resource = r;
+        r.dateCalc = Obj(game, "ClockGuard").AddComponent<DateCalculator>();
+        r.dateCalc.resource = r;
+        r.dateCalc.timer = timer;
+        r.stock = Obj(game, "CoinMarket").AddComponent<StockMarket>();
+        r.stock.resource = r;
+        r.pixel = Obj(game, "PixelScaler").AddComponent<UIPixelScaler>();
+        r.pixel.scaler = scaler;
+    }
+
+    private static void Hud(SceneObject canvas, Resource r)
+    {
+        var hud = Obj(canvas, "Hud");
+        var l = hud.layout;
+        l.HAlign = HAlign.Stretch;
+        l.Height = 48;
+        l.Arrange = Arrange.Horizontal;
+        l.Spacing = 24;
+        l.Padding = new Edges(16, 10, 16, 10);
+        l.Background = SiteTheme.Bar;
+
+        Label(hud, "MoneySign", "SITE_MONEY_SIGN", 20, SiteTheme.Gain).bold = true;
+        r.textmoney = HudLine(hud, "Money", SiteTheme.Gain);
+        r.textpower = HudLine(hud, "Power", SiteTheme.Text);
+        r.SolarSeconds = HudLine(hud, "DayNight", SiteTheme.Muted);
+    }
+
+    private static Text HudLine(SceneObject hud, string name, Color color)
+    {
+        var text = Obj(hud, name).AddComponent<Text>();
+        text.fontSize = 20;
+        text.color = color;
+        return text;
+    }
+
+    /// <summary>The row of areas with its arrows, and the areas themselves, one shown at a time.</summary>
+    private static NuclearWasteDisplay Site(SceneObject body, Resource r)
+    {
+        var site = Obj(body, "Site");
+        site.layout.Fill = true;
+        site.layout.VAlign = VAlign.Stretch;
+        site.layout.Arrange = Arrange.Vertical;
+        site.layout.Background = SiteTheme.Site;
+
+        var row = Obj(site, "AreaRow");
+        row.layout.HAlign = HAlign.Stretch;
+        row.layout.Arrange = Arrange.Horizontal;
+        row.layout.Spacing = 6;
+        row.layout.Padding = Edges.All(8);
+        row.layout.Background = SiteTheme.Bar;
+
+        var areasObj = Obj(site, "Areas");
+        areasObj.layout.Fill = true;
+        areasObj.layout.HAlign = HAlign.Stretch;
+
+        var switcher = site.AddComponent<AreaSwitcher>();
+        switcher.tabColor = SiteTheme.Tab;
+        switcher.currentTabColor = SiteTheme.Accent;
+        switcher.previous = Button(row, "Previous", "SITE_PREVIOUS", switcher.Previous);
+
+        (string name, string key)[] areas =
+        {
+            ("Airport", "SITE_AREA_AIRPORT"), ("OilField", "SITE_AREA_OIL_FIELD"), ("Plant", "SITE_AREA_PLANT"),
+            ("WindFarm", "SITE_AREA_WIND_FARM"), ("SolarFarm", "SITE_AREA_SOLAR_FARM"), ("Casino", "SITE_AREA_CASINO"),
+        };
+        var tabs = Obj(row, "Tabs");
+        tabs.layout.Arrange = Arrange.Horizontal;
+        tabs.layout.Spacing = 4;
+        switcher.tabs = new Button[areas.Length];
+        switcher.areas = new SceneObject[areas.Length];
+        for (int i = 0; i < areas.Length; i++)
+        {
+            int index = i;
+            switcher.tabs[i] = Button(tabs, areas[i].name, areas[i].key, () => switcher.Show(index));
+            switcher.tabs[i].gameObject.layout.Padding = new Edges(8, 6, 8, 6);
+            var area = Obj(areasObj, areas[i].name);
+            Stretch(area);
+            switcher.areas[i] = area;
+        }
+        switcher.next = Button(row, "Next", "SITE_NEXT", switcher.Next);
+        switcher.current = 1;
+
+        Placeholder(switcher.areas[0], "SITE_AREA_AIRPORT", "runway", "SITE_AIRPORT_NOTE");
+        GameSceneOilField.Build(switcher.areas[1], r);
+        var waste = GameScenePlant.Build(switcher.areas[2], r);
+        Placeholder(switcher.areas[3], "SITE_AREA_WIND_FARM", "wind_farm", "SITE_WIND_NOTE");
+        Placeholder(switcher.areas[4], "SITE_AREA_SOLAR_FARM", "solar_farm", "SITE_SOLAR_NOTE");
+        Placeholder(switcher.areas[5], "SITE_AREA_CASINO", "casino", "SITE_CASINO_NOTE");
+        return waste;
+    }
+
+    /// <summary>An area whose buildings arrive with the trade side of the game: its heading, picture and what
+    /// it will do.</summary>
+    private static void Placeholder(SceneObject area, string headingKey, string sprite, string noteKey)
+    {
+        area.layout.Arrange = Arrange.Vertical;
+        area.layout.Spacing = 12;
+        area.layout.Padding = Edges.All(24);
+        Label(area, "Heading", headingKey, 26).bold = true;
+        Picture(area, "Picture", sprite, 320, 160).color = new Color(1f, 1f, 1f, 0.35f);
+        Label(area, "Note", noteKey, 16, SiteTheme.Muted).wrap = true;
+    }
+
+    /// <summary>The bottom bar: each button opens its panel, found by name when clicked.</summary>
+    private static void Toolbar(SceneObject canvas)
+    {
+        var bar = Obj(canvas, "Toolbar");
+        var l = bar.layout;
+        l.HAlign = HAlign.Stretch;
+        l.VAlign = VAlign.Bottom;
+        l.Height = 52;
+        l.Arrange = Arrange.Horizontal;
+        l.Spacing = 8;
+        l.Padding = Edges.All(8);
+        l.Background = SiteTheme.Bar;
+        (string name, string key)[] buttons =
+        {
+            ("Sell", "SITE_TOOL_SELL"), ("Radioactive", "SITE_TOOL_RADIOACTIVE"), ("Save", "SITE_TOOL_SAVE"),
+            ("Load", "SITE_TOOL_LOAD"), ("Settings", "SITE_SETTINGS"),
+        };
+        foreach (var (name, key) in buttons)
+            Button(bar, name, key, () => canvas.Find("Panels/" + name)?.SetActive(true));
+    }
+
+    private static void WasteWarning(SceneObject canvas, Resource r)
+    {
+        var warn = Obj(canvas, "RadiationWarning");
+        var l = warn.layout;
+        l.HAlign = HAlign.Center;
+        l.Top = 112;
+        l.Width = 620;
+        l.Padding = Edges.All(14);
+        l.Background = SiteTheme.Warning;
+        var text = Label(warn, "Text", "SITE_WASTE_WARNING", 18);
+        text.bold = true;
+        text.wrap = true;
+        text.alignment = TextAlign.Center;
+        warn.SetActive(false);
+        r.warnRadiator = warn;
+    }
+
+    /// <summary>The settings panel with the two switches the site copies every frame.</summary>
+    private static void Settings(SceneObject panels, Resource r)
+    {
+        var panel = Panel(panels, "Settings", "SITE_SETTINGS");
+        r.toggle = Choice(panel, "AutoSave", "SITE_AUTOSAVE");
+        r.neverSleepToggle = Choice(panel, "NeverSleep", "SITE_NEVER_SLEEP");
+        r.settingMenu = panel;
+    }
+
+    /// <summary>The cover shown while a continued game is restored.</summary>
+    private static void Loading(SceneObject panels, Resource r)
+    {
+        var cover = Obj(panels, "Loading");
+        Stretch(cover);
+        cover.layout.Background = SiteTheme.Screen;
+        var text = Label(cover, "Text", "SITE_LOADING", 28);
+        text.gameObject.layout.HAlign = HAlign.Center;
+        text.gameObject.layout.VAlign = VAlign.Center;
+        cover.SetActive(false);
+        r.loadingMenu = cover;
+    }
+
+    private static SceneObject Panel(SceneObject panels, string name, string headingKey)
+    {
+        var panel = Obj(panels, name);
+        var l = panel.layout;
+        l.HAlign = HAlign.Center;
+        l.VAlign = VAlign.Center;
+        l.Width = 560;
+        l.Arrange = Arrange.Vertical;
+        l.Spacing = 10;
+        l.Padding = Edges.All(20);
+        l.Background = SiteTheme.Card;
+        l.Border = SiteTheme.CardBorder;
+        Label(panel, "Heading", headingKey, 26).bold = true;
+        var close = Button(panel, "Close", "SITE_CLOSE", () => panel.SetActive(false));
+        close.gameObject.layout.HAlign = HAlign.Right;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The green flicker of the nuclear waste over the whole scene. It is the canvas's last child so
+    /// it draws on top; it is a bare picture without a button, so clicks pass through it.</summary>
+    private static void RadiationTint(SceneObject canvas, NuclearWasteDisplay waste)
+    {
+        var tint = Obj(canvas, "RadiationTint").AddComponent<Image>();
+        Stretch(tint.gameObject);
+        tint.color = new Color(0f, 1f, 0f, 0f);
+        waste.radiationImage = tint;
     }
 }

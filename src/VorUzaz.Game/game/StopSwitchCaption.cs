@@ -1,0 +1,21 @@
+using VorUzaz.Engine;
+
+namespace VorUzaz.Game;
+
+/// <summary>
+/// Captions a machine's stop switch with what pressing it does: "Stop" while the machine runs (switch off),
+/// "Start" while it is stopped (switch on), so the switch's inverted meaning never shows.
+/// </summary>
+public class StopSwitchCaption : Component
+{
+    public const string StopKey = "SITE_SWITCH_STOP", StartKey = "SITE_SWITCH_START";
+
+    public Toggle toggle;
+    public Text caption;
+
+    public override void Update()
+    {
+        var text = toggle.isOn ? TableText.Find(StartKey, "Start") : TableText.Find(StopKey, "Stop");
+        if (!ReferenceEquals(caption.text, text)) caption.text = text;
+    }
+}

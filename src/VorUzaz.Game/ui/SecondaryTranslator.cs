@@ -1,0 +1,171 @@
+using VorUzaz.Engine;
+
+namespace VorUzaz.Game;
+
+/// <summary>
+/// Writes every status line of the game state each frame in the device's language: Vietnamese on a
+/// Vietnamese device, English everywhere else. Lines whose label is missing are skipped.
+/// </summary>
+public class SecondaryTranslator : Component
+{
+    private const int En = 0, Vi = 1;
+
+    private readonly record struct StockLine(Func<Resource, Text?> label, Func<Resource, float> stock, string english, string vietnamese);
+
+    private static readonly StockLine[] stockLines =
+    {
+        new(r => r.textOilTerrain, r => r.crudeOilTerrain, " Liter Oil Below Surface", " Lít Dầu Thô Dưới Mặt Đất"),
+        new(r => r.textNaturalGasTerrain, r => r.naturalGasTerrain, " Liter Natural Gas Below Surface", " Lít Khí Tự Nhiên Dưới Mặt Đất"),
+        new(r => r.textOil, r => r.crudeOil, " Liter Oil", " Lít Dầu Thô"),
+        new(r => r.textpetrol, r => r.petroleum, " Liter Petroleum", " Lít Xăng Dầu"),
+        new(r => r.textgasoline, r => r.gasoline, " Liter Gasoline", " Lít Xăng"),
+        new(r => r.textdiesel, r => r.diesel, " Liter Diesel", " Lít Dầu Diesel"),
+        new(r => r.textjet, r => r.jetFuel, " Liter Jet Fuel", " Lít Nhiên Liệu Máy Bay"),
+        new(r => r.textlpg, r => r.liquefiedPetroleumGasesLPG, " Liter Liquefied Petroleum Gases(LPG)", " Lít Khí Dầu Mỏ Hóa Lỏng(LPG)"),
+        new(r => r.textkerosene, r => r.kerosene, " Liter Kerosene", " Lít Dầu Hỏa"),
+        new(r => r.textnaturalgas, r => r.naturalGas, " Liter Natural Gas", " Lít Khí Tự Nhiên"),
+        new(r => r.textwater, r => r.water, " Liter Water", " Lít Nước"),
+        new(r => r.textsalt_water_solution, r => r.salt_water_solution, " Liter Salt Water Solution", " Lít Nước Muối"),
+        new(r => r.textco2, r => r.carbonDioxide, " Liter Carbon Dioxide", " Lít Khí Thải Các-Bon Đi-Ô-Xít"),
+        new(r => r.texto2, r => r.oxygen, " Liter Oxygen", " Lít Ôxi"),
+        new(r => r.textn2, r => r.nitrogen, " Liter Nitrogen", " Lít Nitơ"),
+        new(r => r.texth2, r => r.hydrogen, " Liter Hydrogen", " Lít Hiđrô"),
+        new(r => r.textcl2, r => r.chlorine, " Liter Chlorine", " Lít Clo"),
+        new(r => r.texth2ogas, r => r.steam, " Liter Steam", " Lít Hơi Nước"),
+        new(r => r.Texturanium, r => r.uranium, " Kilograms Of Uranium", " Kí Lô U-ra-Ni"),
+        new(r => r.Textplutonium, r => r.plutonium, " Kilograms Of Plutonium", " Kí Lô P-lu-Tô-Ni"),
+        new(r => r.Textradium, r => r.radium, " Kilograms Of Radium", " Kí Lô Ra-Đi"),
+        new(r => r.Textvietnium, r => r.vietnium, " Kilograms Of Vietnium", " Kí Lô Việt-Ni"),
+        new(r => r.TextnuclearWaste, r => r.nuclearWaste, " Kilograms Of Nuclear Waste", " Kí Lô Chất Thải Hạt Nhân"),
+        new(r => r.TextliquidNitrogen, r => r.liquidNitrogen, " Liter Liquid Nitrogen", " Lít Nitơ Lỏng"),
+        new(r => r.TextliquidOxygen, r => r.liquidOxygen, " Liter Liquid Oxygen", " Lít Ôxi Lỏng"),
+        new(r => r.TextdryIce, r => r.dryIce, " Kilograms Of Dry Ice", " Kí Lô Đá Khô"),
+        new(r => r.textsalt, r => r.salt, " Kilograms Of Salt", " Kí Lô Muối"),
+        new(r => r.textlye, r => r.lye, " Kilograms Of Lye", " Kí Lô Xút"),
+        new(r => r.textcoal, r => r.coal, " Kilograms Of Coal", " Kí Lô Than"),
+    };
+
+    private readonly CachedText[] stocks = NewLines(stockLines.Length);
+    private readonly CachedText seawater = new(), power = new(), money = new(), casino = new(), casinoMoney = new(),
+        memory = new(), cryocooler = new(), atmosphere = new(), sellTime = new(), plutonium = new(), radium = new(),
+        uranium = new(), solar = new(), example = new();
+
+    public override void Update()
+    {
+        if (GameMultiLang.Instance?.systemLang == "Vietnamese") Vietnamese();
+        else English();
+    }
+
+    public void English() => WriteAll(En);
+
+    public void Vietnamese() => WriteAll(Vi);
+
+    private void WriteAll(int lang)
+    {
+        var r = Resource.instance;
+        if (r == null) return;
+
+        for (int i = 0; i < stockLines.Length; i++)
+        {
+            var line = stockLines[i];
+            var label = line.label(r);
+            if (label != null) stocks[i].Write(label, lang, line.stock(r), lang == Vi ? line.vietnamese : line.english);
+        }
+
+        seawater.Write(r.textseawater, lang, r.seawater, 0f, Seawater);
+        power.Write(r.textpower, lang, r.electricity, 0f, Power);
+        money.Write(r.textmoney, lang, r.money, 0f, Money);
+        casino.Write(r.casinoText, lang, r.moneyInRandom, 0f, CasinoStake);
+        casinoMoney.Write(r.currentMoneyInRandomGame, lang, r.money, 0f, CasinoMoney);
+        memory.Write(r.memoryText, lang, r.memory, 0f, Memory);
+        cryocooler.Write(r.cryocoolerTemperatureText, lang, r.cryocoolerTemperature, 0f, Cryocooler);
+        float gases = (r.carbonDioxide + r.oxygen + r.nitrogen + r.hydrogen + r.chlorine) / 1000000f;
+        atmosphere.Write(r.AtmosphereThicknessVolume, lang, gases, 0f, Atmosphere);
+        sellTime.Write(r.sellAllInPlaceTimeText, lang, r.totalLitersSellInPlace, r.futureEarning, SellTime);
+
+        if (r.buyRadioactiveSlider != null)
+        {
+            float s = r.buyRadioactiveSlider.value;
+            plutonium.Write(r.buyPlutoniumText, lang, s, 0f, Plutonium);
+            radium.Write(r.buyRadiumText, lang, s, 0f, Radium);
+            uranium.Write(r.buyUraniumText, lang, s, 0f, Uranium);
+        }
+
+        solar.Write(r.SolarSeconds, lang, NumberText.RoundForDisplay(r.solarSecondsFloat), r.sunrise ? 1f : 0f, Solar);
+        example.Write(r.exampleSettingText, lang, 0.1f, 0f, Example);
+    }
+
+    private static string N(float v) => NumberText.Format(v);
+
+    private static string Seawater(float v, float _, int lang) =>
+        v < 10000000f ? N(v) + (lang == Vi ? " Lít Nước Biển" : " Liter Seawater")
+        : v < 10000000000f ? N(v / 1000000f) + (lang == Vi ? " Triệu Lít Nước Biển" : " Million Liter Seawater")
+        : v < 1e13f ? N(v / 1000000000f) + (lang == Vi ? " Tỉ Lít Nước Biển" : " Billion Liter Seawater")
+        : N(v / 1e12f) + (lang == Vi ? " Nghìn Tỉ Lít Nước Biển" : " Trillion Liter Seawater");
+
+    private static string Power(float v, float _, int lang) =>
+        v < 10000000f ? N(v) + (lang == Vi ? " Công Suất Điện(W)" : " Power Wattage(W)")
+        : v < 1000000000f ? N(v / 1000000f) + (lang == Vi ? " Mê Ga Công Suất Điện(MW)" : " Mega Power Wattage(MW)")
+        : N(v / 1000000000f) + (lang == Vi ? " Gi Ga Công Suất Điện(GW)" : " Giga Power Wattage(GW)");
+
+    private static string Money(float v, float _, int lang) =>
+        v < 10000000f ? N(v) : N(v / 1000000f) + (lang == Vi ? "Triệu" : "Million");
+
+    private static string CasinoStake(float v, float _, int lang) => lang == Vi
+        ? (v < 10000000f ? "Bạn Đã Bỏ Vào Sòng Bạc: " + N(v) + "$" : "Bạn Đã Bỏ Vào Sòng Bạc: " + N(v / 1000000f) + " Triệu $")
+        : (v < 10000000f ? "You Put Into The Casino: $" + N(v) : "You Put Into The Casino: $" + N(v / 1000000f) + " Million");
+
+    private static string CasinoMoney(float v, float _, int lang) => lang == Vi
+        ? (v < 10000000f ? "Bạn Có " + N(v) + " $" : "Bạn Có " + N(v / 1000000f) + " Triệu $")
+        : (v < 10000000f ? "Your Have $" + N(v) : "Your Have $" + N(v / 1000000f) + " Million");
+
+    // Save memory in kilobytes; beyond a terabyte's worth the line keeps what it showed.
+    private static string? Memory(float v, float _, int lang) =>
+        v < 1024f ? N(v) + (lang == Vi ? " Kí Lô Bít(kB)" : " Kilobytes(kB)")
+        : v < 1048576f ? N(v / 1024f) + (lang == Vi ? " Mê Ga Bít(MB)" : " Megabytes(MB)")
+        : v < 1073741824f ? N(v / 1048576f) + (lang == Vi ? " Gi Ga Bít(GB)" : " Gigabytes(GB)")
+        : null;
+
+    private static string Cryocooler(float t, float _, int lang) =>
+        (lang == Vi ? "Nhiệt Độ Máy Làm Lạnh: " : "Cryocooler Temperature: ") + N(t) + " °C";
+
+    private static string Atmosphere(float a, float _, int lang) =>
+        (lang == Vi ? "Độ Dày Của Khí Quyển = " : "Atmosphere Thickness = ") + N(a);
+
+    private static string SellTime(float liters, float earning, int lang) => lang == Vi
+        ? "Thời Gian Bán = Tổng Lít Các Mặt Hàng Chia Cho 1000(" + N(liters / 1000f) + " Giây)($" + N(earning) + ")"
+        : "Time To Sell = Total Liters of Goods Divide To 1000(" + N(liters / 1000f) + " Seconds)($" + N(earning) + ")";
+
+    private static string Plutonium(float s, float _, int lang) => lang == Vi
+        ? "Mua " + N(s) + "Kg P-lu-to-ni Với " + N(s * 6500f) + "$"
+        : "Buy " + N(s) + "Kg Plutonium For $" + N(s * 6500f);
+
+    private static string Radium(float s, float _, int lang) => lang == Vi
+        ? "Mua " + N(s) + "Kg Ra-đi Với " + N(s * 100000000f / 1000000f) + "Triệu $"
+        : "Buy " + N(s) + "Kg Radium For $" + N(s * 100000000f / 1000000f) + "Million";
+
+    private static string Uranium(float s, float _, int lang)
+    {
+        float price = s * 7000000f;
+        if (price >= 10000000f)
+            return lang == Vi
+                ? "Mua " + N(s) + "Kg U-ra-ni Với " + N(price / 1000000f) + "Triệu $"
+                : "Buy " + N(s) + "Kg Uranium For $" + N(price / 1000000f) + "Million";
+        return lang == Vi
+            ? "Mua " + N(s) + "Kg U-ra-ni Với " + N(price) + "$"
+            : "Buy " + N(s) + "Kg Uranium For $" + N(price);
+    }
+
+    private static string Solar(float seconds, float day, int lang) => day != 0f
+        ? (lang == Vi ? "Thời Gian Đến Lúc Mặt Trời Lặn: " : "Time Until Next Sunset: ") + N(seconds)
+        : (lang == Vi ? "Thời Gian Đến Lúc Mặt Trời Mọc: " : "Time Until Next Sunrise: ") + N(seconds);
+
+    private static string Example(float x, float _, int lang) => (lang == Vi ? "vd:" : "ex:") + N(x);
+
+    private static CachedText[] NewLines(int count)
+    {
+        var lines = new CachedText[count];
+        for (int i = 0; i < count; i++) lines[i] = new CachedText();
+        return lines;
+    }
+}

@@ -1,0 +1,14 @@
+namespace VorUzaz.Game;
+
+/// <summary>Looks a key up in the language table without logging a missing key, for labels that have a
+/// fallback of their own.</summary>
+public static class TableText
+{
+    /// <summary>The table's text for <paramref name="key"/>, or <paramref name="fallback"/> when the table
+    /// is not loaded or lacks the key or has no text for it.</summary>
+    public static string Find(string key, string fallback)
+    {
+        var table = GameMultiLang.Fields;
+        return table != null && table.TryGetValue(key, out var text) && text.Length > 0 ? text : fallback;
+    }
+}

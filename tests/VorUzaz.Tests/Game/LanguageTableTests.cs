@@ -1,0 +1,150 @@
+using VorUzaz.Engine;
+using VorUzaz.Engine.Headless;
+using VorUzaz.Game;
+
+namespace VorUzaz.Tests.Game;
+
+[Collection(SceneCollection.Name)]
+public class LanguageTableTests : LanguageFixture
+{
+    private static string Label(HeadlessHost h) => h.Get<Text>("Label").text;
+
+    [Theory]
+    [InlineData("Vietnamese", "Xin chào")]
+    [InlineData("English", "Hello")]
+    [InlineData("French", "Hello")]
+    [InlineData("Unknown", "Hello")]
+    public void First_start_reads_english_then_follows_an_english_or_vietnamese_device(string device, string shown)
+    {
+        var h = LanguageHost(FakeTexts.EnglishAndVietnamese(), device).Load(0);
+
+        // Created: the table is English whatever the device, and the language index is marked.
+        Assert.Equal("Hello", GameMultiLang.Fields!["HELLO"]);
+        Assert.Equal(0, h.Platform.Prefs.GetInt(GameMultiLang.LanguageIndexKey, -1));
+        Assert.False(h.Platform.Prefs.HasKey(GameMultiLang.LanguageKey));
+
+        h.Step(1f / 60f);
+        Assert.Equal(device, GameMultiLang.Instance!.systemLang);
+        Assert.Equal(shown, GameMultiLang.Fields["HELLO"]);
+        Assert.Equal(shown, Label(h));                     // the label follows on the very first frame
+
+        h.Step(1f / 60f, 10);
+        Assert.Equal(shown, Label(h));
+    }
+
+    [Fact]
+    public void A_stored_english_choice_wins_over_a_vietnamese_device()
+    {
+        var prefs = new MemoryPlayerPrefs();
+        prefs.SetString(GameMultiLang.LanguageKey, "en");
+        var h = LanguageHost(FakeTexts.EnglishAndVietnamese(), "Vietnamese", prefs).Load(0).Step(1f / 60f, 3);
+
+        Assert.Equal("Hello", Label(h));
+        Assert.Equal("Vietnamese", GameMultiLang.Instance!.systemLang);
+    }
+
+    [Fact]
+    public void On_an_english_device_a_new_choice_shows_on_the_next_frame()
+    {
+        var h = LanguageHost(FakeTexts.EnglishAndVietnamese(), "English").Load(0).Step(1f / 60f, 2);
+
+        h.Platform.Prefs.SetString(GameMultiLang.LanguageKey, "vi");
+        h.Step(1f / 60f);
+        Assert.Equal("Xin chào", Label(h));
+        Assert.Equal("Tạm biệt", GameMultiLang.GetTraduction("BYE"));
+
+        h.Platform.Prefs.DeleteKey(GameMultiLang.LanguageKey);
+        h.Step(1f / 60f);
+        Assert.Equal("Hello", Label(h));
+    }
+
+    [Fact]
+    public void The_table_is_refilled_when_something_emptied_or_replaced_it()
+    {
+        var h = LanguageHost(FakeTexts.EnglishAndVietnamese(), "English").Load(0).Step(1f / 60f);
+
+        GameMultiLang.Fields!.Clear();
+        h.Step(1f / 60f);
+        Assert.Equal("Hello", Label(h));
+
+        GameMultiLang.Fields = new Dictionary<string, string>();
+        h.Step(1f / 60f);
+        Assert.Equal("Goodbye", GameMultiLang.GetTraduction("BYE"));
+    }
+
+    [Fact]
+    public void On_another_device_a_new_choice_waits_for_the_next_language_object_which_is_destroyed_but_reloads()
+    {
+        var h = LanguageHost(FakeTexts.EnglishAndVietnamese(), "French").Load(0).Step(1f / 60f);
+        var first = GameMultiLang.Instance;
+
+        h.Platform.Prefs.SetString(GameMultiLang.LanguageKey, "vi");
+        h.Step(1f / 60f, 5);
+        Assert.Equal("Hello", Label(h));
+
+        h.Load(1).Step(1f / 60f);
+        Assert.Same(first, GameMultiLang.Instance);                              // the first one lives on
+        Assert.Single(h.Host.LiveComponents.OfType<GameMultiLang>());            // the copy destroyed itself
+        Assert.Equal("Xin chào", Label(h));                                      // after reloading the table
+    }
+
+    [Fact]
+    public void A_missing_key_logs_the_error_and_shows_nothing()
+    {
+        var texts = new FakeTexts().With("en", "BYE=Goodbye");
+        var h = LanguageHost(texts, "English").Load(0).Step(1f / 60f);
+
+        Assert.Equal("", Label(h));
+        Assert.Contains(h.Log.Lines, l => l.level == LogLevel.Error && l.message == "There is no key with name: [HELLO] in your text files");
+    }
+
+    [Fact]
+    public void A_missing_language_file_empties_the_table_with_an_error()
+    {
+        var prefs = new MemoryPlayerPrefs();
+        prefs.SetString(GameMultiLang.LanguageKey, "de");
+        var h = LanguageHost(FakeTexts.EnglishAndVietnamese(), "English", prefs).Load(0).Step(1f / 60f);
+
+        Assert.Empty(GameMultiLang.Fields!);
+        Assert.Equal("", Label(h));
+        Assert.True(h.Log.Contains("Languages/de"));
+    }
+
+    [Fact]
+    public void A_duplicate_key_keeps_the_entries_above_it_and_logs_the_key()
+    {
+        var texts = new FakeTexts().With("en", "HELLO=Hello\nHELLO=Again\nBYE=Goodbye");
+        var h = LanguageHost(texts, "English").Load(0).Step(1f / 60f);
+
+        Assert.Equal("Hello", Label(h));
+        Assert.False(GameMultiLang.Fields!.ContainsKey("BYE"));
+        Assert.Contains(h.Log.Lines, l => l.level == LogLevel.Error && l.message.Contains("[HELLO]"));
+    }
+
+    [Fact]
+    public void A_stored_language_index_is_left_alone()
+    {
+        var prefs = new MemoryPlayerPrefs();
+        prefs.SetInt(GameMultiLang.LanguageIndexKey, 1);
+        LanguageHost(FakeTexts.EnglishAndVietnamese(), "English", prefs).Load(0).Step(1f / 60f);
+        Assert.Equal(1, prefs.GetInt(GameMultiLang.LanguageIndexKey, -1));
+    }
+
+    [Fact]
+    public void A_rich_text_label_takes_its_text_once_at_start()
+    {
+        var h = new HeadlessHost(host => host.RegisterScene(0, s =>
+        {
+            GameScenePanels.BuildLanguage(s);
+            var o = s.CreateRoot("Rich");
+            o.AddComponent<RichText>();
+            o.AddComponent<RichTextTranslator>().key = "HELLO";
+        }), platform: new Platform { Texts = FakeTexts.EnglishAndVietnamese(), DeviceLanguage = "English" });
+        h.Load(0).Step(1f / 60f);
+        Assert.Equal("Hello", h.Get<RichText>("Rich").text);
+
+        h.Platform.Prefs.SetString(GameMultiLang.LanguageKey, "vi");
+        h.Step(1f / 60f, 3);
+        Assert.Equal("Hello", h.Get<RichText>("Rich").text);
+    }
+}
