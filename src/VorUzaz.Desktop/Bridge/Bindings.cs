@@ -43,9 +43,22 @@ internal sealed class TextBinding : Binding
     public override Widget View => label;
     public TextLabel Label => label;
 
+    private string? shownMarkup;
+
     public override void Push(float deltaTime)
     {
-        label.Text = text.text ?? "";
+        if (text is RichText)
+        {
+            // Parsed only when the text changes: most labels keep their text for many frames.
+            if (!label.Markup || text.text != shownMarkup)
+            {
+                shownMarkup = text.text;
+                label.Markup = true;
+                label.ResolveFont ??= name => name == RichMarkup.BoldFont ? fonts.Get(text.fontSize, true) : null;
+                label.Text = RichMarkup.FromRichText(text.text);
+            }
+        }
+        else label.Text = text.text ?? "";
         label.Font = fonts.Get(text.fontSize, text.bold);
         label.Wrap = text.wrap;
         // White is the scene's "no colour": it shows as the theme's light text.
@@ -308,7 +321,15 @@ internal sealed class DropdownBinding : Binding
                 shown.Clear();
                 shown.AddRange(dropdown.options);
                 view.Widgets.Clear();
-                foreach (var o in shown) view.Widgets.Add(new TextLabel(fonts.Get(Theme.BaseFontSize)) { Text = o, Margin = new Myra.Graphics2D.Thickness(6, 2) });
+                bool rich = dropdown is RichDropdown;
+                foreach (var o in shown)
+                    view.Widgets.Add(new TextLabel(fonts.Get(Theme.BaseFontSize))
+                    {
+                        Markup = rich,
+                        ResolveFont = name => name == RichMarkup.BoldFont ? fonts.Get(Theme.BaseFontSize, true) : null,
+                        Text = rich ? RichMarkup.FromRichText(o) : o,
+                        Margin = new Myra.Graphics2D.Thickness(6, 2),
+                    });
             }
             int want = shown.Count == 0 ? -1 : dropdown.value;
             if ((view.SelectedIndex ?? -1) != want) view.SelectedIndex = want < 0 ? null : want;

@@ -1,4 +1,5 @@
 using System.Text;
+using VorUzaz.Engine;
 using EColor = VorUzaz.Engine.Color;
 
 namespace VorUzaz.Desktop.Bridge;
@@ -9,6 +10,15 @@ public static class RichMarkup
 {
     public const char Prefix = '\u001b';
     public const string BoldFont = "bold";
+
+    /// <summary>A rich label's markup as layout commands.</summary>
+    public static string FromRichText(string? markup)
+    {
+        var spans = RichText.Parse(markup);
+        var runs = new (string, EColor?, bool)[spans.Count];
+        for (int i = 0; i < spans.Count; i++) runs[i] = (spans[i].text, spans[i].color, spans[i].bold);
+        return ToCommands(runs);
+    }
 
     public static string ToCommands(IEnumerable<(string text, EColor? color, bool bold)> spans)
     {

@@ -77,6 +77,14 @@ public class DesktopDrawingTests
     }
 
     [Fact]
+    public void A_rich_label_markup_turns_into_the_same_commands()
+    {
+        var p = RichMarkup.Prefix;
+        Assert.Equal($"a {p}c[#FF0000FF]b{p}cd{p}f[bold]c{p}fd", RichMarkup.FromRichText("a <color=#ff0000>b</color><b>c</b>"));
+        Assert.Equal("plain 1/2 <i>", RichMarkup.FromRichText("plain 1/2 <i>"));
+    }
+
+    [Fact]
     public void The_command_character_cannot_be_smuggled_in_through_a_text()
     {
         var p = RichMarkup.Prefix;
