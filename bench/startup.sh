@@ -21,8 +21,12 @@ fi
 
 figures=()
 for i in $(seq 1 "$runs"); do
-  line=$("${wrap[@]}" dotnet "$exe" --data-dir "$out/run$i" --quit-after 0.5 --print-startup | grep '^startup ' || true)
-  [ -n "$line" ] || { echo "run $i printed no start-up time (see $out/run$i/debug.log)" >&2; exit 1; }
+  line=$("${wrap[@]}" dotnet "$exe" --data-dir "$out/run$i" --quit-after 0.5 --print-startup 2>"$out/stderr$i" | grep '^startup ' || true)
+  if [ -z "$line" ]; then
+    echo "run $i printed no start-up time; its log:" >&2
+    tail -n 20 "$out/run$i/debug.log" "$out/stderr$i" >&2 || true
+    exit 1
+  fi
   secs=${line#startup }
   secs=${secs% s}
   figures+=("$secs")
