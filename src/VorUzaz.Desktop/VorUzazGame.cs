@@ -235,7 +235,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         if (!closing)
         {
             closing = true;
-            log.Write(LogLevel.Info, "closing: " + why);
+            log.Write(LogLevel.Info, $"closing: {why} ({host?.frameCount ?? 0} frames in {runSeconds:0.0} s)");
         }
         if (host != null && !host.quitNotified)
         {
