@@ -26,6 +26,7 @@ internal sealed class TextBinding : Binding
     private readonly Text text;
     private readonly Fonts fonts;
     private readonly TextLabel label;
+    private string? shownMarkup;
 
     public TextBinding(Text text, Fonts fonts, bool caption)
     {
@@ -36,14 +37,10 @@ internal sealed class TextBinding : Binding
             HorizontalAlignment = caption ? HorizontalAlignment.Center : HorizontalAlignment.Stretch,
             VerticalAlignment = VerticalAlignment.Center,
         };
-        // A label never takes the pointer: clicks reach the button or panel under it.
-        label.Enabled = true;
     }
 
     public override Widget View => label;
     public TextLabel Label => label;
-
-    private string? shownMarkup;
 
     public override void Push(float deltaTime)
     {
