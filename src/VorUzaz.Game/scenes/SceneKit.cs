@@ -116,14 +116,17 @@ internal static class SceneKit
     {
         var card = parent.CreateChild(name);
         var l = card.layout;
-        l.Width = 230;
+        // Four cards and their gaps fit beside the resources panel at 1280 px.
+        l.Width = 222;
         l.Arrange = Arrange.Vertical;
         l.Spacing = 6;
         l.Padding = Edges.All(10);
         l.Background = SiteTheme.Card;
         l.Border = SiteTheme.CardBorder;
         card.AddComponent<MachineTooltip>().key = tooltipKey;
-        Label(card, "Title", titleKey, 18).bold = true;
+        var title = Label(card, "Title", titleKey, 18);
+        title.bold = true;
+        title.wrap = true;
         return card;
     }
 
