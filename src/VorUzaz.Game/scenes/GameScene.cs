@@ -34,13 +34,13 @@ public static class GameScene
         GameSceneResources.Build(body, r);
         var waste = Site(body, r);
         Toolbar(canvas);
-        WasteWarning(canvas, r);
 
         var panels = Obj(canvas, "Panels");
         Stretch(panels);
         Settings(panels, r);
         Loading(panels, r);
         RadiationTint(canvas, waste);
+        WasteWarning(canvas, r);
 
         GameScenePanels.Build(scene, canvas, r);
     }
@@ -241,8 +241,9 @@ public static class GameScene
         return panel;
     }
 
-    /// <summary>The green flicker of the nuclear waste over the whole scene. It is the canvas's last child so
-    /// it draws on top; it is a bare picture without a button, so clicks pass through it.</summary>
+    /// <summary>The green flicker of the nuclear waste over the whole scene. Only the waste warning comes after
+    /// it, so the warning stays readable through the strongest flicker; it is a bare picture without a button,
+    /// so clicks pass through it.</summary>
     private static void RadiationTint(SceneObject canvas, NuclearWasteDisplay waste)
     {
         var tint = Obj(canvas, "RadiationTint").AddComponent<Image>();

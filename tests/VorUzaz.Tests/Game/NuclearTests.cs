@@ -128,12 +128,13 @@ public class NuclearTests
     }
 
     [Fact]
-    public void The_radiation_tint_is_the_canvas_last_child_and_covers_the_scene()
+    public void The_radiation_tint_covers_the_scene_with_only_the_waste_warning_above_it()
     {
         var f = new GameSceneFixture();
         var canvas = f.Host.Find("Canvas");
-        var tint = canvas.Children[^1];
+        var tint = canvas.Children[^2];
         Assert.Equal("RadiationTint", tint.name);
+        Assert.Equal("RadiationWarning", canvas.Children[^1].name);
         Assert.Equal((HAlign.Stretch, VAlign.Stretch), (tint.layout.HAlign, tint.layout.VAlign));
         Assert.Null(tint.GetComponent<Button>());
     }
