@@ -222,25 +222,6 @@ public static class GameScene
         r.loadingMenu = cover;
     }
 
-    private static SceneObject Panel(SceneObject panels, string name, string headingKey)
-    {
-        var panel = Obj(panels, name);
-        var l = panel.layout;
-        l.HAlign = HAlign.Center;
-        l.VAlign = VAlign.Center;
-        l.Width = 560;
-        l.Arrange = Arrange.Vertical;
-        l.Spacing = 10;
-        l.Padding = Edges.All(20);
-        l.Background = SiteTheme.Card;
-        l.Border = SiteTheme.CardBorder;
-        Label(panel, "Heading", headingKey, 26).bold = true;
-        var close = Button(panel, "Close", "SITE_CLOSE", () => panel.SetActive(false));
-        close.gameObject.layout.HAlign = HAlign.Right;
-        panel.SetActive(false);
-        return panel;
-    }
-
     /// <summary>The green flicker of the nuclear waste over the whole scene. Only the waste warning comes after
     /// it, so the warning stays readable through the strongest flicker; it is a bare picture without a button,
     /// so clicks pass through it.</summary>

@@ -7,9 +7,6 @@ public static class GameScenePanels
 {
     public const string LanguageObject = "GameMultiLang";
 
-    private static readonly Color PanelColor = new(0.13f, 0.16f, 0.2f, 0.97f);
-    private static readonly Color PanelBorder = new(0.32f, 0.38f, 0.46f);
-    private static readonly Color Heading = new(0.93f, 0.95f, 0.97f);
     private static readonly Color Body = new(0.82f, 0.86f, 0.9f);
     private static readonly Color Message = new(0.98f, 0.8f, 0.35f);
 
@@ -31,10 +28,10 @@ public static class GameScenePanels
         panels.layout.VAlign = VAlign.Stretch;
 
         Casino(CasinoPlace(canvas, panels), resource);
-        Radioactive(Panel(panels, "Radioactive", "PANEL_RADIOACTIVE"), resource);
-        Save(Panel(panels, "Save", "PANEL_SAVE"), resource);
-        Load(Panel(panels, "Load", "PANEL_LOAD"), resource);
-        Sell(Panel(panels, "Sell", "PANEL_SELL"), resource);
+        Radioactive(SceneKit.Panel(panels, "Radioactive", "PANEL_RADIOACTIVE"), resource);
+        Save(SceneKit.Panel(panels, "Save", "PANEL_SAVE"), resource);
+        Load(SceneKit.Panel(panels, "Load", "PANEL_LOAD"), resource);
+        Sell(SceneKit.Panel(panels, "Sell", "PANEL_SELL"), resource);
         SettingsExample(panels, resource);
 
         scene.CreateRoot("SecondaryTranslator").AddComponent<SecondaryTranslator>();
@@ -56,7 +53,7 @@ public static class GameScenePanels
     private static SceneObject CasinoPlace(SceneObject canvas, SceneObject panels)
     {
         var area = canvas.Find("Body/Site/Areas/Casino");
-        if (area == null) return Panel(panels, "Casino", "PANEL_CASINO");
+        if (area == null) return SceneKit.Panel(panels, "Casino", "PANEL_CASINO");
         var game = Child(area, "CasinoGame");
         game.layout.HAlign = HAlign.Stretch;
         game.layout.Arrange = Arrange.Vertical;
@@ -109,41 +106,12 @@ public static class GameScenePanels
     // The settings panel belongs to the site's builder; the example goes into it when it is there.
     private static void SettingsExample(SceneObject panels, Resource r)
     {
-        var panel = panels.Find("Settings") ?? Panel(panels, "SettingsExample", "PANEL_SETTINGS");
+        var panel = panels.Find("Settings") ?? SceneKit.Panel(panels, "SettingsExample", "PANEL_SETTINGS");
         Caption(panel, "DecimalHint", "SETTINGS_DECIMAL_HINT");
         r.exampleSettingText = Line(panel, "Example", Body);
     }
 
     /// <summary>A hidden panel with its heading and a close button, or the existing one of that name.</summary>
-    private static SceneObject Panel(SceneObject panels, string name, string headingKey)
-    {
-        var existing = panels.Find(name);
-        if (existing != null) return existing;
-
-        var panel = panels.CreateChild(name);
-        var l = panel.layout;
-        l.HAlign = HAlign.Center;
-        l.VAlign = VAlign.Center;
-        l.Width = 560;
-        l.Arrange = Arrange.Vertical;
-        l.Spacing = 10;
-        l.Padding = Edges.All(20);
-        l.Background = PanelColor;
-        l.Border = PanelBorder;
-        panel.SetActive(false);
-
-        var heading = Label(panel, "Heading", headingKey);
-        heading.fontSize = 26;
-        heading.bold = true;
-        heading.color = Heading;
-
-        var close = Child(panel, "Close");
-        close.layout.HAlign = HAlign.Right;
-        close.AddComponent<Button>().onClick.AddListener(() => panel.SetActive(false));
-        Label(panel, "Close", "PANEL_CLOSE").alignment = TextAlign.Center;
-        return panel;
-    }
-
     /// <summary>A label whose text comes from the language table.</summary>
     private static Text Label(SceneObject parent, string name, string key)
     {

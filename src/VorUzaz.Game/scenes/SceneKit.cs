@@ -149,4 +149,24 @@ internal static class SceneKit
         obj.layout.HAlign = HAlign.Stretch;
         obj.layout.VAlign = VAlign.Stretch;
     }
+
+    /// <summary>A panel that opens over the site: heading, close button, hidden until asked for.</summary>
+    public static SceneObject Panel(SceneObject panels, string name, string headingKey)
+    {
+        var panel = Obj(panels, name);
+        var l = panel.layout;
+        l.HAlign = HAlign.Center;
+        l.VAlign = VAlign.Center;
+        l.Width = 560;
+        l.Arrange = Arrange.Vertical;
+        l.Spacing = 10;
+        l.Padding = Edges.All(20);
+        l.Background = SiteTheme.Card;
+        l.Border = SiteTheme.CardBorder;
+        Label(panel, "Heading", headingKey, 26).bold = true;
+        var close = Button(panel, "Close", "SITE_CLOSE", () => panel.SetActive(false));
+        close.gameObject.layout.HAlign = HAlign.Right;
+        panel.SetActive(false);
+        return panel;
+    }
 }
