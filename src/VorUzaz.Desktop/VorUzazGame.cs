@@ -79,6 +79,14 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         MyraEnvironment.Game = this;
         var fonts = Fonts.FromAssets();
         Stylesheet.Current = Theme.Build(fonts, GraphicsDevice);
+        // Machine tooltips run to a few sentences: wrap them to a readable width instead of one long line.
+        MyraEnvironment.TooltipCreator = owner =>
+        {
+            var tip = new Label(null) { Text = owner.Tooltip, Wrap = true };
+            tip.ApplyLabelStyle(Stylesheet.Current.TooltipStyle);
+            tip.Width = 440; // after the style, which sets the size too
+            return tip;
+        };
         var sprites = new SpriteAtlas(GraphicsDevice, fonts.Get(16, true));
 
         host = new EngineHost(platform);
