@@ -59,7 +59,7 @@ internal sealed class TextBinding : Binding
         label.Font = fonts.Get(text.fontSize, text.bold);
         label.Wrap = text.wrap;
         // White is the scene's "no colour": it shows as the theme's light text.
-        label.TextColor = text.color == VorUzaz.Engine.Color.white ? Theme.TextColor : Theme.ToXna(text.color);
+        label.TextColor = Theme.OrTheme(text.color, Theme.TextColor);
         label.TextAlign = text.alignment switch
         {
             TextAlign.Center => TextHorizontalAlignment.Center,
@@ -167,7 +167,7 @@ internal sealed class ToggleBinding : Binding
         if (toggle.color != lastColor)
         {
             lastColor = toggle.color;
-            var on = toggle.color == VorUzaz.Engine.Color.white ? Theme.Accent : Theme.ToXna(toggle.color);
+            var on = Theme.OrTheme(toggle.color, Theme.Accent);
             mark.OnColor = XColor.Lerp(on, XColor.White, 0.35f);
             view.PressedBackground = new SolidBrush(XColor.Lerp(on, XColor.Black, 0.35f));
         }
@@ -216,7 +216,7 @@ internal sealed class GaugeBinding : Binding
     public override void Push(float deltaTime)
     {
         view.Fraction = slider.normalizedValue;
-        view.FillColor = slider.color == VorUzaz.Engine.Color.white ? Theme.Accent : Theme.ToXna(slider.color);
+        view.FillColor = Theme.OrTheme(slider.color, Theme.Accent);
     }
 }
 
@@ -280,7 +280,7 @@ internal sealed class InputBinding : Binding
         }
         view.HintText = string.IsNullOrEmpty(field.placeholder) ? null : field.placeholder;
         view.Enabled = field.interactable;
-        view.TextColor = field.color == VorUzaz.Engine.Color.white ? Theme.TextColor : Theme.ToXna(field.color);
+        view.TextColor = Theme.OrTheme(field.color, Theme.TextColor);
     }
 }
 

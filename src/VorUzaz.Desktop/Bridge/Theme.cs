@@ -120,6 +120,10 @@ public static class Theme
     }
 
     /// <summary>An engine colour for drawing: premultiplied by its alpha, as the sprite batch blends.</summary>
+    /// <summary>A widget's colour, where white (the engine's default) means the theme's own colour.</summary>
+    public static Color OrTheme(VorUzaz.Engine.Color c, Color themeColor) =>
+        c == VorUzaz.Engine.Color.white ? themeColor : ToXna(c);
+
     public static Color ToXna(VorUzaz.Engine.Color c)
     {
         float a = Clamp01(c.a);
