@@ -33,6 +33,7 @@ public static class GameScenePanels
         Load(SceneKit.Panel(panels, "Load", "PANEL_LOAD"), resource);
         Sell(SceneKit.Panel(panels, "Sell", "PANEL_SELL"), resource);
         SettingsExample(panels, resource);
+        GameSceneSaving.Build(canvas, resource);
 
         scene.CreateRoot("SecondaryTranslator").AddComponent<SecondaryTranslator>();
     }
@@ -80,6 +81,7 @@ public static class GameScenePanels
     {
         Caption(panel, "NameCaption", "SAVE_NAME_LABEL");
         r.saveInput = Field(panel, "NameInput", ContentType.Standard);
+        SceneKit.Button(panel, "SaveButton", "SAVE_BUTTON", r.Save);
         r.saveFail = Line(panel, "Message", Message);
         Caption(panel, "StorageCaption", "SAVE_STORAGE_LABEL");
         r.memoryText = Line(panel, "Storage", Body);
@@ -95,6 +97,7 @@ public static class GameScenePanels
     {
         Caption(panel, "NameCaption", "LOAD_NAME_LABEL");
         r.loadInput = Field(panel, "NameInput", ContentType.Standard);
+        SceneKit.Button(panel, "LoadButton", "LOAD_BUTTON", r.Load);
         r.loadFail = Line(panel, "Message", Message);
     }
 

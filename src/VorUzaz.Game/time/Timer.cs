@@ -3,7 +3,7 @@ using VorUzaz.Engine;
 namespace VorUzaz.Game;
 
 /// <summary>The game scene's countdowns in real seconds.</summary>
-public class Timer : Component
+public partial class Timer : Component
 {
     public double offlineTime;
     public SpeedUpTime speed;
