@@ -18,8 +18,10 @@ public static class SaveSystem
     public const string PreviousFile = "previous.oil";
     public const string FirstDataFile = "data1.vorUzazSetting";
 
-    // The longest file name the common file systems take, in bytes of UTF-8.
+    // The longest file name the common file systems take, in bytes of UTF-8; the temporary file beside a
+    // save must fit too.
     private const int MaxFileNameBytes = 255;
+    private const string TempSuffix = ".tmp";
     private static readonly UTF8Encoding StrictUtf8 = new(false, true);
     // Refused everywhere, so that a save made here can be copied to any system.
     private static readonly char[] ForbiddenChars = { '/', '\\', ':', '*', '?', '"', '<', '>', '|' };
@@ -77,7 +79,7 @@ public static class SaveSystem
         if (DeviceNames.Contains((dot < 0 ? name : name[..dot]).TrimEnd(' '))) return SaveName.Refused;
         try
         {
-            if (StrictUtf8.GetByteCount(name + Extension) > MaxFileNameBytes) return SaveName.Refused;
+            if (StrictUtf8.GetByteCount(name + Extension + TempSuffix) > MaxFileNameBytes) return SaveName.Refused;
         }
         catch (EncoderFallbackException)
         {
@@ -112,7 +114,7 @@ public static class SaveSystem
     internal static void WriteWhole(string path, Action<Stream> write)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temp = path + ".tmp";
+        var temp = path + TempSuffix;
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096))
