@@ -43,6 +43,7 @@ public static class GameScene
         WasteWarning(canvas, r);
 
         GameScenePanels.Build(scene, canvas, r);
+        GameSceneTimers.CasinoClock(canvas, r.timer);
     }
 
     /// <summary>The components the game state talks to; their own behaviour comes with their subsystems.</summary>
@@ -59,7 +60,7 @@ public static class GameScene
         r.movement = Obj(game, "Assets").AddComponent<AircraftMovement>();
         r.movement.resource = r;
         r.display = Obj(game, "AircraftDisplay").AddComponent<AirplaneDisplay>();
-        r.display.resource = r;
+        r.display.movement = r.movement;
         r.dateCalc = Obj(game, "ClockGuard").AddComponent<DateCalculator>();
         r.dateCalc.resource = r;
         r.dateCalc.timer = timer;
@@ -84,6 +85,7 @@ public static class GameScene
         r.textmoney = HudLine(hud, "Money", SiteTheme.Gain);
         r.textpower = HudLine(hud, "Power", SiteTheme.Text);
         r.SolarSeconds = HudLine(hud, "DayNight", SiteTheme.Muted);
+        GameSceneTimers.Hud(hud, r);
     }
 
     private static Text HudLine(SceneObject hud, string name, Color color)
@@ -176,7 +178,8 @@ public static class GameScene
         l.Background = SiteTheme.Bar;
         (string name, string key)[] buttons =
         {
-            ("Sell", "SITE_TOOL_SELL"), ("Radioactive", "SITE_TOOL_RADIOACTIVE"), ("Save", "SITE_TOOL_SAVE"),
+            ("Sell", "SITE_TOOL_SELL"), ("Radioactive", "SITE_TOOL_RADIOACTIVE"), ("SpeedUp", "SITE_TOOL_SPEED_UP"),
+            ("Save", "SITE_TOOL_SAVE"),
             ("Load", "SITE_TOOL_LOAD"), ("Settings", "SITE_SETTINGS"),
         };
         foreach (var (name, key) in buttons)
@@ -205,6 +208,7 @@ public static class GameScene
     {
         var panel = Panel(panels, "Settings", "SITE_SETTINGS");
         r.toggle = Choice(panel, "AutoSave", "SITE_AUTOSAVE");
+        GameSceneTimers.AutoSaveInterval(panel, r.timer);
         r.neverSleepToggle = Choice(panel, "NeverSleep", "SITE_NEVER_SLEEP");
         r.settingMenu = panel;
     }
