@@ -9,7 +9,6 @@ public static class DesktopPlatform
 {
     public static Platform Create(DesktopOptions options, DesktopPaths paths, IDebugLog log, DesktopInput input)
     {
-        Directory.CreateDirectory(paths.DataDir);
         return new Platform
         {
             Log = log,
@@ -19,9 +18,7 @@ public static class DesktopPlatform
             Clock = new SystemClock(),
             Input = input,
             Screen = new DesktopScreen(options.Width, options.Height, log),
-            DeviceLanguage = string.IsNullOrEmpty(options.Language)
-                ? SystemLanguage.FromCulture(CultureInfo.CurrentUICulture)
-                : options.Language,
+            DeviceLanguage = SystemLanguage.Detect(options.Language, Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture),
             PersistentDataPath = paths.DataDir,
             Version = VersionOf(typeof(DesktopPlatform).Assembly),
             Kind = PlatformKind.Desktop,
