@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using VorUzaz.Desktop.Notifications;
 using VorUzaz.Engine;
 
 namespace VorUzaz.Desktop;
@@ -22,6 +23,11 @@ public static class Program
         }
 
         var paths = DesktopPaths.Resolve(options.DataDir);
+        if (options.DeliverReminders is { } token)
+        {
+            using var reminderLog = new FileDebugLog(Path.Combine(paths.DataDir, ReminderDeliverer.LogName), toStderr: false);
+            return ReminderDeliverer.Run(paths.DataDir, token, reminderLog);
+        }
         bool toStderr = options.LogToStderr ||
                         string.Equals(Environment.GetEnvironmentVariable("VORUZAZ_LOG"), "stderr", StringComparison.OrdinalIgnoreCase);
         using var log = new FileDebugLog(paths.LogFile, toStderr);
@@ -32,6 +38,7 @@ public static class Program
             using var game = new VorUzazGame(options, platform, input, sinceStart);
             game.Run();
             game.EnsureQuitNotified();
+            (platform.Notifications as DesktopNotifications)?.HandOver();
             log.Write(LogLevel.Info, "exited");
             return 0;
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using VorUzaz.Desktop.Notifications;
 using VorUzaz.Engine;
 
 namespace VorUzaz.Desktop;
@@ -19,6 +20,7 @@ public static class DesktopPlatform
             Clock = new SystemClock(),
             Input = input,
             Screen = new DesktopScreen(options.Width, options.Height, log),
+            Notifications = new DesktopNotifications(paths.DataDir, log),
             DeviceLanguage = string.IsNullOrEmpty(options.Language)
                 ? SystemLanguage.FromCulture(CultureInfo.CurrentUICulture)
                 : options.Language,
