@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using VorUzaz.Desktop.Notifications;
 using VorUzaz.Engine;
 
 namespace VorUzaz.Desktop;
@@ -12,7 +13,6 @@ public static class Program
         // Logs and printed figures are read by scripts: the same digits and calendar whatever the locale.
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        using var signals = new QuitSignals();
 
         var options = DesktopOptions.Parse(args);
         if (options.Error != null)
@@ -33,6 +33,13 @@ public static class Program
             Console.Error.WriteLine("VorUzaz: " + problem);
             return 2;
         }
+        if (options.DeliverReminders is { } token)
+        {
+            using var reminderLog = new FileDebugLog(Path.Combine(paths.DataDir, ReminderDeliverer.LogName), toStderr: false);
+            return ReminderDeliverer.Run(paths.DataDir, token, reminderLog);
+        }
+        // Only the game takes quit signals as its close button; the reminder deliverer ends on them as usual.
+        using var signals = new QuitSignals();
         bool toStderr = options.LogToStderr ||
                         string.Equals(Environment.GetEnvironmentVariable("VORUZAZ_LOG"), "stderr", StringComparison.OrdinalIgnoreCase);
         using var log = new FileDebugLog(paths.LogFile, toStderr);
@@ -49,6 +56,7 @@ public static class Program
             using var game = new VorUzazGame(options, platform, input, sinceStart, signals: signals);
             game.Run();
             game.EnsureQuitNotified();
+            (platform.Notifications as DesktopNotifications)?.HandOver();
             log.Write(LogLevel.Info, "exited");
             if (game.ScreenshotError != null)
             {

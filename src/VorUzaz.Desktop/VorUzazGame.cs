@@ -7,6 +7,7 @@ using Myra.Graphics2D.UI;
 using Myra.Graphics2D.UI.Styles;
 using VorUzaz.Desktop.Audio;
 using VorUzaz.Desktop.Bridge;
+using VorUzaz.Desktop.Notifications;
 using VorUzaz.Desktop.Sprites;
 using VorUzaz.Engine;
 using VorUzaz.Game;
@@ -145,6 +146,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private void Focus(bool focused)
     {
         input.active = focused;
+        if (platform.Notifications is DesktopNotifications reminders) reminders.focused = focused;
         if (host == null || host.quitNotified) return;
         host.NotifyFocus(focused);
     }
@@ -156,6 +158,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         HandleKeys();
         WatchMinimise();
         host.RunFrame(dt);
+        (platform.Notifications as DesktopNotifications)?.Poll(DateTime.Now);
         bridge.Sync(dt);
         audio.Sync(bridge.AudioSources);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using VorUzaz.Desktop.Notifications;
 using VorUzaz.Engine;
 
 namespace VorUzaz.Desktop;
@@ -18,6 +19,7 @@ public static class DesktopPlatform
             Clock = new SystemClock(),
             Input = input,
             Screen = new DesktopScreen(options.Width, options.Height, log),
+            Notifications = new DesktopNotifications(paths.DataDir, log),
             DeviceLanguage = SystemLanguage.Detect(options.Language, Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture),
             PersistentDataPath = paths.DataDir,
             Version = VersionOf(typeof(DesktopPlatform).Assembly),

@@ -1,6 +1,5 @@
 using System.Globalization;
 using VorUzaz.Desktop;
-using VorUzaz.Engine;
 
 namespace VorUzaz.Tests.Desktop;
 
@@ -23,9 +22,8 @@ public class SystemLanguageTests
     [InlineData("vi-VN", "vi-VN")]
     public void The_lang_option_names_the_two_languages_in_any_case_or_by_code_and_any_other_as_given(string option, string expected)
     {
-        var platform = DesktopPlatform.Create(DesktopOptions.Parse(new[] { "--lang", option }),
-            DesktopPaths.Resolve(Path.GetTempPath()), new MemoryLog(), new DesktopInput());
-        Assert.Equal(expected, platform.DeviceLanguage);
+        var parsed = DesktopOptions.Parse(new[] { "--lang", option });
+        Assert.Equal(expected, SystemLanguage.Detect(parsed.Language, Env(("LC_ALL", "de_DE.UTF-8")), CultureInfo.InvariantCulture));
     }
 
     [Theory]
