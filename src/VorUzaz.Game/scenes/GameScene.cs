@@ -44,6 +44,7 @@ public static class GameScene
 
         GameScenePanels.Build(scene, canvas, r);
         GameSceneTimers.CasinoClock(canvas, r.timer);
+        GameSceneMenus.Build(scene, canvas);
     }
 
     /// <summary>The components the game state talks to; their own behaviour comes with their subsystems.</summary>
