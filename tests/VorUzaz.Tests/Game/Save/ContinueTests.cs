@@ -57,6 +57,7 @@ public class ContinueTests
             r.timer.isLimitedRandomTime = 5000f;
             r.timer.TimeActiveSpeedUp = 300f;
             r.timer.TimeActiveSpeedDown = 5000f;
+            r.timer.speed.isSpeedDownTime = true;
         });
         g.Seconds(1.9f);
         g.F.Isolated().NoTick();
@@ -65,7 +66,7 @@ public class ContinueTests
         Assert.Contains(g.F.Host.Log.Lines, l => l.message == "qqq3600");
         g.Seconds(1f);
         Assert.True(g.R.timer.timeValue <= 0);
-        Assert.InRange(g.R.timer.isLimitedRandomTime, 1399f, 1400f);
+        Assert.InRange(g.R.timer.isLimitedRandomTime, 1395f, 1400f); // it counts down from the restore on
         float power = g.R.electricity;
         g.Seconds(1f);
         g.F.NoTick();
@@ -73,7 +74,7 @@ public class ContinueTests
         Assert.Equal(power + 3780000f + 108000000f + 22500000f, g.R.electricity, 0);
         Assert.Equal(0f, g.R.timer.TimeActiveSpeedUp);
         g.Seconds(1f);
-        Assert.InRange(g.R.timer.TimeActiveSpeedDown, 1399f, 1400f);
+        Assert.InRange(g.R.timer.TimeActiveSpeedDown, 1395f, 1400f); // less the cooldown's own seconds
         Assert.Contains(g.F.Host.Log.Lines, l => l.message == "offline Done");
         Assert.Equal(0, g.R.timer.offlineTime);
     }
