@@ -8,7 +8,7 @@ public sealed class DesktopOptions
 {
     public const string Usage =
         "usage: VorUzaz [--lang NAME] [--data-dir DIR] [--size WxH] [--fullscreen] [--quit-after SECONDS] " +
-        "[--screenshot FILE] [--print-startup] [--log-stderr] [--help]";
+        "[--screenshot FILE] [--print-startup] [--log-stderr] [--deliver-reminders TOKEN] [--help]";
 
     public string? Language { get; private set; }
     public string? DataDir { get; private set; }
@@ -20,6 +20,8 @@ public sealed class DesktopOptions
     public bool PrintStartup { get; private set; }
     public bool LogToStderr { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>Set when the process only delivers the reminders left at quit.</summary>
+    public string? DeliverReminders { get; private set; }
 
     /// <summary>Why the command line was refused, in one line; null when it is fine.</summary>
     public string? Error { get; private set; }
@@ -71,6 +73,9 @@ public sealed class DesktopOptions
                 case "--log-stderr":
                     o.LogToStderr = true;
                     break;
+                case "--deliver-reminders":
+                    o.DeliverReminders = Value();
+                    break;
                 case "--help":
                 case "-h":
                     o.Help = true;
@@ -106,6 +111,8 @@ public sealed class DesktopOptions
           --screenshot FILE     write a PNG of the last frame to FILE just before quitting
           --print-startup       print the seconds from start to the first drawn frame
           --log-stderr          copy the debug log to stderr (also VORUZAZ_LOG=stderr)
+          --deliver-reminders TOKEN
+                                deliver the reminders left at quit, then exit (the game starts this itself)
           --help                show this help
         """;
 }
