@@ -245,7 +245,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         if (!closing)
         {
             closing = true;
-            log.Write(LogLevel.Info, $"closing: {why} ({host?.frameCount ?? 0} frames, {drawer?.FramesDrawn ?? 0} frames drawn in {runSeconds:0.0} s)");
+            log.Write(LogLevel.Info, $"closing: {why} ({host?.frameCount ?? 0} frames in {runSeconds:0.0} s, {drawer?.FramesDrawn ?? 0} frames drawn)");
         }
         if (host != null && !host.quitNotified)
         {
