@@ -57,7 +57,13 @@ internal static class GameSceneAirport
         var card = Card(grid, "Boat", "ASSET_BOAT", "ASSET_TIP_BOAT");
         var hide = card.AddComponent<BoatHideButton>();
         hide.movement = r.movement;
-        hide.button1 = Wide(Button(card, "BuyBoat", "ASSET_BUY_BOAT", r.movement.BuyBoat)).gameObject;
+        var offer = Obj(card, "Offer");
+        offer.layout.HAlign = HAlign.Stretch;
+        offer.layout.Arrange = Arrange.Vertical;
+        offer.layout.Spacing = 6;
+        Picture(offer, "Picture", "boat", 200, 110).color = new Color(1f, 1f, 1f, 0.3f);
+        Wide(Button(offer, "BuyBoat", "ASSET_BUY_BOAT", r.movement.BuyBoat));
+        hide.button1 = offer;
         var owned = Obj(card, "Owned");
         owned.layout.HAlign = HAlign.Stretch;
         owned.layout.Arrange = Arrange.Vertical;

@@ -153,12 +153,12 @@ public class AssetTests
     public void The_boat_card_offers_the_boat_until_it_is_owned()
     {
         var f = new GameSceneFixture().Show("Airport");
-        Assert.True(f.Host.Find(Airport + "Boat/BuyBoat").activeSelf);
+        Assert.True(f.Host.Find(Airport + "Boat/Offer").activeSelf);
         Assert.False(f.Host.Find(Airport + "Boat/Owned").activeSelf);
         f.R.money = 2000000f;
-        f.Host.Click(Airport + "Boat/BuyBoat");
+        f.Host.Click(Airport + "Boat/Offer/BuyBoat");
         f.Frame();
-        Assert.False(f.Host.Find(Airport + "Boat/BuyBoat").activeSelf);
+        Assert.False(f.Host.Find(Airport + "Boat/Offer").activeSelf);
         Assert.True(f.Host.Find(Airport + "Boat/Owned/Harbour/GoOut").activeInHierarchy);
     }
 
