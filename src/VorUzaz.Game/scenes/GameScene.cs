@@ -45,6 +45,7 @@ public static class GameScene
         WasteWarning(canvas, r);
 
         GameScenePanels.Build(scene, canvas, r);
+        GameSceneTimers.CasinoClock(canvas, r.timer);
         GameSceneMenus.Build(scene, canvas);
     }
 
@@ -62,7 +63,7 @@ public static class GameScene
         r.movement = Obj(game, "Assets").AddComponent<AircraftMovement>();
         r.movement.resource = r;
         r.display = Obj(game, "AircraftDisplay").AddComponent<AirplaneDisplay>();
-        r.display.resource = r;
+        r.display.movement = r.movement;
         r.dateCalc = Obj(game, "ClockGuard").AddComponent<DateCalculator>();
         r.dateCalc.resource = r;
         r.dateCalc.timer = timer;
@@ -87,6 +88,7 @@ public static class GameScene
         r.textmoney = HudLine(hud, "Money", SiteTheme.Gain);
         r.textpower = HudLine(hud, "Power", SiteTheme.Text);
         r.SolarSeconds = HudLine(hud, "DayNight", SiteTheme.Muted);
+        GameSceneTimers.Hud(hud, r);
     }
 
     private static Text HudLine(SceneObject hud, string name, Color color)
@@ -164,7 +166,8 @@ public static class GameScene
         l.Background = SiteTheme.Bar;
         (string name, string key)[] buttons =
         {
-            ("Sell", "SITE_TOOL_SELL"), ("Radioactive", "SITE_TOOL_RADIOACTIVE"), ("Save", "SITE_TOOL_SAVE"),
+            ("Sell", "SITE_TOOL_SELL"), ("Radioactive", "SITE_TOOL_RADIOACTIVE"), ("SpeedUp", "SITE_TOOL_SPEED_UP"),
+            ("Save", "SITE_TOOL_SAVE"),
             ("Load", "SITE_TOOL_LOAD"), ("Settings", "SITE_SETTINGS"),
         };
         foreach (var (name, key) in buttons)
@@ -193,6 +196,7 @@ public static class GameScene
     {
         var panel = Panel(panels, "Settings", "SITE_SETTINGS");
         r.toggle = Choice(panel, "AutoSave", "SITE_AUTOSAVE");
+        GameSceneTimers.AutoSaveInterval(panel, r.timer);
         r.neverSleepToggle = Choice(panel, "NeverSleep", "SITE_NEVER_SLEEP");
         r.settingMenu = panel;
     }

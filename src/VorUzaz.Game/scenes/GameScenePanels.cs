@@ -30,7 +30,8 @@ public static class GameScenePanels
         Save(SceneKit.Panel(panels, "Save", "PANEL_SAVE"), resource);
         GameSceneRadioactive.Build(panels, resource);
         Load(SceneKit.Panel(panels, "Load", "PANEL_LOAD"), resource);
-        Sell(SceneKit.Panel(panels, "Sell", "PANEL_SELL"), resource);
+        GameSceneSell.Build(panels, resource);
+        GameSceneSpeedUp.Build(canvas, panels, resource);
         SettingsExample(panels, resource);
 
         scene.CreateRoot("SecondaryTranslator").AddComponent<SecondaryTranslator>();
@@ -56,11 +57,6 @@ public static class GameScenePanels
         Caption(panel, "NameCaption", "LOAD_NAME_LABEL");
         r.loadInput = Field(panel, "NameInput", ContentType.Standard);
         r.loadFail = Line(panel, "Message", Message);
-    }
-
-    private static void Sell(SceneObject panel, Resource r)
-    {
-        r.sellAllInPlaceTimeText = Line(panel, "SellTime", Body);
     }
 
     // The settings panel belongs to the site's builder; the example goes into it when it is there.
