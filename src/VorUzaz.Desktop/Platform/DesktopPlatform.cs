@@ -10,7 +10,6 @@ public static class DesktopPlatform
 {
     public static Platform Create(DesktopOptions options, DesktopPaths paths, IDebugLog log, DesktopInput input)
     {
-        Directory.CreateDirectory(paths.DataDir);
         return new Platform
         {
             Log = log,
@@ -21,9 +20,7 @@ public static class DesktopPlatform
             Input = input,
             Screen = new DesktopScreen(options.Width, options.Height, log),
             Notifications = new DesktopNotifications(paths.DataDir, log),
-            DeviceLanguage = string.IsNullOrEmpty(options.Language)
-                ? SystemLanguage.FromCulture(CultureInfo.CurrentUICulture)
-                : options.Language,
+            DeviceLanguage = SystemLanguage.Detect(options.Language, Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture),
             PersistentDataPath = paths.DataDir,
             Version = VersionOf(typeof(DesktopPlatform).Assembly),
             Kind = PlatformKind.Desktop,

@@ -25,6 +25,11 @@ public static class GameSceneMenus
         BindPanel<LoadMenu>(canvas, "Load");
         BindPanel<RadioactiveMenu>(canvas, "Radioactive");
         BindPanel<SellAllAsset>(canvas, "Sell");
+        BindPanel<SpeedUpTimeMenu>(canvas, "SpeedUp");
+        BindPanel<SorryMenu>(canvas, "AircraftRefuse");
+        BindPanel<ThankMenu>(canvas, "AircraftThank");
+        var waste = BindPanel<ChooseWasteMenu>(canvas, "DumpWaste");
+        if (waste != null) Rebind(canvas.Find("Body/Site/Areas/Airport/Main/Waste/FlyAway"), waste.Active);
 
         foreach (var panel in panels.Children) SubmitButtons(panel);
         var data = DataPanel(panels, r);
@@ -93,8 +98,8 @@ public static class GameSceneMenus
         Button(panel, "Resume", "MENU_RESUME", menu.Inactive);
         (string name, string key)[] opens =
         {
-            ("Sell", "SITE_TOOL_SELL"), ("Radioactive", "SITE_TOOL_RADIOACTIVE"), ("Save", "SITE_TOOL_SAVE"),
-            ("Load", "SITE_TOOL_LOAD"), ("Settings", "SITE_SETTINGS"),
+            ("Sell", "SITE_TOOL_SELL"), ("Radioactive", "SITE_TOOL_RADIOACTIVE"), ("SpeedUp", "SITE_TOOL_SPEED_UP"),
+            ("Save", "SITE_TOOL_SAVE"), ("Load", "SITE_TOOL_LOAD"), ("Settings", "SITE_SETTINGS"),
         };
         foreach (var (name, key) in opens)
         {

@@ -72,20 +72,17 @@ public static class GameSceneTutorial
     private static void Flags(SceneObject canvas, TutorialManager manager)
     {
         canvas.Find("Toolbar/SpeedUp")?.GetComponent<Button>()?.onClick.AddListener(() => manager.intoTime = true);
-        var speedUp = canvas.Find("Panels/SpeedUp");
-        if (speedUp != null)
+        canvas.Find("Panels/SpeedUp/Window/Start")?.GetComponent<Button>()?.onClick.AddListener(() => manager.intoTimeActive = true);
+        canvas.Find("Panels/SpeedUp/Close")?.GetComponent<Button>()?.onClick.AddListener(() =>
         {
-            foreach (var b in ActionButtons(speedUp)) b.onClick.AddListener(() => manager.intoTimeActive = true);
-            speedUp.Find("Close")?.GetComponent<Button>()?.onClick.AddListener(() =>
-            {
-                if (manager.intoTimeActive) manager.intoTimeActiveDone = true;
-            });
-        }
+            if (manager.intoTimeActive) manager.intoTimeActiveDone = true;
+        });
+        // Every button of the sell panel sells, but its close button and the choice of an aircraft.
         var sell = canvas.Find("Panels/Sell");
-        if (sell != null)
-            foreach (var b in ActionButtons(sell)) b.onClick.AddListener(() => manager.sellResource = true);
+        var choice = sell?.Find("Aircraft");
+        if (sell == null) return;
+        foreach (var b in sell.GetComponentsInChildren<Button>().ToList())
+            if (b.gameObject.name != "Close" && b.gameObject.parent != choice)
+                b.onClick.AddListener(() => manager.sellResource = true);
     }
-
-    private static IEnumerable<Button> ActionButtons(SceneObject panel) =>
-        panel.GetComponentsInChildren<Button>().Where(b => b.gameObject.name != "Close").ToList();
 }

@@ -13,6 +13,7 @@ public class MenuTests
         { "Save", typeof(SaveMenu) },
         { "Load", typeof(LoadMenu) },
         { "Settings", typeof(SettingMenu) },
+        { "SpeedUp", typeof(SpeedUpTimeMenu) },
     };
 
     [Theory]
@@ -37,6 +38,7 @@ public class MenuTests
     [InlineData("Save")]
     [InlineData("Load")]
     [InlineData("Settings")]
+    [InlineData("SpeedUp")]
     [InlineData("Data")]
     public void The_main_menu_leads_to_every_panel_and_gives_way_to_it(string name)
     {
@@ -49,6 +51,28 @@ public class MenuTests
         f.Host.Click("Canvas/Panels/MainMenu/" + name);
         Assert.False(menu.activeSelf);
         Assert.True(f.Host.Find("Canvas/Panels/" + name).activeInHierarchy);
+    }
+
+    [Fact]
+    public void The_airport_opens_the_waste_choice_and_the_shop_messages_close()
+    {
+        var f = new GameSceneFixture();
+        f.Show("Airport");
+        f.Host.Click("Canvas/Body/Site/Areas/Airport/Main/Waste/FlyAway");
+        var choose = f.Host.Find("Canvas/Panels/DumpWaste");
+        Assert.True(choose.activeInHierarchy);
+        Assert.NotNull(choose.GetComponent<ChooseWasteMenu>());
+        f.Host.Click("Canvas/Panels/DumpWaste/Close");
+        Assert.False(choose.activeSelf);
+
+        foreach (var (name, menu) in new[] { ("AircraftRefuse", typeof(SorryMenu)), ("AircraftThank", typeof(ThankMenu)) })
+        {
+            var panel = f.Host.Find("Canvas/Panels/" + name);
+            Assert.IsType(menu, panel.Components.OfType<ShowHideMenu>().Single());
+            panel.SetActive(true);
+            f.Host.Click($"Canvas/Panels/{name}/Close");
+            Assert.False(panel.activeSelf);
+        }
     }
 
     [Fact]

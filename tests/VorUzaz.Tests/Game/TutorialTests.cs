@@ -67,6 +67,23 @@ public class TutorialTests
     }
 
     [Fact]
+    public void The_speed_up_and_sell_controls_set_the_step_flags()
+    {
+        var (f, t) = NewGame();
+        f.Host.Click("Canvas/Toolbar/SpeedUp");
+        Assert.True(t.intoTime);
+        f.Host.Click("Canvas/Panels/SpeedUp/Close");
+        Assert.False(t.intoTimeActiveDone);
+        f.Host.Click("Canvas/Toolbar/SpeedUp").Click("Canvas/Panels/SpeedUp/Window/Start").Click("Canvas/Panels/SpeedUp/Close");
+        Assert.True(t.intoTimeActive && t.intoTimeActiveDone);
+
+        f.Host.Click("Canvas/Toolbar/Sell").Click("Canvas/Panels/Sell/Aircraft/Turboprops");
+        Assert.False(t.sellResource);
+        f.Host.Click("Canvas/Panels/Sell/InPlace/SellAll");
+        Assert.True(t.sellResource);
+    }
+
+    [Fact]
     public void Without_the_game_state_the_site_steps_wait()
     {
         var (f, t) = NewGame();
