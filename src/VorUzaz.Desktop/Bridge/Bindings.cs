@@ -375,5 +375,5 @@ internal sealed class MeshBinding : Binding
     private readonly MeshView view;
     public MeshBinding(MeshGraphic graphic) => view = new MeshView(graphic) { HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Stretch };
     public override Widget View => view;
-    public override void Push(float deltaTime) { }
+    public override void Push(float deltaTime) => view.Prepare();
 }
