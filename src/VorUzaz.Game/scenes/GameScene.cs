@@ -45,7 +45,6 @@ public static class GameScene
         WasteWarning(canvas, r);
 
         GameScenePanels.Build(scene, canvas, r);
-        GameSceneTimers.CasinoClock(canvas, r.timer);
         GameSceneMenus.Build(scene, canvas);
     }
 
