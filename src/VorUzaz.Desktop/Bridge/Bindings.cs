@@ -298,7 +298,10 @@ internal sealed class InputBinding : Binding
         };
         view.KeyDown += (_, e) =>
         {
-            if (e.Data == Keys.Enter) EndEdit();
+            if (e.Data != Keys.Enter) return;
+            EndEdit();
+            host.MakeCurrent();
+            field.Submit();
         };
     }
 

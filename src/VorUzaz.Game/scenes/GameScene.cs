@@ -45,7 +45,7 @@ public static class GameScene
         WasteWarning(canvas, r);
 
         GameScenePanels.Build(scene, canvas, r);
-        GameSceneMenus.Build(scene, canvas);
+        GameSceneMenus.Build(scene, canvas, r);
     }
 
     /// <summary>The components the game state talks to; their own behaviour comes with their subsystems.</summary>
