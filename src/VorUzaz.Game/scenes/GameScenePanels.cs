@@ -32,6 +32,7 @@ public static class GameScenePanels
         Load(SceneKit.Panel(panels, "Load", "PANEL_LOAD"), resource);
         GameSceneSell.Build(panels, resource);
         GameSceneSpeedUp.Build(canvas, panels, resource);
+        GameSceneCoinMarket.Build(panels, resource);
         SettingsExample(panels, resource);
 
         scene.CreateRoot("SecondaryTranslator").AddComponent<SecondaryTranslator>();
