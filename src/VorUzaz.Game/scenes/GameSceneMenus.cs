@@ -18,7 +18,11 @@ public static class GameSceneMenus
         BuildNotification(scene);
         var panels = canvas.Find("Panels")!;
         var settings = panels.Find("Settings");
-        if (settings != null) Reminders(settings);
+        if (settings != null)
+        {
+            Reminders(settings);
+            LanguageChooser.InSettings(settings, panels);
+        }
 
         BindPanel<SettingMenu>(canvas, "Settings");
         BindPanel<SaveMenu>(canvas, "Save");
