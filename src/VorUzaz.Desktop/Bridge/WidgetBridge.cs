@@ -42,10 +42,15 @@ public sealed class WidgetBridge
 
     public WidgetBridge(EngineHost host, Fonts fonts, SpriteAtlas? sprites)
     {
+        // Myra's own clipboard on Linux runs a shell with xclip; fields use ours (Clipboard) instead.
+        TextCopy.Clipboard.UseLocalClipboard = true;
         this.host = host;
         this.fonts = fonts;
         this.sprites = sprites;
     }
+
+    /// <summary>What the fields paste from and copy to: the system's in the window.</summary>
+    public ITextClipboard Clipboard { get; set; } = new MemoryClipboard();
 
     /// <summary>The root of the mirror, to put on the Myra desktop.</summary>
     public Panel Root { get; } = new() { HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Stretch };
@@ -205,7 +210,7 @@ public sealed class WidgetBridge
                 Toggle toggle => new ToggleBinding(toggle, Caption(text), host),
                 ESlider slider when slider.interactable => new SliderBinding(slider, host),
                 ESlider gauge => new GaugeBinding(gauge),
-                InputField field => new InputBinding(field, fonts, host),
+                InputField field => new InputBinding(field, fonts, host, () => Clipboard),
                 Dropdown dropdown => new DropdownBinding(dropdown, fonts, host),
                 EImage image => new ImageBinding(image, sprites),
                 MeshGraphic mesh => new MeshBinding(mesh),
