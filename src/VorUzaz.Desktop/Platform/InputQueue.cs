@@ -33,8 +33,28 @@ public sealed class InputQueue
     /// changed (the pointer's current place is then the one to use).</summary>
     public Point? StepPosition { get; private set; }
 
+    private Point? pointer;
+    private bool activity;
+
     /// <summary>Where the pointer last moved to, from the window's motion events; null before the first.</summary>
-    public Point? Pointer { get; set; }
+    public Point? Pointer
+    {
+        get => pointer;
+        set
+        {
+            activity |= value != pointer;
+            pointer = value;
+        }
+    }
+
+    /// <summary>Whether any event came since the last time this was asked, or changes still wait to be shown:
+    /// the interface must take its next step.</summary>
+    public bool TakeActivity()
+    {
+        bool any = activity || pending.Count > 0;
+        activity = false;
+        return any;
+    }
 
     /// <summary>Changes that the interface has not been shown yet.</summary>
     public int Pending => pending.Count;
@@ -43,6 +63,7 @@ public sealed class InputQueue
     {
         int code = (int)key;
         if (code is < 0 or >= MouseLeft) return;
+        activity = true;
         held[code] = isDown;
         if (Types(key))
         {
@@ -65,6 +86,7 @@ public sealed class InputQueue
     /// <summary>A mouse button (1 left, 2 middle, 3 right, as SDL numbers them) at a place in the window.</summary>
     public void MouseButton(int sdlButton, bool isDown, Point at)
     {
+        activity = true;
         int code = sdlButton switch { 1 => MouseLeft, 2 => MouseMiddle, 3 => MouseRight, _ => -1 };
         if (code >= 0) pending.Enqueue(new Change(code, isDown, at));
     }

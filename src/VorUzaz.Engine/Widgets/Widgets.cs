@@ -123,9 +123,11 @@ public class InputField : Widget
     public bool interactable = true;
     public readonly EngineEvent<string> onValueChanged = new();
     public readonly EngineEvent<string> onEndEdit = new();
+    /// <summary>The button that Enter in the field presses: its panel's main button.</summary>
+    public Button? submitButton;
 
-    /// <summary>The most characters the player may type; 0 gives the default of the content kind, so that no
-    /// field takes a text without end.</summary>
+    /// <summary>The most characters the player may type or paste into the field on the screen; 0 gives the
+    /// default, so that no field takes a text without end.</summary>
     public int characterLimit;
 
     /// <summary>Room for a name of a few words, or any 32-bit float written out in full (39 digits and a sign).</summary>
@@ -133,7 +135,7 @@ public class InputField : Widget
 
     public int Limit => characterLimit > 0 ? characterLimit : DefaultLimit;
 
-    /// <summary>What the player typed, filtered by the content kind and cut to the limit as the field would.</summary>
+    /// <summary>What the player typed, filtered by the content kind as the field would.</summary>
     public void Type(string typed)
     {
         text = Filter(typed);
@@ -141,21 +143,15 @@ public class InputField : Widget
         onEndEdit.Invoke(text);
     }
 
-    public string Filter(string s)
-    {
-        var kept = contentType switch
-        {
-            ContentType.IntegerNumber => new string(s.Where((ch, i) => char.IsAsciiDigit(ch) || (ch == '-' && i == 0)).ToArray()),
-            ContentType.DecimalNumber => new string(s.Where((ch, i) => char.IsAsciiDigit(ch) || ch == '.' || (ch == '-' && i == 0)).ToArray()),
-            // One line: pasted line breaks and tabs would break the field.
-            _ => s.Any(char.IsControl) ? new string(s.Where(ch => !char.IsControl(ch)).ToArray()) : s,
-        };
-        return kept.Length <= Limit ? kept : Cut(kept, Limit);
-    }
+    /// <summary>Enter in the field: presses <see cref="submitButton"/>, after the field's end of edit.</summary>
+    public void Submit() => submitButton?.Click();
 
-    // Never between the two halves of a character outside the basic plane.
-    private static string Cut(string s, int length) =>
-        char.IsHighSurrogate(s[length - 1]) ? s[..(length - 1)] : s[..length];
+    public string Filter(string s) => contentType switch
+    {
+        ContentType.IntegerNumber => new string(s.Where((ch, i) => char.IsAsciiDigit(ch) || (ch == '-' && i == 0)).ToArray()),
+        ContentType.DecimalNumber => new string(s.Where((ch, i) => char.IsAsciiDigit(ch) || ch == '.' || (ch == '-' && i == 0)).ToArray()),
+        _ => s,
+    };
 }
 
 /// <summary>A choice among options.</summary>

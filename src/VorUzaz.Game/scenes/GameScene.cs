@@ -45,8 +45,7 @@ public static class GameScene
         WasteWarning(canvas, r);
 
         GameScenePanels.Build(scene, canvas, r);
-        GameSceneTimers.CasinoClock(canvas, r.timer);
-        GameSceneMenus.Build(scene, canvas);
+        GameSceneMenus.Build(scene, canvas, r);
     }
 
     /// <summary>The components the game state talks to; their own behaviour comes with their subsystems.</summary>
@@ -166,7 +165,7 @@ public static class GameScene
         l.Background = SiteTheme.Bar;
         (string name, string key)[] buttons =
         {
-            ("Sell", "SITE_TOOL_SELL"), ("Radioactive", "SITE_TOOL_RADIOACTIVE"), ("SpeedUp", "SITE_TOOL_SPEED_UP"),
+            ("Sell", "SITE_TOOL_SELL"), ("Radioactive", "SITE_TOOL_RADIOACTIVE"), ("SpeedUp", "SITE_TOOL_SPEED_UP"), ("CoinMarket", "SITE_TOOL_COIN_MARKET"),
             ("Save", "SITE_TOOL_SAVE"),
             ("Load", "SITE_TOOL_LOAD"), ("Settings", "SITE_SETTINGS"),
         };

@@ -257,7 +257,7 @@ public class WidgetBridgeTests
 
         foreach (var c in new string('7', 30)) box.OnChar(c);
         // Myra pastes what the binding leaves on its clipboard: the system's text, filtered, cut to the room.
-        clipboard.Set("1 234 567 890 123 456");
+        clipboard.Set("1 234\r\n567 890 123 456");
         binding.PreparePaste();
         Assert.Equal("1234567890", TextCopy.Clipboard.GetText());
 
