@@ -28,9 +28,10 @@ public static class GameScene
         Helpers(game, r, scaler);
 
         Hud(canvas, r);
+        GameSceneTimers.Hud(canvas, r);
         var body = Obj(canvas, "Body");
         Stretch(body);
-        body.layout.Margin = new Edges(0, 48, 0, 52);
+        body.layout.Margin = new Edges(0, 48 + GameSceneTimers.BarHeight, 0, 52);
         body.layout.Arrange = Arrange.Horizontal;
         GameSceneResources.Build(body, r);
         var waste = Site(body, r, out var row);
@@ -87,7 +88,6 @@ public static class GameScene
         r.textmoney = HudLine(hud, "Money", SiteTheme.Gain);
         r.textpower = HudLine(hud, "Power", SiteTheme.Text);
         r.SolarSeconds = HudLine(hud, "DayNight", SiteTheme.Muted);
-        GameSceneTimers.Hud(hud, r);
     }
 
     private static Text HudLine(SceneObject hud, string name, Color color)
