@@ -8,7 +8,7 @@ public sealed class DesktopOptions
 {
     public const string Usage =
         "usage: VorUzaz [--lang NAME] [--data-dir DIR] [--size WxH] [--fullscreen] [--quit-after SECONDS] " +
-        "[--screenshot FILE] [--print-startup] [--log-stderr] [--help]";
+        "[--screenshot FILE] [--print-startup] [--log-stderr] [--start-in-game] [--show-advert] [--help]";
 
     public string? Language { get; private set; }
     public string? DataDir { get; private set; }
@@ -19,6 +19,10 @@ public sealed class DesktopOptions
     public string? Screenshot { get; private set; }
     public bool PrintStartup { get; private set; }
     public bool LogToStderr { get; private set; }
+    /// <summary>For tests and benchmarks: a new game in the game scene, without the title scene.</summary>
+    public bool StartInGame { get; private set; }
+    /// <summary>For tests: a rewarded house advert once the first scene has started, as a reward button shows one.</summary>
+    public bool ShowAdvert { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Why the command line was refused, in one line; null when it is fine.</summary>
@@ -71,6 +75,12 @@ public sealed class DesktopOptions
                 case "--log-stderr":
                     o.LogToStderr = true;
                     break;
+                case "--start-in-game":
+                    o.StartInGame = true;
+                    break;
+                case "--show-advert":
+                    o.ShowAdvert = true;
+                    break;
                 case "--help":
                 case "-h":
                     o.Help = true;
@@ -106,6 +116,8 @@ public sealed class DesktopOptions
           --screenshot FILE     write a PNG of the last frame to FILE just before quitting
           --print-startup       print the seconds from start to the first drawn frame
           --log-stderr          copy the debug log to stderr (also VORUZAZ_LOG=stderr)
+          --start-in-game       for tests: start a new game in the game scene, skipping the title
+          --show-advert         for tests: show a rewarded house advert once the scene has started
           --help                show this help
         """;
 }

@@ -34,7 +34,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private Myra.Graphics2D.UI.Desktop desktop = null!;
     private AudioBridge audio = null!;
     private RenderTarget2D? shotTarget;
-    private bool drawnOnce, closing, shotWritten, f11Down, paused;
+    private bool drawnOnce, closing, shotWritten, f11Down, paused, advertAsked;
     private double runSeconds;
     private Rectangle layoutBounds = new(0, 0, 1280, 720);
 
@@ -44,7 +44,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
                        Action<EngineHost>? registerScenes = null, int firstScene = GameScenes.First)
     {
         this.registerScenes = registerScenes ?? GameScenes.Register;
-        this.firstScene = firstScene;
+        this.firstScene = options.StartInGame ? GameScenes.Game : firstScene;
         this.options = options;
         this.platform = platform;
         this.input = input;
@@ -150,12 +150,23 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         HandleKeys();
         WatchMinimise();
         host.RunFrame(dt);
+        if (options.ShowAdvert) AskForAdvert();
         bridge.Sync(dt);
         audio.Sync(bridge.AudioSources);
 
         if (host.quitRequested) Close("the game asked to quit");
         else if (options.QuitAfter is double limit && runSeconds >= limit && drawnOnce) Close($"--quit-after {limit} reached");
         base.Update(gameTime);
+    }
+
+    // --show-advert: once the scene's first advert has had a frame to load, show it as a reward button would.
+    private void AskForAdvert()
+    {
+        if (advertAsked || host.frameCount < 3) return;
+        advertAsked = true;
+        var ads = host.LiveComponents.OfType<AdsManager>().FirstOrDefault();
+        if (ads == null) log.Write(LogLevel.Warning, "--show-advert: this scene has no adverts");
+        else ads.ShowAdre();
     }
 
     // MonoGame reports no minimise; SDL's window flags do, and a minimised game is a paused one.

@@ -43,6 +43,7 @@ public static class GameScene
         WasteWarning(canvas, r);
 
         GameScenePanels.Build(scene, canvas, r);
+        GameSceneRewards.Build(scene, game, panels, r);
     }
 
     /// <summary>The components the game state talks to; their own behaviour comes with their subsystems.</summary>
@@ -176,7 +177,8 @@ public static class GameScene
         l.Background = SiteTheme.Bar;
         (string name, string key)[] buttons =
         {
-            ("Sell", "SITE_TOOL_SELL"), ("Radioactive", "SITE_TOOL_RADIOACTIVE"), ("Save", "SITE_TOOL_SAVE"),
+            ("Sell", "SITE_TOOL_SELL"), ("Radioactive", "SITE_TOOL_RADIOACTIVE"), ("Rewards", "SITE_TOOL_REWARDS"),
+            ("Save", "SITE_TOOL_SAVE"),
             ("Load", "SITE_TOOL_LOAD"), ("Settings", "SITE_SETTINGS"),
         };
         foreach (var (name, key) in buttons)
