@@ -8,7 +8,8 @@ public sealed class DesktopOptions
 {
     public const string Usage =
         "usage: VorUzaz [--lang NAME] [--data-dir DIR] [--size WxH] [--fullscreen] [--quit-after SECONDS] " +
-        "[--screenshot FILE] [--print-startup] [--log-stderr] [--start-in-game] [--show-advert] [--help]";
+        "[--screenshot FILE] [--print-startup] [--log-stderr] [--deliver-reminders TOKEN] [--start-in-game] " +
+        "[--show-advert] [--help]";
 
     public string? Language { get; private set; }
     public string? DataDir { get; private set; }
@@ -24,6 +25,8 @@ public sealed class DesktopOptions
     /// <summary>For tests: a rewarded house advert once the first scene has started, as a reward button shows one.</summary>
     public bool ShowAdvert { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>Set when the process only delivers the reminders left at quit.</summary>
+    public string? DeliverReminders { get; private set; }
 
     /// <summary>Why the command line was refused, in one line; null when it is fine.</summary>
     public string? Error { get; private set; }
@@ -81,6 +84,9 @@ public sealed class DesktopOptions
                 case "--show-advert":
                     o.ShowAdvert = true;
                     break;
+                case "--deliver-reminders":
+                    o.DeliverReminders = Value();
+                    break;
                 case "--help":
                 case "-h":
                     o.Help = true;
@@ -118,6 +124,8 @@ public sealed class DesktopOptions
           --log-stderr          copy the debug log to stderr (also VORUZAZ_LOG=stderr)
           --start-in-game       for tests: start a new game in the game scene, skipping the title
           --show-advert         for tests: show a rewarded house advert once the scene has started
+          --deliver-reminders TOKEN
+                                deliver the reminders left at quit, then exit (the game starts this itself)
           --help                show this help
         """;
 }

@@ -5,6 +5,32 @@ namespace VorUzaz.Desktop;
 /// <summary>The English name of the user's language, as the game compares it ("English", "Vietnamese", ...).</summary>
 public static class SystemLanguage
 {
+    /// <summary>The device language the game is given: the --lang option when there is one, else the
+    /// system's, from the POSIX locale variables (LC_ALL, then LC_MESSAGES, then LANG) where one is set and
+    /// from the user's culture otherwise.</summary>
+    public static string Detect(string? option, Func<string, string?> environment, CultureInfo uiCulture)
+    {
+        if (!string.IsNullOrWhiteSpace(option)) return FromOption(option);
+        foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var value = environment(variable);
+            if (!string.IsNullOrEmpty(value)) return FromCulture(CultureFromLocale(value));
+        }
+        return FromCulture(uiCulture);
+    }
+
+    /// <summary>The two languages of the game in any case or as their two-letter codes give their names;
+    /// any other name is the device language as written.</summary>
+    public static string FromOption(string name)
+    {
+        var n = name.Trim();
+        if (n.Equals("English", StringComparison.OrdinalIgnoreCase) || n.Equals("en", StringComparison.OrdinalIgnoreCase))
+            return "English";
+        if (n.Equals("Vietnamese", StringComparison.OrdinalIgnoreCase) || n.Equals("vi", StringComparison.OrdinalIgnoreCase))
+            return "Vietnamese";
+        return n;
+    }
+
     public static string FromCulture(CultureInfo culture)
     {
         // Walk up to the neutral culture: "vi-VN" and "vi" both give "Vietnamese".

@@ -7,6 +7,7 @@ using Myra.Graphics2D.UI;
 using Myra.Graphics2D.UI.Styles;
 using VorUzaz.Desktop.Audio;
 using VorUzaz.Desktop.Bridge;
+using VorUzaz.Desktop.Notifications;
 using VorUzaz.Desktop.Sprites;
 using VorUzaz.Engine;
 using VorUzaz.Game;
@@ -28,6 +29,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private readonly DesktopInput input;
     private readonly Stopwatch sinceStart;
     private readonly Action<EngineHost> registerScenes;
+    private readonly QuitSignals? signals;
     private readonly int firstScene;
     private EngineHost host = null!;
     private WidgetBridge bridge = null!;
@@ -41,8 +43,10 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     /// <param name="registerScenes">Registers the scene builders; the game's own by default.</param>
     /// <param name="firstScene">The scene loaded at start.</param>
     public VorUzazGame(DesktopOptions options, Platform platform, DesktopInput input, Stopwatch sinceStart,
-                       Action<EngineHost>? registerScenes = null, int firstScene = GameScenes.First)
+                       Action<EngineHost>? registerScenes = null, int firstScene = GameScenes.First,
+                       QuitSignals? signals = null)
     {
+        this.signals = signals;
         this.registerScenes = registerScenes ?? GameScenes.Register;
         this.firstScene = options.StartInGame ? GameScenes.Game : firstScene;
         this.options = options;
@@ -72,6 +76,9 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
 
     /// <summary>The engine host, once the window is up.</summary>
     public EngineHost Host => host;
+
+    /// <summary>Why the screenshot asked for was not written, or null.</summary>
+    public string? ScreenshotError { get; private set; }
 
     protected override void Initialize()
     {
@@ -139,6 +146,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private void Focus(bool focused)
     {
         input.active = focused;
+        if (platform.Notifications is DesktopNotifications reminders) reminders.focused = focused;
         if (host == null || host.quitNotified) return;
         host.NotifyFocus(focused);
     }
@@ -151,10 +159,12 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         WatchMinimise();
         host.RunFrame(dt);
         if (options.ShowAdvert) AskForAdvert();
+        (platform.Notifications as DesktopNotifications)?.Poll(DateTime.Now);
         bridge.Sync(dt);
         audio.Sync(bridge.AudioSources);
 
         if (host.quitRequested) Close("the game asked to quit");
+        else if (signals?.Received is { } signal) Close($"{signal} received");
         else if (options.QuitAfter is double limit && runSeconds >= limit && drawnOnce) Close($"--quit-after {limit} reached");
         base.Update(gameTime);
     }
@@ -265,8 +275,14 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
 
     private void WriteScreenshot()
     {
-        if (shotWritten || options.Screenshot == null || shotTarget == null) return;
+        if (shotWritten || options.Screenshot == null) return;
         shotWritten = true;
+        if (shotTarget == null)
+        {
+            ScreenshotError = "no frame was drawn";
+            log.Write(LogLevel.Error, "screenshot not written: " + ScreenshotError);
+            return;
+        }
         try
         {
             var path = Path.GetFullPath(options.Screenshot);
@@ -275,9 +291,11 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
             shotTarget.SaveAsPng(f, shotTarget.Width, shotTarget.Height);
             log.Write(LogLevel.Info, $"screenshot written to {path}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException
+                                       or ArgumentException or NotSupportedException)
         {
-            log.Write(LogLevel.Error, "screenshot not written: " + e.Message);
+            ScreenshotError = $"{options.Screenshot}: {e.Message}";
+            log.Write(LogLevel.Error, "screenshot not written: " + ScreenshotError);
         }
     }
 

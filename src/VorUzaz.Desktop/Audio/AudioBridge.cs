@@ -32,7 +32,7 @@ public sealed class AudioBridge : IDisposable
                                        or DllNotFoundException or TypeInitializationException or EntryPointNotFoundException)
         {
             disabled = true;
-            log.Write(LogLevel.Warning, $"sound off: {e.GetType().Name}: {e.Message}");
+            log.Write(LogLevel.Warning, e is NoAudioHardwareException ? "sound off: no audio device" : $"sound off: {e.GetType().Name}: {e.Message}");
             Dispose();
         }
     }

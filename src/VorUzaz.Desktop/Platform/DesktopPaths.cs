@@ -16,6 +16,32 @@ public sealed record DesktopPaths(string DataDir, string PrefsFile, string LogFi
         return new DesktopPaths(data, Path.Combine(config, "prefs.json"), Path.Combine(data, "debug.log"));
     }
 
+    /// <summary>Creates the data folder. Returns what is wrong with it, in one line naming the path, or null
+    /// when it is there.</summary>
+    public string? CreateDataDir()
+    {
+        try
+        {
+            Directory.CreateDirectory(DataDir);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return $"the data folder {DataDir} cannot be created: {Reason(DataDir, e)}";
+        }
+    }
+
+    // The system's own words for a failed mkdir are often misleading ("could not find file"), so say what the
+    // nearest existing part of the path is.
+    private static string Reason(string path, Exception e)
+    {
+        var existing = Path.GetDirectoryName(path);
+        while (!string.IsNullOrEmpty(existing) && !Path.Exists(existing)) existing = Path.GetDirectoryName(existing);
+        if (existing != null && File.Exists(existing)) return $"{existing} is a file, not a folder";
+        if (e is UnauthorizedAccessException) return "permission denied";
+        return existing != null ? $"{existing} does not accept new folders ({e.Message})" : e.Message;
+    }
+
     // .NET already answers ~/.local/share and ~/.config on Linux; an explicit XDG variable wins.
     private static string XdgOr(string variable, Environment.SpecialFolder folder)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using VorUzaz.Desktop.Notifications;
 using VorUzaz.Engine;
 
 namespace VorUzaz.Desktop;
@@ -9,7 +10,6 @@ public static class DesktopPlatform
 {
     public static Platform Create(DesktopOptions options, DesktopPaths paths, IDebugLog log, DesktopInput input)
     {
-        Directory.CreateDirectory(paths.DataDir);
         return new Platform
         {
             Log = log,
@@ -19,9 +19,8 @@ public static class DesktopPlatform
             Clock = new SystemClock(),
             Input = input,
             Screen = new DesktopScreen(options.Width, options.Height, log),
-            DeviceLanguage = string.IsNullOrEmpty(options.Language)
-                ? SystemLanguage.FromCulture(CultureInfo.CurrentUICulture)
-                : options.Language,
+            Notifications = new DesktopNotifications(paths.DataDir, log),
+            DeviceLanguage = SystemLanguage.Detect(options.Language, Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture),
             PersistentDataPath = paths.DataDir,
             Version = VersionOf(typeof(DesktopPlatform).Assembly),
             Kind = PlatformKind.Desktop,

@@ -1,36 +1,136 @@
+using System.Globalization;
 using VorUzaz.Engine;
 
 namespace VorUzaz.Desktop;
 
-/// <summary>The debug log: appended to a file in the data folder, and copied to stderr when asked. A log that
-/// cannot be written never stops the game.</summary>
+/// <summary>
+/// The debug log: appended to a file in the data folder, and copied to stderr when asked. A line that comes
+/// again within <see cref="RepeatWindow"/> of its first writing is counted instead of written, and the count
+/// is written once the window is over (as syslog does), so a fault logged every frame cannot fill the disk.
+/// The file is capped too: past <see cref="MaxBytes"/> it moves to "debug.log.1" and a new one starts.
+/// A log that cannot be written never stops the game.
+/// </summary>
 public sealed class FileDebugLog : IDebugLog, IDisposable
 {
-    private readonly StreamWriter? file;
-    private readonly bool toStderr;
+    public static readonly TimeSpan RepeatWindow = TimeSpan.FromSeconds(60);
+    public const long DefaultMaxBytes = 8L << 20;
+    // The lines being counted are few unless something logs ever new texts; then start afresh.
+    private const int MaxTracked = 4096;
 
-    public FileDebugLog(string path, bool toStderr)
+    private sealed class Seen
     {
+        public required string line;
+        public DateTime since;
+        public int repeats;
+    }
+
+    private readonly string path;
+    private readonly bool toStderr;
+    private readonly Func<DateTime> now;
+    private readonly Dictionary<(LogLevel, string), Seen> recent = new();
+    private StreamWriter? file;
+    private long size;
+    private DateTime nextSweep;
+
+    public FileDebugLog(string path, bool toStderr, long maxBytes = DefaultMaxBytes, Func<DateTime>? clock = null)
+    {
+        this.path = path;
         this.toStderr = toStderr;
+        MaxBytes = maxBytes;
+        now = clock ?? (() => DateTime.Now);
+        OpenError = Open();
+    }
+
+    public long MaxBytes { get; }
+
+    /// <summary>Why the file could not be opened, or null when it is open.</summary>
+    public string? OpenError { get; }
+
+    /// <summary>The copy that <see cref="MaxBytes"/> pushed aside.</summary>
+    public string RotatedPath => path + ".1";
+
+    private string? Open()
+    {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            size = file.BaseStream.Length;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            this.toStderr = true;
-            Console.Error.WriteLine($"debug log {path} cannot be opened: {e.Message}");
+            file = null;
+            return e.Message;
         }
     }
 
     public void Write(LogLevel level, string message)
     {
-        var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message}";
-        try { file?.WriteLine(line); }
-        catch (IOException) { }
-        if (toStderr) Console.Error.WriteLine(line);
+        var t = now();
+        if (t >= nextSweep) Sweep(t);
+        if (recent.TryGetValue((level, message), out var seen))
+        {
+            seen.repeats++;
+            return;
+        }
+        if (recent.Count >= MaxTracked) Sweep(t, all: true);
+        var line = Stamp(t, level, message);
+        recent[(level, message)] = new Seen { line = line, since = t };
+        Emit(line);
     }
 
-    public void Dispose() => file?.Dispose();
+    // Ends the windows that are over: their counts are written and the line may appear again.
+    private void Sweep(DateTime t, bool all = false)
+    {
+        nextSweep = t + TimeSpan.FromSeconds(1);
+        List<(LogLevel, string)>? over = null;
+        foreach (var (key, seen) in recent)
+        {
+            if (!all && t - seen.since < RepeatWindow) continue;
+            (over ??= new()).Add(key);
+            if (seen.repeats > 0)
+                Emit(Stamp(t, key.Item1, $"last message repeated {seen.repeats} times: {key.Item2}"));
+        }
+        if (over != null) foreach (var key in over) recent.Remove(key);
+    }
+
+    private static string Stamp(DateTime t, LogLevel level, string message) =>
+        string.Create(CultureInfo.InvariantCulture, $"{t:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message}");
+
+    private void Emit(string line)
+    {
+        if (file != null)
+        {
+            try
+            {
+                // Counted as UTF-16 units plus the line break: close enough for a cap.
+                if (size > 0 && size + line.Length + 1 > MaxBytes) Rotate();
+                file?.WriteLine(line);
+                size += line.Length + 1;
+            }
+            catch (IOException) { }
+        }
+        if (toStderr)
+        {
+            try { Console.Error.WriteLine(line); }
+            catch (IOException) { }
+        }
+    }
+
+    private void Rotate()
+    {
+        file?.Dispose();
+        file = null;
+        try { File.Move(path, RotatedPath, overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        Open();
+        size = file?.BaseStream.Length ?? 0;
+    }
+
+    public void Dispose()
+    {
+        Sweep(now(), all: true);
+        file?.Dispose();
+        file = null;
+    }
 }

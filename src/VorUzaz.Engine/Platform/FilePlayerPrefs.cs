@@ -3,8 +3,9 @@ using System.Text.Json;
 namespace VorUzaz.Engine;
 
 /// <summary>
-/// Preferences kept in a JSON file. A missing, empty or corrupt file gives the defaults and one log line;
-/// the file is written whole to a temporary file and renamed, so a crash mid-write never leaves it broken.
+/// Preferences kept in a JSON file. A missing, empty or corrupt file gives the defaults and one log line; a
+/// corrupt one is kept beside the new one (".bad") for the player to look at or mend. The file is written
+/// whole to a temporary file and renamed, so a crash mid-write never leaves it broken.
 /// </summary>
 public sealed class FilePlayerPrefs : MemoryPlayerPrefs
 {
@@ -38,8 +39,24 @@ public sealed class FilePlayerPrefs : MemoryPlayerPrefs
         {
             strings.Clear();
             ints.Clear();
-            log.Write(LogLevel.Warning, $"preferences file {file} unreadable ({e.Message}); using defaults");
+            log.Write(LogLevel.Warning, $"preferences file {file} unreadable ({e.Message}); using defaults; {KeepAside()}");
             dirty = true;
+        }
+    }
+
+    /// <summary>The unreadable file seen at start, moved aside so that the next write does not destroy it.</summary>
+    public string BadCopy => file + ".bad";
+
+    private string KeepAside()
+    {
+        try
+        {
+            File.Move(file, BadCopy, overwrite: true);
+            return "the unreadable file is kept as " + BadCopy;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"it could not be kept as {BadCopy} ({e.Message})";
         }
     }
 
@@ -47,16 +64,18 @@ public sealed class FilePlayerPrefs : MemoryPlayerPrefs
     {
         if (!dirty) return;
         dirty = false;
+        var tmp = file + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
-            var tmp = file + ".tmp";
             File.WriteAllText(tmp, JsonSerializer.Serialize(new Stored { strings = new(strings), ints = new(ints) }));
             File.Move(tmp, file, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Write(LogLevel.Error, $"could not write preferences {file}: {e.Message}");
+            try { File.Delete(tmp); }
+            catch (Exception gone) when (gone is IOException or UnauthorizedAccessException) { }
         }
     }
 }

@@ -80,6 +80,7 @@ public sealed class Platform
     public IClock Clock = new SystemClock();
     public IInputState Input = new ScriptedInput();
     public IScreen Screen = new FixedScreen(1280, 720);
+    public INotificationService Notifications = new MemoryNotifications();
     public string DeviceLanguage = "English";
     public string PersistentDataPath = Path.Combine(Path.GetTempPath(), "VorUzaz");
     public string Version = "1.0.0";

@@ -31,16 +31,14 @@ public class HHOIngredient : Component
         }
     }
 
-    // Only the two languages of the game write the label; any other keeps what it shows.
     public override void Update()
     {
-        var lang = GameMultiLang.Instance?.systemLang;
-        if (lang == "English")
+        if (!GameMultiLang.WritesVietnamese)
         {
             if (isUsingSaltSolution) currentUsing.text = "Now Use Salt To Electrolyze Water";
             else if (isUsingLyeSolution) currentUsing.text = "Now Use Lye To Electrolyze Water";
         }
-        else if (lang == "Vietnamese")
+        else
         {
             if (isUsingSaltSolution) currentUsing.text = "Hiện Tại Đang Dùng Muối Để Phân Nước";
             else if (isUsingLyeSolution) currentUsing.text = "Hiện Tại Đang Dùng Xút Để Phân Nước";

@@ -123,7 +123,8 @@ public partial class Resource : Component
         SettleOneNegativeStock();        // 6
         ScreenSleep();                   // 7
         PowerGaugeMaximum();             // 8
-        if (TickClock()) ProductionTick(); // 9, 10
+        TickClock();                     // 9
+        DueTicks();                      // 10
         DayAndNight();                   // 11
         RefreshGauges();                 // 12
         DayNightCountdown();             // 13

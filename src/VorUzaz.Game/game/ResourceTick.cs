@@ -4,9 +4,12 @@ namespace VorUzaz.Game;
 
 public partial class Resource
 {
-    /// <summary>Counts down to the next production tick and sets the pump's animation speed; true when a
-    /// tick is due.</summary>
-    private bool TickClock()
+    // A frame longer than a thousand intervals (a stall, the window dragged) drops the rest rather than
+    // catching up for ever.
+    private const int MostTicksPerFrame = 1000;
+
+    /// <summary>Counts down to the next production tick and sets the pump's animation speed.</summary>
+    private void TickClock()
     {
         produceTicks -= Time.deltaTime;
         if (!isOilMinerWork) oilAnim.speed = 0f;
@@ -22,7 +25,21 @@ public partial class Resource
             else if (s.is64x) oilAnim.speed = 64f;
             else if (s.is100x) oilAnim.speed = 100f;
         }
-        return produceTicks <= 0f;
+    }
+
+    /// <summary>Runs every tick that fell due this frame. The part of the frame past a tick carries over to
+    /// the next one, so each speed gives its ticks a second at any frame rate.</summary>
+    private void DueTicks()
+    {
+        for (int n = 0; produceTicks <= 0f; n++)
+        {
+            if (n == MostTicksPerFrame)
+            {
+                produceTicks = productionSpeed;
+                return;
+            }
+            ProductionTick();
+        }
     }
 
     /// <summary>Runs every machine once. Each step sees the stocks as the steps before it left them.</summary>
@@ -47,8 +64,7 @@ public partial class Resource
         SolarFarm();             // q
         Cryocooler();            // r
         CryocoolerWarming();     // s
-        // t: the remainder below zero is dropped, so at most one tick runs per frame.
-        produceTicks = productionSpeed;
+        produceTicks += productionSpeed; // t
     }
 
     /// <summary>A debt grows by one part in 100000 per tick.</summary>

@@ -27,16 +27,14 @@ public class WaterBoilMode : Component
         resource.isColdMode = false;
     }
 
-    // Only the two languages of the game write the label; any other keeps what it shows.
     public override void Update()
     {
-        var lang = GameMultiLang.Instance?.systemLang;
-        if (lang == "English")
+        if (!GameMultiLang.WritesVietnamese)
         {
             if (resource.isHotMode) modeText.text = "Current Mode: Hot(Steam)";
             else if (resource.isColdMode) modeText.text = "Current Mode: Cold(Water)";
         }
-        else if (lang == "Vietnamese")
+        else
         {
             if (resource.isHotMode) modeText.text = "Chế Độ Hiện Tại: Nóng(Hơi Nước)";
             else if (resource.isColdMode) modeText.text = "Chế Độ Hiện Tại: Lạnh(Nước)";

@@ -49,6 +49,9 @@ public class QuickLoadCount : Component
     public void UseQuickLoad()
     {
         if (!isCanUseQuickLoad) return;
+        // A second click before the next frame must not use another one.
+        isCanUseQuickLoad = false;
+        button.interactable = false;
         isUseQuickLoad = true;
         quickLoad--;
         Write();

@@ -6,7 +6,8 @@ namespace VorUzaz.Game;
 /// <summary>
 /// Builds the game scene: the game state and its helper components, the HUD, the resources panel, the row
 /// of site areas, the toolbar, the settings and loading panels and the radiation tint. The areas are built
-/// in GameSceneOilField.cs and GameScenePlant.cs; the panels over the site in GameScenePanels.cs.
+/// in GameSceneOilField.cs, GameScenePlant.cs and GameSceneAssets.cs; the panels over the site in
+/// GameScenePanels.cs.
 /// </summary>
 public static class GameScene
 {
@@ -32,18 +33,21 @@ public static class GameScene
         body.layout.Margin = new Edges(0, 48, 0, 52);
         body.layout.Arrange = Arrange.Horizontal;
         GameSceneResources.Build(body, r);
-        var waste = Site(body, r);
+        var waste = Site(body, r, out var row);
         Toolbar(canvas);
 
         var panels = Obj(canvas, "Panels");
         Stretch(panels);
         Settings(panels, r);
         Loading(panels, r);
+        GameSceneAssets.Build(row, panels, r);
         RadiationTint(canvas, waste);
         WasteWarning(canvas, r);
 
         GameScenePanels.Build(scene, canvas, r);
         GameSceneRewards.Build(scene, game, panels, r);
+        GameSceneTimers.CasinoClock(canvas, r.timer);
+        GameSceneMenus.Build(scene, canvas);
     }
 
     /// <summary>The components the game state talks to; their own behaviour comes with their subsystems.</summary>
@@ -60,7 +64,7 @@ public static class GameScene
         r.movement = Obj(game, "Assets").AddComponent<AircraftMovement>();
         r.movement.resource = r;
         r.display = Obj(game, "AircraftDisplay").AddComponent<AirplaneDisplay>();
-        r.display.resource = r;
+        r.display.movement = r.movement;
         r.dateCalc = Obj(game, "ClockGuard").AddComponent<DateCalculator>();
         r.dateCalc.resource = r;
         r.dateCalc.timer = timer;
@@ -85,6 +89,7 @@ public static class GameScene
         r.textmoney = HudLine(hud, "Money", SiteTheme.Gain);
         r.textpower = HudLine(hud, "Power", SiteTheme.Text);
         r.SolarSeconds = HudLine(hud, "DayNight", SiteTheme.Muted);
+        GameSceneTimers.Hud(hud, r);
     }
 
     private static Text HudLine(SceneObject hud, string name, Color color)
@@ -96,7 +101,7 @@ public static class GameScene
     }
 
     /// <summary>The row of areas with its arrows, and the areas themselves, one shown at a time.</summary>
-    private static NuclearWasteDisplay Site(SceneObject body, Resource r)
+    private static NuclearWasteDisplay Site(SceneObject body, Resource r, out AreaSwitcher row)
     {
         var site = Obj(body, "Site");
         site.layout.Fill = true;
@@ -104,12 +109,12 @@ public static class GameScene
         site.layout.Arrange = Arrange.Vertical;
         site.layout.Background = SiteTheme.Site;
 
-        var row = Obj(site, "AreaRow");
-        row.layout.HAlign = HAlign.Stretch;
-        row.layout.Arrange = Arrange.Horizontal;
-        row.layout.Spacing = 6;
-        row.layout.Padding = Edges.All(8);
-        row.layout.Background = SiteTheme.Bar;
+        var bar = Obj(site, "AreaRow");
+        bar.layout.HAlign = HAlign.Stretch;
+        bar.layout.Arrange = Arrange.Horizontal;
+        bar.layout.Spacing = 6;
+        bar.layout.Padding = Edges.All(8);
+        bar.layout.Background = SiteTheme.Bar;
 
         var areasObj = Obj(site, "Areas");
         areasObj.layout.Fill = true;
@@ -118,14 +123,14 @@ public static class GameScene
         var switcher = site.AddComponent<AreaSwitcher>();
         switcher.tabColor = SiteTheme.Tab;
         switcher.currentTabColor = SiteTheme.Accent;
-        switcher.previous = Button(row, "Previous", "SITE_PREVIOUS", switcher.Previous);
+        switcher.previous = Button(bar, "Previous", "SITE_PREVIOUS", switcher.Previous);
 
         (string name, string key)[] areas =
         {
             ("Airport", "SITE_AREA_AIRPORT"), ("OilField", "SITE_AREA_OIL_FIELD"), ("Plant", "SITE_AREA_PLANT"),
             ("WindFarm", "SITE_AREA_WIND_FARM"), ("SolarFarm", "SITE_AREA_SOLAR_FARM"), ("Casino", "SITE_AREA_CASINO"),
         };
-        var tabs = Obj(row, "Tabs");
+        var tabs = Obj(bar, "Tabs");
         tabs.layout.Arrange = Arrange.Horizontal;
         tabs.layout.Spacing = 4;
         switcher.tabs = new Button[areas.Length];
@@ -139,28 +144,13 @@ public static class GameScene
             Stretch(area);
             switcher.areas[i] = area;
         }
-        switcher.next = Button(row, "Next", "SITE_NEXT", switcher.Next);
+        switcher.next = Button(bar, "Next", "SITE_NEXT", switcher.Next);
         switcher.current = 1;
 
-        Placeholder(switcher.areas[0], "SITE_AREA_AIRPORT", "runway", "SITE_AIRPORT_NOTE");
         GameSceneOilField.Build(switcher.areas[1], r);
         var waste = GameScenePlant.Build(switcher.areas[2], r);
-        Placeholder(switcher.areas[3], "SITE_AREA_WIND_FARM", "wind_farm", "SITE_WIND_NOTE");
-        Placeholder(switcher.areas[4], "SITE_AREA_SOLAR_FARM", "solar_farm", "SITE_SOLAR_NOTE");
-        Placeholder(switcher.areas[5], "SITE_AREA_CASINO", "casino", "SITE_CASINO_NOTE");
+        row = switcher;
         return waste;
-    }
-
-    /// <summary>An area whose buildings arrive with the trade side of the game: its heading, picture and what
-    /// it will do.</summary>
-    private static void Placeholder(SceneObject area, string headingKey, string sprite, string noteKey)
-    {
-        area.layout.Arrange = Arrange.Vertical;
-        area.layout.Spacing = 12;
-        area.layout.Padding = Edges.All(24);
-        Label(area, "Heading", headingKey, 26).bold = true;
-        Picture(area, "Picture", sprite, 320, 160).color = new Color(1f, 1f, 1f, 0.35f);
-        Label(area, "Note", noteKey, 16, SiteTheme.Muted).wrap = true;
     }
 
     /// <summary>The bottom bar: each button opens its panel, found by name when clicked.</summary>
@@ -177,8 +167,8 @@ public static class GameScene
         l.Background = SiteTheme.Bar;
         (string name, string key)[] buttons =
         {
-            ("Sell", "SITE_TOOL_SELL"), ("Radioactive", "SITE_TOOL_RADIOACTIVE"), ("Rewards", "SITE_TOOL_REWARDS"),
-            ("Save", "SITE_TOOL_SAVE"),
+            ("Sell", "SITE_TOOL_SELL"), ("Radioactive", "SITE_TOOL_RADIOACTIVE"), ("SpeedUp", "SITE_TOOL_SPEED_UP"),
+            ("Rewards", "SITE_TOOL_REWARDS"), ("Save", "SITE_TOOL_SAVE"),
             ("Load", "SITE_TOOL_LOAD"), ("Settings", "SITE_SETTINGS"),
         };
         foreach (var (name, key) in buttons)
@@ -207,6 +197,7 @@ public static class GameScene
     {
         var panel = Panel(panels, "Settings", "SITE_SETTINGS");
         r.toggle = Choice(panel, "AutoSave", "SITE_AUTOSAVE");
+        GameSceneTimers.AutoSaveInterval(panel, r.timer);
         r.neverSleepToggle = Choice(panel, "NeverSleep", "SITE_NEVER_SLEEP");
         r.settingMenu = panel;
     }

@@ -30,12 +30,4 @@ internal static class GameSceneOilField
         Mirror(reserves, "Oil", r.textOilTerrain);
         Mirror(reserves, "Gas", r.textNaturalGasTerrain);
     }
-
-    private static void Mirror(SceneObject parent, string name, Text source)
-    {
-        var target = Line(parent, name, 15, SiteTheme.Muted);
-        var mirror = target.gameObject.AddComponent<TextMirror>();
-        mirror.source = source;
-        mirror.target = target;
-    }
 }

@@ -27,53 +27,14 @@ public static class GameScenePanels
         panels.layout.HAlign = HAlign.Stretch;
         panels.layout.VAlign = VAlign.Stretch;
 
-        Casino(CasinoPlace(canvas, panels), resource);
-        Radioactive(SceneKit.Panel(panels, "Radioactive", "PANEL_RADIOACTIVE"), resource);
         Save(SceneKit.Panel(panels, "Save", "PANEL_SAVE"), resource);
+        GameSceneRadioactive.Build(panels, resource);
         Load(SceneKit.Panel(panels, "Load", "PANEL_LOAD"), resource);
-        Sell(SceneKit.Panel(panels, "Sell", "PANEL_SELL"), resource);
+        GameSceneSell.Build(panels, resource);
+        GameSceneSpeedUp.Build(canvas, panels, resource);
         SettingsExample(panels, resource);
 
         scene.CreateRoot("SecondaryTranslator").AddComponent<SecondaryTranslator>();
-    }
-
-    private static void Casino(SceneObject panel, Resource r)
-    {
-        r.casinoText = Line(panel, "Stake", Body);
-        r.currentMoneyInRandomGame = Line(panel, "Money", Body);
-        Caption(panel, "StakeCaption", "CASINO_STAKE_LABEL");
-        r.moneyPutIn = Field(panel, "StakeInput", ContentType.DecimalNumber);
-        Caption(panel, "GuessCaption", "CASINO_GUESS_LABEL");
-        r.numberPutIn = Field(panel, "GuessInput", ContentType.IntegerNumber);
-        r.systemResultRandom = Line(panel, "Result", Message);
-        r.earnedMoneyRandom = Line(panel, "Earned", Message);
-    }
-
-    // The casino game belongs in the site's casino area; until the site has one it waits in a panel.
-    private static SceneObject CasinoPlace(SceneObject canvas, SceneObject panels)
-    {
-        var area = canvas.Find("Body/Site/Areas/Casino");
-        if (area == null) return SceneKit.Panel(panels, "Casino", "PANEL_CASINO");
-        var game = Child(area, "CasinoGame");
-        game.layout.HAlign = HAlign.Stretch;
-        game.layout.Arrange = Arrange.Vertical;
-        game.layout.Spacing = 10;
-        return game;
-    }
-
-    private static void Radioactive(SceneObject panel, Resource r)
-    {
-        Caption(panel, "AmountCaption", "RADIOACTIVE_AMOUNT_LABEL");
-        var amount = Child(panel, "Amount").AddComponent<Slider>();
-        amount.gameObject.layout.HAlign = HAlign.Stretch;
-        amount.gameObject.layout.Height = 28;
-        amount.wholeNumbers = true;
-        amount.minValue = 0;
-        amount.SetValueWithoutNotify(1);
-        r.buyRadioactiveSlider = amount;
-        r.buyUraniumText = Line(panel, "UraniumOffer", Body);
-        r.buyPlutoniumText = Line(panel, "PlutoniumOffer", Body);
-        r.buyRadiumText = Line(panel, "RadiumOffer", Body);
     }
 
     private static void Save(SceneObject panel, Resource r)
@@ -96,11 +57,6 @@ public static class GameScenePanels
         Caption(panel, "NameCaption", "LOAD_NAME_LABEL");
         r.loadInput = Field(panel, "NameInput", ContentType.Standard);
         r.loadFail = Line(panel, "Message", Message);
-    }
-
-    private static void Sell(SceneObject panel, Resource r)
-    {
-        r.sellAllInPlaceTimeText = Line(panel, "SellTime", Body);
     }
 
     // The settings panel belongs to the site's builder; the example goes into it when it is there.
@@ -139,7 +95,7 @@ public static class GameScenePanels
         return text;
     }
 
-    private static InputField Field(SceneObject parent, string name, ContentType kind)
+    internal static InputField Field(SceneObject parent, string name, ContentType kind)
     {
         var obj = Child(parent, name);
         obj.layout.HAlign = HAlign.Stretch;

@@ -47,6 +47,16 @@ internal static class SceneKit
         return text;
     }
 
+    /// <summary>A line that repeats a status line shown elsewhere.</summary>
+    public static Text Mirror(SceneObject parent, string name, Text source, int size = 15)
+    {
+        var target = Line(parent, name, size, SiteTheme.Muted);
+        var mirror = target.gameObject.AddComponent<TextMirror>();
+        mirror.source = source;
+        mirror.target = target;
+        return target;
+    }
+
     public static Image Picture(SceneObject parent, string name, string sprite, int width, int height)
     {
         var obj = parent.CreateChild(name);

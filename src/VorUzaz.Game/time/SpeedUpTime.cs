@@ -1,8 +1,13 @@
+using System.Collections;
 using VorUzaz.Engine;
 
 namespace VorUzaz.Game;
 
-/// <summary>The speed-up tier and its window flags.</summary>
+/// <summary>
+/// The clock tier and the speed-up window flags: applies the tier to the production interval while a window
+/// runs, brings the base interval back a second after it ends, and keeps the speed-up panel's texts and
+/// buttons up to date. The timer runs the window countdowns.
+/// </summary>
 public class SpeedUpTime : Component
 {
     public Button upgradeButton;
@@ -11,6 +16,137 @@ public class SpeedUpTime : Component
     public Timer timer;
     public Text notifyText, upgradeText, activeText;
     public bool isSpeedUpTime, isSpeedDownTime;
-    public bool is2x = true, is4x, is8x, is16x, is32x, is64x, is100x;
+    public bool is2x, is4x, is8x, is16x, is32x, is64x, is100x;
     public bool isStartedCourotineOriginalProductionSpeed;
+    public bool isDevidedProductionSpeed;
+
+    public const float UpgradePrice = 1000000f;
+    public const float BaseInterval = 0.2f;
+
+    // Per tier, lowest first: the interval factor and the texts. The top tier divides by 100, not 128.
+    private static readonly float[] factors = { 0.5f, 0.25f, 0.125f, 0.0625f, 0.03125f, 0.015625f };
+
+    private static readonly string[] activeEnglish =
+    {
+        "Speed Up All Production 2x", "Speed Up All Production 4x", "Speed Up All Production 8x",
+        "Speed Up All Production 16x", "Speed Up All Production 32x", "Speed Up All Production 64x",
+        "Speed Up All Production 100x",
+    };
+
+    private static readonly string[] activeVietnamese =
+    {
+        "Tăng Tốc Tất Cả Quá Trình Sản Xuất Lên 2x", "Tăng Tốc Tất Cả Quá Trình Sản Xuất Lên 4x",
+        "Tăng Tốc Tất Cả Quá Trình Sản Xuất Lên 8x", "Tăng Tốc Tất Cả Quá Trình Sản Xuất Lên 16x",
+        "Tăng Tốc Tất Cả Quá Trình Sản Xuất Lên 32x", "Tăng Tốc Tất Cả Quá Trình Sản Xuất Lên 64x",
+        "Tăng Tốc Tất Cả Quá Trình Sản Xuất Lên 100x",
+    };
+
+    private static readonly string[] upgradeEnglish =
+    {
+        "Upgrade The Clock To Speed 4x Faster With 1 Million", "Upgrade The Clock To Speed 8x Faster With 1 Million",
+        "Upgrade The Clock To Speed 16x Faster With 1 Million", "Upgrade The Clock To Speed 32x Faster With 1 Million",
+        "Upgrade The Clock To Speed 64x Faster With 1 Million", "Upgrade The Clock To Speed 100x Faster With 1 Million",
+        "Maximum Upgrade: 100x",
+    };
+
+    private static readonly string[] upgradeVietnamese =
+    {
+        "Nâng Cấp Đồng Hồ Nhanh Hơn 4x Lần Với 1 Triệu $", "Nâng Cấp Đồng Hồ Nhanh Hơn 8x Lần Với 1 Triệu $",
+        "Nâng Cấp Đồng Hồ Nhanh Hơn 16x Lần Với 1 Triệu $", "Nâng Cấp Đồng Hồ Nhanh Hơn 32x Lần Với 1 Triệu $",
+        "Nâng Cấp Đồng Hồ Nhanh Hơn 64x Lần Với 1 Triệu $", "Nâng Cấp Đồng Hồ Nhanh Hơn 100x Lần Với 1 Triệu $",
+        "Cấp Tối Đa: 100x",
+    };
+
+    private const int TopTier = 6;
+    private Routine? restoring;
+
+    public override void Start() => is2x = true;
+
+    /// <summary>Starts a 10-minute window; a window already running is neither restarted nor lengthened.</summary>
+    public void SpeedUp()
+    {
+        if (isSpeedUpTime) return;
+        isSpeedUpTime = true;
+        timer.TimeActiveSpeedUp = 600f;
+    }
+
+    /// <summary>Buys the next tier for a million; needs more than a million, and does nothing at the top.</summary>
+    public void Upgrade()
+    {
+        if (!(resource.money > UpgradePrice)) return;
+        int tier = Tier();
+        if (tier < 0 || tier == TopTier) return;
+        SetTier(tier, false);
+        SetTier(tier + 1, true);
+        resource.money -= UpgradePrice;
+    }
+
+    public override void Update()
+    {
+        bool vietnamese = GameMultiLang.Instance?.systemLang == "Vietnamese";
+        int tier = Tier();
+
+        if (isSpeedUpTime)
+        {
+            Show(notifyText, vietnamese ? "Hoạt Động Trong: " : "Active In: ");
+            if (!isDevidedProductionSpeed)
+            {
+                if (tier >= 0)
+                {
+                    if (tier == TopTier) resource.productionSpeed /= 100f;
+                    else resource.productionSpeed *= factors[tier];
+                    isStartedCourotineOriginalProductionSpeed = false;
+                }
+                isDevidedProductionSpeed = true;
+            }
+        }
+        else
+        {
+            Show(notifyText, vietnamese ? "Có Sẵn Trong: " : "Available In: ");
+            if (!isStartedCourotineOriginalProductionSpeed && (restoring == null || restoring.finished))
+                restoring = StartCoroutine(OriginalProductionSpeed());
+            if (button != null) button.interactable = false;
+        }
+        if (!isSpeedDownTime && button != null) button.interactable = true;
+
+        if (tier >= 0)
+        {
+            Show(upgradeText, vietnamese ? upgradeVietnamese[tier] : upgradeEnglish[tier]);
+            Show(activeText, vietnamese ? activeVietnamese[tier] : activeEnglish[tier]);
+        }
+        if (upgradeButton != null)
+            upgradeButton.interactable = tier != TopTier && resource.money >= UpgradePrice;
+    }
+
+    /// <summary>The base interval is back one second after the first frame without a window.</summary>
+    public IEnumerator OriginalProductionSpeed()
+    {
+        yield return new WaitForSeconds(1f);
+        resource.productionSpeed = BaseInterval;
+        isStartedCourotineOriginalProductionSpeed = true;
+        isDevidedProductionSpeed = false;
+    }
+
+    /// <summary>The first set tier flag, 0 for 2x up to 6 for 100x; -1 when none is set.</summary>
+    public int Tier() =>
+        is2x ? 0 : is4x ? 1 : is8x ? 2 : is16x ? 3 : is32x ? 4 : is64x ? 5 : is100x ? TopTier : -1;
+
+    private void SetTier(int tier, bool on)
+    {
+        switch (tier)
+        {
+            case 0: is2x = on; break;
+            case 1: is4x = on; break;
+            case 2: is8x = on; break;
+            case 3: is16x = on; break;
+            case 4: is32x = on; break;
+            case 5: is64x = on; break;
+            case 6: is100x = on; break;
+        }
+    }
+
+    private static void Show(Text? label, string text)
+    {
+        if (label != null && !ReferenceEquals(label.text, text)) label.text = text;
+    }
 }

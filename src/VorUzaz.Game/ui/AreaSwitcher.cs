@@ -14,10 +14,31 @@ public class AreaSwitcher : Component
     public Color tabColor, currentTabColor;
     public int current;
 
+    /// <summary>Moves between neighbours that a component of their own switches (the farms and the casino):
+    /// <c>toNext[i]</c> runs on the way from area i to the next, <c>toPrevious[i]</c> on the way back from area
+    /// i. The row then settles on the new area, so its tabs agree with what the move showed.</summary>
+    public Action?[] toNext = Array.Empty<Action?>(), toPrevious = Array.Empty<Action?>();
+
     public override void Start() => Show(current);
 
-    public void Next() => Show(current + 1);
-    public void Previous() => Show(current - 1);
+    public void Next()
+    {
+        if (current + 1 >= areas.Length) return;
+        Move(toNext, current);
+        Show(current + 1);
+    }
+
+    public void Previous()
+    {
+        if (current <= 0) return;
+        Move(toPrevious, current);
+        Show(current - 1);
+    }
+
+    private static void Move(Action?[] moves, int from)
+    {
+        if (from < moves.Length) moves[from]?.Invoke();
+    }
 
     public void Show(int index)
     {

@@ -28,6 +28,7 @@ public class GameMultiLang : Component
     private static readonly Dictionary<string, LanguageFile> parsed = new(StringComparer.Ordinal);
     private static ITextResources? parsedFrom;
     private static string? loadedLang;
+    private static string? loadedFallback;
     private static Dictionary<string, string>? loadedInto;
     private static int loadedCount;
 
@@ -66,6 +67,10 @@ public class GameMultiLang : Component
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>Texts built by code are Vietnamese on a Vietnamese device and English on every other one, so a
+    /// label never contradicts the state on a device whose language the game does not speak.</summary>
+    public static bool WritesVietnamese => Instance?.systemLang == "Vietnamese";
+
     /// <summary>The table's text for <paramref name="key"/>; a key it lacks logs an error and gives "".</summary>
     public static string GetTraduction(string key)
     {
@@ -74,7 +79,9 @@ public class GameMultiLang : Component
         return "";
     }
 
-    /// <summary>Fills the table from the chosen language, or the default one while none is chosen.</summary>
+    /// <summary>Fills the table from the chosen language, or the default one while none is chosen. A chosen
+    /// language without a file falls back to the default one: an empty table would blank every label,
+    /// the language choosers' included, and leave the player no way back.</summary>
     public void LoadLanguage()
     {
         Fields ??= new Dictionary<string, string>(StringComparer.Ordinal);
@@ -83,6 +90,13 @@ public class GameMultiLang : Component
         MarkIndexChosen();
 
         var file = Read(lang);
+        loadedFallback = null;
+        if (!file.found && lang != defaultLang)
+        {
+            Debug.LogError(file.error + "; showing [" + defaultLang + "] instead");
+            file = Read(defaultLang);
+            loadedFallback = defaultLang;
+        }
         foreach (var (key, text) in file.entries) Fields.Add(key, text);
         if (file.error != null) Debug.LogError(file.error);
         loadedLang = lang;
@@ -97,7 +111,8 @@ public class GameMultiLang : Component
     {
         var lang = ChosenLanguage();
         if (Fields != null && ReferenceEquals(Fields, loadedInto) && Fields.Count == loadedCount &&
-            lang == loadedLang && ReferenceEquals(parsedFrom, EngineHost.Current.platform.Texts))
+            lang == loadedLang && (loadedFallback == null || loadedFallback == defaultLang) &&
+            ReferenceEquals(parsedFrom, EngineHost.Current.platform.Texts))
         {
             MarkIndexChosen();
             return;
@@ -140,6 +155,7 @@ public class GameMultiLang : Component
         parsed.Clear();
         parsedFrom = null;
         loadedLang = null;
+        loadedFallback = null;
         loadedInto = null;
         loadedCount = 0;
     }

@@ -12,14 +12,18 @@ public sealed class LanguageFile
     /// system, so a text looks alike wherever the game runs.</summary>
     public const string LineBreak = "\n";
 
-    private LanguageFile(string resourceName, Dictionary<string, string> entries, string? error)
+    private LanguageFile(string resourceName, Dictionary<string, string> entries, string? error, bool found = true)
     {
         this.resourceName = resourceName;
         this.entries = entries;
         this.error = error;
+        this.found = found;
     }
 
     public string resourceName { get; }
+
+    /// <summary>False when there is no resource of that name at all.</summary>
+    public bool found { get; }
 
     /// <summary>The entries read, in file order up to the end or the first duplicate key.</summary>
     public IReadOnlyDictionary<string, string> entries { get; }
@@ -35,7 +39,7 @@ public sealed class LanguageFile
     {
         var entries = new Dictionary<string, string>(StringComparer.Ordinal);
         if (text == null)
-            return new LanguageFile(resourceName, entries, "There is no language file named [" + resourceName + "]");
+            return new LanguageFile(resourceName, entries, "There is no language file named [" + resourceName + "]", found: false);
 
         int start = 0, lineNumber = 0;
         while (start <= text.Length)

@@ -52,7 +52,7 @@ public partial class SecondaryTranslator : Component
 
     public override void Update()
     {
-        if (GameMultiLang.Instance?.systemLang == "Vietnamese") Vietnamese();
+        if (GameMultiLang.WritesVietnamese) Vietnamese();
         else English();
     }
 

@@ -1,66 +1,64 @@
-using System.Diagnostics;
 using StbImageSharp;
 
 namespace VorUzaz.Tests.Desktop;
 
-/// <summary>Starts the real game window (under Xvfb where there is no display), lets it run, and checks the
-/// way out: exit status, the screenshot, and the quit notification in the debug log.</summary>
-public class DesktopSmokeTests
+/// <summary>Starts the real game window, lets it run, and checks the way out: exit status, a screenshot that
+/// shows the interface, a clean log and a quiet terminal.</summary>
+public class DesktopSmokeTests : IClassFixture<XDisplay>
 {
-    private static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            if (dir.Length == 0) continue;
-            var full = Path.Combine(dir, name);
-            if (File.Exists(full)) return full;
-        }
-        return null;
-    }
+    private readonly XDisplay display;
+
+    public DesktopSmokeTests(XDisplay display) => this.display = display;
 
     [SkippableFact]
     public void The_window_runs_takes_a_screenshot_and_quits_cleanly()
     {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var xvfb = FindOnPath("xvfb-run");
-        Skip.If(string.IsNullOrEmpty(display) && xvfb == null,
-            "no display: DISPLAY is not set and xvfb-run is not installed (apt-get install xvfb), so the window cannot open");
+        Skip.If(display.Name == null, XDisplay.SkipReason);
+        using var game = new GameProcess(display.Name, new[] { "--start-in-game", "--quit-after", "3", "--screenshot", "{data}/shot.png", "--size", "1280x720" });
+        var shot = Path.Combine(game.DataDir, "shot.png");
+        var (code, _, stderr) = game.Exit();
+        var why = game.Describe();
+        Assert.True(code == 0, $"exit status {code}\n{why}");
+        Assert.Contains("quit notification sent", game.Log);
 
-        var exe = Path.Combine(AppContext.BaseDirectory, "VorUzaz.Desktop.dll");
-        Assert.True(File.Exists(exe), $"the game was not built next to the tests: {exe}");
-        var data = Directory.CreateTempSubdirectory("voruzaz-smoke-").FullName;
-        var shot = Path.Combine(data, "shot.png");
-        try
-        {
-            var game = new[] { "dotnet", exe, "--data-dir", data, "--quit-after", "3", "--screenshot", shot, "--size", "1280x720" };
-            // Xvfb even when a display exists, so the test never opens a window on a developer's desktop.
-            var argv = xvfb != null ? new[] { xvfb, "-a", "-s", "-screen 0 1280x720x24" }.Concat(game).ToArray() : game;
-            var psi = new ProcessStartInfo(argv[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in argv.Skip(1)) psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(60_000))
-            {
-                p.Kill(entireProcessTree: true);
-                Assert.Fail("the game did not quit within 60 s");
-            }
-            var log = File.Exists(Path.Combine(data, "debug.log")) ? File.ReadAllText(Path.Combine(data, "debug.log")) : "(no debug.log)";
-            var why = $"stdout: {stdout.Result}\nstderr: {stderr.Result}\nlog: {log}";
-            Assert.True(p.ExitCode == 0, $"exit status {p.ExitCode}\n{why}");
-            Assert.True(File.Exists(shot), "no screenshot\n" + why);
-            Assert.Contains("quit notification sent", log);
+        // Error lines mean a fault even when the window looks fine: a missing key, an exception, a crash.
+        var errors = game.Log.Split('\n').Where(l => l.Contains(" Error ") || l.Contains("Exception")).ToList();
+        Assert.True(errors.Count == 0, "errors in the log:\n" + string.Join("\n", errors));
+        // Sound is optional: a machine without a sound device prints nothing about it.
+        Assert.DoesNotContain("ALSA", stderr);
+        Assert.DoesNotContain("AL lib", stderr);
 
-            var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
-            Assert.Equal((1280, 720), (img.Width, img.Height));
-            var colours = new HashSet<int>();
-            for (int i = 0; i + 2 < img.Data.Length && colours.Count < 2; i += 3)
-                colours.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
-            Assert.True(colours.Count > 1, "the screenshot is one flat colour");
-        }
-        finally
+        Assert.True(File.Exists(shot), "no screenshot\n" + why);
+        var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        Assert.Equal((1280, 720), (img.Width, img.Height));
+        Assert.True(Colours(img, 0, 0, img.Width, img.Height) > 1, "the screenshot is one flat colour");
+        // The HUD's money line sits at the top left: its text must stand out from the bar behind it.
+        Assert.True(Inked(img, 0, 0, 200, 40) > 60, "the HUD's money text is missing from the top left");
+    }
+
+    private static int Colours(ImageResult img, int x0, int y0, int w, int h)
+    {
+        var seen = new HashSet<int>();
+        for (int y = y0; y < y0 + h; y++)
+        for (int x = x0; x < x0 + w && seen.Count < 2; x++)
         {
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+            int i = (y * img.Width + x) * 3;
+            seen.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
         }
+        return seen.Count;
+    }
+
+    // Pixels that differ clearly from the region's top-left corner, the background there.
+    private static int Inked(ImageResult img, int x0, int y0, int w, int h)
+    {
+        int bg = y0 * img.Width + x0, count = 0;
+        for (int y = y0; y < y0 + h; y++)
+        for (int x = x0; x < x0 + w; x++)
+        {
+            int i = (y * img.Width + x) * 3, d = 0;
+            for (int c = 0; c < 3; c++) d += Math.Abs(img.Data[i + c] - img.Data[bg * 3 + c]);
+            if (d > 90) count++;
+        }
+        return count;
     }
 }

@@ -34,7 +34,7 @@ public sealed class PlayerPrefsTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("null")]
     [InlineData("{\"ints\":{\"a\":\"text\"}}")]
-    public void A_corrupt_file_gives_defaults_one_log_line_and_is_rewritten_whole(string content)
+    public void A_corrupt_file_gives_defaults_one_log_line_and_is_kept_aside_before_the_rewrite(string content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(File)!);
         System.IO.File.WriteAllText(File, content);
@@ -42,11 +42,27 @@ public sealed class PlayerPrefsTests : IDisposable
         var prefs = new FilePlayerPrefs(File, log);
         Assert.Equal(-1, prefs.GetInt("a", -1));
         Assert.Single(log.Lines);
+        Assert.Contains("prefs.json.bad", log.Lines[0].message);
 
         prefs.SetInt("b", 2);
         prefs.Flush();
         var again = new FilePlayerPrefs(File, new MemoryLog());
         Assert.Equal(2, again.GetInt("b"));
+        Assert.Equal(content, System.IO.File.ReadAllText(File + ".bad"));
+    }
+
+    [Fact]
+    public void A_write_that_fails_is_logged_and_leaves_no_temporary_file()
+    {
+        // A folder where the file should be: the temporary file is written, the rename onto it fails.
+        Directory.CreateDirectory(File);
+        var log = new MemoryLog();
+        var prefs = new FilePlayerPrefs(File, log);
+        prefs.SetInt("b", 2);
+        prefs.Flush();
+
+        Assert.Contains(log.Lines, l => l.level == LogLevel.Error && l.message.Contains("could not write preferences"));
+        Assert.False(System.IO.File.Exists(File + ".tmp"));
     }
 
     [Fact]

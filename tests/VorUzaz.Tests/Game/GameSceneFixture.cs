@@ -64,12 +64,13 @@ public sealed class GameSceneFixture
         return this;
     }
 
-    /// <summary>Makes the next frame run one production tick.</summary>
+    /// <summary>Makes the next frame run exactly one production tick: the countdown reaches zero in it, and the
+    /// carried remainder is then a whole interval.</summary>
     public GameSceneFixture Tick(float frameTime = 0.2f, int ticks = 1)
     {
         for (int i = 0; i < ticks; i++)
         {
-            R.produceTicks = 0f;
+            R.produceTicks = frameTime;
             Host.Step(frameTime);
         }
         return this;

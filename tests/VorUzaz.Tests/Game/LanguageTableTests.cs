@@ -98,16 +98,27 @@ public class LanguageTableTests : LanguageFixture
         Assert.Contains(h.Log.Lines, l => l.level == LogLevel.Error && l.message == "There is no key with name: [HELLO] in your text files");
     }
 
-    [Fact]
-    public void A_missing_language_file_empties_the_table_with_an_error()
+    [Theory]
+    [InlineData("English", "Hello")]
+    [InlineData("Vietnamese", "Xin chào")]
+    [InlineData("French", "Hello")]
+    public void A_chosen_language_without_a_file_shows_the_device_default_and_logs_one_error(string device, string shown)
     {
         var prefs = new MemoryPlayerPrefs();
         prefs.SetString(GameMultiLang.LanguageKey, "de");
-        var h = LanguageHost(FakeTexts.EnglishAndVietnamese(), "English", prefs).Load(0).Step(1f / 60f);
+        var h = LanguageHost(FakeTexts.EnglishAndVietnamese(), device, prefs).Load(0).Step(1f / 60f, 30);
 
-        Assert.Empty(GameMultiLang.Fields!);
-        Assert.Equal("", Label(h));
-        Assert.True(h.Log.Contains("Languages/de"));
+        Assert.Equal(shown, Label(h));
+        Assert.Equal("de", prefs.GetString(GameMultiLang.LanguageKey));
+        var errors = h.Log.Lines.Where(l => l.level == LogLevel.Error).ToList();
+        // One when the object is created (the table is English then) and one when a Vietnamese device turns
+        // the default to Vietnamese; never one a frame.
+        Assert.InRange(errors.Count, 1, device == "Vietnamese" ? 2 : 1);
+        Assert.All(errors, e => Assert.Contains("Languages/de", e.message));
+
+        prefs.SetString(GameMultiLang.LanguageKey, "vi");
+        h.Load(1).Step(1f / 60f);
+        Assert.Equal("Xin chào", Label(h));
     }
 
     [Fact]

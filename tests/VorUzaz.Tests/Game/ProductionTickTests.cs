@@ -5,31 +5,61 @@ namespace VorUzaz.Tests.Game;
 [Collection(SceneCollection.Name)]
 public class ProductionTickTests
 {
-    // A tick restarts the countdown at exactly the production interval; no other frame leaves it there.
-    private static bool Ticked(Resource r) => r.produceTicks == r.productionSpeed;
+    // Each tick adds one interval to the countdown, so the ticks of a frame follow from how it moved.
+    private static int TicksInFrame(GameSceneFixture f, float frameTime)
+    {
+        float before = f.R.produceTicks;
+        f.Frame(frameTime);
+        return (int)MathF.Round((f.R.produceTicks - before + frameTime) / f.R.productionSpeed);
+    }
 
     private static List<int> TickFrames(GameSceneFixture f, float frameTime, int frames)
     {
         var ticks = new List<int>();
         for (int i = 1; i <= frames; i++)
-        {
-            f.Frame(frameTime);
-            if (Ticked(f.R)) ticks.Add(i);
-        }
+            if (TicksInFrame(f, frameTime) > 0) ticks.Add(i);
+        return ticks;
+    }
+
+    private static int TicksIn(GameSceneFixture f, float frameTime, int frames)
+    {
+        int ticks = 0;
+        for (int i = 0; i < frames; i++) ticks += TicksInFrame(f, frameTime);
         return ticks;
     }
 
     [Theory]
-    [InlineData(0.2f, 0.1f, 2)]
-    [InlineData(0.2f, 0.15f, 2)]     // the remainder below zero is dropped
-    [InlineData(0.05f, 0.1f, 1)]     // interval below the frame time: one tick per frame, never more
-    public void After_the_first_tick_a_tick_runs_every_so_many_frames(float speed, float frameTime, int every)
+    [InlineData(0.2f, 0.1f, 15, 7)]          // every second frame
+    [InlineData(0.2f, 0.15f, 10, 7)]         // the remainder past a tick carries over: 1.5 s give 7
+    // 89 frames at 60 a second are 1.483 s, away from a tick's boundary.
+    [InlineData(0.2f, 1f / 60f, 89, 7)]      // five a second at any frame rate
+    [InlineData(0.025f, 1f / 60f, 89, 59)]   // 8x: 40 a second
+    [InlineData(0.0125f, 1f / 60f, 89, 118)] // 16x: 80 a second
+    [InlineData(0.002f, 1f / 60f, 89, 741)]  // 100x: 500 a second, several in one frame
+    public void Ticks_follow_the_interval_whatever_the_frame_time(float speed, float frameTime, int frames, int ticks)
     {
         var f = new GameSceneFixture().Isolated();
+        f.Frame(1.5f);                   // past the start-up's restore of the base interval
         f.R.productionSpeed = speed;
         f.Tick(frameTime);
-        var ticks = TickFrames(f, frameTime, every * 6);
-        Assert.Equal(Enumerable.Range(1, 6).Select(i => i * every), ticks);
+        Assert.Equal(ticks, TicksIn(f, frameTime, frames));
+    }
+
+    [Fact]
+    public void A_stalled_frame_runs_at_most_a_thousand_ticks_and_drops_the_rest()
+    {
+        var f = new GameSceneFixture().Isolated();
+        f.R.refineryMineToggle.isOn = false;   // one litre of crude oil a tick counts them
+        f.R.crudeOil = 100000f;
+        f.R.electricity = 1e8f;
+        f.R.oxygen = 1e6f;
+        f.Frame(1.5f);
+        f.R.productionSpeed = 0.002f;
+        f.Tick(0.016f);
+        f.R.crudeOil = 100000f;
+        f.Frame(10f);
+        Assert.Equal(99000f, f.R.crudeOil);
+        Assert.Equal(0.002f, f.R.produceTicks);
     }
 
     [Fact]
@@ -38,7 +68,8 @@ public class ProductionTickTests
         var f = new GameSceneFixture(start: false);
         f.R.sliderMemory ??= f.Host.Host.scene!.CreateRoot("M").AddComponent<VorUzaz.Engine.Slider>();
         f.R.buyRadioactiveSlider ??= f.Host.Host.scene!.CreateRoot("P").AddComponent<VorUzaz.Engine.Slider>();
-        var first = TickFrames(f, 1f / 60f, 70).First();
+        f.Frame(1f / 60f);               // the game starts and the countdown is set
+        var first = TickFrames(f, 1f / 60f, 70).First() + 1;
         Assert.InRange(first / 60f, 0.99f, 1.02f);
     }
 

@@ -261,17 +261,18 @@ public class WaterPlantTests
         Assert.Equal(mode, f.Host.Get<Text>(Boiler + "/Mode").text);
     }
 
-    [Fact]
-    public void Another_language_leaves_the_two_labels_as_they_are()
+    [Theory]
+    [InlineData("French")]
+    [InlineData("German")]
+    [InlineData("Unknown")]
+    public void Every_other_device_language_writes_the_english_labels(string language)
     {
-        var f = new GameSceneFixture(deviceLanguage: "French").NoTick().Show("Plant");
-        var electrolyte = f.Host.Get<Text>(Electrolyser + "/Electrolyte");
-        var mode = f.Host.Get<Text>(Boiler + "/Mode");
-        electrolyte.text = "before";
-        mode.text = "before";
+        var f = new GameSceneFixture(deviceLanguage: language).NoTick().Show("Plant");
         f.Host.Click(Electrolyser + "/ElectrolyteSwitch");
+        f.Host.Click(Boiler + "/ModeSwitch");
         f.Frame();
-        Assert.Equal(("before", "before"), (electrolyte.text, mode.text));
+        Assert.Equal(("Now Use Lye To Electrolyze Water", "Current Mode: Hot(Steam)"),
+            (f.Host.Get<Text>(Electrolyser + "/Electrolyte").text, f.Host.Get<Text>(Boiler + "/Mode").text));
     }
 
     [Fact]

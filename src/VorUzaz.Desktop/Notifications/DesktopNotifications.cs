@@ -1,0 +1,204 @@
+using System.Diagnostics;
+using VorUzaz.Engine;
+
+namespace VorUzaz.Desktop.Notifications;
+
+/// <summary>
+/// The game's local notifications on the desktop. The schedule lives in a file in the data folder; while the
+/// game runs it delivers what falls due itself, and shows nothing while its window has the focus (a reminder
+/// is for a player who is away). At quit, whatever is left goes to a detached copy of the game's own
+/// executable, started with <c>--deliver-reminders</c>, which delivers it and exits when nothing is left or the
+/// next start cancels the schedule. A player sees it in the process list and stops it with the reminders
+/// switch in the settings or by starting the game.
+/// </summary>
+public sealed class DesktopNotifications : INotificationService, IDisposable
+{
+    private static readonly TimeSpan PollEvery = TimeSpan.FromSeconds(0.5);
+
+    private readonly ReminderStore store;
+    private readonly IDebugLog log;
+    private readonly string dataDir;
+    private readonly string? busAddress;
+    private readonly Func<string, ProcessStartInfo> delivererCommand;
+    private readonly Dictionary<string, NotificationChannel> channels = new();
+    private FreedesktopNotifier? notifier;
+    private bool connectTried;
+    private DateTime lastPoll = DateTime.MinValue;
+
+    /// <summary>The deliverer started at quit, if any.</summary>
+    public Process? delivererProcess { get; private set; }
+
+    /// <summary>True while the game window has the focus.</summary>
+    public bool focused = true;
+
+    /// <param name="busAddress">The session bus; the environment's when null.</param>
+    /// <param name="delivererCommand">How to start the deliverer for a token; the game's own executable when null.</param>
+    public DesktopNotifications(string dataDir, IDebugLog log, string? busAddress = null,
+                                Func<string, ProcessStartInfo>? delivererCommand = null)
+    {
+        this.dataDir = Path.GetFullPath(dataDir);
+        this.log = log;
+        this.busAddress = busAddress ?? FreedesktopNotifier.SessionAddress;
+        this.delivererCommand = delivererCommand ?? (token => OwnExecutable(this.dataDir, token));
+        store = new ReminderStore(this.dataDir, log);
+    }
+
+    public ReminderStore Store => store;
+
+    public bool available => Notifier() != null;
+
+    private FreedesktopNotifier? Notifier()
+    {
+        if (connectTried) return notifier;
+        connectTried = true;
+        notifier = FreedesktopNotifier.Connect(busAddress, out var why);
+        log.Write(notifier != null ? LogLevel.Info : LogLevel.Warning,
+            notifier != null ? "reminders go to the desktop: " + why : "reminders unavailable: " + why);
+        return notifier;
+    }
+
+    public void CancelAllDisplayedNotifications()
+    {
+        var shown = store.Update(s =>
+        {
+            var ids = s.displayed.ToArray();
+            s.displayed.Clear();
+            s.deliverer = null;
+            return (ids, true);
+        });
+        var n = Notifier();
+        if (n == null) return;
+        foreach (var id in shown) _ = n.Close(id).ContinueWith(static _ => { }, TaskScheduler.Default);
+    }
+
+    public void CancelAllNotifications() => ClearSchedule();
+
+    public void CancelAllScheduledNotifications() => ClearSchedule();
+
+    // Clearing the deliverer's token stops a deliverer left from the last run.
+    private void ClearSchedule() => store.Update(s =>
+    {
+        s.reminders.Clear();
+        s.deliverer = null;
+        return (0, true);
+    });
+
+    public void RegisterNotificationChannel(NotificationChannel channel) => channels[channel.Id] = channel;
+
+    public void Initialize() => Notifier();
+
+    public int SendNotification(NotificationRecord record, string channelId)
+    {
+        var importance = channels.TryGetValue(channelId, out var c) ? c.Importance : NotificationChannel.ImportanceHigh;
+        return store.Update(s =>
+        {
+            var id = s.nextId++;
+            s.reminders.Add(new ScheduledReminder
+            {
+                id = id,
+                channel = channelId,
+                title = record.Title,
+                text = record.Text,
+                fireTime = record.FireTime,
+                repeatSeconds = Math.Max(0, record.RepeatInterval.TotalSeconds),
+                urgency = (byte)(importance >= NotificationChannel.ImportanceHigh ? 1 : 0),
+                showTimestamp = record.ShowTimestamp,
+            });
+            return (id, true);
+        });
+    }
+
+    public NotificationStatus CheckScheduledNotificationStatus(int id)
+    {
+        if (Notifier() == null) return NotificationStatus.Unavailable;
+        var r = store.Read().reminders.Find(x => x.id == id);
+        return r == null ? NotificationStatus.Unknown
+            : r.status == ScheduledReminder.Done ? NotificationStatus.Delivered : NotificationStatus.Scheduled;
+    }
+
+    /// <summary>Called every frame by the window: delivers what fell due, unless the window has the focus.</summary>
+    public void Poll(DateTime now)
+    {
+        if (now - lastPoll < PollEvery || !connectTried) return;
+        lastPoll = now;
+        var n = notifier;
+        if (n == null) return;
+        var due = store.Update(s =>
+        {
+            if (s.deliverer != null || !s.AnyWaiting) return (new List<ScheduledReminder>(), false);
+            var d = s.TakeDue(now);
+            return (d, d.Count > 0);
+        });
+        if (focused) return;
+        foreach (var r in due)
+            _ = n.Show(r, now).ContinueWith(t => Remember(t), TaskScheduler.Default);
+    }
+
+    private void Remember(Task<uint> shown)
+    {
+        if (shown.IsCompletedSuccessfully) store.Update(s => { s.displayed.Add(shown.Result); return (0, true); });
+        else log.Write(LogLevel.Warning, "reminder not shown: " + shown.Exception?.InnerException?.Message);
+    }
+
+    /// <summary>At quit: hands what is left of the schedule to a detached deliverer.</summary>
+    public void HandOver()
+    {
+        var token = Guid.NewGuid().ToString("N");
+        bool handed = store.Update(s =>
+        {
+            if (!s.AnyWaiting || Notifier() == null) return (false, false);
+            s.deliverer = token;
+            return (true, true);
+        });
+        if (!handed)
+        {
+            if (store.Read().AnyWaiting) log.Write(LogLevel.Info, "reminders stay scheduled; nothing can deliver them after quit");
+            return;
+        }
+        try
+        {
+            var psi = delivererCommand(token);
+            if (!string.IsNullOrEmpty(busAddress)) psi.Environment["DBUS_SESSION_BUS_ADDRESS"] = busAddress;
+            var p = Process.Start(psi) ?? throw new InvalidOperationException("no process started");
+            delivererProcess = p;
+            // The deliverer writes nothing to these; closing them keeps it from holding the caller's pipes.
+            if (psi.RedirectStandardInput) p.StandardInput.Close();
+            if (psi.RedirectStandardOutput) p.StandardOutput.Close();
+            if (psi.RedirectStandardError) p.StandardError.Close();
+            log.Write(LogLevel.Info, $"reminders handed to process {p.Id} ({psi.FileName} {string.Join(' ', psi.ArgumentList)})");
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
+        {
+            log.Write(LogLevel.Error, "reminder deliverer not started: " + e.Message);
+            store.Update(s => { if (s.deliverer == token) s.deliverer = null; return (0, true); });
+        }
+    }
+
+    /// <summary>The command that starts the deliverer: <paramref name="program"/> (with the game's assembly
+    /// first when the program is the dotnet host) and the deliverer's options, each a separate argument.</summary>
+    public static ProcessStartInfo DelivererCommand(string program, string? assembly, string dataDir, string token)
+    {
+        var psi = new ProcessStartInfo(program)
+        {
+            UseShellExecute = false,
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        if (assembly != null) psi.ArgumentList.Add(assembly);
+        psi.ArgumentList.Add("--deliver-reminders");
+        psi.ArgumentList.Add(token);
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(dataDir);
+        return psi;
+    }
+
+    private static ProcessStartInfo OwnExecutable(string dataDir, string token)
+    {
+        var exe = Environment.ProcessPath ?? throw new InvalidOperationException("the game's executable is not known");
+        var viaHost = Path.GetFileNameWithoutExtension(exe) == "dotnet";
+        return DelivererCommand(exe, viaHost ? typeof(DesktopNotifications).Assembly.Location : null, dataDir, token);
+    }
+
+    public void Dispose() => notifier?.Dispose();
+}

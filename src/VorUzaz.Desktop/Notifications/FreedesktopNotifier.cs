@@ -1,0 +1,109 @@
+using System.Globalization;
+using Tmds.DBus.Protocol;
+
+namespace VorUzaz.Desktop.Notifications;
+
+/// <summary>
+/// Desktop notifications through the freedesktop notification interface on the session bus. A reminder shows
+/// as its title and text, without an icon, with urgency normal for a high-importance channel (critical would
+/// stay on screen until clicked, too much for a reminder) and low otherwise; the record's colour has no
+/// counterpart there and is dropped; a reminder that shows its time gets the time it fired as a last line.
+/// </summary>
+public sealed class FreedesktopNotifier : IDisposable
+{
+    public const string BusName = "org.freedesktop.Notifications";
+    public const string ObjectPath = "/org/freedesktop/Notifications";
+    public const string AppName = "VorUzaz";
+
+    private static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(3);
+    private readonly DBusConnection connection;
+
+    private FreedesktopNotifier(DBusConnection connection) => this.connection = connection;
+
+    /// <summary>The session bus address the game uses: the environment's.</summary>
+    public static string? SessionAddress => Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS");
+
+    /// <summary>Connects to the bus at <paramref name="address"/> and checks that a notification server
+    /// answers there; null with the reason when either fails.</summary>
+    public static FreedesktopNotifier? Connect(string? address, out string why)
+    {
+        if (string.IsNullOrEmpty(address))
+        {
+            why = "no session bus (DBUS_SESSION_BUS_ADDRESS is not set)";
+            return null;
+        }
+        var connection = new DBusConnection(address);
+        try
+        {
+            if (!connection.ConnectAsync().AsTask().Wait(CallTimeout)) throw new TimeoutException("the bus did not answer");
+            var notifier = new FreedesktopNotifier(connection);
+            var server = notifier.ServerName();
+            why = "notification server " + server;
+            return notifier;
+        }
+        catch (Exception e)
+        {
+            connection.Dispose();
+            why = "no notification service on the session bus: " + (e is AggregateException a ? a.InnerException ?? a : e).Message;
+            return null;
+        }
+    }
+
+    private string ServerName()
+    {
+        MessageBuffer Message()
+        {
+            using var w = connection.GetMessageWriter();
+            w.WriteMethodCallHeader(destination: BusName, path: ObjectPath, @interface: BusName,
+                member: "GetServerInformation", signature: null);
+            return w.CreateMessage();
+        }
+        return Wait(connection.CallMethodAsync(Message(), static (Message m, object? _) =>
+        {
+            var r = m.GetBodyReader();
+            return r.ReadString() + " " + r.ReadString() + " " + r.ReadString();
+        }, null));
+    }
+
+    /// <summary>Shows a reminder now and gives the desktop's id for it.</summary>
+    public Task<uint> Show(ScheduledReminder reminder, DateTime firedAt)
+    {
+        var body = reminder.showTimestamp
+            ? (reminder.text.Length > 0 ? reminder.text + "\n" : "") + firedAt.ToString("HH:mm", CultureInfo.InvariantCulture)
+            : reminder.text;
+        using var w = connection.GetMessageWriter();
+        w.WriteMethodCallHeader(destination: BusName, path: ObjectPath, @interface: BusName,
+            member: "Notify", signature: "susssasa{sv}i");
+        w.WriteString(AppName);
+        w.WriteUInt32(0);
+        w.WriteString("");
+        w.WriteString(reminder.title);
+        w.WriteString(body);
+        w.WriteArray(Array.Empty<string>());
+        var hints = w.WriteDictionaryStart();
+        w.WriteDictionaryEntryStart();
+        w.WriteString("urgency");
+        w.WriteVariantByte(reminder.urgency);
+        w.WriteDictionaryEnd(hints);
+        w.WriteInt32(-1);
+        return connection.CallMethodAsync(w.CreateMessage(), static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null);
+    }
+
+    /// <summary>Takes a shown reminder off the screen.</summary>
+    public Task Close(uint id)
+    {
+        using var w = connection.GetMessageWriter();
+        w.WriteMethodCallHeader(destination: BusName, path: ObjectPath, @interface: BusName,
+            member: "CloseNotification", signature: "u");
+        w.WriteUInt32(id);
+        return connection.CallMethodAsync(w.CreateMessage());
+    }
+
+    public static T Wait<T>(Task<T> task)
+    {
+        if (!task.Wait(CallTimeout)) throw new TimeoutException("the notification server did not answer");
+        return task.Result;
+    }
+
+    public void Dispose() => connection.Dispose();
+}

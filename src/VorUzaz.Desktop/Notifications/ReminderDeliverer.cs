@@ -1,0 +1,67 @@
+using System.Runtime.InteropServices;
+using VorUzaz.Engine;
+
+namespace VorUzaz.Desktop.Notifications;
+
+/// <summary>
+/// The game's executable run with <c>--deliver-reminders TOKEN</c> after the game quit: shows the schedule's
+/// reminders when they fall due and exits when none is left, or when the schedule no longer names this
+/// deliverer (the game started again, or the player turned reminders off).
+/// </summary>
+public static class ReminderDeliverer
+{
+    public const string LogName = "reminders.log";
+    private static readonly TimeSpan Look = TimeSpan.FromSeconds(0.5);
+
+    public static int Run(string dataDir, string token, IDebugLog log)
+    {
+        LeaveTerminalSession();
+        var store = new ReminderStore(dataDir, log);
+        using var notifier = FreedesktopNotifier.Connect(FreedesktopNotifier.SessionAddress, out var why);
+        if (notifier == null)
+        {
+            log.Write(LogLevel.Warning, "reminder deliverer stops: " + why);
+            return 1;
+        }
+        log.Write(LogLevel.Info, $"reminder deliverer {Environment.ProcessId} running for {store.FilePath}");
+        while (true)
+        {
+            var now = DateTime.Now;
+            var (go, due, next) = store.Update(s =>
+            {
+                if (s.deliverer != token || !s.AnyWaiting) return ((false, new List<ScheduledReminder>(), (DateTime?)null), false);
+                var d = s.TakeDue(now);
+                return ((true, d, s.NextFireTime()), d.Count > 0);
+            });
+            if (!go) break;
+            foreach (var r in due)
+            {
+                try
+                {
+                    var id = FreedesktopNotifier.Wait(notifier.Show(r, now));
+                    store.Update(s => { s.displayed.Add(id); return (0, true); });
+                    log.Write(LogLevel.Info, $"reminder {r.id} shown as {id}");
+                }
+                catch (Exception e) when (e is AggregateException or TimeoutException or InvalidOperationException)
+                {
+                    log.Write(LogLevel.Warning, $"reminder {r.id} not shown: {e.GetBaseException().Message}");
+                }
+            }
+            var wait = next is DateTime n && n - DateTime.Now < Look ? n - DateTime.Now : Look;
+            if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+        }
+        log.Write(LogLevel.Info, "reminder deliverer done");
+        return 0;
+    }
+
+    // Started from a terminal, the deliverer would share its session and die with it when the terminal closes.
+    private static void LeaveTerminalSession()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        try { setsid(); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int setsid();
+}

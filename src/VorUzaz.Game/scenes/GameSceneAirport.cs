@@ -1,0 +1,126 @@
+using VorUzaz.Engine;
+using static VorUzaz.Game.SceneKit;
+
+namespace VorUzaz.Game;
+
+/// <summary>The airport: the runway with the owned aircraft, the aircraft shop, the boat and its sea trips,
+/// and flying nuclear waste away (which shows its own view until the player comes back).</summary>
+internal static class GameSceneAirport
+{
+    /// <summary>The pictures of the vehicles, shown by ownership and by whether an aircraft is away.</summary>
+    public sealed record Vehicles(SceneObject turboprops, SceneObject privateJet, SceneObject bigJet, SceneObject boat);
+
+    public static Vehicles Build(SceneObject area, SceneObject panels, Resource r)
+    {
+        area.layout.Arrange = Arrange.Vertical;
+        var main = Grid(area, "Main", 4);
+        var flown = Obj(area, "WasteFlown");
+        Stretch(flown);
+
+        var vehicles = Runway(main, r);
+        Shop(main, r.movement);
+        var boat = Boat(main, r, vehicles);
+        Waste(main, flown, panels, r);
+        return vehicles with { boat = boat };
+    }
+
+    private static Vehicles Runway(SceneObject grid, Resource r)
+    {
+        var card = Card(grid, "Runway", "ASSET_RUNWAY", "ASSET_TIP_RUNWAY");
+        SceneObject Aircraft(string name, string sprite, int height)
+        {
+            var picture = Picture(card, name, sprite, 200, height).gameObject;
+            picture.SetActive(false);
+            return picture;
+        }
+        var turboprops = Aircraft("Turboprops", "turboprop", 64);
+        var privateJet = Aircraft("PrivateJet", "private_jet", 60);
+        var bigJet = Aircraft("BigJet", "big_jet", 66);
+        Picture(card, "Strip", "runway", 200, 26);
+        Label(card, "Note", "ASSET_RUNWAY_NOTE", 14, SiteTheme.Muted).wrap = true;
+        return new Vehicles(turboprops, privateJet, bigJet, null!);
+    }
+
+    private static void Shop(SceneObject grid, AircraftMovement movement)
+    {
+        var card = Card(grid, "Shop", "ASSET_SHOP", "ASSET_TIP_SHOP");
+        Label(card, "Note", "ASSET_SHOP_NOTE", 14, SiteTheme.Muted).wrap = true;
+        Wide(Button(card, "BuyTurboprops", "ASSET_BUY_TURBOPROPS", movement.BuyTurboprops));
+        Wide(Button(card, "BuyPrivateJet", "ASSET_BUY_PRIVATE_JET", movement.BuyPrivateJet));
+        Wide(Button(card, "BuyBigJet", "ASSET_BUY_BIG_JET", movement.BuyBigJet));
+    }
+
+    /// <summary>The boat's purchase, or the boat with the trip that takes it out and the one that brings it
+    /// back.</summary>
+    private static SceneObject Boat(SceneObject grid, Resource r, Vehicles vehicles)
+    {
+        var card = Card(grid, "Boat", "ASSET_BOAT", "ASSET_TIP_BOAT");
+        var hide = card.AddComponent<BoatHideButton>();
+        hide.movement = r.movement;
+        hide.button1 = Wide(Button(card, "BuyBoat", "ASSET_BUY_BOAT", r.movement.BuyBoat)).gameObject;
+        var owned = Obj(card, "Owned");
+        owned.layout.HAlign = HAlign.Stretch;
+        owned.layout.Arrange = Arrange.Vertical;
+        owned.layout.Spacing = 6;
+        hide.button2 = owned;
+        var picture = Picture(owned, "Picture", "boat", 200, 110).gameObject;
+
+        var sea = owned.AddComponent<GoToSeaMenu>();
+        sea.resource = r;
+        sea.menuUI1 = View(owned, "Harbour", "ASSET_IN_HARBOUR");
+        sea.menuUI = View(owned, "AtSea", "ASSET_AT_SEA");
+        sea.button1 = Wide(Button(sea.menuUI1, "GoOut", "ASSET_GO_TO_SEA", sea.Active));
+        sea.button2 = Wide(Button(sea.menuUI, "ComeBack", "ASSET_COME_BACK", sea.Inactive));
+        sea.menuUI.SetActive(false);
+        Label(owned, "Note", "ASSET_BOAT_NOTE", 14, SiteTheme.Muted).wrap = true;
+        return picture;
+    }
+
+    private static SceneObject View(SceneObject parent, string name, string key)
+    {
+        var view = Obj(parent, name);
+        view.layout.HAlign = HAlign.Stretch;
+        view.layout.Arrange = Arrange.Vertical;
+        view.layout.Spacing = 6;
+        Label(view, "State", key, 15).wrap = true;
+        return view;
+    }
+
+    /// <summary>The waste card opens the choice of aircraft; a flight swaps the airport for the view that says
+    /// the waste is gone.</summary>
+    private static void Waste(SceneObject grid, SceneObject flown, SceneObject panels, Resource r)
+    {
+        var dump = grid.parent!.AddComponent<DumpWasteMenu>();
+        dump.resource = r;
+        dump.airportMenu = grid;
+        dump.menuUI = flown;
+        var choose = Panel(panels, "DumpWaste", "PANEL_DUMP_WASTE");
+        dump.chooseWasteMenu = choose;
+
+        var card = Card(grid, "Waste", "ASSET_WASTE", "ASSET_TIP_WASTE");
+        Picture(card, "Picture", "barrel", 60, 80);
+        Mirror(card, "Stock", r.TextnuclearWaste);
+        Label(card, "Note", "ASSET_WASTE_NOTE", 14, SiteTheme.Muted).wrap = true;
+        Wide(Button(card, "FlyAway", "ASSET_FLY_WASTE", () => choose.SetActive(true)));
+
+        Mirror(choose, "Stock", r.TextnuclearWaste);
+        dump.aircraft1 = Wide(Button(choose, "Turboprops", "ASSET_DUMP_TURBOPROPS", dump.ActiveTurboprops));
+        dump.aircraft2 = Wide(Button(choose, "PrivateJet", "ASSET_DUMP_PRIVATE_JET", dump.ActivePrivateJet));
+        dump.aircraft3 = Wide(Button(choose, "BigJet", "ASSET_DUMP_BIG_JET", dump.ActiveBigJet));
+
+        flown.layout.Arrange = Arrange.Vertical;
+        flown.layout.Spacing = 12;
+        flown.layout.Padding = Edges.All(24);
+        Label(flown, "Heading", "ASSET_WASTE_FLOWN", 26).bold = true;
+        Picture(flown, "Picture", "big_jet", 360, 120);
+        Mirror(flown, "Stock", r.TextnuclearWaste);
+        Button(flown, "Back", "ASSET_BACK_TO_AIRPORT", dump.Inactive).gameObject.layout.HAlign = HAlign.Center;
+        flown.SetActive(false);
+    }
+
+    private static Button Wide(Button button)
+    {
+        button.gameObject.layout.HAlign = HAlign.Stretch;
+        return button;
+    }
+}

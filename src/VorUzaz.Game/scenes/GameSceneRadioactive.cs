@@ -1,0 +1,54 @@
+using VorUzaz.Engine;
+using static VorUzaz.Game.SceneKit;
+
+namespace VorUzaz.Game;
+
+/// <summary>The radioactive materials panel: one amount for the three offers, each with its buy button, and
+/// more save storage.</summary>
+internal static class GameSceneRadioactive
+{
+    public static void Build(SceneObject panels, Resource r)
+    {
+        var panel = Panel(panels, "Radioactive", "PANEL_RADIOACTIVE");
+        panel.layout.Width = 620;
+        Label(panel, "AmountCaption", "RADIOACTIVE_AMOUNT_LABEL");
+        // Whole kilograms from 0; it opens at 1 so that the offers read as prices per kilogram. Its maximum
+        // follows the money every frame.
+        var amount = Obj(panel, "Amount").AddComponent<Slider>();
+        amount.gameObject.layout.HAlign = HAlign.Stretch;
+        amount.gameObject.layout.Height = 28;
+        amount.wholeNumbers = true;
+        amount.minValue = 0;
+        amount.SetValueWithoutNotify(1);
+        r.buyRadioactiveSlider = amount;
+        r.buyUraniumText = Offer(panel, "Uranium", r.BuyUranium);
+        r.buyPlutoniumText = Offer(panel, "Plutonium", r.BuyPlutonium);
+        r.buyRadiumText = Offer(panel, "Radium", r.BuyRadium);
+
+        Label(panel, "StorageCaption", "RADIOACTIVE_STORAGE", 18).bold = true;
+        var storage = Obj(panel, "Storage");
+        storage.layout.HAlign = HAlign.Stretch;
+        storage.layout.Arrange = Arrange.Horizontal;
+        storage.layout.Spacing = 10;
+        if (r.memoryText != null)
+        {
+            var line = Mirror(storage, "InUse", r.memoryText, 16);
+            line.gameObject.layout.Fill = true;
+            line.gameObject.layout.VAlign = VAlign.Center;
+        }
+        Button(storage, "Buy", "RADIOACTIVE_BUY_MEMORY", r.BuyMemory);
+    }
+
+    private static Text Offer(SceneObject panel, string name, Action onBuy)
+    {
+        var row = Obj(panel, name);
+        row.layout.HAlign = HAlign.Stretch;
+        row.layout.Arrange = Arrange.Horizontal;
+        row.layout.Spacing = 10;
+        var offer = Line(row, "Offer", 16);
+        offer.gameObject.layout.Fill = true;
+        offer.gameObject.layout.VAlign = VAlign.Center;
+        Button(row, "Buy", "RADIOACTIVE_BUY", onBuy).gameObject.layout.Width = 100;
+        return offer;
+    }
+}

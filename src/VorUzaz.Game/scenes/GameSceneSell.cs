@@ -1,0 +1,115 @@
+using VorUzaz.Engine;
+using static VorUzaz.Game.SceneKit;
+
+namespace VorUzaz.Game;
+
+/// <summary>
+/// The Sell panel: everything here at once with its time and value line, the small sales of electricity and
+/// jet fuel, and the nationwide sale: choose an aircraft, then one button per good that sends the aircraft
+/// with one load of it.
+/// </summary>
+internal static class GameSceneSell
+{
+    private static readonly Color Body = new(0.82f, 0.86f, 0.9f);
+
+    public static void Build(SceneObject panels, Resource r)
+    {
+        var panel = Panel(panels, "Sell", "PANEL_SELL");
+        panel.layout.Width = 720;
+
+        var inPlace = Row(panel, "InPlace");
+        Button(inPlace, "SellAll", "SELL_ALL_IN_PLACE", r.SellAllInPlace);
+        r.sellAllInPlaceTimeText = Line(panel, "SellTime", 16, Body);
+
+        var energy = Row(panel, "Electricity");
+        Label(energy, "Caption", "SELL_ELECTRICITY", 16, Body);
+        Button(energy, "Some", "SELL_SOME_ELECTRICITY", r.SellSomeEnergy);
+        Button(energy, "All", "SELL_ALL_ELECTRICITY", r.SellAllEnergy);
+        var jet = Row(panel, "JetFuel");
+        Label(jet, "Caption", "SELL_JET_FUEL", 16, Body);
+        Button(jet, "Some", "SELL_SOME_JET_FUEL", r.SellSomeJetFuel);
+        Button(jet, "All", "SELL_ALL_JET_FUEL", r.SellAllJetFuel);
+
+        Nationwide(panel, r);
+    }
+
+    private static void Nationwide(SceneObject panel, Resource r)
+    {
+        Label(panel, "NationwideCaption", "SELL_NATIONWIDE", 18).bold = true;
+        var choose = panel.AddComponent<AircraftDeliveryChooseButton>();
+        choose.resource = r;
+        choose.movement = r.movement;
+
+        var aircraftRow = Row(panel, "Aircraft");
+        var hint = Label(panel, "Hint", "SELL_CHOOSE_AIRCRAFT", 15, SiteTheme.Muted);
+        var turboprops = Goods(panel, "Turboprops", "SELL_TURBOPROPS_INFO", r, r.SellAllNationwideTurboprops);
+        var privateJet = Goods(panel, "PrivateJet", "SELL_PRIVATE_JET_INFO", r, r.SellAllNationwidePrivateJet);
+        var bigJet = Goods(panel, "BigJet", "SELL_BIG_JET_INFO", r, r.SellAllNationwideBigJet);
+        SceneObject[] lists = { turboprops.list, privateJet.list, bigJet.list };
+
+        void ShowOnly(SceneObject? shown)
+        {
+            foreach (var list in lists) list.SetActive(list == shown);
+            hint.gameObject.SetActive(shown == null);
+        }
+
+        choose.button1 = Button(aircraftRow, "Turboprops", "SELL_BY_TURBOPROPS", () => ShowOnly(turboprops.list));
+        choose.button2 = Button(aircraftRow, "PrivateJet", "SELL_BY_PRIVATE_JET", () => ShowOnly(privateJet.list));
+        choose.button3 = Button(aircraftRow, "BigJet", "SELL_BY_BIG_JET", () => ShowOnly(bigJet.list));
+        choose.button = Button(aircraftRow, "Back", "SELL_HIDE_GOODS", () => ShowOnly(null));
+        ShowOnly(null);
+
+        r.display.turbopropsButtons = turboprops.buttons;
+        r.display.privateJetButtons = privateJet.buttons;
+        r.display.bigJetButtons = bigJet.buttons;
+    }
+
+    /// <summary>One aircraft's goods: each button chooses the aircraft and sells one load in the same click,
+    /// so the aircraft is away until the pot is paid.</summary>
+    private static (SceneObject list, Button[] buttons) Goods(SceneObject panel, string name, string infoKey,
+        Resource r, Action choose)
+    {
+        var list = Obj(panel, name + "Goods");
+        list.layout.HAlign = HAlign.Stretch;
+        list.layout.Arrange = Arrange.Vertical;
+        list.layout.Spacing = 6;
+        Label(list, "Info", infoKey, 15, SiteTheme.Muted).wrap = true;
+        var grid = Obj(list, "Goods");
+        grid.layout.HAlign = HAlign.Stretch;
+        grid.layout.Arrange = Arrange.Grid;
+        grid.layout.Columns = 4;
+        grid.layout.Spacing = 6;
+
+        (string name, string key, Action sell)[] goods =
+        {
+            ("CrudeOil", "SELL_GOOD_CRUDE_OIL", r.SellCrudeOil), ("Petroleum", "SELL_GOOD_PETROLEUM", r.SellPetroleum),
+            ("Gasoline", "SELL_GOOD_GASOLINE", r.SellGasoline), ("Diesel", "SELL_GOOD_DIESEL", r.SellDiesel),
+            ("LPG", "SELL_GOOD_LPG", r.SellLPG), ("Kerosene", "SELL_GOOD_KEROSENE", r.SellKerosene),
+            ("NaturalGas", "SELL_GOOD_NATURAL_GAS", r.SellNaturalGas), ("Water", "SELL_GOOD_WATER", r.SellWater),
+            ("Hydrogen", "SELL_GOOD_HYDROGEN", r.SellHydrogen), ("Chlorine", "SELL_GOOD_CHLORINE", r.SellChlorine),
+            ("Salt", "SELL_GOOD_SALT", r.SellSalt), ("Lye", "SELL_GOOD_LYE", r.SellLye),
+            ("Coal", "SELL_GOOD_COAL", r.SellCoal), ("LiquidN2", "SELL_GOOD_LIQUID_N2", r.SellLiquidN2),
+            ("LiquidO2", "SELL_GOOD_LIQUID_O2", r.SellLiquidO2), ("DryIce", "SELL_GOOD_DRY_ICE", r.SellDryIce),
+        };
+        var buttons = new Button[goods.Length];
+        for (int i = 0; i < goods.Length; i++)
+        {
+            var sell = goods[i].sell;
+            buttons[i] = Button(grid, goods[i].name, goods[i].key, () =>
+            {
+                choose();
+                sell();
+            });
+        }
+        return (list, buttons);
+    }
+
+    private static SceneObject Row(SceneObject parent, string name)
+    {
+        var row = Obj(parent, name);
+        row.layout.HAlign = HAlign.Stretch;
+        row.layout.Arrange = Arrange.Horizontal;
+        row.layout.Spacing = 8;
+        return row;
+    }
+}

@@ -1,0 +1,59 @@
+using VorUzaz.Engine;
+using static VorUzaz.Game.SceneKit;
+
+namespace VorUzaz.Game;
+
+/// <summary>The speed-up panel: what the tier does, the upgrade, the start button, the window and cooldown
+/// clocks, and the production interval they change. The HUD's speed-up clock follows the same texts.</summary>
+internal static class GameSceneSpeedUp
+{
+    private static readonly Color Body = new(0.82f, 0.86f, 0.9f);
+
+    public static void Build(SceneObject canvas, SceneObject panels, Resource r)
+    {
+        var speed = r.timer.speed;
+        var timer = r.timer;
+        var panel = Panel(panels, "SpeedUp", "PANEL_SPEED_UP");
+
+        speed.activeText = Line(panel, "Active", 18);
+        speed.activeText.bold = true;
+        var upgrade = Row(panel, "Upgrade");
+        speed.upgradeText = Line(upgrade, "Text", 16, Body);
+        speed.upgradeText.gameObject.layout.Fill = true;
+        speed.upgradeButton = Button(upgrade, "Button", "SPEEDUP_UPGRADE", speed.Upgrade);
+
+        var window = Row(panel, "Window");
+        speed.button = Button(window, "Start", "SPEEDUP_START", speed.SpeedUp);
+        speed.notifyText = Obj(window, "Notify").AddComponent<Text>();
+        speed.notifyText.color = Body;
+        timer.TimeActiveSpeedUpText = GameSceneTimers.Clock(window, "Clock", SiteTheme.Gain);
+
+        var cooldown = Row(panel, "Cooldown");
+        Label(cooldown, "Caption", "SPEEDUP_COOLDOWN", 16, Body);
+        timer.TimeActiveSpeedDownText = GameSceneTimers.Clock(cooldown, "Clock", SiteTheme.Warning);
+
+        var interval = Obj(panel, "Interval").AddComponent<ProductionIntervalText>();
+        interval.resource = r;
+        interval.text = Line(panel, "IntervalText", 15, SiteTheme.Muted);
+
+        var hud = canvas.Find("Hud/SpeedUp");
+        var clock = hud?.GetComponent<SpeedUpClock>();
+        if (clock != null)
+        {
+            clock.window = timer.TimeActiveSpeedUpText;
+            clock.cooldown = timer.TimeActiveSpeedDownText;
+            var notify = hud!.AddComponent<TextMirror>();
+            notify.source = speed.notifyText;
+            notify.target = hud.Find("Notify")!.GetComponent<Text>()!;
+        }
+    }
+
+    private static SceneObject Row(SceneObject parent, string name)
+    {
+        var row = Obj(parent, name);
+        row.layout.HAlign = HAlign.Stretch;
+        row.layout.Arrange = Arrange.Horizontal;
+        row.layout.Spacing = 10;
+        return row;
+    }
+}

@@ -1,0 +1,81 @@
+using VorUzaz.Engine;
+using static VorUzaz.Game.SceneKit;
+
+namespace VorUzaz.Game;
+
+/// <summary>The clocks of the game scene outside their panels: the HUD's pending money, sale timer and
+/// speed-up clock, and the autosave interval and countdown in the settings panel.</summary>
+internal static class GameSceneTimers
+{
+    /// <summary>Stopped clocks read zero from the start, as they will once they have run.</summary>
+    public const string ZeroClock = "0:00";
+
+    public static void Hud(SceneObject hud, Resource r)
+    {
+        var timer = r.timer;
+        var pending = Group(hud, "Pending");
+        Label(pending, "Caption", "HUD_PENDING", 18, SiteTheme.Muted);
+        var amount = Obj(pending, "Amount").AddComponent<Text>();
+        amount.fontSize = 18;
+        amount.color = SiteTheme.Gain;
+        var line = pending.AddComponent<PendingEarningText>();
+        line.resource = r;
+        line.text = amount;
+
+        var sale = Group(hud, "SaleTimer");
+        Label(sale, "Caption", "HUD_SALE_TIMER", 18, SiteTheme.Muted);
+        timer.timeText = Clock(sale, "Clock", SiteTheme.Text);
+
+        var speedUp = Group(hud, "SpeedUp");
+        Label(speedUp, "Caption", "HUD_SPEED_UP", 18, SiteTheme.Muted);
+        var notify = Obj(speedUp, "Notify").AddComponent<Text>();
+        notify.fontSize = 18;
+        notify.color = SiteTheme.Muted;
+        var clock = speedUp.AddComponent<SpeedUpClock>();
+        clock.speed = timer.speed;
+        clock.target = Clock(speedUp, "Clock", SiteTheme.Text);
+    }
+
+    /// <summary>The interval field, its countdown and its message, in a row under the autosave switch.</summary>
+    public static void AutoSaveInterval(SceneObject settings, Timer timer)
+    {
+        var row = Obj(settings, "AutoSaveInterval");
+        row.layout.HAlign = HAlign.Stretch;
+        row.layout.Arrange = Arrange.Horizontal;
+        row.layout.Spacing = 10;
+        Label(row, "Caption", "SETTINGS_AUTOSAVE_INTERVAL", 16, SiteTheme.Muted);
+        var obj = Obj(row, "Field");
+        obj.layout.Width = 90;
+        obj.layout.Height = 32;
+        var field = obj.AddComponent<InputField>();
+        field.contentType = ContentType.DecimalNumber;
+        timer.autoSaveTimeinputField = field;
+        Label(row, "CountdownCaption", "SETTINGS_AUTOSAVE_NEXT", 16, SiteTheme.Muted);
+        timer.autoSaveTimeText = Clock(row, "Countdown", SiteTheme.Text);
+        timer.autoSaveIntervalMessage = Line(settings, "AutoSaveIntervalMessage", 15, SiteTheme.Warning);
+    }
+
+    /// <summary>The limited window's clock, in the casino area with the game it opens.</summary>
+    public static void CasinoClock(SceneObject canvas, Timer timer)
+    {
+        var casino = canvas.Find("Body/Site/Areas/Casino")!;
+        timer.isLimitedRandomTimeText = Line(casino, "LimitedClock", 16, SiteTheme.Accent);
+    }
+
+    private static SceneObject Group(SceneObject parent, string name)
+    {
+        var group = Obj(parent, name);
+        group.layout.Arrange = Arrange.Horizontal;
+        group.layout.Spacing = 6;
+        return group;
+    }
+
+    public static Text Clock(SceneObject parent, string name, Color color, int size = 18)
+    {
+        var text = Obj(parent, name).AddComponent<Text>();
+        text.fontSize = size;
+        text.color = color;
+        text.text = ZeroClock;
+        return text;
+    }
+}

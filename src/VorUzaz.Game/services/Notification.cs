@@ -1,0 +1,125 @@
+using VorUzaz.Engine;
+
+namespace VorUzaz.Game;
+
+/// <summary>
+/// The reminders to come back: two sent at start, four at quit, all on one channel, in the device's
+/// language. Lives once across scene loads. The player can turn reminders off in the settings; then start and
+/// quit only clear what is left.
+/// </summary>
+public class Notification : Component
+{
+    public const string ChannelId = "channel_id";
+    /// <summary>Preference: 1 while reminders are on (the default), 0 when the player turned them off.</summary>
+    public const string RemindersKey = "_reminders";
+
+    public static Notification? instance;
+
+    private static readonly Color Red = new(1f, 0f, 0f, 1f);
+    private static readonly Color Green = new(0f, 1f, 0f, 1f);
+
+    public static bool remindersOn => PlayerPrefs.GetInt(RemindersKey, 1) != 0;
+
+    public override void Awake()
+    {
+        if (IsAlive(instance))
+        {
+            Objects.Destroy(gameObject);
+            return;
+        }
+        instance = this;
+        Objects.DontDestroyOnLoad(gameObject);
+    }
+
+    public override void Start()
+    {
+        if (instance != this) return;
+        var service = LocalNotifications.Service;
+        service.CancelAllDisplayedNotifications();
+        service.CancelAllNotifications();
+        service.CancelAllScheduledNotifications();
+        if (!remindersOn) return;
+        service.RegisterNotificationChannel(new NotificationChannel
+        {
+            Id = ChannelId,
+            Name = "Default Channel",
+            Description = "Reminder notifications",
+            Importance = NotificationChannel.ImportanceHigh,
+            CanBypassDnd = true,
+            CanShowBadge = true,
+            EnableLights = true,
+            EnableVibration = true,
+            LockScreenVisibility = NotificationChannel.VisibilityPublic,
+        });
+        service.Initialize();
+        Send(TimeSpan.FromSeconds(2), TimeSpan.FromDays(1), Red, NotificationStyle.BigTextStyle, false,
+            ("PLEASE COME BACK!", "PLEASE, I MISS YOU!"), ("LÀM ƠN HÃY QUAY LẠI!", "LÀM ƠN, TÔI NHỚ BẠN!"));
+        Send(TimeSpan.FromSeconds(3), TimeSpan.FromSeconds(15), Green, NotificationStyle.BigTextStyle, false,
+            ("SOOO MAGIC!", "HAHAHA, JUST KIDDING!"), ("ẢO THẬT ĐẤY!", "ĐÙA THÔI!"));
+    }
+
+    public override void OnApplicationQuit()
+    {
+        if (instance != this || !remindersOn) return;
+        SenNotify_4();
+        SenNotify_3();
+        SenNotify_2();
+        SenNotify_1();
+    }
+
+    public override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void SenNotify_1() =>
+        Send(TimeSpan.FromSeconds(3), TimeSpan.Zero, Green, NotificationStyle.None, true,
+            ("You Quit Your Job, Boss!", "Remember To Come Back And Start Again!"),
+            ("Bạn Đã Nghỉ Việc Của Bạn, Thưa Ông Chủ!", "Hãy Nhớ Quay Lại Và Bắt Đầu Lại!"));
+
+    public void SenNotify_2() =>
+        Send(TimeSpan.FromHours(1), TimeSpan.FromHours(1), Green, NotificationStyle.None, true,
+            ("Already 1 Hour Passed Without Boss...", "Come Back And Pump More Oil!"),
+            ("Đã 1 Giờ Trôi Qua Mà Không Có Ông Chủ...", "Hãy Trở Lại Và Bơm Lên Thật Nhiều Dầu!"));
+
+    public void SenNotify_3() =>
+        Send(TimeSpan.FromDays(1), TimeSpan.FromDays(1), Green, NotificationStyle.None, true,
+            ("Already 1 DAY Passed Without Boss!!!", "COME BACK NOW And Pump MORE Oil!"),
+            ("Đã 1 Ngày Trôi Qua Mà Không Có Ông Chủ!!!", "HÃY TRỞ LẠI NGAY Và Bơm Lên THẬT NHIỀU Dầu!"));
+
+    public void SenNotify_4() =>
+        Send(TimeSpan.FromSeconds(15), TimeSpan.Zero, null, NotificationStyle.None, true,
+            ("Already 15 Seconds Passed Without Boss!!!", "Let's Pump More Oil!"),
+            ("Đã 15 Giây Trôi Qua Mà Không Có Ông Chủ!!!", "Bơm Dầu Ngay Nào!"));
+
+    /// <summary>Schedules one reminder. A service that reports it as scheduled gets everything cancelled and
+    /// the same reminder again, so a batch leaves only its last reminder behind.</summary>
+    private static void Send(TimeSpan after, TimeSpan repeat, Color? color, NotificationStyle style, bool timestamp,
+                             (string title, string text) english, (string title, string text) vietnamese)
+    {
+        // Every device language but Vietnamese reads English, so no reminder arrives blank.
+        var words = DeviceLanguage() == "Vietnamese" ? vietnamese : english;
+        var record = new NotificationRecord
+        {
+            Title = words.title,
+            Text = words.text,
+            FireTime = Clock.Now + after,
+            RepeatInterval = repeat,
+            Color = color,
+            Style = style,
+            ShowTimestamp = timestamp,
+        };
+        var service = LocalNotifications.Service;
+        var id = service.SendNotification(record, ChannelId);
+        if (service.CheckScheduledNotificationStatus(id) == NotificationStatus.Scheduled)
+        {
+            service.CancelAllNotifications();
+            service.SendNotification(record, ChannelId);
+        }
+    }
+
+    private static string DeviceLanguage() => GameMultiLang.Instance?.systemLang ?? Application.systemLanguage;
+
+    private static bool IsAlive(Notification? c) =>
+        c != null && !c.gameObject.destroyed && c.gameObject.scene.host == EngineHost.Current;
+}

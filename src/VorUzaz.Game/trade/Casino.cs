@@ -1,0 +1,62 @@
+using System.Globalization;
+using VorUzaz.Engine;
+using Random = VorUzaz.Engine.Random;
+
+namespace VorUzaz.Game;
+
+// The casino's number game: money goes into a stake, then a guess plays the whole stake for double or nothing.
+public partial class Resource
+{
+    /// <summary>Moves the typed amount from the money into the stake; more than the money puts all of it in.
+    /// A negative amount would take money out of a stake that is never paid back, so it changes nothing,
+    /// and neither does one that is not a number.</summary>
+    public void PutMoneyInRandom()
+    {
+        if (!TryReadNumber(moneyPutIn, out float amount) || amount < 0f) return;
+        if (amount <= money)
+        {
+            money -= amount;
+            moneyInRandom += amount;
+        }
+        else if (money > 0f)
+        {
+            moneyInRandom += money;
+            money = 0f;
+        }
+    }
+
+    /// <summary>Plays the typed guess against a whole number drawn from 1 to 9, or from 1 to 2 while the
+    /// limited window runs. A guess outside 1 to 10 keeps the stake for the next try.</summary>
+    public void ExportResultInRandom()
+    {
+        if (!TryReadNumber(numberPutIn, out float guess)) return;
+        numberRandom = guess;
+        int drawn = Random.Range(1, isLimitedRandom ? 3 : 10);
+        bool vietnamese = GameMultiLang.Instance?.systemLang == "Vietnamese";
+        if (guess < 1f || guess > 10f)
+        {
+            systemResultRandom.text = vietnamese
+                ? "Số Dự Đoán Phải Nhỏ Hơn 10 Hoặc Lớn Hơn 0"
+                : "The Number Must Smaller Than 10 Or Larger Than 0";
+            return;
+        }
+        systemResultRandom.text = (vietnamese ? "Hệ Thống Chọn Số: " : "The System Pick The Number: ") + drawn;
+        if (drawn == guess)
+        {
+            float won = 2f * moneyInRandom;
+            earnedMoneyRandom.text = (vietnamese ? "Bạn Nhận Được: $" : "You Earned: $") + NumberText.Format(won);
+            money += won;
+        }
+        else
+        {
+            earnedMoneyRandom.text = vietnamese
+                ? "Bạn Thua Rồi! Tất Cả Tiền Của Bạn Trong Sòng Bạc Đã Mất"
+                : "You Lose! All Your Money In This Casino Was Lost";
+        }
+        moneyInRandom = 0f;
+    }
+
+    // "NaN" parses as a float but is no number a player means.
+    private static bool TryReadNumber(InputField field, out float value) =>
+        float.TryParse(field.text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && !float.IsNaN(value);
+}

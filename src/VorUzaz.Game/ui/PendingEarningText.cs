@@ -1,0 +1,21 @@
+using VorUzaz.Engine;
+
+namespace VorUzaz.Game;
+
+/// <summary>The money still to be paid for the sales under way, as the money line writes amounts.</summary>
+public class PendingEarningText : Component
+{
+    public Resource resource;
+    public Text text;
+
+    private readonly CachedText line = new();
+
+    public override void Update()
+    {
+        int lang = GameMultiLang.Instance?.systemLang == "Vietnamese" ? 1 : 0;
+        line.Write(text, lang, resource.futureEarning, 0f, Build);
+    }
+
+    private static string Build(float v, float _, int lang) =>
+        v < 10000000f ? NumberText.Format(v) : NumberText.Format(v / 1000000f) + (lang == 1 ? " Triệu" : " Million");
+}

@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using VorUzaz.Desktop.Notifications;
+using VorUzaz.Engine;
+using VorUzaz.Engine.Headless;
+using VorUzaz.Game;
+using VorUzaz.Tests.Game;
+
+namespace VorUzaz.Tests.Desktop;
+
+/// <summary>The reminders on a real session bus of the test's own, with a recording notification server, and the
+/// detached deliverer started as the game starts it, from the built game.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class DesktopNotificationsTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    private readonly string data = Directory.CreateTempSubdirectory("voruzaz-reminders-").FullName;
+    private readonly MemoryLog log = new();
+
+    public void Dispose()
+    {
+        GameMultiLang.ResetAll();
+        Resource.instance = null;
+        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+    }
+
+    private static PrivateBus Bus()
+    {
+        Skip.If(PrivateBus.DaemonPath() == null, "dbus-daemon is not installed (apt-get install dbus-daemon; .ci/run does it)");
+        return PrivateBus.Start();
+    }
+
+    private DesktopNotifications Service(string? address) =>
+        new(data, log, address ?? "", token => DesktopNotifications.DelivererCommand(
+            "dotnet", Path.Combine(AppContext.BaseDirectory, "VorUzaz.Desktop.dll"), data, token));
+
+    private static HeadlessHost Game(DesktopNotifications service, string language = "English")
+    {
+        PassBetweenScene.loadChosen = 1;
+        var h = new HeadlessHost(GameScenes.Register, platform: new Platform { DeviceLanguage = language, Notifications = service });
+        h.Load(GameScenes.Game).Step(0.016f);
+        return h;
+    }
+
+    private List<string> Waiting() =>
+        new ReminderStore(data, log).Read().reminders.Where(r => r.status == ScheduledReminder.Waiting).Select(r => r.title).ToList();
+
+    [SkippableFact]
+    public void With_a_notification_server_a_batch_leaves_its_last_reminder_which_the_deliverer_shows_after_quit()
+    {
+        using var bus = Bus();
+        using var server = RecordingNotificationServer.Start(bus.Address);
+        using var service = Service(bus.Address);
+        var h = Game(service);
+        Assert.Equal(new[] { "SOOO MAGIC!" }, Waiting());
+
+        // While the window has the focus a reminder that falls due is not shown; in the background it is.
+        service.Poll(DateTime.Now.AddSeconds(4));
+        Assert.Null(server.Next(TimeSpan.FromMilliseconds(300)));
+        service.focused = false;
+        service.Poll(DateTime.Now.AddSeconds(20));
+        var magic = server.Next(Patience);
+        Assert.Equal(new RecordingNotificationServer.Shown("VorUzaz", "", "SOOO MAGIC!", "HAHAHA, JUST KIDDING!", 1, -1), magic);
+
+        h.Quit();
+        Assert.Equal(new[] { "You Quit Your Job, Boss!" }, Waiting());
+        var quitAt = DateTime.Now;
+        service.HandOver();
+        Assert.NotNull(service.delivererProcess);
+
+        var bye = server.Next(Patience);
+        Assert.NotNull(bye);
+        Assert.True(DateTime.Now - quitAt >= TimeSpan.FromSeconds(2.5), "the quit reminder came before its time");
+        Assert.Equal("You Quit Your Job, Boss!", bye!.summary);
+        Assert.Matches(@"^Remember To Come Back And Start Again!\n\d\d:\d\d$", bye.body);
+        // Nothing is left, so the deliverer goes.
+        Assert.True(service.delivererProcess!.WaitForExit(Patience), "the deliverer is still running with nothing left");
+        Assert.Empty(Waiting());
+    }
+
+    [SkippableFact]
+    public void The_next_start_stops_a_deliverer_left_from_the_last_run()
+    {
+        using var bus = Bus();
+        using var server = RecordingNotificationServer.Start(bus.Address);
+        using (var first = Service(bus.Address))
+        {
+            Game(first).Quit();
+            // The hour's reminder stands in for one that is not due yet.
+            new ReminderStore(data, log).Update(s =>
+            {
+                s.reminders.ForEach(r => r.fireTime = DateTime.Now.AddHours(1));
+                return (0, true);
+            });
+            first.HandOver();
+            var deliverer = first.delivererProcess!;
+            Assert.False(deliverer.WaitForExit(1500), "the deliverer quit with a reminder still waiting");
+
+            GameMultiLang.ResetAll();
+            using var second = Service(bus.Address);
+            Game(second);
+            Assert.True(deliverer.WaitForExit(Patience), "the deliverer kept running after the next start");
+        }
+        Assert.Null(server.Next(TimeSpan.FromMilliseconds(200)));
+    }
+
+    [SkippableFact]
+    public void Without_a_notification_server_status_is_unavailable_and_every_reminder_stays_scheduled()
+    {
+        using var bus = Bus();
+        using var service = Service(bus.Address);
+        var h = Game(service, "French");
+        h.Quit();
+        service.HandOver();
+        Assert.Equal(new[]
+        {
+            "PLEASE COME BACK!", "SOOO MAGIC!", "Already 15 Seconds Passed Without Boss!!!",
+            "Already 1 DAY Passed Without Boss!!!", "Already 1 Hour Passed Without Boss...", "You Quit Your Job, Boss!",
+        }, Waiting());
+        Assert.Null(service.delivererProcess);
+        Assert.Equal(NotificationStatus.Unavailable, service.CheckScheduledNotificationStatus(1));
+    }
+
+    [Fact]
+    public void Without_a_session_bus_the_game_plays_on_after_one_log_line()
+    {
+        using var service = Service(null);
+        var h = Game(service);
+        h.StepSeconds(0.5f);
+        h.Quit();
+        service.HandOver();
+        Assert.Single(log.Lines, l => l.message.StartsWith("reminders unavailable: no session bus", StringComparison.Ordinal));
+        Assert.Null(service.delivererProcess);
+        Assert.Equal(6, Waiting().Count);
+    }
+}

@@ -1,0 +1,126 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Tmds.DBus.Protocol;
+
+namespace VorUzaz.Tests.Desktop;
+
+/// <summary>A session bus of the test's own (dbus-daemon), gone when disposed.</summary>
+public sealed class PrivateBus : IDisposable
+{
+    private readonly Process daemon;
+    private readonly string dir;
+
+    public string Address { get; }
+
+    private PrivateBus(Process daemon, string dir, string address)
+    {
+        this.daemon = daemon;
+        this.dir = dir;
+        Address = address;
+    }
+
+    public static string? DaemonPath() =>
+        new[] { "/usr/bin/dbus-daemon", "/bin/dbus-daemon", "/usr/local/bin/dbus-daemon" }.FirstOrDefault(File.Exists);
+
+    public static PrivateBus Start()
+    {
+        var dir = Directory.CreateTempSubdirectory("voruzaz-bus-").FullName;
+        var psi = new ProcessStartInfo(DaemonPath()!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "--session", "--nofork", "--nopidfile", "--print-address=1", "--address=unix:path=" + Path.Combine(dir, "bus") })
+            psi.ArgumentList.Add(a);
+        var p = Process.Start(psi)!;
+        var line = p.StandardOutput.ReadLineAsync();
+        if (!line.Wait(10_000) || string.IsNullOrEmpty(line.Result))
+        {
+            p.Kill();
+            throw new InvalidOperationException("dbus-daemon printed no address: " + p.StandardError.ReadToEnd());
+        }
+        return new PrivateBus(p, dir, line.Result.Trim());
+    }
+
+    public void Dispose()
+    {
+        try { daemon.Kill(); daemon.WaitForExit(5000); } catch (InvalidOperationException) { }
+        daemon.Dispose();
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+}
+
+/// <summary>A notification server that only writes down what it is asked to show.</summary>
+public sealed class RecordingNotificationServer : IPathMethodHandler, IDisposable
+{
+    public sealed record Shown(string app, string icon, string summary, string body, byte urgency, int timeout);
+
+    private readonly DBusConnection connection;
+    private uint lastId;
+
+    public readonly BlockingCollection<Shown> shown = new();
+    public readonly ConcurrentBag<uint> closed = new();
+
+    public string Path => "/org/freedesktop/Notifications";
+    public bool HandlesChildPaths => false;
+
+    private RecordingNotificationServer(DBusConnection connection) => this.connection = connection;
+
+    public static RecordingNotificationServer Start(string address)
+    {
+        var c = new DBusConnection(address);
+        c.ConnectAsync().AsTask().Wait(10_000);
+        var server = new RecordingNotificationServer(c);
+        c.AddMethodHandler(server);
+        c.RequestNameAsync("org.freedesktop.Notifications", RequestNameOptions.Default).Wait(10_000);
+        return server;
+    }
+
+    public ValueTask HandleMethodAsync(MethodContext context)
+    {
+        var request = context.Request;
+        switch (request.MemberAsString)
+        {
+            case "Notify":
+            {
+                var r = request.GetBodyReader();
+                var app = r.ReadString();
+                r.ReadUInt32();
+                var icon = r.ReadString();
+                var summary = r.ReadString();
+                var body = r.ReadString();
+                r.ReadArrayOfString();
+                var hints = r.ReadDictionaryOfStringToVariantValue();
+                var timeout = r.ReadInt32();
+                byte urgency = hints.TryGetValue("urgency", out var u) ? u.GetByte() : (byte)255;
+                shown.Add(new Shown(app, icon, summary, body, urgency, timeout));
+                using var w = context.CreateReplyWriter("u");
+                w.WriteUInt32(Interlocked.Increment(ref lastId));
+                context.Reply(w.CreateMessage());
+                break;
+            }
+            case "CloseNotification":
+            {
+                closed.Add(request.GetBodyReader().ReadUInt32());
+                using var w = context.CreateReplyWriter(null);
+                context.Reply(w.CreateMessage());
+                break;
+            }
+            case "GetServerInformation":
+            {
+                using var w = context.CreateReplyWriter("ssss");
+                w.WriteString("recorder");
+                w.WriteString("test");
+                w.WriteString("1");
+                w.WriteString("1.2");
+                context.Reply(w.CreateMessage());
+                break;
+            }
+            default:
+                context.ReplyUnknownMethodError();
+                break;
+        }
+        return ValueTask.CompletedTask;
+    }
+
+    /// <summary>What arrives within <paramref name="within"/>, or null.</summary>
+    public Shown? Next(TimeSpan within) => shown.TryTake(out var s, within) ? s : null;
+
+    public void Dispose() => connection.Dispose();
+}

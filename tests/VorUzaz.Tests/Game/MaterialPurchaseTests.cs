@@ -1,0 +1,72 @@
+using VorUzaz.Engine;
+using VorUzaz.Game;
+
+namespace VorUzaz.Tests.Game;
+
+[Collection(SceneCollection.Name)]
+public class MaterialPurchaseTests
+{
+    private static (Action buy, Func<float> stock, Action<float> set, Slider gauge) Material(Resource r, string name) => name switch
+    {
+        "uranium" => (r.BuyUranium, () => r.uranium, v => r.uranium = v, r.Slideruranium),
+        "plutonium" => (r.BuyPlutonium, () => r.plutonium, v => r.plutonium = v, r.Sliderplutonium),
+        _ => (r.BuyRadium, () => r.radium, v => r.radium = v, r.Sliderradium),
+    };
+
+    [Theory]
+    [InlineData("plutonium", 6500f, 1f, 0f, 6500f, 0f)]                 // the money must exceed the cost
+    [InlineData("plutonium", 6501f, 1f, 0f, 1f, 1f)]
+    [InlineData("plutonium", 100000f, 10f, 999f, 35000f, 1009f)]        // just below the cap: raised above it
+    [InlineData("plutonium", 100000f, 1f, 1000f, 100000f, 1000f)]       // at the cap: refused
+    [InlineData("uranium", 1e9f, 10f, 99999.5f, 9.3e8f, 100009.5f)]
+    [InlineData("uranium", 1e9f, 10f, 100009.5f, 1e9f, 100009.5f)]
+    [InlineData("uranium", 1e9f, 153846f, 0f, 1e9f, 0f)]                // the slider's largest amount costs far more
+    [InlineData("radium", 250000000f, 2f, 0f, 50000000f, 2f)]
+    [InlineData("radium", 250000000f, 0f, 5f, 250000000f, 5f)]         // a slider at 0 buys nothing
+    public void A_material_is_bought_by_the_slider_amount_below_its_cap(string name, float money, float amount,
+        float stock, float moneyAfter, float stockAfter)
+    {
+        var f = new GameSceneFixture().NoTick();
+        var r = f.R;
+        var (buy, get, set, _) = Material(r, name);
+        r.money = money;
+        f.Frame();                                      // the slider's range follows the money
+        r.buyRadioactiveSlider.value = amount;
+        Assert.Equal(amount, r.buyRadioactiveSlider.value);
+        set(stock);
+        buy();
+        Assert.Equal((moneyAfter, stockAfter), (r.money, get()));
+    }
+
+    [Theory]
+    [InlineData(100f, 100f, 0f)]
+    [InlineData(150f, 50f, 102400f)]
+    public void Storage_is_bought_100_MB_for_more_than_100_dollars(float money, float moneyAfter, float added)
+    {
+        var f = new GameSceneFixture().NoTick();
+        float capacity = f.R.sliderMemory.maxValue;
+        f.R.money = money;
+        f.R.BuyMemory();
+        Assert.Equal((moneyAfter, capacity + added), (f.R.money, f.R.sliderMemory.maxValue));
+    }
+
+    [Fact]
+    public void The_radioactive_panel_buys_the_offer_it_shows()
+    {
+        var f = new GameSceneFixture().NoTick();
+        const string panel = "Canvas/Panels/Radioactive/";
+        f.R.money = 100000f;
+        f.R.plutonium = 0f;
+        f.Host.Click("Canvas/Toolbar/Radioactive");
+        f.Frame();
+        f.R.buyRadioactiveSlider.value = 3f;
+        f.Frame();
+        Assert.Equal("Buy 3Kg Plutonium For $19500", f.Host.Get<Text>(panel + "Plutonium/Offer").text);
+        f.Host.Click(panel + "Plutonium/Buy");
+        Assert.Equal((80500f, 3f), (f.R.money, f.R.plutonium));
+        f.Host.Click(panel + "Storage/Buy");
+        f.Frame();
+        Assert.Equal(80400f, f.R.money);
+        Assert.Equal(f.R.memoryText.text, f.Host.Get<Text>(panel + "Storage/InUse").text);
+    }
+}
