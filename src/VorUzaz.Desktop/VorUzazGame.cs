@@ -35,7 +35,9 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private WidgetBridge bridge = null!;
     private Myra.Graphics2D.UI.Desktop desktop = null!;
     private AudioBridge audio = null!;
-    private RenderTarget2D? shotTarget;
+    private FrameDrawer drawer = null!;
+    // The screenshot is the last frame drawn, which the drawer keeps anyway.
+    private RenderTarget2D? shotTarget => drawer?.Frame;
     private bool drawnOnce, closing, shotWritten, f11Down, paused, advertAsked;
     private double runSeconds;
     private Rectangle layoutBounds = new(0, 0, 1280, 720);
@@ -69,8 +71,8 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = "VorUzaz";
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
-        Activated += (_, _) => Focus(true);
-        Deactivated += (_, _) => Focus(false);
+        Activated += (_, _) => { Focus(true); drawer?.RedrawAll(); };
+        Deactivated += (_, _) => { Focus(false); drawer?.RedrawAll(); };
         Exiting += (_, _) => CloseOnce("window closed");
     }
 
@@ -115,7 +117,9 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         Window.TextInput += (_, e) =>
         {
             if (!char.IsControl(e.Character)) desktop.OnChar(e.Character);
+            drawer.Input();
         };
+        drawer = new FrameDrawer(GraphicsDevice, desktop, bridge);
         audio = new AudioBridge(log);
         bridge.Sync(0f);
     }
@@ -132,6 +136,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
             graphics.ApplyChanges();
         }
         UpdateScreenSize();
+        drawer?.RedrawAll();
     }
 
     private void UpdateScreenSize()
@@ -157,11 +162,14 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         runSeconds += dt;
         HandleKeys();
         WatchMinimise();
+        FitDesktop();
         host.RunFrame(dt);
         if (options.ShowAdvert) AskForAdvert();
         (platform.Notifications as DesktopNotifications)?.Poll(DateTime.Now);
         bridge.Sync(dt);
         audio.Sync(bridge.AudioSources);
+        // The engine runs every frame; the window draws only frames that show something new.
+        if (!drawer.Due(dt)) SuppressDraw();
 
         if (host.quitRequested) Close("the game asked to quit");
         else if (signals?.Received is { } signal) Close($"{signal} received");
@@ -184,6 +192,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     {
         if (Sdl.IsMinimized(Window.Handle) is not bool minimised || minimised == paused) return;
         paused = minimised;
+        drawer.RedrawAll();
         if (!host.quitNotified) host.NotifyPause(paused);
     }
 
@@ -196,28 +205,14 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
             graphics.IsFullScreen = !graphics.IsFullScreen;
             graphics.ApplyChanges();
             UpdateScreenSize();
+            drawer.RedrawAll();
         }
         f11Down = f11;
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        var pp = GraphicsDevice.PresentationParameters;
-        if (options.Screenshot != null && (shotTarget == null || shotTarget.Width != pp.BackBufferWidth || shotTarget.Height != pp.BackBufferHeight))
-        {
-            shotTarget?.Dispose();
-            shotTarget = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        }
-        if (shotTarget != null) GraphicsDevice.SetRenderTarget(shotTarget);
-        DrawScene(pp.BackBufferWidth, pp.BackBufferHeight);
-        if (shotTarget != null)
-        {
-            GraphicsDevice.SetRenderTarget(null);
-            using var batch = new SpriteBatch(GraphicsDevice);
-            batch.Begin(SpriteSortMode.Immediate, BlendState.Opaque);
-            batch.Draw(shotTarget, Vector2.Zero, Microsoft.Xna.Framework.Color.White);
-            batch.End();
-        }
+        drawer.Draw(Theme.ToXna(bridge.Background) with { A = 255 });
         base.Draw(gameTime);
 
         if (!drawnOnce)
@@ -238,17 +233,14 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         }
     }
 
-    private void DrawScene(int width, int height)
+    private void FitDesktop()
     {
-        GraphicsDevice.Clear(Theme.ToXna(bridge.Background) with { A = 255 });
+        var pp = GraphicsDevice.PresentationParameters;
+        int width = pp.BackBufferWidth, height = pp.BackBufferHeight;
         float scale = bridge.ScaleFor(width, height);
         if (desktop.Scale.X != scale) desktop.Scale = new Vector2(scale, scale);
         // Myra scales the drawing, not the room it lays out in: give it the window in reference pixels.
-        var bounds = new Rectangle(0, 0, (int)MathF.Ceiling(width / scale), (int)MathF.Ceiling(height / scale));
-        layoutBounds = bounds;
-        // Myra reads the mouse and keys and sends its events (clicks, edits) inside Render, so the player's
-        // actions reach the engine between two frames, on this same thread.
-        desktop.Render();
+        layoutBounds = new Rectangle(0, 0, (int)MathF.Ceiling(width / scale), (int)MathF.Ceiling(height / scale));
     }
 
     /// <summary>Closes the window the way the close button does: quit notification, screenshot, exit.</summary>
@@ -264,7 +256,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         if (!closing)
         {
             closing = true;
-            log.Write(LogLevel.Info, $"closing: {why} ({host?.frameCount ?? 0} frames in {runSeconds:0.0} s)");
+            log.Write(LogLevel.Info, $"closing: {why} ({host?.frameCount ?? 0} frames in {runSeconds:0.0} s, {drawer?.FramesDrawn ?? 0} frames drawn)");
         }
         if (host != null && !host.quitNotified)
         {
@@ -305,7 +297,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         audio?.Dispose();
-        shotTarget?.Dispose();
+        drawer?.Dispose();
         base.UnloadContent();
     }
 }

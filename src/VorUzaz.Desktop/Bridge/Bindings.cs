@@ -18,7 +18,18 @@ namespace VorUzaz.Desktop.Bridge;
 internal abstract class Binding
 {
     public abstract Widget View { get; }
-    public abstract void Push(float deltaTime);
+
+    /// <summary>Copies over what changed since the last push, nothing else; true when the widget now looks
+    /// different, so the window knows what to draw again.</summary>
+    public abstract bool Push(float deltaTime);
+
+    /// <summary>Sets <paramref name="field"/> when it differs; true when it did.</summary>
+    protected static bool Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return false;
+        field = value;
+        return true;
+    }
 }
 
 internal sealed class TextBinding : Binding
@@ -27,11 +38,15 @@ internal sealed class TextBinding : Binding
     private readonly Fonts fonts;
     private readonly TextLabel label;
     private string? shownMarkup;
+    private int shownSize;
+    private bool shownBold;
 
     public TextBinding(Text text, Fonts fonts, bool caption)
     {
         this.text = text;
         this.fonts = fonts;
+        shownSize = text.fontSize;
+        shownBold = text.bold;
         label = new TextLabel(fonts.Get(text.fontSize, text.bold))
         {
             HorizontalAlignment = caption ? HorizontalAlignment.Center : HorizontalAlignment.Stretch,
@@ -42,8 +57,9 @@ internal sealed class TextBinding : Binding
     public override Widget View => label;
     public TextLabel Label => label;
 
-    public override void Push(float deltaTime)
+    public override bool Push(float deltaTime)
     {
+        bool changed = false;
         if (text is RichText)
         {
             // Parsed only when the text changes: most labels keep their text for many frames.
@@ -53,19 +69,31 @@ internal sealed class TextBinding : Binding
                 label.Markup = true;
                 label.ResolveFont ??= name => name == RichMarkup.BoldFont ? fonts.Get(text.fontSize, true) : null;
                 label.Text = RichMarkup.FromRichText(text.text);
+                changed = true;
             }
         }
-        else label.Text = text.text ?? "";
-        label.Font = fonts.Get(text.fontSize, text.bold);
-        label.Wrap = text.wrap;
+        else if (label.Text != (text.text ?? ""))
+        {
+            label.Text = text.text ?? "";
+            changed = true;
+        }
+        if (text.fontSize != shownSize || text.bold != shownBold)
+        {
+            shownSize = text.fontSize;
+            shownBold = text.bold;
+            label.Font = fonts.Get(text.fontSize, text.bold);
+            changed = true;
+        }
+        if (label.Wrap != text.wrap) { label.Wrap = text.wrap; changed = true; }
         // White is the scene's "no colour": it shows as the theme's light text.
-        label.TextColor = Theme.OrTheme(text.color, Theme.TextColor);
-        label.TextAlign = text.alignment switch
+        changed |= Set(ref label.TextColor, Theme.OrTheme(text.color, Theme.TextColor));
+        changed |= Set(ref label.TextAlign, text.alignment switch
         {
             TextAlign.Center => TextHorizontalAlignment.Center,
             TextAlign.Right => TextHorizontalAlignment.Right,
             _ => TextHorizontalAlignment.Left,
-        };
+        });
+        return changed;
     }
 }
 
@@ -95,14 +123,19 @@ internal sealed class ButtonBinding : Binding
 
     public override Widget View => view;
 
-    public override void Push(float deltaTime)
+    public override bool Push(float deltaTime)
     {
-        caption?.Push(deltaTime);
-        view.Enabled = button.interactable;
-        if (caption != null) caption.Label.Enabled = button.interactable;
+        bool changed = caption?.Push(deltaTime) ?? false;
+        if (view.Enabled != button.interactable)
+        {
+            view.Enabled = button.interactable;
+            if (caption != null) caption.Label.Enabled = button.interactable;
+            changed = true;
+        }
         // The button's colour is its face, as a tinted button image would be; white keeps the theme's.
         if (button.color != lastColor)
         {
+            changed = true;
             lastColor = button.color;
             if (button.color == VorUzaz.Engine.Color.white)
             {
@@ -116,6 +149,7 @@ internal sealed class ButtonBinding : Binding
                 view.OverBackground = new SolidBrush(XColor.Lerp(face, XColor.White, 0.15f));
             }
         }
+        return changed;
     }
 }
 
@@ -151,26 +185,33 @@ internal sealed class ToggleBinding : Binding
 
     public override Widget View => view;
 
-    public override void Push(float deltaTime)
+    public override bool Push(float deltaTime)
     {
-        caption?.Push(deltaTime);
-        view.Enabled = toggle.interactable;
-        if (caption != null) caption.Label.Enabled = toggle.interactable;
+        bool changed = caption?.Push(deltaTime) ?? false;
+        if (view.Enabled != toggle.interactable)
+        {
+            view.Enabled = toggle.interactable;
+            if (caption != null) caption.Label.Enabled = toggle.interactable;
+            changed = true;
+        }
         if (view.IsToggled != toggle.isOn)
         {
             pushing = true;
             try { view.IsToggled = toggle.isOn; }
             finally { pushing = false; }
+            changed = true;
         }
-        mark.On = toggle.isOn;
+        changed |= Set(ref mark.On, toggle.isOn);
         // The toggle's colour shows while it is on: on its lamp and, darker, as its pressed face.
         if (toggle.color != lastColor)
         {
+            changed = true;
             lastColor = toggle.color;
             var on = Theme.OrTheme(toggle.color, Theme.Accent);
             mark.OnColor = XColor.Lerp(on, XColor.White, 0.35f);
             view.PressedBackground = new SolidBrush(XColor.Lerp(on, XColor.Black, 0.35f));
         }
+        return changed;
     }
 }
 
@@ -192,14 +233,16 @@ internal sealed class SliderBinding : Binding
 
     public override Widget View => view;
 
-    public override void Push(float deltaTime)
+    public override bool Push(float deltaTime)
     {
         // Myra wants max >= min; the engine pins the value to the minimum in that case anyway.
         float min = slider.minValue, max = Math.Max(slider.minValue, slider.maxValue);
-        if (view.Minimum != min) view.Minimum = min;
-        if (view.Maximum != max) view.Maximum = max;
-        if (view.Value != slider.value) view.Value = Math.Clamp(slider.value, min, max);
-        view.Enabled = slider.interactable;
+        bool changed = false;
+        if (view.Minimum != min) { view.Minimum = min; changed = true; }
+        if (view.Maximum != max) { view.Maximum = max; changed = true; }
+        if (view.Value != slider.value) { view.Value = Math.Clamp(slider.value, min, max); changed = true; }
+        if (view.Enabled != slider.interactable) { view.Enabled = slider.interactable; changed = true; }
+        return changed;
     }
 }
 
@@ -213,10 +256,12 @@ internal sealed class GaugeBinding : Binding
     public override Widget View => view;
     public GaugeBar Bar => view;
 
-    public override void Push(float deltaTime)
+    public override bool Push(float deltaTime)
     {
         view.Fraction = slider.normalizedValue;
-        view.FillColor = Theme.OrTheme(slider.color, Theme.Accent);
+        // At display precision: a share that moves the fill by less than a pixel draws nothing new.
+        bool changed = Set(ref view.FillColor, Theme.OrTheme(slider.color, Theme.Accent));
+        return view.FillWidthChanged() | changed;
     }
 }
 
@@ -269,18 +314,23 @@ internal sealed class InputBinding : Binding
         field.Type(view.Text ?? "");
     }
 
-    public override void Push(float deltaTime)
+    public override bool Push(float deltaTime)
     {
+        bool changed = false;
         if (!view.IsKeyboardFocused && view.Text != field.text)
         {
             // What the game writes is shown as it is; only the player's typing is filtered.
             pushing = true;
             try { view.Text = field.text; }
             finally { pushing = false; }
+            changed = true;
         }
-        view.HintText = string.IsNullOrEmpty(field.placeholder) ? null : field.placeholder;
-        view.Enabled = field.interactable;
-        view.TextColor = Theme.OrTheme(field.color, Theme.TextColor);
+        var hint = string.IsNullOrEmpty(field.placeholder) ? null : field.placeholder;
+        if (view.HintText != hint) { view.HintText = hint; changed = true; }
+        if (view.Enabled != field.interactable) { view.Enabled = field.interactable; changed = true; }
+        var colour = Theme.OrTheme(field.color, Theme.TextColor);
+        if (view.TextColor != colour) { view.TextColor = colour; changed = true; }
+        return changed;
     }
 }
 
@@ -308,13 +358,15 @@ internal sealed class DropdownBinding : Binding
     public override Widget View => view;
     public ComboView Combo => view;
 
-    public override void Push(float deltaTime)
+    public override bool Push(float deltaTime)
     {
+        bool changed = false;
         pushing = true;
         try
         {
-            if (!shown.SequenceEqual(dropdown.options))
+            if (!SameOptions())
             {
+                changed = true;
                 shown.Clear();
                 shown.AddRange(dropdown.options);
                 view.Widgets.Clear();
@@ -329,10 +381,20 @@ internal sealed class DropdownBinding : Binding
                     });
             }
             int want = shown.Count == 0 ? -1 : dropdown.value;
-            if ((view.SelectedIndex ?? -1) != want) view.SelectedIndex = want < 0 ? null : want;
+            if ((view.SelectedIndex ?? -1) != want) { view.SelectedIndex = want < 0 ? null : want; changed = true; }
         }
         finally { pushing = false; }
-        view.Enabled = dropdown.interactable;
+        if (view.Enabled != dropdown.interactable) { view.Enabled = dropdown.interactable; changed = true; }
+        return changed;
+    }
+
+    private bool SameOptions()
+    {
+        var options = dropdown.options;
+        if (options.Count != shown.Count) return false;
+        for (int i = 0; i < shown.Count; i++)
+            if (!string.Equals(options[i], shown[i], StringComparison.Ordinal)) return false;
+        return true;
     }
 }
 
@@ -345,6 +407,7 @@ internal sealed class ImageBinding : Binding
     private readonly SpriteAtlas? sprites;
     private readonly SpriteView view = new() { HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Stretch };
     private string? shownSprite;
+    private float clock, sinceFrame;
 
     public ImageBinding(EImage image, SpriteAtlas? sprites)
     {
@@ -355,25 +418,51 @@ internal sealed class ImageBinding : Binding
     public override Widget View => view;
     public SpriteView Sprite => view;
 
-    public override void Push(float deltaTime)
+    public override bool Push(float deltaTime)
     {
+        bool changed = false;
         if (image.sprite != shownSprite)
         {
             shownSprite = image.sprite;
             view.Art = string.IsNullOrEmpty(shownSprite) ? null : sprites?.Get(shownSprite);
             view.InvalidateMeasure();
+            changed = true;
         }
-        view.Tint = Theme.ToXna(image.color);
+        changed |= Set(ref view.Tint, Theme.ToXna(image.color));
         var anim = image.GetComponent<SpriteAnimation>();
         float speed = anim?.speed ?? 1f;
-        if (float.IsFinite(speed)) view.Phase = (view.Phase + speed * deltaTime * PhasePerSecond) % (MathF.Tau * 1000f);
+        if (!float.IsFinite(speed) || speed == 0f) return changed;
+        clock = (clock + speed * deltaTime * PhasePerSecond) % (MathF.Tau * 1000f);
+        // A moving picture draws at its own rate (faster as it speeds up, at most every frame); between
+        // its frames it keeps the pose last drawn.
+        float fps = view.Art?.FramesPerSecond ?? 0f;
+        if (fps <= 0f) { view.Phase = clock; return changed; }
+        sinceFrame += deltaTime;
+        if (sinceFrame * MathF.Min(fps * MathF.Abs(speed), MaxFramesPerSecond) + 1e-4f < 1f) return changed;
+        sinceFrame = 0f;
+        view.Phase = clock;
+        return true;
     }
+
+    /// <summary>The window's own rate: no animation draws more often.</summary>
+    public const float MaxFramesPerSecond = 60f;
 }
 
 internal sealed class MeshBinding : Binding
 {
     private readonly MeshView view;
-    public MeshBinding(MeshGraphic graphic) => view = new MeshView(graphic) { HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Stretch };
+    private readonly MeshGraphic graphic;
+    private VorUzaz.Engine.Color shownColor;
+
+    public MeshBinding(MeshGraphic graphic)
+    {
+        this.graphic = graphic;
+        shownColor = graphic.color;
+        view = new MeshView(graphic) { HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Stretch };
+    }
+
     public override Widget View => view;
-    public override void Push(float deltaTime) { }
+
+    // The view rebuilds its picture while drawing, which clears the mesh's dirty mark.
+    public override bool Push(float deltaTime) => graphic.isDirty | Set(ref shownColor, graphic.color);
 }

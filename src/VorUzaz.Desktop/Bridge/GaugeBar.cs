@@ -9,6 +9,22 @@ public sealed class GaugeBar : Widget
 {
     public float Fraction;
     public Color FillColor = Theme.Accent;
+    private int shownFill = -1;
+
+    private int FillPixels(int width)
+    {
+        var f = float.IsFinite(Fraction) ? Math.Clamp(Fraction, 0f, 1f) : 0f;
+        return (int)MathF.Round(width * f);
+    }
+
+    /// <summary>True when the fill now covers a different number of pixels than when last asked.</summary>
+    public bool FillWidthChanged()
+    {
+        int px = FillPixels(ActualBounds.Width);
+        if (px == shownFill) return false;
+        shownFill = px;
+        return true;
+    }
 
     protected override Point InternalMeasure(Point availableSize) => new(120, 18);
 
@@ -19,8 +35,8 @@ public sealed class GaugeBar : Widget
     {
         var b = ActualBounds;
         context.FillRectangle(b, new Color(16, 20, 25));
-        var f = float.IsFinite(Fraction) ? Math.Clamp(Fraction, 0f, 1f) : 0f;
-        if (f > 0) context.FillRectangle(new Rectangle(b.X, b.Y, (int)MathF.Round(b.Width * f), b.Height), FillColor);
+        int fill = FillPixels(b.Width);
+        if (fill > 0) context.FillRectangle(new Rectangle(b.X, b.Y, fill, b.Height), FillColor);
         context.DrawRectangle(b, Theme.Edge, 1);
     }
 }

@@ -12,6 +12,7 @@ public sealed class TextLabel : Widget
 {
     private readonly RichTextLayout layout;
     private bool wrap;
+    private Point? measured;
 
     public string Text
     {
@@ -20,6 +21,9 @@ public sealed class TextLabel : Widget
         {
             if (value == layout.Text) return;
             layout.Text = value;
+            // A number ticking over keeps its width (the digits are all as wide): then the tree around it
+            // need not be laid out again.
+            if (!wrap && measured is { } size && layout.Font != null && !string.IsNullOrEmpty(value) && layout.Measure(null) == size) return;
             InvalidateMeasure();
         }
     }
@@ -94,10 +98,13 @@ public sealed class TextLabel : Widget
 
     protected override Point InternalMeasure(Point availableSize)
     {
+        measured = null;
         if (layout.Font == null) return Point.Zero;
         if (string.IsNullOrEmpty(layout.Text)) return new Point(0, layout.Font.LineHeight);
         layout.Width = wrap ? availableSize.X : null;
-        return layout.Measure(wrap ? availableSize.X : null);
+        var size = layout.Measure(wrap ? availableSize.X : null);
+        if (!wrap) measured = size;
+        return size;
     }
 
     // Pictures and labels never take the pointer: clicks go to the button or panel they sit on.
@@ -107,6 +114,7 @@ public sealed class TextLabel : Widget
     {
         if (string.IsNullOrEmpty(layout.Text) || layout.Font == null) return;
         var b = ActualBounds;
+        if (!FrameClip.Touches(context, b)) return;
         layout.Width = wrap ? b.Width : null;
         var color = Enabled ? TextColor : Color.Lerp(TextColor, Theme.Disabled, 0.55f);
         if (wrap)

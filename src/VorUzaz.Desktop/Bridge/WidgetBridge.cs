@@ -36,6 +36,8 @@ public sealed class WidgetBridge
     private readonly Dictionary<SceneObject, Node> byObject = new();
     private readonly Dictionary<Component, Binding> byComponent = new();
     private readonly List<AudioSource> audioSources = new();
+    private readonly List<Widget> changed = new();
+    private readonly EventHandler onMoved;
     private Camera? camera;
     private CanvasScaler? scaler;
     private int builtVersion = -1;
@@ -45,10 +47,22 @@ public sealed class WidgetBridge
         this.host = host;
         this.fonts = fonts;
         this.sprites = sprites;
+        onMoved = (_, _) => Moved = true;
     }
 
+    /// <summary>The views that look different since the sync before: drawn again where they are.</summary>
+    public IReadOnlyList<Widget> Changed => changed;
+
+    /// <summary>True when the last sync rebuilt the mirror, showed or hid an object or changed a layout:
+    /// the whole window is drawn again.</summary>
+    public bool Restructured { get; private set; }
+
+    /// <summary>Set when a mirrored widget moved or changed size while Myra laid the tree out; whoever draws
+    /// clears it.</summary>
+    public bool Moved;
+
     /// <summary>The root of the mirror, to put on the Myra desktop.</summary>
-    public Panel Root { get; } = new() { HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Stretch };
+    public DrawRoot Root { get; } = new() { HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Stretch };
 
     /// <summary>The container that mirrors a scene object, or null.</summary>
     public Widget? ContainerOf(SceneObject obj) => byObject.TryGetValue(obj, out var n) ? n.outer : null;
@@ -78,18 +92,39 @@ public sealed class WidgetBridge
     /// <summary>Rebuilds the mirror if the engine's tree changed, then copies the engine's state over.</summary>
     public void Sync(float deltaTime)
     {
-        if (host.treeVersion != builtVersion) Rebuild();
+        changed.Clear();
+        Restructured = false;
+        if (host.treeVersion != builtVersion)
+        {
+            Rebuild();
+            Restructured = true;
+        }
         foreach (var n in nodes)
         {
-            if (n.outer.Visible != n.obj.activeSelf) n.outer.Visible = n.obj.activeSelf;
+            if (n.outer.Visible != n.obj.activeSelf)
+            {
+                n.outer.Visible = n.obj.activeSelf;
+                Restructured = true;
+            }
             var l = LayoutState.Of(n.obj.layout);
             if (l != n.layout)
             {
                 n.layout = l;
                 l.ApplyTo(n.outer, n.items, n.parentArrange, n.face);
+                Restructured = true;
             }
         }
-        foreach (var b in bindings) b.Push(deltaTime);
+        foreach (var b in bindings)
+            if (b.Push(deltaTime)) changed.Add(b.View);
+    }
+
+    // Every mirrored widget reports moving, so a change that shifts its neighbours redraws them too.
+    private void Watch(Widget w)
+    {
+        w.LocationChanged -= onMoved;
+        w.SizeChanged -= onMoved;
+        w.LocationChanged += onMoved;
+        w.SizeChanged += onMoved;
     }
 
     private void Rebuild()
@@ -132,6 +167,7 @@ public sealed class WidgetBridge
             Grid.SetColumn(o, index % cols);
             Grid.SetRow(o, index / cols);
         }
+        Watch(o);
         nodes.Add(node);
         byObject[obj] = node;
         parent.Widgets.Add(o);
@@ -220,6 +256,7 @@ public sealed class WidgetBridge
             }
             if (b == null) continue;
             b.Push(0f);
+            Watch(b.View);
             bindings.Add(b);
             byComponent[c] = b;
             made.Add(b.View);

@@ -17,6 +17,9 @@ public sealed class FlameArt : SpriteArt
 
     public override Point Size => new(60, 80);
 
+    // A flicker, not a motion: a flame's flicker reads the same at a quarter of the window's rate.
+    public override float FramesPerSecond => 15f;
+
     public override void Draw(RenderContext context, Rectangle dest, Color tint, float phase)
     {
         var r = Fit(dest, out _);
@@ -43,6 +46,9 @@ public sealed class WindFarmArt : SpriteArt
     }
 
     public override Point Size => new(210, 150);
+
+    // Blade tips sweep about 65 picture pixels a second at speed 1; 30 frames keep the turn even.
+    public override float FramesPerSecond => 30f;
 
     public override void Draw(RenderContext context, Rectangle dest, Color tint, float phase)
     {

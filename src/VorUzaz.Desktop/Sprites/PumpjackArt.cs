@@ -33,6 +33,9 @@ public sealed class PumpjackArt : SpriteArt
 
     public override Point Size => new((int)W, (int)H);
 
+    // The horse head moves about 27 picture pixels a second at speed 1: under a pixel a frame at 30.
+    public override float FramesPerSecond => 30f;
+
     public override void Draw(RenderContext context, Rectangle dest, Color tint, float phase)
     {
         var box = Fit(dest, out var s);

@@ -14,6 +14,10 @@ public abstract class SpriteArt
 
     public abstract void Draw(RenderContext context, Rectangle dest, Color tint, float phase);
 
+    /// <summary>How often a moving picture is drawn anew at animation speed 1 (faster speeds draw more often,
+    /// up to the window's rate); 0 for a still picture, which is drawn only when something else changes.</summary>
+    public virtual float FramesPerSecond => 0f;
+
     /// <summary>The largest rectangle of the picture's aspect centred in <paramref name="dest"/>.</summary>
     protected Rectangle Fit(Rectangle dest, out float scale)
     {

@@ -46,7 +46,6 @@ public static class GameScene
 
         GameScenePanels.Build(scene, canvas, r);
         GameSceneRewards.Build(scene, game, panels, r);
-        GameSceneTimers.CasinoClock(canvas, r.timer);
         GameSceneMenus.Build(scene, canvas);
     }
 

@@ -15,7 +15,11 @@ internal static class GameSceneAssets
         var movement = r.movement;
         movement.refuse = Message(panels, "AircraftRefuse", "PANEL_REFUSE", "ASSET_REFUSE_NOTE");
         movement.thank = Message(panels, "AircraftThank", "PANEL_THANK", "ASSET_THANK_NOTE");
-        GameSceneAirport.Build(row.areas[Airport], panels, r);
+        var vehicles = GameSceneAirport.Build(row.areas[Airport], panels, r);
+        r.display.turboprops = vehicles.turboprops;
+        r.display.privatejet = vehicles.privateJet;
+        r.display.bigjet = vehicles.bigJet;
+        r.display.boat = vehicles.boat;
 
         var display = row.areas[WindFarm].AddComponent<AreaDisplay>();
         display.resource = r;

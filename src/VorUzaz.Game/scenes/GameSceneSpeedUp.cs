@@ -20,13 +20,16 @@ internal static class GameSceneSpeedUp
         var upgrade = Row(panel, "Upgrade");
         speed.upgradeText = Line(upgrade, "Text", 16, Body);
         speed.upgradeText.gameObject.layout.Fill = true;
+        speed.upgradeText.gameObject.layout.VAlign = VAlign.Center;
         speed.upgradeButton = Button(upgrade, "Button", "SPEEDUP_UPGRADE", speed.Upgrade);
 
         var window = Row(panel, "Window");
         speed.button = Button(window, "Start", "SPEEDUP_START", speed.SpeedUp);
         speed.notifyText = Obj(window, "Notify").AddComponent<Text>();
         speed.notifyText.color = Body;
+        speed.notifyText.gameObject.layout.VAlign = VAlign.Center;
         timer.TimeActiveSpeedUpText = GameSceneTimers.Clock(window, "Clock", SiteTheme.Gain);
+        timer.TimeActiveSpeedUpText.gameObject.layout.VAlign = VAlign.Center;
 
         var cooldown = Row(panel, "Cooldown");
         Label(cooldown, "Caption", "SPEEDUP_COOLDOWN", 16, Body);

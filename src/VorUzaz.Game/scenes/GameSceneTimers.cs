@@ -55,13 +55,6 @@ internal static class GameSceneTimers
         timer.autoSaveIntervalMessage = Line(settings, "AutoSaveIntervalMessage", 15, SiteTheme.Warning);
     }
 
-    /// <summary>The limited window's clock, in the casino area with the game it opens.</summary>
-    public static void CasinoClock(SceneObject canvas, Timer timer)
-    {
-        var casino = canvas.Find("Body/Site/Areas/Casino")!;
-        timer.isLimitedRandomTimeText = Line(casino, "LimitedClock", 16, SiteTheme.Accent);
-    }
-
     private static SceneObject Group(SceneObject parent, string name)
     {
         var group = Obj(parent, name);

@@ -61,7 +61,7 @@ public class MaterialPurchaseTests
         f.Frame();
         f.R.buyRadioactiveSlider.value = 3f;
         f.Frame();
-        Assert.Equal("Buy 3Kg Plutonium For $19500", f.Host.Get<Text>(panel + "Plutonium/Offer").text);
+        Assert.Equal("Buy 3Kg Plutonium For $19500", f.Host.Get<Text>(panel + "Plutonium/Lines/Offer").text);
         f.Host.Click(panel + "Plutonium/Buy");
         Assert.Equal((80500f, 3f), (f.R.money, f.R.plutonium));
         f.Host.Click(panel + "Storage/Buy");

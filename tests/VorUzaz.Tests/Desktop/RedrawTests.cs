@@ -1,0 +1,155 @@
+using Myra.Graphics2D;
+using Myra.Graphics2D.UI.Styles;
+using VorUzaz.Desktop.Bridge;
+using VorUzaz.Desktop.Sprites;
+using VorUzaz.Engine;
+using VorUzaz.Engine.Headless;
+using EButton = VorUzaz.Engine.Button;
+using EImage = VorUzaz.Engine.Image;
+using ESlider = VorUzaz.Engine.Slider;
+using Widget = Myra.Graphics2D.UI.Widget;
+using XPoint = Microsoft.Xna.Framework.Point;
+using XRectangle = Microsoft.Xna.Framework.Rectangle;
+
+namespace VorUzaz.Tests.Desktop;
+
+/// <summary>What the bridge reports as changed after a sync: the window draws those widgets again and skips
+/// frames with nothing in the list.</summary>
+[Collection(SceneCollection.Name)]
+public class RedrawTests
+{
+    private static readonly Fonts fonts = Fonts.FromAssets();
+
+    private sealed class MovingArt : SpriteArt
+    {
+        public override XPoint Size => new(10, 10);
+        public override float FramesPerSecond => 30f;
+        public override void Draw(RenderContext context, XRectangle dest, Microsoft.Xna.Framework.Color tint, float phase) { }
+    }
+
+    private static (HeadlessHost host, WidgetBridge bridge) Build()
+    {
+        Stylesheet.Current = Theme.Build(fonts, null);
+        var host = new HeadlessHost(h => h.RegisterScene(0, s =>
+        {
+            var canvas = s.CreateRoot("Canvas");
+            canvas.layout.Arrange = Arrange.Vertical;
+            canvas.CreateChild("Money").AddComponent<Text>().text = "$ 100";
+            var buy = canvas.CreateChild("Buy");
+            buy.AddComponent<EButton>();
+            buy.AddComponent<Text>().text = "Buy";
+            canvas.CreateChild("Switch").AddComponent<Toggle>();
+            var gauge = canvas.CreateChild("Gauge").AddComponent<ESlider>();
+            gauge.interactable = false;
+            gauge.maxValue = 1000;
+            canvas.CreateChild("Field").AddComponent<InputField>();
+            canvas.CreateChild("Choice").AddComponent<Dropdown>().options.AddRange(new[] { "a", "b" });
+            canvas.CreateChild("Pump").AddComponent<EImage>();
+            canvas.CreateChild("Still").AddComponent<EImage>();
+        }));
+        host.Load(0);
+        var bridge = new WidgetBridge(host.Host, fonts, sprites: null);
+        bridge.Sync(0f);
+        // The gauge's box, as a laid-out window would give it: 200 pixels wide.
+        ((GaugeBar)bridge.ViewOf(host.Get<ESlider>("Canvas/Gauge"))!).Arrange(new XRectangle(0, 0, 200, 18));
+        bridge.Sync(0f);
+        return (host, bridge);
+    }
+
+    private static Widget View(HeadlessHost h, WidgetBridge b, string path) =>
+        h.Find(path).Components.Select(b.ViewOf).First(v => v != null)!;
+
+    [Fact]
+    public void A_sync_with_nothing_new_reports_nothing()
+    {
+        var (h, b) = Build();
+        for (int i = 0; i < 3; i++)
+        {
+            h.Step(1f / 60);
+            b.Sync(1f / 60);
+            Assert.Empty(b.Changed);
+            Assert.False(b.Restructured);
+        }
+    }
+
+    public static TheoryData<string, string, Action<HeadlessHost>> Changes => new()
+    {
+        { "text", "Canvas/Money", h => h.Get<Text>("Canvas/Money").text = "$ 101" },
+        { "text colour", "Canvas/Money", h => h.Get<Text>("Canvas/Money").color = VorUzaz.Engine.Color.red },
+        { "font size", "Canvas/Money", h => h.Get<Text>("Canvas/Money").fontSize = 24 },
+        { "caption", "Canvas/Buy", h => h.Get<Text>("Canvas/Buy").text = "Sold" },
+        { "button off", "Canvas/Buy", h => h.Get<EButton>("Canvas/Buy").interactable = false },
+        { "button colour", "Canvas/Buy", h => h.Get<EButton>("Canvas/Buy").color = VorUzaz.Engine.Color.green },
+        { "toggle on", "Canvas/Switch", h => h.Get<Toggle>("Canvas/Switch").SetIsOnWithoutNotify(true) },
+        { "gauge by a pixel", "Canvas/Gauge", h => h.Get<ESlider>("Canvas/Gauge").value = 5 },
+        { "field text", "Canvas/Field", h => h.Get<InputField>("Canvas/Field").text = "7" },
+        { "field hint", "Canvas/Field", h => h.Get<InputField>("Canvas/Field").placeholder = "amount" },
+        { "choice", "Canvas/Choice", h => h.Get<Dropdown>("Canvas/Choice").SetValueWithoutNotify(1) },
+        { "options", "Canvas/Choice", h => h.Get<Dropdown>("Canvas/Choice").options[1] = "c" },
+        { "picture tint", "Canvas/Still", h => h.Get<EImage>("Canvas/Still").color = VorUzaz.Engine.Color.red },
+        { "picture", "Canvas/Still", h => h.Get<EImage>("Canvas/Still").sprite = "tank" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_visible_change_reports_just_its_widget(string what, string path, Action<HeadlessHost> change)
+    {
+        var (h, b) = Build();
+        change(h);
+        b.Sync(1f / 60);
+        Assert.True(b.Changed.SequenceEqual(new[] { View(h, b, path) }), what);
+        Assert.False(b.Restructured, what);
+        // Once shown, it is not reported again.
+        b.Sync(1f / 60);
+        Assert.Empty(b.Changed);
+    }
+
+    [Fact]
+    public void A_gauge_moving_by_less_than_a_pixel_draws_nothing_new()
+    {
+        var (h, b) = Build();
+        // 200 pixels for 1000 units: 2 units are under half a pixel.
+        h.Get<ESlider>("Canvas/Gauge").value = 2;
+        b.Sync(1f / 60);
+        Assert.Empty(b.Changed);
+    }
+
+    [Fact]
+    public void Showing_hiding_and_a_new_tree_redraw_everything()
+    {
+        var (h, b) = Build();
+        h.Find("Canvas/Money").SetActive(false);
+        b.Sync(1f / 60);
+        Assert.True(b.Restructured);
+        b.Sync(1f / 60);
+        Assert.False(b.Restructured);
+
+        h.Find("Canvas").CreateChild("Late").AddComponent<Text>().text = "new";
+        h.Step(1f / 60);
+        b.Sync(1f / 60);
+        Assert.True(b.Restructured);
+    }
+
+    [Theory]
+    [InlineData(1f, 30)]
+    [InlineData(0.5f, 15)]
+    [InlineData(4f, 60)]
+    [InlineData(-1f, 30)]
+    [InlineData(0f, 0)]
+    public void A_moving_picture_draws_at_its_own_rate_times_its_speed_up_to_every_frame(float speed, int frames)
+    {
+        var (h, b) = Build();
+        h.Find("Canvas/Pump").AddComponent<SpriteAnimation>().speed = speed;
+        h.Step(1f / 60);
+        b.Sync(1f / 60);
+        var view = (SpriteView)View(h, b, "Canvas/Pump");
+        view.Art = new MovingArt();
+        int drawn = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            b.Sync(1f / 60);
+            if (b.Changed.Contains(view)) drawn++;
+        }
+        Assert.Equal(frames, drawn);
+    }
+}
