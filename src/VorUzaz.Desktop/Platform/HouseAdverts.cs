@@ -256,7 +256,7 @@ public sealed class HouseAdvertStage : Component
         banner = gameObject.CreateChild("Banner");
         var l = banner.layout;
         l.Width = 520;
-        l.Height = 34;
+        l.Height = 32;
         l.HAlign = position switch
         {
             BannerPosition.TopLeft or BannerPosition.BottomLeft => HAlign.Left,
@@ -269,6 +269,8 @@ public sealed class HouseAdvertStage : Component
             BannerPosition.BottomLeft or BannerPosition.BottomCenter or BannerPosition.BottomRight => VAlign.Bottom,
             _ => VAlign.Top,
         };
+        // Inside the strip the scenes keep for it.
+        l.Top = l.VAlign == VAlign.Top ? 2 : 0;
         l.Border = CardEdge;
         var click = banner.AddComponent<Button>();
         click.color = CardFace;

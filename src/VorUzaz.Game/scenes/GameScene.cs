@@ -30,7 +30,7 @@ public static class GameScene
         Hud(canvas, r);
         var body = Obj(canvas, "Body");
         Stretch(body);
-        body.layout.Margin = new Edges(0, 48, 0, 52);
+        body.layout.Margin = new Edges(0, SceneAdverts.BannerStrip + 48, 0, 52);
         body.layout.Arrange = Arrange.Horizontal;
         GameSceneResources.Build(body, r);
         var waste = Site(body, r, out var row);
@@ -75,12 +75,19 @@ public static class GameScene
 
     private static void Hud(SceneObject canvas, Resource r)
     {
+        // The banner advert has the strip above the HUD to itself.
+        var strip = Obj(canvas, "BannerStrip").layout;
+        strip.HAlign = HAlign.Stretch;
+        strip.Height = SceneAdverts.BannerStrip;
+        strip.Background = SiteTheme.Screen;
+
         var hud = Obj(canvas, "Hud");
         var l = hud.layout;
         l.HAlign = HAlign.Stretch;
+        l.Top = SceneAdverts.BannerStrip;
         l.Height = 48;
         l.Arrange = Arrange.Horizontal;
-        l.Spacing = 24;
+        l.Spacing = 18;
         l.Padding = new Edges(16, 10, 16, 10);
         l.Background = SiteTheme.Bar;
 

@@ -22,6 +22,26 @@ public static class GameSceneRewards
         Row(panel, "HalfCooldown", "REWARD_HALF_COOLDOWN", r.RegistrySkipClockCooldownAd, ads);
         Row(panel, "CasinoWindow", "REWARD_CASINO_WINDOW", r.RegistryLimitRandomAd, ads);
         Row(panel, "Money", "REWARD_MONEY", r.RegistryAddMoneyAd, ads);
+
+        var halve = Beside(r.timer.timeText, "HalveAdvert", "HUD_ADVERT_HALF", r.RegistryHalfATimeSkip, ads);
+        if (halve != null) halve.gameObject.AddComponent<MachineTooltip>().key = "REWARD_HALF_SALE_TIMER";
+        Beside(r.timer.TimeActiveSpeedDownText, "HalveAdvert", "SPEEDUP_ADVERT_HALF", r.RegistrySkipClockCooldownAd, ads);
+        Beside(r.timer.isLimitedRandomTimeText, "WindowAdvert", "CASINO_ADVERT_WINDOW", r.RegistryLimitRandomAd, ads);
+        if (r.buyRadioactiveSlider?.gameObject.parent is { } radioactive)
+            Row(radioactive, "VietniumAdvert", "REWARD_VIETNIUM", r.RegistryVietniumAd, ads);
+        if (r.sliderMemory?.gameObject.parent is { } save)
+            Row(save, "ClearMemoryAdvert", "REWARD_CLEAR_MEMORY", r.RegistryRemoveMemoryAd, ads);
+    }
+
+    /// <summary>An advert button in the same row or stack as the clock whose reward it earns.</summary>
+    private static Button? Beside(Text? clock, string name, string key, Action register, AdsManager ads)
+    {
+        if (clock?.gameObject.parent is not { } place) return null;
+        var button = AdvertButton(place, name, key, register, ads);
+        button.gameObject.layout.Padding = new Edges(8, 2, 8, 2);
+        button.GetComponent<Text>()!.fontSize = 15;
+        if (place.layout.Arrange == Arrange.Horizontal) button.gameObject.layout.VAlign = VAlign.Center;
+        return button;
     }
 
     private static void Row(SceneObject panel, string name, string key, Action register, AdsManager ads)

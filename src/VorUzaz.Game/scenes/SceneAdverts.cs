@@ -5,6 +5,9 @@ namespace VorUzaz.Game;
 /// <summary>The advert components both scenes carry, with the account's ids from the advert settings.</summary>
 internal static class SceneAdverts
 {
+    /// <summary>Height of the strip at the top of the window kept for the banner.</summary>
+    public const int BannerStrip = 36;
+
     /// <summary>The rewarded-advert manager on <paramref name="obj"/>, loading its first advert at start.</summary>
     public static AdsManager Rewarded(SceneObject obj, Resource? resource)
     {

@@ -255,4 +255,32 @@ public class RewardedAdvertTests
         Assert.Equal(shows + 1, Ads.Count("show " + Placement));
         Assert.Single(new[] { R.registerHalfSkipAd, R.registerVietniumAd, R.registerRemoveMemoryAd, R.registerSkipCooldownClockAd, R.registerLimitRandom, R.registerAddMoney }, b => b);
     }
+
+    public static TheoryData<string, string> BesideButtons => new()
+    {
+        { "sale timer", "registerHalfSkipAd" },
+        { "cooldown", "registerSkipCooldownClockAd" },
+        { "casino window", "registerLimitRandom" },
+        { "vietnium offer", "registerVietniumAd" },
+        { "save memory", "registerRemoveMemoryAd" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BesideButtons))]
+    public void The_advert_buttons_beside_the_clocks_and_panels_register_and_show_in_one_click(string place, string flag)
+    {
+        var button = place switch
+        {
+            "sale timer" => R.timer.timeText.gameObject.parent!.Find("HalveAdvert"),
+            "cooldown" => R.timer.TimeActiveSpeedDownText.gameObject.parent!.Find("HalveAdvert"),
+            "casino window" => R.timer.isLimitedRandomTimeText.gameObject.parent!.Find("WindowAdvert"),
+            "vietnium offer" => R.buyRadioactiveSlider.gameObject.parent!.Find("VietniumAdvert/Watch"),
+            _ => R.sliderMemory.gameObject.parent!.Find("ClearMemoryAdvert/Watch"),
+        };
+        Assert.NotNull(button);
+        for (var o = button; o != null; o = o.parent) o.SetActive(true);
+        f.Host.Click(button!.path);
+        Assert.Equal("show " + Placement, Ads.Calls[^1]);
+        Assert.True((bool)typeof(Resource).GetField(flag)!.GetValue(R)!);
+    }
 }
