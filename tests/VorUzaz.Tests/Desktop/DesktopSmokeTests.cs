@@ -32,8 +32,9 @@ public class DesktopSmokeTests : IClassFixture<XDisplay>
         var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         Assert.Equal((1280, 720), (img.Width, img.Height));
         Assert.True(Colours(img, 0, 0, img.Width, img.Height) > 1, "the screenshot is one flat colour");
-        // The HUD's money line sits at the top left: its text must stand out from the bar behind it.
-        Assert.True(Inked(img, 0, 0, 200, 40) > 60, "the HUD's money text is missing from the top left");
+        // The HUD's money line sits at the top left, under the banner's strip: its text must stand out from the
+        // bar behind it.
+        Assert.True(Inked(img, 0, 40, 200, 40) > 60, "the HUD's money text is missing from the top left");
     }
 
     private static int Colours(ImageResult img, int x0, int y0, int w, int h)
