@@ -298,7 +298,10 @@ internal sealed class InputBinding : Binding
         };
         view.KeyDown += (_, e) =>
         {
-            if (e.Data == Keys.Enter) EndEdit();
+            if (e.Data != Keys.Enter) return;
+            EndEdit();
+            host.MakeCurrent();
+            field.Submit();
         };
     }
 
@@ -462,7 +465,10 @@ internal sealed class MeshBinding : Binding
     }
 
     public override Widget View => view;
-
-    // The view rebuilds its picture while drawing, which clears the mesh's dirty mark.
-    public override bool Push(float deltaTime) => graphic.isDirty | Set(ref shownColor, graphic.color);
+    // The colour is baked into the vertices, so a new colour is a new mesh.
+    public override bool Push(float deltaTime)
+    {
+        if (Set(ref shownColor, graphic.color)) graphic.SetVerticesDirty();
+        return view.Prepare();
+    }
 }

@@ -123,6 +123,8 @@ public class InputField : Widget
     public bool interactable = true;
     public readonly EngineEvent<string> onValueChanged = new();
     public readonly EngineEvent<string> onEndEdit = new();
+    /// <summary>The button that Enter in the field presses: its panel's main button.</summary>
+    public Button? submitButton;
 
     /// <summary>What the player typed, filtered by the content kind as the field would.</summary>
     public void Type(string typed)
@@ -131,6 +133,9 @@ public class InputField : Widget
         onValueChanged.Invoke(text);
         onEndEdit.Invoke(text);
     }
+
+    /// <summary>Enter in the field: presses <see cref="submitButton"/>, after the field's end of edit.</summary>
+    public void Submit() => submitButton?.Click();
 
     public string Filter(string s) => contentType switch
     {

@@ -75,7 +75,7 @@ public class QuickLoadCount : Component
         {
             return SaveSystem.LoadFirstData(null, instance)?.quickLoadCounts ?? 0;
         }
-        catch (SaveFileException e)
+        catch (Exception e) when (e is SaveFileException or IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning("quick boot record unreadable: " + e.Message);
             return 0;

@@ -46,7 +46,7 @@ public static class GameScene
 
         GameScenePanels.Build(scene, canvas, r);
         GameSceneRewards.Build(scene, game, panels, r);
-        GameSceneMenus.Build(scene, canvas);
+        GameSceneMenus.Build(scene, canvas, r);
     }
 
     /// <summary>The components the game state talks to; their own behaviour comes with their subsystems.</summary>
@@ -174,7 +174,7 @@ public static class GameScene
         (string name, string key)[] buttons =
         {
             ("Sell", "SITE_TOOL_SELL"), ("Radioactive", "SITE_TOOL_RADIOACTIVE"), ("SpeedUp", "SITE_TOOL_SPEED_UP"),
-            ("Rewards", "SITE_TOOL_REWARDS"), ("Save", "SITE_TOOL_SAVE"),
+            ("CoinMarket", "SITE_TOOL_COIN_MARKET"), ("Rewards", "SITE_TOOL_REWARDS"), ("Save", "SITE_TOOL_SAVE"),
             ("Load", "SITE_TOOL_LOAD"), ("Settings", "SITE_SETTINGS"),
         };
         foreach (var (name, key) in buttons)

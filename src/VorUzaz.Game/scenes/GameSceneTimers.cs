@@ -43,15 +43,16 @@ internal static class GameSceneTimers
         row.layout.HAlign = HAlign.Stretch;
         row.layout.Arrange = Arrange.Horizontal;
         row.layout.Spacing = 10;
-        Label(row, "Caption", "SETTINGS_AUTOSAVE_INTERVAL", 16, SiteTheme.Muted);
+        Label(row, "Caption", "SETTINGS_AUTOSAVE_INTERVAL", 16, SiteTheme.Muted).gameObject.layout.VAlign = VAlign.Center;
         var obj = Obj(row, "Field");
         obj.layout.Width = 90;
         obj.layout.Height = 32;
         var field = obj.AddComponent<InputField>();
         field.contentType = ContentType.DecimalNumber;
         timer.autoSaveTimeinputField = field;
-        Label(row, "CountdownCaption", "SETTINGS_AUTOSAVE_NEXT", 16, SiteTheme.Muted);
+        Label(row, "CountdownCaption", "SETTINGS_AUTOSAVE_NEXT", 16, SiteTheme.Muted).gameObject.layout.VAlign = VAlign.Center;
         timer.autoSaveTimeText = Clock(row, "Countdown", SiteTheme.Text);
+        timer.autoSaveTimeText.gameObject.layout.VAlign = VAlign.Center;
         timer.autoSaveIntervalMessage = Line(settings, "AutoSaveIntervalMessage", 15, SiteTheme.Warning);
     }
 

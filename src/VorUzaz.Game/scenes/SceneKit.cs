@@ -154,6 +154,27 @@ internal static class SceneKit
         return grid;
     }
 
+    /// <summary>Children side by side across the parent's width.</summary>
+    public static SceneObject Row(SceneObject parent, string name, int spacing = 10)
+    {
+        var row = parent.CreateChild(name);
+        row.layout.HAlign = HAlign.Stretch;
+        row.layout.Arrange = Arrange.Horizontal;
+        row.layout.Spacing = spacing;
+        return row;
+    }
+
+    /// <summary>A text field of the given kind and width.</summary>
+    public static InputField Field(SceneObject parent, string name, ContentType kind, int width)
+    {
+        var obj = parent.CreateChild(name);
+        obj.layout.Width = width;
+        obj.layout.Height = 34;
+        var field = obj.AddComponent<InputField>();
+        field.contentType = kind;
+        return field;
+    }
+
     public static void Stretch(SceneObject obj)
     {
         obj.layout.HAlign = HAlign.Stretch;

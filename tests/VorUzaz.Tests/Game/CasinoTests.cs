@@ -141,7 +141,8 @@ public class CasinoTests
         Assert.Equal("You Put Into The Casino: $50000", f.Host.Get<Text>(Game + "Stake").text);
         Assert.Equal("Your Have $200000", f.Host.Get<Text>(Game + "Money").text);
 
-        f.Host.Type(Game + "GuessRow/Input", "4").Click(Game + "GuessRow/Button");
+        f.Host.Type(Game + "GuessRow/Input", "4");
+        f.Host.Get<InputField>(Game + "GuessRow/Input").Submit();      // Enter plays
         f.Frame();
         Assert.Equal(300000f, f.R.money);
         Assert.Equal("You Earned: $100000", f.Host.Get<Text>(Game + "Earned").text);

@@ -130,14 +130,14 @@ public class TitleSceneTests
     }
 
     [Theory]
-    [InlineData(false, "")]
-    [InlineData(true, "")]
-    [InlineData(true, "not a record")]
-    public void Without_a_readable_record_there_are_no_quick_boots(bool writeFile, string content)
+    [InlineData("none")]
+    [InlineData("")]
+    [InlineData("not a record")]
+    public void Without_a_readable_record_there_are_no_quick_boots(string record)
     {
         using var t = new TitleSceneFixture(prepare: dir =>
         {
-            if (writeFile) File.WriteAllText(Path.Combine(dir, "data1.vorUzazSetting"), content);
+            if (record != "none") File.WriteAllText(Path.Combine(dir, "data1.vorUzazSetting"), record);
         });
         Assert.Equal(0, t.Quick.quickLoad);
         Assert.False(t.Host.Get<Button>("Canvas/Title/QuickBoot/Use").interactable);
