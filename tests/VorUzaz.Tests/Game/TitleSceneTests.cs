@@ -219,4 +219,32 @@ public class TitleSceneTests
         t.Ads.FinishOther("Rewarded_Android", AdsShowCompletion.Completed);
         Assert.Equal(0, t.Quick.quickLoad);
     }
+
+    [Fact]
+    public void Continue_brings_back_the_automatic_save_and_new_game_starts_afresh()
+    {
+        // A first session that ends with money in hand: the quit writes the automatic save.
+        static void FirstSession(string dir)
+        {
+            PassBetweenScene.loadChosen = 1;
+            var h = new VorUzaz.Engine.Headless.HeadlessHost(GameScenes.Register, platform: new Platform { PersistentDataPath = dir });
+            h.Load(GameScenes.Game).Step(0.1f);
+            h.Single<Resource>().money = 1234f;
+            h.Quit();
+            GameMultiLang.ResetAll();
+            Resource.instance = null;
+        }
+
+        foreach (var (choice, money) in new[] { (0f, 1234f), (1f, 4397500f) })
+        {
+            using var t = new TitleSceneFixture(quickBoots: 1, prepare: FirstSession);
+            Assert.True(File.Exists(Path.Combine(t.DataDir, "previous.oil")));
+            t.Host.Get<Slider>("Canvas/Title/Mode/Slider").value = choice;
+            t.Host.Step(Frame).Click("Canvas/Title/QuickBoot/Use");
+            RunToGame(t, limit: 20);
+            Assert.True(t.InGameScene);
+            t.Host.StepSeconds(3f, Frame);
+            Assert.Equal(money, t.Host.Single<Resource>().money);
+        }
+    }
 }
