@@ -28,9 +28,10 @@ public static class GameScene
         Helpers(game, r, scaler);
 
         Hud(canvas, r);
+        GameSceneTimers.Hud(canvas, r);
         var body = Obj(canvas, "Body");
         Stretch(body);
-        body.layout.Margin = new Edges(0, SceneAdverts.BannerStrip + 48, 0, 52);
+        body.layout.Margin = new Edges(0, SceneAdverts.BannerStrip + 48 + GameSceneTimers.BarHeight, 0, 52);
         body.layout.Arrange = Arrange.Horizontal;
         GameSceneResources.Build(body, r);
         var waste = Site(body, r, out var row);
@@ -87,7 +88,7 @@ public static class GameScene
         l.Top = SceneAdverts.BannerStrip;
         l.Height = 48;
         l.Arrange = Arrange.Horizontal;
-        l.Spacing = 18;
+        l.Spacing = 24;
         l.Padding = new Edges(16, 10, 16, 10);
         l.Background = SiteTheme.Bar;
 
@@ -95,7 +96,6 @@ public static class GameScene
         r.textmoney = HudLine(hud, "Money", SiteTheme.Gain);
         r.textpower = HudLine(hud, "Power", SiteTheme.Text);
         r.SolarSeconds = HudLine(hud, "DayNight", SiteTheme.Muted);
-        GameSceneTimers.Hud(hud, r);
     }
 
     private static Text HudLine(SceneObject hud, string name, Color color)

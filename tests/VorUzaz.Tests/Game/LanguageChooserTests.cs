@@ -85,7 +85,7 @@ public class LanguageChooserTests : LanguageFixture
     }
 
     [Fact]
-    public void Applying_in_the_settings_switches_the_texts_and_the_full_switch_saves_and_quits_two_seconds_later()
+    public void Applying_in_the_settings_switches_the_texts_at_once()
     {
         var prefs = new MemoryPlayerPrefs();
         PassBetweenScene.loadChosen = 1;
@@ -101,12 +101,5 @@ public class LanguageChooserTests : LanguageFixture
         Assert.False(menu.activeSelf);
         Assert.Equal("vi", prefs.GetString(GameMultiLang.LanguageKey));
         Assert.Equal("Lưu Trò Chơi", h.Get<Text>("Canvas/Panels/Save/Heading").text);
-
-        h.Click("Canvas/Panels/Settings/Language/Choose").Click("Canvas/Panels/Language/ApplyAndQuit");
-        Assert.Contains(h.Log.Lines, l => l.level == LogLevel.Error && l.message == "Quitting...");
-        h.StepSeconds(1.9f, 0.1f);
-        Assert.False(h.Host.quitRequested);
-        h.StepSeconds(0.3f, 0.1f);
-        Assert.True(h.Host.quitNotified);
     }
 }

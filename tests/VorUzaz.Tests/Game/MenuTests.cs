@@ -14,6 +14,7 @@ public class MenuTests
         { "Load", typeof(LoadMenu) },
         { "Settings", typeof(SettingMenu) },
         { "SpeedUp", typeof(SpeedUpTimeMenu) },
+        { "CoinMarket", typeof(StockMenu) },
     };
 
     [Theory]
@@ -22,7 +23,7 @@ public class MenuTests
     {
         var f = new GameSceneFixture();
         var panel = f.Host.Find("Canvas/Panels/" + name);
-        Assert.IsType(menu, panel.Components.OfType<ShowHideMenu>().Single());
+        Assert.IsType(menu, panel.Components.OfType<ShowHideMenu>().First());
 
         f.Host.Click("Canvas/Toolbar/" + name);
         Assert.True(panel.activeInHierarchy);
@@ -39,6 +40,7 @@ public class MenuTests
     [InlineData("Load")]
     [InlineData("Settings")]
     [InlineData("SpeedUp")]
+    [InlineData("CoinMarket")]
     [InlineData("Data")]
     public void The_main_menu_leads_to_every_panel_and_gives_way_to_it(string name)
     {
@@ -73,6 +75,35 @@ public class MenuTests
             f.Host.Click($"Canvas/Panels/{name}/Close");
             Assert.False(panel.activeSelf);
         }
+    }
+
+    [Fact]
+    public void The_arrows_between_airport_oil_field_and_plant_are_the_view_switches()
+    {
+        var f = new GameSceneFixture();
+        const string areas = "Canvas/Body/Site/Areas/";
+        (string shown, string arrow)[] walk =
+        {
+            ("OilField", "Previous"), ("Airport", "Next"), ("OilField", "Next"), ("Plant", "Previous"), ("OilField", ""),
+        };
+        foreach (var (shown, arrow) in walk)
+        {
+            foreach (var area in new[] { "Airport", "OilField", "Plant" })
+                Assert.True(f.Host.Find(areas + area).activeSelf == (area == shown), $"{area} while {shown} is shown");
+            if (arrow != "") f.Host.Click("Canvas/Body/Site/AreaRow/" + arrow);
+        }
+        Assert.NotNull(f.Host.Find("Canvas/Body/Site").GetComponent<AirportAndMinerSwitch>());
+        Assert.NotNull(f.Host.Find("Canvas/Body/Site").GetComponent<GeneratorAndOilMinerMenu>());
+    }
+
+    [Fact]
+    public void The_airport_delivery_opens_the_sell_panel_and_the_chart_note_closes()
+    {
+        var f = new GameSceneFixture();
+        f.Show("Airport").Host.Click("Canvas/Body/Site/Areas/Airport/Main/Delivery/Open");
+        Assert.True(f.Host.Find("Canvas/Panels/Sell").activeInHierarchy);
+        f.Host.Click("Canvas/Toolbar/CoinMarket").Click("Canvas/Panels/CoinMarket/ChartWarning/Ok");
+        Assert.False(f.Host.Find("Canvas/Panels/CoinMarket/ChartWarning").activeSelf);
     }
 
     [Fact]

@@ -133,7 +133,7 @@ public class TimerTests
         f.R.futureEarning = 12000f;
         f.R.timer.timeValue = 3661.5f;
         f.Frame(0.5f);
-        Assert.Equal("12000", f.Host.Get<VorUzaz.Engine.Text>("Canvas/Hud/Pending/Amount").text);
-        Assert.Equal("0.01:01:01:000", f.Host.Get<VorUzaz.Engine.Text>("Canvas/Hud/SaleTimer/Clock").text);
+        Assert.Equal("12000", f.Host.Get<VorUzaz.Engine.Text>("Canvas/HudTimers/Pending/Amount").text);
+        Assert.Equal("0.01:01:01:000", f.Host.Get<VorUzaz.Engine.Text>("Canvas/HudTimers/SaleTimer/Clock").text);
     }
 }
