@@ -24,6 +24,7 @@ public sealed class DesktopOptions
     public bool StartInGame { get; private set; }
     /// <summary>For tests: a rewarded house advert once the first scene has started, as a reward button shows one.</summary>
     public bool ShowAdvert { get; private set; }
+    public bool TraceInput { get; private set; }
     public bool Help { get; private set; }
     /// <summary>Set when the process only delivers the reminders left at quit.</summary>
     public string? DeliverReminders { get; private set; }
@@ -84,6 +85,9 @@ public sealed class DesktopOptions
                 case "--show-advert":
                     o.ShowAdvert = true;
                     break;
+                case "--trace-input":
+                    o.TraceInput = true;
+                    break;
                 case "--deliver-reminders":
                     o.DeliverReminders = Value();
                     break;
@@ -124,6 +128,7 @@ public sealed class DesktopOptions
           --log-stderr          copy the debug log to stderr (also VORUZAZ_LOG=stderr)
           --start-in-game       for tests: start a new game in the game scene, skipping the title
           --show-advert         for tests: show a rewarded house advert once the scene has started
+          --trace-input         write the player's clicks, edits, slider moves and tooltips to the log
           --deliver-reminders TOKEN
                                 deliver the reminders left at quit, then exit (the game starts this itself)
           --help                show this help
