@@ -19,6 +19,7 @@ public sealed class DesktopOptions
     public string? Screenshot { get; private set; }
     public bool PrintStartup { get; private set; }
     public bool LogToStderr { get; private set; }
+    public bool TraceInput { get; private set; }
     public bool Help { get; private set; }
     /// <summary>Set when the process only delivers the reminders left at quit.</summary>
     public string? DeliverReminders { get; private set; }
@@ -73,6 +74,9 @@ public sealed class DesktopOptions
                 case "--log-stderr":
                     o.LogToStderr = true;
                     break;
+                case "--trace-input":
+                    o.TraceInput = true;
+                    break;
                 case "--deliver-reminders":
                     o.DeliverReminders = Value();
                     break;
@@ -111,6 +115,7 @@ public sealed class DesktopOptions
           --screenshot FILE     write a PNG of the last frame to FILE just before quitting
           --print-startup       print the seconds from start to the first drawn frame
           --log-stderr          copy the debug log to stderr (also VORUZAZ_LOG=stderr)
+          --trace-input         write the player's clicks, edits, slider moves and tooltips to the log
           --deliver-reminders TOKEN
                                 deliver the reminders left at quit, then exit (the game starts this itself)
           --help                show this help

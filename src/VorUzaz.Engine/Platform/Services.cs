@@ -49,6 +49,8 @@ public interface IInputState
     int touchCount { get; }
     bool primaryButtonDown { get; }
     bool rightArrowDown { get; }
+    /// <summary>The Escape key went down this frame.</summary>
+    bool escapeDown { get; }
     /// <summary>Called by the host at the start of each frame.</summary>
     void BeginFrame();
 }
