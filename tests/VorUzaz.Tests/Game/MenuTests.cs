@@ -133,6 +133,26 @@ public class MenuTests
         Assert.False(f.Host.Find("Canvas/Panels/MainMenu").activeSelf);
         f.Host.Click("Canvas/PowerSaving");
         Assert.False(black.activeSelf);
+
+        f.Host.Click("Canvas/Menu").Click("Canvas/Panels/MainMenu/PowerSaving").Step(0.016f);
+        f.Host.Input.PressEscape();
+        f.Frame();
+        Assert.False(black.activeSelf);
+    }
+
+    [Fact]
+    public void Escape_closes_what_the_main_menu_opened_then_the_menu_opened_again_over_the_rest()
+    {
+        var f = new GameSceneFixture();
+        f.Host.Click("Canvas/Toolbar/Sell").Step(0.016f);
+        f.Host.Click("Canvas/Menu").Click("Canvas/Panels/MainMenu/Data").Step(0.016f);
+        f.Host.Click("Canvas/Menu").Step(0.016f);
+        foreach (var closed in new[] { "MainMenu", "Data", "Sell" })
+        {
+            f.Host.Input.PressEscape();
+            f.Frame();
+            Assert.False(f.Host.Find("Canvas/Panels/" + closed).activeSelf, closed + " still open");
+        }
     }
 
     [Fact]
