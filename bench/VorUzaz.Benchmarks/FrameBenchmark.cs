@@ -19,7 +19,22 @@ public class FrameBenchmark
     public void OneFrame() => SteadyGame.Frame(host, r);
 }
 
-internal static class SteadyGame
+/// <summary>The same steady site with a sale pending, a speed-up window running, the cooldown, casino and
+/// autosave clocks counting, and the Sell and speed-up panels open.</summary>
+[MemoryDiagnoser]
+public class ClocksFrameBenchmark
+{
+    private HeadlessHost host = null!;
+    private Resource r = null!;
+
+    [GlobalSetup]
+    public void Setup() => (host, r) = SteadyGame.CreateWithClocks();
+
+    [Benchmark]
+    public void OneFrame() => SteadyGame.FrameWithClocks(host, r);
+}
+
+internal static partial class SteadyGame
 {
     /// <summary>A new game with plenty of every input, so the machines run each tick, warmed up for a minute.</summary>
     public static (HeadlessHost, Resource) Create()
@@ -48,17 +63,65 @@ internal static class SteadyGame
     }
 }
 
+internal static partial class SteadyGame
+{
+    /// <summary>The steady site with every clock running: autosave on, a sale pending, a speed-up window at
+    /// the tier given (2x is the new game's), the casino window, the cooldown counted beside it.</summary>
+    public static (HeadlessHost, Resource) CreateWithClocks(int tierSteps = 0)
+    {
+        var (host, r) = Create();
+        var speed = r.timer.speed;
+        for (int i = 0; i < tierSteps; i++)
+        {
+            r.money = 2e6f;
+            speed.Upgrade();
+        }
+        r.toggle.isOn = true;
+        host.Click("Canvas/Toolbar/Sell").Click("Canvas/Toolbar/SpeedUp");
+        speed.SpeedUp();
+        for (int i = 0; i < 600; i++) FrameWithClocks(host, r);
+        return (host, r);
+    }
+
+    /// <summary>One frame with the clocks kept from running out, so every one of them is written each frame.</summary>
+    public static void FrameWithClocks(HeadlessHost host, Resource r)
+    {
+        var timer = r.timer;
+        if (timer.timeValue < 1000f)
+        {
+            r.futureEarning = 1e6f;
+            timer.timeValue = 1e6f;
+        }
+        if (timer.TimeActiveSpeedUp < 60f) timer.TimeActiveSpeedUp = 600f;
+        if (timer.isLimitedRandomTime < 60f) timer.isLimitedRandomTime = 300f;
+        // The autosave clock counts but never reaches a save: writing files is the save benchmark's business.
+        if (timer.autoSaveTime < 60f) timer.autoSaveTime = 600f;
+        timer.speed.isSpeedDownTime = true;
+        if (timer.TimeActiveSpeedDown < 60f) timer.TimeActiveSpeedDown = 900f;
+        Frame(host, r);
+    }
+}
+
 internal static class QuickFrame
 {
     public static void Run()
     {
         var (host, r) = SteadyGame.Create();
+        Measure("frame", () => SteadyGame.Frame(host, r));
+        (host, r) = SteadyGame.CreateWithClocks();
+        Measure("frame, every clock running, 2x window", () => SteadyGame.FrameWithClocks(host, r));
+        (host, r) = SteadyGame.CreateWithClocks(tierSteps: 6);
+        Measure("frame, every clock running, 100x window", () => SteadyGame.FrameWithClocks(host, r));
+    }
+
+    private static void Measure(string name, Action frame)
+    {
         const int frames = 200_000;
         var sw = System.Diagnostics.Stopwatch.StartNew();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++) SteadyGame.Frame(host, r);
+        for (int i = 0; i < frames; i++) frame();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         sw.Stop();
-        Console.WriteLine($"frame: {sw.Elapsed.TotalMilliseconds * 1000 / frames:F2} us mean, {(double)bytes / frames:F1} bytes allocated per frame ({frames} frames)");
+        Console.WriteLine($"{name}: {sw.Elapsed.TotalMilliseconds * 1000 / frames:F2} us mean, {(double)bytes / frames:F1} bytes allocated per frame ({frames} frames)");
     }
 }

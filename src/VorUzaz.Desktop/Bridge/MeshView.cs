@@ -1,7 +1,7 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Myra.Graphics2D;
-using Myra.Graphics2D.UI;
 using VorUzaz.Engine;
 using Color = Microsoft.Xna.Framework.Color;
 
@@ -9,84 +9,117 @@ using Widget = Myra.Graphics2D.UI.Widget;
 
 namespace VorUzaz.Desktop.Bridge;
 
-/// <summary>Draws an engine mesh graphic (the market chart). The triangles are filled into a texture each
-/// time the mesh or the widget size changes, and the texture is drawn in between.</summary>
+/// <summary>
+/// Draws an engine mesh graphic (the market chart) as it is: its vertices and triangles, in the graphic's
+/// colours, inside the widget's rectangle with the mesh's origin at the lower-left corner. The mesh is drawn
+/// into a picture of the widget's size when it or the size changes, before the frame is drawn, and that
+/// picture is what each frame shows.
+/// </summary>
 public sealed class MeshView : Widget
 {
     private readonly MeshGraphic graphic;
-    private Texture2D? texture;
-    private Color[] pixels = Array.Empty<Color>();
+    private RenderTarget2D? picture;
+    private BasicEffect? effect;
+    private VertexPositionColor[] vertices = Array.Empty<VertexPositionColor>();
+    private int[] indices = Array.Empty<int>();
     private int drawnVersion = -1;
-    private Point drawnSize;
+    private Point drawnSize, laidOutSize;
+    private float drawnScale, laidOutScale = 1f;
 
     public MeshView(MeshGraphic graphic) => this.graphic = graphic;
 
     // Pictures and labels never take the pointer: clicks go to the button or panel they sit on.
     public override bool InputFallsThrough(Point localPos) => true;
 
+    /// <summary>Redraws the picture if the mesh or the size changed since it was drawn; true when it did. Runs
+    /// between frames, never while the window is being drawn, so the window's own drawing stays untouched.</summary>
+    public bool Prepare()
+    {
+        var device = Myra.MyraEnvironment.GraphicsDevice;
+        if (device == null || laidOutSize.X <= 0 || laidOutSize.Y <= 0 || !graphic.gameObject.activeInHierarchy) return false;
+        var size = laidOutSize;
+        if (graphic.rectSize.x != size.X || graphic.rectSize.y != size.Y)
+        {
+            graphic.rectSize = new VorUzaz.Engine.Vector2(size.X, size.Y);
+            graphic.SetVerticesDirty();
+        }
+        if (!graphic.isDirty && drawnVersion == graphic.meshVersion && drawnSize == size && drawnScale == laidOutScale) return false;
+        var mesh = graphic.GetMesh();
+        int triangles = Fill(mesh, ref vertices, ref indices);
+        DrawPicture(device, size, laidOutScale, mesh.currentVertCount, triangles);
+        drawnVersion = graphic.meshVersion;
+        drawnSize = size;
+        drawnScale = laidOutScale;
+        return true;
+    }
+
     public override void InternalRender(RenderContext context)
     {
         var b = ActualBounds;
-        if (b.Width <= 0 || b.Height <= 0) return;
-        var device = Myra.MyraEnvironment.GraphicsDevice;
-        if (device == null) return;
-        if (graphic.rectSize.x != b.Width || graphic.rectSize.y != b.Height)
-        {
-            graphic.rectSize = new VorUzaz.Engine.Vector2(b.Width, b.Height);
-            graphic.SetVerticesDirty();
-        }
-        var mesh = graphic.GetMesh();
-        if (texture == null || drawnSize != b.Size)
-        {
-            texture?.Dispose();
-            texture = new Texture2D(device, b.Width, b.Height);
-            pixels = new Color[b.Width * b.Height];
-            drawnSize = b.Size;
-            drawnVersion = -1;
-        }
-        if (drawnVersion != graphic.meshVersion)
-        {
-            Rasterize(mesh, b.Width, b.Height, pixels);
-            texture.SetData(pixels);
-            drawnVersion = graphic.meshVersion;
-        }
-        context.Draw(texture, b, Theme.ToXna(graphic.color));
+        laidOutSize = b.Size;
+        laidOutScale = Desktop?.Scale.X ?? 1f;
+        if (picture != null && b.Width > 0 && b.Height > 0) context.Draw(picture, b, Color.White);
     }
 
-    /// <summary>Fills the triangles with colours blended across each one; the mesh's y axis points up.</summary>
-    public static void Rasterize(VertexHelper mesh, int w, int h, Color[] into)
+    private void DrawPicture(GraphicsDevice device, Point size, float scale, int vertexCount, int triangles)
     {
-        Array.Clear(into);
-        var pos = mesh.positions;
-        var col = mesh.colors;
-        var idx = mesh.indices;
-        for (int t = 0; t + 2 < idx.Count; t += 3)
+        // In window pixels, so the lines stay sharp however the interface is scaled.
+        int w = Math.Max(1, (int)MathF.Round(size.X * scale)), h = Math.Max(1, (int)MathF.Round(size.Y * scale));
+        if (picture == null || picture.Width != w || picture.Height != h)
         {
-            int i0 = idx[t], i1 = idx[t + 1], i2 = idx[t + 2];
-            if ((uint)i0 >= pos.Count || (uint)i1 >= pos.Count || (uint)i2 >= pos.Count) continue;
-            float x0 = pos[i0].x, y0 = h - pos[i0].y, x1 = pos[i1].x, y1 = h - pos[i1].y, x2 = pos[i2].x, y2 = h - pos[i2].y;
-            float area = (x1 - x0) * (y2 - y0) - (x2 - x0) * (y1 - y0);
-            if (MathF.Abs(area) < 1e-6f || !float.IsFinite(area)) continue;
-            int minX = Math.Max(0, (int)MathF.Floor(MathF.Min(x0, MathF.Min(x1, x2))));
-            int maxX = Math.Min(w - 1, (int)MathF.Ceiling(MathF.Max(x0, MathF.Max(x1, x2))));
-            int minY = Math.Max(0, (int)MathF.Floor(MathF.Min(y0, MathF.Min(y1, y2))));
-            int maxY = Math.Min(h - 1, (int)MathF.Ceiling(MathF.Max(y0, MathF.Max(y1, y2))));
-            var c0 = col[i0]; var c1 = col[i1]; var c2 = col[i2];
-            for (int y = minY; y <= maxY; y++)
-                for (int x = minX; x <= maxX; x++)
-                {
-                    float px = x + 0.5f, py = y + 0.5f;
-                    float w0 = ((x1 - px) * (y2 - py) - (x2 - px) * (y1 - py)) / area;
-                    float w1 = ((x2 - px) * (y0 - py) - (x0 - px) * (y2 - py)) / area;
-                    float w2 = 1 - w0 - w1;
-                    if (w0 < 0 || w1 < 0 || w2 < 0) continue;
-                    float a = Math.Clamp(c0.a * w0 + c1.a * w1 + c2.a * w2, 0, 1);
-                    // premultiplied, as the sprite batch draws it
-                    into[y * w + x] = new Color(
-                        Math.Clamp(c0.r * w0 + c1.r * w1 + c2.r * w2, 0, 1) * a,
-                        Math.Clamp(c0.g * w0 + c1.g * w1 + c2.g * w2, 0, 1) * a,
-                        Math.Clamp(c0.b * w0 + c1.b * w1 + c2.b * w2, 0, 1) * a, a);
-                }
+            picture?.Dispose();
+            picture = new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
+        effect ??= new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = false, LightingEnabled = false };
+        // Mesh units are the layout's, y up from the lower-left corner; whatever lies outside is cut off.
+        effect.Projection = Matrix.CreateOrthographicOffCenter(0, size.X, 0, size.Y, 0, 1);
+        effect.View = Matrix.Identity;
+        effect.World = Matrix.Identity;
+
+        var previous = device.GetRenderTargets();
+        device.SetRenderTarget(picture);
+        device.Clear(Color.Transparent);
+        if (triangles > 0)
+        {
+            // Overlapping triangles of one colour must not add up where they are translucent: the last wins.
+            device.BlendState = BlendState.Opaque;
+            device.DepthStencilState = DepthStencilState.None;
+            device.RasterizerState = RasterizerState.CullNone;
+            foreach (var pass in effect.CurrentTechnique.Passes)
+            {
+                pass.Apply();
+                device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, triangles);
+            }
+        }
+        device.SetRenderTargets(previous);
+    }
+
+    /// <summary>Copies the mesh into arrays the device draws, colours premultiplied as the window blends them;
+    /// a triangle with an index outside the vertices is left out. Returns the triangles kept.</summary>
+    internal static int Fill(VertexHelper mesh, ref VertexPositionColor[] vertices, ref int[] indices)
+    {
+        var pos = CollectionsMarshal.AsSpan(mesh.positions);
+        var col = CollectionsMarshal.AsSpan(mesh.colors);
+        if (vertices.Length < pos.Length) vertices = new VertexPositionColor[pos.Length];
+        for (int i = 0; i < pos.Length; i++)
+        {
+            var c = col[i];
+            vertices[i] = new VertexPositionColor(new Vector3(pos[i].x, pos[i].y, 0f),
+                new Color(c.r * c.a / 255, c.g * c.a / 255, c.b * c.a / 255, (int)c.a));
+        }
+        var idx = CollectionsMarshal.AsSpan(mesh.indices);
+        if (indices.Length < idx.Length) indices = new int[idx.Length];
+        uint count = (uint)pos.Length;
+        int kept = 0;
+        for (int t = 0; t + 2 < idx.Length; t += 3)
+        {
+            int a = idx[t], b = idx[t + 1], c = idx[t + 2];
+            if ((uint)a >= count || (uint)b >= count || (uint)c >= count) continue;
+            indices[kept * 3] = a;
+            indices[kept * 3 + 1] = b;
+            indices[kept * 3 + 2] = c;
+            kept++;
+        }
+        return kept;
     }
 }

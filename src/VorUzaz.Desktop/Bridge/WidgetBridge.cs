@@ -46,11 +46,16 @@ public sealed class WidgetBridge
 
     public WidgetBridge(EngineHost host, Fonts fonts, SpriteAtlas? sprites)
     {
+        // Myra's own clipboard on Linux runs a shell with xclip; fields use ours (Clipboard) instead.
+        TextCopy.Clipboard.UseLocalClipboard = true;
         this.host = host;
         this.fonts = fonts;
         this.sprites = sprites;
         onMoved = (_, _) => Moved = true;
     }
+
+    /// <summary>What the fields paste from and copy to: the system's in the window.</summary>
+    public ITextClipboard Clipboard { get; set; } = new MemoryClipboard();
 
     /// <summary>The views that look different since the sync before: drawn again where they are.</summary>
     public IReadOnlyList<Widget> Changed => changed;
@@ -259,7 +264,7 @@ public sealed class WidgetBridge
                 Toggle toggle => new ToggleBinding(toggle, Caption(text), host),
                 ESlider slider when slider.interactable => new SliderBinding(slider, host),
                 ESlider gauge => new GaugeBinding(gauge),
-                InputField field => new InputBinding(field, fonts, host),
+                InputField field => new InputBinding(field, fonts, host, () => Clipboard),
                 Dropdown dropdown => new DropdownBinding(dropdown, fonts, host),
                 EImage image => new ImageBinding(image, sprites),
                 MeshGraphic mesh => new MeshBinding(mesh),

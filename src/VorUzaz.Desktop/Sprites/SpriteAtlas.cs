@@ -31,9 +31,9 @@ public sealed class SpriteAtlas
         arts["wind_farm"] = new WindFarmArt(device);
         arts["solar_farm"] = Tex(SolarFarm());
         arts["solar_panel"] = Tex(SolarPanel());
-        arts["turboprop"] = Tex(Aircraft(150, 60, props: true));
-        arts["private_jet"] = Tex(Aircraft(180, 60, props: false));
-        arts["big_jet"] = Tex(Aircraft(240, 80, props: false));
+        arts["turboprop"] = Tex(AircraftArts.Turboprop());
+        arts["private_jet"] = Tex(AircraftArts.PrivateJet());
+        arts["big_jet"] = Tex(AircraftArts.BigJet());
         arts["boat"] = Tex(Boat());
         arts["runway"] = Tex(Runway());
         arts["co2_extractor"] = Tex(Co2Extractor());
@@ -184,20 +184,6 @@ public sealed class SpriteAtlas
         p.Poly(Glass, 10, 50, 90, 50, 80, 10, 20, 10);
         p.Line(50, 11, 50, 49, 2, MachineLight).Line(15, 30, 85, 30, 2, MachineLight);
         p.Rect(46, 50, 8, 24, SteelDark).Rect(30, 72, 40, 6, SteelDark);
-        return p;
-    }
-
-    private static Painter Aircraft(int w, int h, bool props)
-    {
-        var p = new Painter(w, h);
-        float body = h * 0.36f, cy = h * 0.5f;
-        p.Ellipse(w * 0.5f, cy, w * 0.46f, body / 2, White);
-        p.Poly(White, w * 0.06f, cy, w * 0.16f, cy, w * 0.1f, h * 0.08f, w * 0.04f, h * 0.08f);
-        p.Poly(SteelLight, w * 0.4f, cy + 2, w * 0.62f, cy + 2, w * 0.5f, h * 0.96f, w * 0.42f, h * 0.96f);
-        for (float x = w * 0.3f; x < w * 0.8f; x += w * 0.07f) p.Rect(x, cy - body * 0.2f, w * 0.035f, body * 0.22f, Glass);
-        p.Rect(w * 0.06f, cy - 1, w * 0.85f, 2, Machine);
-        if (props) p.Rect(w * 0.5f, h * 0.62f, 3, h * 0.3f, SteelDark).Ellipse(w * 0.51f, h * 0.77f, 3, h * 0.18f, SteelDark);
-        else p.Ellipse(w * 0.5f, h * 0.72f, w * 0.06f, h * 0.07f, Steel);
         return p;
     }
 

@@ -20,5 +20,17 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     }
 }
 
+/// <summary>An RGBA colour with 8 bits per component, as meshes carry it.</summary>
+public readonly record struct Color32(byte r, byte g, byte b, byte a)
+{
+    /// <summary>Each component clamped to 0..1 and rounded to the nearest of 256 steps.</summary>
+    public static Color32 From(Color c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
+
+    private static byte Byte(float v) => (byte)MathF.Round((float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f)) * 255f);
+}
+
 /// <summary>A two-dimensional vector.</summary>
 public readonly record struct Vector2(float x, float y);
+
+/// <summary>A pair of whole numbers, such as a grid's columns and rows.</summary>
+public readonly record struct Vector2Int(int x, int y);

@@ -32,8 +32,15 @@ public sealed class SceneObject
 
     public bool destroyed { get; internal set; }
 
-    /// <summary>Shows or hides the object and everything below it.</summary>
-    public void SetActive(bool value) => activeSelf = value;
+    /// <summary>Shows or hides the object and everything below it. Shown again, the meshes below it are built
+    /// anew, as a graphic that is switched on rebuilds.</summary>
+    public void SetActive(bool value)
+    {
+        if (value == activeSelf) return;
+        activeSelf = value;
+        if (value)
+            foreach (var g in GetComponentsInChildren<MeshGraphic>()) g.SetVerticesDirty();
+    }
 
     /// <summary>Names from the root down, joined with '/'.</summary>
     public string path => parent == null ? name : parent.path + "/" + name;
@@ -46,6 +53,15 @@ public sealed class SceneObject
         children.Add(child);
         scene.host.NotifyTreeChanged();
         return child;
+    }
+
+    /// <summary>Moves the object after its siblings, so that it is drawn over them.</summary>
+    public void SetAsLastSibling()
+    {
+        if (parent == null || parent.children[^1] == this) return;
+        parent.children.Remove(this);
+        parent.children.Add(this);
+        scene.host.NotifyTreeChanged();
     }
 
     internal static void EnsureFreeName(List<SceneObject> siblings, string childName, SceneObject? parent)

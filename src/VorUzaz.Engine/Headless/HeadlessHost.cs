@@ -82,6 +82,14 @@ public sealed class HeadlessHost
         return this;
     }
 
+    /// <summary>Presses Enter in the field at <paramref name="path"/>.</summary>
+    public HeadlessHost Enter(string path)
+    {
+        Host.MakeCurrent();
+        Get<InputField>(path).Submit();
+        return this;
+    }
+
     /// <summary>Sets the toggle at <paramref name="path"/>.</summary>
     public HeadlessHost SetToggle(string path, bool on)
     {

@@ -1,10 +1,11 @@
 namespace VorUzaz.Engine;
 
-/// <summary>Collects vertices, their colours and triangles for a graphic that builds its own mesh.</summary>
+/// <summary>Collects vertices, their colours and triangles for a graphic that builds its own mesh. Clearing
+/// keeps the room already taken, so a mesh rebuilt at the same size allocates nothing.</summary>
 public sealed class VertexHelper
 {
     public readonly List<Vector2> positions = new();
-    public readonly List<Color> colors = new();
+    public readonly List<Color32> colors = new();
     public readonly List<int> indices = new();
 
     public int currentVertCount => positions.Count;
@@ -17,11 +18,13 @@ public sealed class VertexHelper
         indices.Clear();
     }
 
-    public void AddVert(Vector2 position, Color color)
+    public void AddVert(Vector2 position, Color32 color)
     {
         positions.Add(position);
         colors.Add(color);
     }
+
+    public void AddVert(Vector2 position, Color color) => AddVert(position, Color32.From(color));
 
     public void AddTriangle(int a, int b, int c)
     {
@@ -33,7 +36,8 @@ public sealed class VertexHelper
 
 /// <summary>
 /// A graphic that builds its own mesh in <see cref="OnPopulateMesh"/>, in local coordinates of its object's
-/// rectangle (origin at the bottom left, y up). Mark it dirty to rebuild; the drawer asks for the mesh.
+/// rectangle (origin at the bottom left, y up). Mark it dirty to rebuild; the drawer asks for the mesh. Showing
+/// its object again marks it dirty too.
 /// </summary>
 public abstract class MeshGraphic : Widget
 {

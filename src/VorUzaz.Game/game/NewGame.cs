@@ -21,29 +21,11 @@ public partial class Resource
         money = 4397500f;
         futureEarning = 0f;
         totalLitersSellInPlace = 0f;
-        turbopropsCapacity = 400f;
-        privateJetCapacity = 16000f;
-        bigJetCapacity = 100000f;
         moneyInRandom = 0f;
         numberRandom = 0f;
         memory = 0f;
 
-        crudeOilNationPrice = 0.85f;
-        petroleumNationPrice = 1.42f;
-        gasolineNationPrice = 1.68f;
-        dieselNationPrice = 1.36f;
-        LPGNationPrice = 1.2f;
-        keroseneNationPrice = 1.32f;
-        naturalGasNationPrice = 4f;
-        waterNationPrice = 1f;
-        hydrogenNationPrice = 23f;
-        chlorineNationPrice = 3f;
-        saltNationPrice = 1.5f;
-        lyeNationPrice = 17f;
-        coalNationPrice = 1.2f;
-        liquidn2NationPrice = 4f;
-        liquido2NationPrice = 10f;
-        dryiceNationPrice = 12f;
+        SetNationwideTrade();
 
         productionSpeed = 0.2f;
         produceTicks = 1f;
@@ -63,6 +45,30 @@ public partial class Resource
 
         SetGaugeMaxima();
         timer.autoSaveTime = 30f;
+    }
+
+    /// <summary>The aircraft loads and nationwide prices, which a save does not hold.</summary>
+    public void SetNationwideTrade()
+    {
+        turbopropsCapacity = 400f;
+        privateJetCapacity = 16000f;
+        bigJetCapacity = 100000f;
+        crudeOilNationPrice = 0.85f;
+        petroleumNationPrice = 1.42f;
+        gasolineNationPrice = 1.68f;
+        dieselNationPrice = 1.36f;
+        LPGNationPrice = 1.2f;
+        keroseneNationPrice = 1.32f;
+        naturalGasNationPrice = 4f;
+        waterNationPrice = 1f;
+        hydrogenNationPrice = 23f;
+        chlorineNationPrice = 3f;
+        saltNationPrice = 1.5f;
+        lyeNationPrice = 17f;
+        coalNationPrice = 1.2f;
+        liquidn2NationPrice = 4f;
+        liquido2NationPrice = 10f;
+        dryiceNationPrice = 12f;
     }
 
     /// <summary>The gauge maxima of a fresh site; the restore of the automatic save sets them again.</summary>

@@ -4,7 +4,8 @@ using static VorUzaz.Game.SceneKit;
 namespace VorUzaz.Game;
 
 /// <summary>The airport: the runway with the owned aircraft, the aircraft shop, the boat and its sea trips,
-/// and flying nuclear waste away (which shows its own view until the player comes back).</summary>
+/// flying nuclear waste away (which shows its own view until the player comes back) and the way to the
+/// aircraft delivery.</summary>
 internal static class GameSceneAirport
 {
     /// <summary>The pictures of the vehicles, shown by ownership and by whether an aircraft is away.</summary>
@@ -21,18 +22,15 @@ internal static class GameSceneAirport
         Shop(main, r.movement);
         var boat = Boat(main, r, vehicles);
         Waste(main, flown, panels, r);
+        Delivery(main, panels);
         return vehicles with { boat = boat };
     }
 
     private static Vehicles Runway(SceneObject grid, Resource r)
     {
         var card = Card(grid, "Runway", "ASSET_RUNWAY", "ASSET_TIP_RUNWAY");
-        SceneObject Aircraft(string name, string sprite, int height)
-        {
-            var picture = Picture(card, name, sprite, 200, height).gameObject;
-            picture.SetActive(false);
-            return picture;
-        }
+        // Shown while owned and at home.
+        SceneObject Aircraft(string name, string sprite, int height) => Picture(card, name, sprite, 200, height).gameObject;
         var turboprops = Aircraft("Turboprops", "turboprop", 64);
         var privateJet = Aircraft("PrivateJet", "private_jet", 60);
         var bigJet = Aircraft("BigJet", "big_jet", 66);
@@ -57,7 +55,13 @@ internal static class GameSceneAirport
         var card = Card(grid, "Boat", "ASSET_BOAT", "ASSET_TIP_BOAT");
         var hide = card.AddComponent<BoatHideButton>();
         hide.movement = r.movement;
-        hide.button1 = Wide(Button(card, "BuyBoat", "ASSET_BUY_BOAT", r.movement.BuyBoat)).gameObject;
+        var offer = Obj(card, "Offer");
+        offer.layout.HAlign = HAlign.Stretch;
+        offer.layout.Arrange = Arrange.Vertical;
+        offer.layout.Spacing = 6;
+        Picture(offer, "Picture", "boat", 200, 110).color = new Color(1f, 1f, 1f, 0.3f);
+        Wide(Button(offer, "BuyBoat", "ASSET_BUY_BOAT", r.movement.BuyBoat));
+        hide.button1 = offer;
         var owned = Obj(card, "Owned");
         owned.layout.HAlign = HAlign.Stretch;
         owned.layout.Arrange = Arrange.Vertical;
@@ -116,6 +120,15 @@ internal static class GameSceneAirport
         Mirror(flown, "Stock", r.TextnuclearWaste);
         Button(flown, "Back", "ASSET_BACK_TO_AIRPORT", dump.Inactive).gameObject.layout.HAlign = HAlign.Center;
         flown.SetActive(false);
+    }
+
+    /// <summary>The nationwide sale is flown from here; its choice of aircraft and goods is in the Sell panel.</summary>
+    private static void Delivery(SceneObject grid, SceneObject panels)
+    {
+        var card = Card(grid, "Delivery", "ASSET_DELIVERY", "ASSET_TIP_DELIVERY");
+        Picture(card, "Picture", "turboprop", 200, 64);
+        Label(card, "Note", "ASSET_DELIVERY_NOTE", 14, SiteTheme.Muted).wrap = true;
+        Wide(Button(card, "Open", "ASSET_DELIVERY_OPEN", () => panels.Find("Sell")?.SetActive(true)));
     }
 
     private static Button Wide(Button button)

@@ -15,7 +15,11 @@ internal static class GameSceneAssets
         var movement = r.movement;
         movement.refuse = Message(panels, "AircraftRefuse", "PANEL_REFUSE", "ASSET_REFUSE_NOTE");
         movement.thank = Message(panels, "AircraftThank", "PANEL_THANK", "ASSET_THANK_NOTE");
-        GameSceneAirport.Build(row.areas[Airport], panels, r);
+        var vehicles = GameSceneAirport.Build(row.areas[Airport], panels, r);
+        r.display.turboprops = vehicles.turboprops;
+        r.display.privatejet = vehicles.privateJet;
+        r.display.bigjet = vehicles.bigJet;
+        r.display.boat = vehicles.boat;
 
         var display = row.areas[WindFarm].AddComponent<AreaDisplay>();
         display.resource = r;
@@ -41,11 +45,9 @@ internal static class GameSceneAssets
         wind.generator = row.areas[Plant];
         wind.windFarm = area;
         wind.button1 = Offer(area, "SITE_AREA_WIND_FARM", "ASSET_BUY_WIND_FARM", "ASSET_WIND_ABOUT", wind.BuyWindFarm);
-        display.windFarm = Picture(area, "Picture", "wind_farm", 420, 300);
+        (display.windFarm, wind.button2, display.windDay, display.windNight) =
+            Farm(area, "wind_farm", 420, 300, "ASSET_WIND_DAY", "ASSET_WIND_NIGHT", SiteTheme.Gain);
         display.windBlades = display.windFarm.gameObject.AddComponent<SpriteAnimation>();
-        wind.button2 = Owned(area);
-        display.windDay = Label(wind.button2, "Day", "ASSET_WIND_DAY", 18, SiteTheme.Gain).gameObject;
-        display.windNight = Label(wind.button2, "Night", "ASSET_WIND_NIGHT", 18, SiteTheme.Gain).gameObject;
         return wind;
     }
 
@@ -57,10 +59,8 @@ internal static class GameSceneAssets
         solar.windFarm = row.areas[WindFarm];
         solar.solarFarm = area;
         solar.button1 = Offer(area, "SITE_AREA_SOLAR_FARM", "ASSET_BUY_SOLAR_FARM", "ASSET_SOLAR_ABOUT", solar.BuySolarFarm);
-        display.solarFarm = Picture(area, "Picture", "solar_farm", 440, 240);
-        solar.button2 = Owned(area);
-        display.solarDay = Label(solar.button2, "Day", "ASSET_SOLAR_DAY", 18, SiteTheme.Gain).gameObject;
-        display.solarNight = Label(solar.button2, "Night", "ASSET_SOLAR_NIGHT", 18, SiteTheme.Muted).gameObject;
+        (display.solarFarm, solar.button2, display.solarDay, display.solarNight) =
+            Farm(area, "solar_farm", 440, 240, "ASSET_SOLAR_DAY", "ASSET_SOLAR_NIGHT", SiteTheme.Muted);
         return solar;
     }
 
@@ -96,6 +96,18 @@ internal static class GameSceneAssets
         var buy = Button(area, "Buy", buyKey, onBuy);
         buy.gameObject.layout.Padding = new Edges(18, 10, 18, 10);
         return buy;
+    }
+
+    /// <summary>A farm's picture, then the lines of the rate it runs at by day and by night, which only an
+    /// owner sees.</summary>
+    private static (Image picture, SceneObject owned, SceneObject day, SceneObject night) Farm(SceneObject area,
+        string sprite, int width, int height, string dayKey, string nightKey, Color nightColor)
+    {
+        var picture = Picture(area, "Picture", sprite, width, height);
+        var owned = Owned(area);
+        var day = Label(owned, "Day", dayKey, 18, SiteTheme.Gain).gameObject;
+        var night = Label(owned, "Night", nightKey, 18, nightColor).gameObject;
+        return (picture, owned, day, night);
     }
 
     /// <summary>What only an owner sees.</summary>

@@ -3,16 +3,51 @@ using static VorUzaz.Game.SceneKit;
 
 namespace VorUzaz.Game;
 
-/// <summary>The reminders, and the settings' switch that turns them off.</summary>
+/// <summary>
+/// The menus of the game scene: every panel's show/hide component bound to the buttons that open and close it,
+/// the "oil game" main menu behind the HUD's menu button, the power-saving black screen, the game data panel,
+/// the reminders and their switch, and the tutorial of a new game. Runs after the other builders, so that
+/// every panel and button it binds is there.
+/// </summary>
 public static class GameSceneMenus
 {
     public const string NotificationObject = "Notification";
 
-    public static void Build(Scene scene, SceneObject canvas)
+    public static void Build(Scene scene, SceneObject canvas, Resource r)
     {
         BuildNotification(scene);
-        var settings = canvas.Find("Panels/Settings");
-        if (settings != null) Reminders(settings);
+        var panels = canvas.Find("Panels")!;
+        var settings = panels.Find("Settings");
+        if (settings != null)
+        {
+            Reminders(settings);
+            LanguageChooser.InSettings(settings, panels);
+        }
+
+        BindPanel<SettingMenu>(canvas, "Settings");
+        BindPanel<SaveMenu>(canvas, "Save");
+        BindPanel<LoadMenu>(canvas, "Load");
+        BindPanel<RadioactiveMenu>(canvas, "Radioactive");
+        BindPanel<SellAllAsset>(canvas, "Sell");
+        BindPanel<SpeedUpTimeMenu>(canvas, "SpeedUp");
+        BindPanel<SorryMenu>(canvas, "AircraftRefuse");
+        BindPanel<ThankMenu>(canvas, "AircraftThank");
+        var waste = BindPanel<ChooseWasteMenu>(canvas, "DumpWaste");
+        if (waste != null) Rebind(canvas.Find("Body/Site/Areas/Airport/Main/Waste/FlyAway"), waste.Active);
+        var delivery = Attach<AircraftDeliveryMenu>(canvas.Find("Panels/Sell"));
+        if (delivery != null) Rebind(canvas.Find("Body/Site/Areas/Airport/Main/Delivery/Open"), delivery.Active);
+        var market = BindPanel<StockMenu>(canvas, "CoinMarket");
+        if (market != null) ChartWarning(market.menuUI);
+        AreaSwitches(canvas);
+
+        foreach (var panel in panels.Children) SubmitButtons(panel);
+        var data = DataPanel(panels, r);
+        VorUzazMenu? main = null;
+        MenuButton(canvas, () => main!.Active());
+        GameSceneTutorial.Build(canvas, r);
+        // Last, so that it covers everything.
+        var black = BlackScreen(canvas);
+        main = MainMenu(panels, data, black);
     }
 
     /// <summary>The reminders' object; a scene that finds a surviving one adds a copy that removes itself.</summary>
@@ -22,5 +57,209 @@ public static class GameSceneMenus
     {
         var toggle = Choice(settings, "Reminders", "SETTINGS_REMINDERS");
         settings.AddComponent<ReminderSwitch>().toggle = toggle;
+    }
+
+    /// <summary>Gives the panel of that name its show/hide component, and binds the toolbar button of the same
+    /// name to show it and the panel's close button to hide it.</summary>
+    public static T? BindPanel<T>(SceneObject canvas, string name) where T : ShowHideMenu, new()
+    {
+        var panel = canvas.Find("Panels/" + name);
+        var menu = Attach<T>(panel);
+        if (menu == null) return null;
+        Rebind(canvas.Find("Toolbar/" + name), menu.Active);
+        Rebind(panel!.Find("Close"), menu.Inactive);
+        return menu;
+    }
+
+    /// <summary>A show/hide component for <paramref name="panel"/>, if the scene has it.</summary>
+    private static T? Attach<T>(SceneObject? panel) where T : ShowHideMenu, new()
+    {
+        if (panel == null) return null;
+        var menu = panel.GetComponent<T>() ?? panel.AddComponent<T>();
+        menu.menuUI = panel;
+        return menu;
+    }
+
+    private static void Rebind(SceneObject? obj, Action action)
+    {
+        var button = obj?.GetComponent<Button>();
+        if (button == null) return;
+        button.onClick.RemoveAllListeners();
+        button.onClick.AddListener(action);
+    }
+
+    /// <summary>The arrows between the airport, the oil field and the plant are the two view switches.</summary>
+    private static void AreaSwitches(SceneObject canvas)
+    {
+        const int airport = 0, oilField = 1, plant = 2;
+        var site = canvas.Find("Body/Site");
+        var row = site?.GetComponent<AreaSwitcher>();
+        if (row == null || row.areas.Length <= plant) return;
+        if (row.toNext.Length < row.areas.Length) Array.Resize(ref row.toNext, row.areas.Length);
+        if (row.toPrevious.Length < row.areas.Length) Array.Resize(ref row.toPrevious, row.areas.Length);
+
+        var airportSwitch = site!.AddComponent<AirportAndMinerSwitch>();
+        airportSwitch.miner = row.areas[oilField];
+        airportSwitch.airport = row.areas[airport];
+        row.toNext[airport] = airportSwitch.DeactivateAirport;
+        row.toPrevious[oilField] = airportSwitch.ActivateAirport;
+
+        var generatorSwitch = site.AddComponent<GeneratorAndOilMinerMenu>();
+        generatorSwitch.generator = row.areas[plant];
+        generatorSwitch.oil = row.areas[oilField];
+        row.toNext[oilField] = generatorSwitch.Generator;
+        row.toPrevious[plant] = generatorSwitch.Oil;
+    }
+
+    /// <summary>A note over the coin market's chart, closed once read.</summary>
+    private static void ChartWarning(SceneObject market)
+    {
+        var warn = Obj(market, "ChartWarning");
+        warn.layout.HAlign = HAlign.Stretch;
+        warn.layout.Arrange = Arrange.Horizontal;
+        warn.layout.Spacing = 12;
+        warn.layout.Padding = Edges.All(8);
+        warn.layout.Background = SiteTheme.Tab;
+        var note = Label(warn, "Note", "CHART_WARNING", 15, SiteTheme.Muted);
+        note.wrap = true;
+        note.gameObject.layout.Fill = true;
+        var menu = warn.AddComponent<DevelopmentWarnChartMenu>();
+        menu.menuUI = warn;
+        Button(warn, "Ok", "CHART_WARNING_OK", menu.Inactive);
+    }
+
+    /// <summary>Enter in a field presses the first button after it in its panel, the one its value is for,
+    /// unless the panel's builder chose another.</summary>
+    private static void SubmitButtons(SceneObject panel)
+    {
+        var waiting = new List<InputField>();
+        foreach (var c in panel.GetComponentsInChildren<Component>())
+        {
+            if (c is InputField { submitButton: null } field) waiting.Add(field);
+            else if (c is Button button && button.gameObject.name != "Close" && waiting.Count > 0)
+            {
+                foreach (var f in waiting) f.submitButton = button;
+                waiting.Clear();
+            }
+        }
+    }
+
+    /// <summary>The "oil game" main menu: one button per panel, the power-saving screen, and quitting.</summary>
+    private static VorUzazMenu MainMenu(SceneObject panels, DataPhoneMenu data, BlackForSavePowerMenu black)
+    {
+        var panel = Panel(panels, "MainMenu", "MENU_OIL_GAME");
+        var menu = panel.AddComponent<VorUzazMenu>();
+        menu.menuUI = panel;
+        Rebind(panel.Find("Close"), menu.Inactive);
+
+        Button(panel, "Resume", "MENU_RESUME", menu.Inactive);
+        (string name, string key)[] opens =
+        {
+            ("Sell", "SITE_TOOL_SELL"), ("Radioactive", "SITE_TOOL_RADIOACTIVE"), ("SpeedUp", "SITE_TOOL_SPEED_UP"),
+            ("CoinMarket", "SITE_TOOL_COIN_MARKET"), ("Save", "SITE_TOOL_SAVE"), ("Load", "SITE_TOOL_LOAD"),
+            ("Settings", "SITE_SETTINGS"),
+        };
+        foreach (var (name, key) in opens)
+        {
+            if (panels.Find(name)?.GetComponent<ShowHideMenu>() is not { } target) continue;
+            Button(panel, name, key, () =>
+            {
+                menu.Inactive();
+                target.Active();
+            });
+        }
+        Button(panel, "Data", "MENU_GAME_DATA", () =>
+        {
+            menu.Inactive();
+            data.Active();
+        });
+        Button(panel, "PowerSaving", "MENU_POWER_SAVING", () =>
+        {
+            menu.Inactive();
+            black.Activate();
+        });
+        Button(panel, "Quit", "MENU_QUIT", Application.Quit);
+        foreach (var b in panel.GetComponentsInChildren<Button>())
+            if (b.gameObject.name != "Close") b.gameObject.layout.HAlign = HAlign.Stretch;
+        return menu;
+    }
+
+    /// <summary>The main menu's button, at the right end of the HUD bar.</summary>
+    private static void MenuButton(SceneObject canvas, Action open)
+    {
+        var l = Button(canvas, "Menu", "MENU_BUTTON", open).gameObject.layout;
+        l.HAlign = HAlign.Right;
+        l.VAlign = VAlign.Top;
+        l.Margin = new Edges(0, 8, 12, 0);
+    }
+
+    /// <summary>The game's figures at a glance, and for the curious how every machine works.</summary>
+    private static DataPhoneMenu DataPanel(SceneObject panels, Resource r)
+    {
+        var panel = Panel(panels, "Data", "MENU_GAME_DATA");
+        var menu = panel.AddComponent<DataPhoneMenu>();
+        menu.menuUI = panel;
+        Rebind(panel.Find("Close"), menu.Inactive);
+
+        var info = panel.AddComponent<InfoSwitching>();
+        var tabs = Obj(panel, "Tabs");
+        tabs.layout.Arrange = Arrange.Horizontal;
+        tabs.layout.Spacing = 6;
+        Button(tabs, "Basic", "DATA_BASIC", info.Basic);
+        Button(tabs, "Advanced", "DATA_ADVANCED", info.Advanced);
+
+        var basic = Obj(panel, "BasicView");
+        basic.layout.HAlign = HAlign.Stretch;
+        basic.layout.Arrange = Arrange.Vertical;
+        basic.layout.Spacing = 4;
+        foreach (var (name, source) in new[] { ("Money", r.textmoney), ("Power", r.textpower), ("DayNight", r.SolarSeconds),
+                     ("CrudeOil", r.textOil), ("JetFuel", r.textjet), ("Waste", r.TextnuclearWaste) })
+        {
+            var line = Line(basic, name);
+            var mirror = line.gameObject.AddComponent<TextMirror>();
+            mirror.source = source;
+            mirror.target = line;
+        }
+
+        var advanced = Obj(panel, "AdvancedView");
+        advanced.layout.HAlign = HAlign.Stretch;
+        advanced.layout.Height = 360;
+        advanced.layout.Arrange = Arrange.Scroll;
+        advanced.layout.Spacing = 8;
+        (string name, string key)[] machines =
+        {
+            ("PumpJack", "SITE_TIP_PUMP_JACK"), ("Refinery", "SITE_TIP_REFINERY"), ("Generator", "SITE_TIP_GENERATOR"),
+            ("SeawaterPump", "SITE_TIP_SEAWATER_PUMP"), ("Boiler", "SITE_TIP_BOILER"), ("Electrolyser", "SITE_TIP_ELECTROLYSER"),
+            ("CO2Extractor", "SITE_TIP_CO2_EXTRACTOR"), ("SolarPanel", "SITE_TIP_SOLAR_PANEL"), ("FuelCell", "SITE_TIP_FUEL_CELL"),
+            ("SteamTurbine", "SITE_TIP_STEAM_TURBINE"), ("NuclearPlant", "SITE_TIP_NUCLEAR_PLANT"), ("Cryocooler", "SITE_TIP_CRYOCOOLER"),
+        };
+        foreach (var (name, key) in machines)
+        {
+            var label = Label(advanced, name, key, 15, SiteTheme.Muted);
+            label.wrap = true;
+            label.gameObject.layout.HAlign = HAlign.Stretch;
+        }
+        info.basic = basic;
+        info.advanced = advanced;
+        return menu;
+    }
+
+    /// <summary>A black screen over everything, for a site left running; any click closes it.</summary>
+    private static BlackForSavePowerMenu BlackScreen(SceneObject canvas)
+    {
+        var screen = Obj(canvas, "PowerSaving");
+        Stretch(screen);
+        screen.layout.Background = Color.black;
+        var menu = screen.AddComponent<BlackForSavePowerMenu>();
+        menu.menuUI = screen;
+        var button = screen.AddComponent<Button>();
+        button.color = Color.black;
+        button.onClick.AddListener(menu.Deactivate);
+        var hint = Label(screen, "Hint", "POWER_SAVING_HINT", 14, new Color(0.25f, 0.25f, 0.25f));
+        hint.gameObject.layout.HAlign = HAlign.Center;
+        hint.gameObject.layout.VAlign = VAlign.Bottom;
+        hint.gameObject.layout.Margin = new Edges(0, 0, 0, 24);
+        screen.SetActive(false);
+        return menu;
     }
 }

@@ -32,7 +32,9 @@ public static class GameScenePanels
         Load(SceneKit.Panel(panels, "Load", "PANEL_LOAD"), resource);
         GameSceneSell.Build(panels, resource);
         GameSceneSpeedUp.Build(canvas, panels, resource);
+        GameSceneCoinMarket.Build(panels, resource);
         SettingsExample(panels, resource);
+        GameSceneSaving.Build(canvas, resource);
 
         scene.CreateRoot("SecondaryTranslator").AddComponent<SecondaryTranslator>();
     }
@@ -41,6 +43,7 @@ public static class GameScenePanels
     {
         Caption(panel, "NameCaption", "SAVE_NAME_LABEL");
         r.saveInput = Field(panel, "NameInput", ContentType.Standard);
+        SceneKit.Button(panel, "SaveButton", "SAVE_BUTTON", r.Save);
         r.saveFail = Line(panel, "Message", Message);
         Caption(panel, "StorageCaption", "SAVE_STORAGE_LABEL");
         r.memoryText = Line(panel, "Storage", Body);
@@ -56,6 +59,7 @@ public static class GameScenePanels
     {
         Caption(panel, "NameCaption", "LOAD_NAME_LABEL");
         r.loadInput = Field(panel, "NameInput", ContentType.Standard);
+        SceneKit.Button(panel, "LoadButton", "LOAD_BUTTON", r.Load);
         r.loadFail = Line(panel, "Message", Message);
     }
 

@@ -21,9 +21,9 @@ internal static class GameSceneRadioactive
         amount.minValue = 0;
         amount.SetValueWithoutNotify(1);
         r.buyRadioactiveSlider = amount;
-        r.buyUraniumText = Offer(panel, "Uranium", r.BuyUranium);
-        r.buyPlutoniumText = Offer(panel, "Plutonium", r.BuyPlutonium);
-        r.buyRadiumText = Offer(panel, "Radium", r.BuyRadium);
+        r.buyUraniumText = Offer(panel, "Uranium", r.Texturanium, r.BuyUranium);
+        r.buyPlutoniumText = Offer(panel, "Plutonium", r.Textplutonium, r.BuyPlutonium);
+        r.buyRadiumText = Offer(panel, "Radium", r.Textradium, r.BuyRadium);
 
         Label(panel, "StorageCaption", "RADIOACTIVE_STORAGE", 18).bold = true;
         var storage = Obj(panel, "Storage");
@@ -37,18 +37,32 @@ internal static class GameSceneRadioactive
             line.gameObject.layout.VAlign = VAlign.Center;
         }
         Button(storage, "Buy", "RADIOACTIVE_BUY_MEMORY", r.BuyMemory);
+        var capacity = Obj(panel, "Capacity");
+        capacity.layout.Arrange = Arrange.Horizontal;
+        capacity.layout.Spacing = 8;
+        Label(capacity, "Caption", "RADIOACTIVE_CAPACITY", 16, SiteTheme.Muted);
+        var size = capacity.AddComponent<StorageCapacityText>();
+        size.storage = r.sliderMemory;
+        size.text = Obj(capacity, "Size").AddComponent<Text>();
+        size.text.color = SiteTheme.Text;
     }
 
-    private static Text Offer(SceneObject panel, string name, Action onBuy)
+    /// <summary>An offer with the stock it adds to, beside its buy button.</summary>
+    private static Text Offer(SceneObject panel, string name, Text stock, Action onBuy)
     {
         var row = Obj(panel, name);
         row.layout.HAlign = HAlign.Stretch;
         row.layout.Arrange = Arrange.Horizontal;
         row.layout.Spacing = 10;
-        var offer = Line(row, "Offer", 16);
-        offer.gameObject.layout.Fill = true;
-        offer.gameObject.layout.VAlign = VAlign.Center;
-        Button(row, "Buy", "RADIOACTIVE_BUY", onBuy).gameObject.layout.Width = 100;
+        var lines = Obj(row, "Lines");
+        lines.layout.Fill = true;
+        lines.layout.Arrange = Arrange.Vertical;
+        lines.layout.Spacing = 2;
+        var offer = Line(lines, "Offer", 16);
+        Mirror(lines, "Stock", stock, 14);
+        var buy = Button(row, "Buy", "RADIOACTIVE_BUY", onBuy);
+        buy.gameObject.layout.Width = 100;
+        buy.gameObject.layout.VAlign = VAlign.Center;
         return offer;
     }
 }

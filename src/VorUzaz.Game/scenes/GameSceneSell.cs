@@ -22,11 +22,11 @@ internal static class GameSceneSell
         r.sellAllInPlaceTimeText = Line(panel, "SellTime", 16, Body);
 
         var energy = Row(panel, "Electricity");
-        Label(energy, "Caption", "SELL_ELECTRICITY", 16, Body);
+        Caption(energy, "SELL_ELECTRICITY");
         Button(energy, "Some", "SELL_SOME_ELECTRICITY", r.SellSomeEnergy);
         Button(energy, "All", "SELL_ALL_ELECTRICITY", r.SellAllEnergy);
         var jet = Row(panel, "JetFuel");
-        Label(jet, "Caption", "SELL_JET_FUEL", 16, Body);
+        Caption(jet, "SELL_JET_FUEL");
         Button(jet, "Some", "SELL_SOME_JET_FUEL", r.SellSomeJetFuel);
         Button(jet, "All", "SELL_ALL_JET_FUEL", r.SellAllJetFuel);
 
@@ -42,6 +42,8 @@ internal static class GameSceneSell
 
         var aircraftRow = Row(panel, "Aircraft");
         var hint = Label(panel, "Hint", "SELL_CHOOSE_AIRCRAFT", 15, SiteTheme.Muted);
+        hint.wrap = true;
+        hint.gameObject.layout.HAlign = HAlign.Stretch;
         var turboprops = Goods(panel, "Turboprops", "SELL_TURBOPROPS_INFO", r, r.SellAllNationwideTurboprops);
         var privateJet = Goods(panel, "PrivateJet", "SELL_PRIVATE_JET_INFO", r, r.SellAllNationwidePrivateJet);
         var bigJet = Goods(panel, "BigJet", "SELL_BIG_JET_INFO", r, r.SellAllNationwideBigJet);
@@ -73,7 +75,9 @@ internal static class GameSceneSell
         list.layout.HAlign = HAlign.Stretch;
         list.layout.Arrange = Arrange.Vertical;
         list.layout.Spacing = 6;
-        Label(list, "Info", infoKey, 15, SiteTheme.Muted).wrap = true;
+        var info = Label(list, "Info", infoKey, 15, SiteTheme.Muted);
+        info.wrap = true;
+        info.gameObject.layout.HAlign = HAlign.Stretch;
         var grid = Obj(list, "Goods");
         grid.layout.HAlign = HAlign.Stretch;
         grid.layout.Arrange = Arrange.Grid;
@@ -102,6 +106,13 @@ internal static class GameSceneSell
             });
         }
         return (list, buttons);
+    }
+
+    private static void Caption(SceneObject row, string key)
+    {
+        var caption = Label(row, "Caption", key, 16, Body);
+        caption.gameObject.layout.Width = 110;
+        caption.gameObject.layout.VAlign = VAlign.Center;
     }
 
     private static SceneObject Row(SceneObject parent, string name)

@@ -20,13 +20,16 @@ internal static class GameSceneSpeedUp
         var upgrade = Row(panel, "Upgrade");
         speed.upgradeText = Line(upgrade, "Text", 16, Body);
         speed.upgradeText.gameObject.layout.Fill = true;
+        speed.upgradeText.gameObject.layout.VAlign = VAlign.Center;
         speed.upgradeButton = Button(upgrade, "Button", "SPEEDUP_UPGRADE", speed.Upgrade);
 
         var window = Row(panel, "Window");
         speed.button = Button(window, "Start", "SPEEDUP_START", speed.SpeedUp);
         speed.notifyText = Obj(window, "Notify").AddComponent<Text>();
         speed.notifyText.color = Body;
+        speed.notifyText.gameObject.layout.VAlign = VAlign.Center;
         timer.TimeActiveSpeedUpText = GameSceneTimers.Clock(window, "Clock", SiteTheme.Gain);
+        timer.TimeActiveSpeedUpText.gameObject.layout.VAlign = VAlign.Center;
 
         var cooldown = Row(panel, "Cooldown");
         Label(cooldown, "Caption", "SPEEDUP_COOLDOWN", 16, Body);
@@ -36,7 +39,7 @@ internal static class GameSceneSpeedUp
         interval.resource = r;
         interval.text = Line(panel, "IntervalText", 15, SiteTheme.Muted);
 
-        var hud = canvas.Find("Hud/SpeedUp");
+        var hud = canvas.Find("HudTimers/SpeedUp");
         var clock = hud?.GetComponent<SpeedUpClock>();
         if (clock != null)
         {

@@ -154,16 +154,40 @@ internal static class SceneKit
         return grid;
     }
 
+    /// <summary>Children side by side across the parent's width.</summary>
+    public static SceneObject Row(SceneObject parent, string name, int spacing = 10)
+    {
+        var row = parent.CreateChild(name);
+        row.layout.HAlign = HAlign.Stretch;
+        row.layout.Arrange = Arrange.Horizontal;
+        row.layout.Spacing = spacing;
+        return row;
+    }
+
+    /// <summary>A text field of the given kind and width.</summary>
+    public static InputField Field(SceneObject parent, string name, ContentType kind, int width)
+    {
+        var obj = parent.CreateChild(name);
+        obj.layout.Width = width;
+        obj.layout.Height = 34;
+        var field = obj.AddComponent<InputField>();
+        field.contentType = kind;
+        return field;
+    }
+
     public static void Stretch(SceneObject obj)
     {
         obj.layout.HAlign = HAlign.Stretch;
         obj.layout.VAlign = VAlign.Stretch;
     }
 
-    /// <summary>A panel that opens over the site: heading, close button, hidden until asked for.</summary>
-    public static SceneObject Panel(SceneObject panels, string name, string headingKey)
+    /// <summary>A panel that opens over the site: heading, close button, hidden until asked for. It joins the
+    /// panel stack of <paramref name="panels"/>: it comes to the front when it opens, and Escape closes it
+    /// when it is in front (unless <paramref name="escapeCloses"/> is false).</summary>
+    public static SceneObject Panel(SceneObject panels, string name, string headingKey, bool escapeCloses = true)
     {
         var panel = Obj(panels, name);
+        (panels.GetComponent<PanelStack>() ?? panels.AddComponent<PanelStack>()).Add(panel, escapeCloses);
         var l = panel.layout;
         l.HAlign = HAlign.Center;
         l.VAlign = VAlign.Center;

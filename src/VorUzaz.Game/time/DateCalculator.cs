@@ -1,10 +1,111 @@
+using System.Collections;
 using VorUzaz.Engine;
 
 namespace VorUzaz.Game;
 
-/// <summary>The clock guard: compares the clock with the remembered date at a continued start.</summary>
+/// <summary>
+/// The clock guard. It remembers when the game was last paused, left or quit, and saves that date with the
+/// game. At start it hands the time since then to the offline credit; a clock that went back instead puts
+/// the player under arrest until the application quits.
+/// </summary>
 public class DateCalculator : Component
 {
     public Resource resource;
+    public static DateCalculator? instance;
+    public SceneObject warnTimeMenu;
+    public Text warnTimeText;
+    public Text warnTimeText2;
+    public Text warnTimeText3;
+    public bool isCheatingUpdate;
+    public bool isNotSaveDate;
+    public float timeToArrest;
+    public DateTime oldDate;
     public Timer timer;
+
+    private static readonly Color Red = new(1f, 0f, 0f, 1f);
+    private static readonly Color Blue = new(0f, 0f, 1f, 1f);
+    private static readonly Color Black = new(0f, 0f, 0f, 1f);
+
+    public override void Awake() => instance = this;
+
+    public override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public override void Start()
+    {
+        timeToArrest = 15f;
+        isCheatingUpdate = false;
+        isNotSaveDate = false;
+        StartCoroutine(OnLateStart());
+    }
+
+    private IEnumerator OnLateStart()
+    {
+        yield return new WaitForSeconds(2f);
+        var now = Clock.Now;
+        Debug.Log("start" + now);
+        var timer = resource.timer;
+        if (now.Ticks > oldDate.Ticks || resource.isPreviousUnreadable || WithinSavedGrid(now))
+        {
+            double away = now.Ticks > oldDate.Ticks ? (now - oldDate).TotalSeconds : 0;
+            // A new game, or one whose save could not be read, has no saved date to count from.
+            if (away > 0 && (PassBetweenScene.loadChosen == 1 || resource.isPreviousUnreadable)) away = 0;
+            timer.offlineTime = away;
+            Debug.Log("qqq" + away);
+            timer.StartCoroutine(timer.OnCountOffline());
+            yield break;
+        }
+        isCheatingUpdate = true;
+        warnTimeMenu.SetActive(true);
+        bool vietnamese = GameMultiLang.Instance?.systemLang == "Vietnamese";
+        warnTimeText.text = vietnamese ? "BẠN ĐÃ BỊ ĐUỔI!" : "YOU'RE FIRED!";
+        warnTimeText.color = Red;
+        warnTimeText3.text = vietnamese
+            ? "Ngày Mà Bạn Được Ra Tù Và Tự Do Là: " + oldDate + ". Tài Sản Của Bạn Vẫn Còn Đó Và Luôn Đợi 1 Cơ Thể Thực Sự Của Bạn Được Tự Do, Chúc May Mắn Khi Đợi Nó, Đồ Ngốc hahaha"
+            : "The Date That You Will Get Out Of Prison And Free Is: " + oldDate + ". Your Assets Will Remain And Always Wait For Your True Body To Be Free, Good Luck On Waiting That, Your Fucking Moron hahaha";
+        warnTimeText3.color = Blue;
+    }
+
+    // The saved date sits on a float grid and may lie up to half a step after the real moment of saving; a
+    // clock that is behind it by no more than that was never set back.
+    private bool WithinSavedGrid(DateTime now)
+    {
+        var stored = SavedDate.ToStored(oldDate);
+        return oldDate.Ticks - now.Ticks <= SavedDate.HalfStep(stored).Ticks;
+    }
+
+    public override void Update()
+    {
+        if (!isCheatingUpdate) return;
+        if (timeToArrest > 0f)
+        {
+            timeToArrest -= Time.deltaTime;
+            bool vietnamese = GameMultiLang.Instance?.systemLang == "Vietnamese";
+            int seconds = (int)timeToArrest;
+            warnTimeText2.text = vietnamese
+                ? "Bởi Vì Hành Vi Vượt Thời Gian Trái Phép, Bạn Đã Bị Bắt Trong Vòng " + seconds + " Giây!"
+                : "Because You Was Cheating On Time, You're UNDER ARREST In The Next " + seconds + " Seconds!";
+            warnTimeText2.color = Black;
+            isNotSaveDate = true;
+        }
+        else
+        {
+            Application.Quit();
+        }
+    }
+
+    public override void OnApplicationQuit() => RecordAndSave("Quit");
+    public override void OnApplicationPause(bool paused) => RecordAndSave("Pause");
+    public override void OnApplicationFocus(bool focused) => RecordAndSave("Focus");
+
+    // The date goes in before the save, so the save holds it.
+    private void RecordAndSave(string what)
+    {
+        if (isNotSaveDate) return;
+        oldDate = Clock.Now;
+        Debug.Log(what + oldDate);
+        resource.SavePrevious();
+    }
 }

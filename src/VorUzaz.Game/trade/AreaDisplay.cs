@@ -22,7 +22,7 @@ public class AreaDisplay : Component
         windFarm.color = m.isBoughtWindFarm ? light : NotOwned;
         solarFarm.color = m.isBoughtSolarFarm ? light : NotOwned;
         casino.color = m.isBoughtCasino ? light : NotOwned;
-        windBlades.speed = !m.isBoughtWindFarm ? 0f : r.isWindWorkNight ? 3f : r.isWindWorkDay ? 1f : 0f;
+        windBlades.speed = !m.isBoughtWindFarm ? 0f : r.isWindWorkNight ? 2f : r.isWindWorkDay ? 1f : 0f;
         windDay.SetActive(r.isWindWorkDay);
         windNight.SetActive(r.isWindWorkNight);
         solarDay.SetActive(r.isSolarPanelWorks);

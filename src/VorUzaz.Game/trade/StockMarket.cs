@@ -1,9 +1,342 @@
+using System.Collections;
+using System.Globalization;
 using VorUzaz.Engine;
 
 namespace VorUzaz.Game;
 
-/// <summary>The coin market and the coins owned.</summary>
+/// <summary>
+/// The coin market: three coins whose prices wander towards random targets, traded with the game's money
+/// in coins or in dollars, and the chosen coin's price fed to the chart. Prices start afresh with every
+/// game scene; only the coins owned are saved.
+/// </summary>
 public class StockMarket : Component
 {
+    public Text BuyLabel, SellLabel;
+    public Text Text_Value;
+    public Text Text_Owned;
+    public Text Text_BTC_Value, Text_ETH_Value, Text_SHIB_Value;
+    public InputField buyValue, sellValue;
     public Resource resource;
+    public float BTC_Value, ETH_Value, SHIB_Value;
+    public float BTC_Owned, ETH_Owned, SHIB_Owned;
+    public bool Choose_BTC { get; set; }
+    public bool Choose_ETH { get; set; }
+    public bool Choose_SHIB { get; set; }
+    public bool isCoinMode { get; set; }
+    private float blockchainClock;
+    private bool isTiming;
+    private float BTCOrigin, ETHOrigin, SHIBOrigin;
+    public float chartLengthHorizontal;
+    public StockMarketLine line;
+    public StockMarketRenderer render;
+    public InputField renderHorizontal, renderVertical;
+    private float newLineTime = 15f;
+    private int lineCountBTC, lineCountETH, lineCountSHIBA;
+    private bool isStartCountNewLine;
+    private float substractRatioBTC, substractRatioETH, substractRatioSHIB;
+
+    public const int MaxGridSize = 2500;
+    // SHIB is charted in units of 10^-7 $.
+    private const float ShibScale = 10000000f;
+
+    private static readonly string[] ValuePrefix = { "BTC:          ", "ETH:          ", "SHIB:          " };
+    private static readonly Func<float, float, int, string?> ValueText =
+        static (price, coin, _) => ValuePrefix[(int)coin] + NumberText.Format(price);
+    private readonly CachedText btcText = new(), ethText = new(), shibText = new(), valueText = new(), ownedText = new();
+
+    public override void Start()
+    {
+        BTC_Value = Engine.Random.Range(40000, 60000);
+        ETH_Value = Engine.Random.Range(2800, 7000);
+        SHIB_Value = Engine.Random.Range(4.035e-8f, 6.035e-8f);
+        isStartCountNewLine = false;
+        newLineTime = 15f;
+        ResetPoints();
+    }
+
+    public override void Update()
+    {
+        float dt = Time.deltaTime;
+        if (blockchainClock > 0f) blockchainClock -= dt;
+        else
+        {
+            if (BTC_Value > 0f) BTC_Value = StepBTC(BTC_Value, dt);
+            if (ETH_Value > 0f) ETH_Value = StepETH(ETH_Value, dt);
+            if (SHIB_Value > 0f) SHIB_Value = StepSHIB(SHIB_Value, dt);
+            blockchainClock = 0.25f;
+        }
+        LineUpdate();
+        PriceTexts();
+        ChosenCoinTexts();
+        UnitLabels();
+    }
+
+    public override void LateUpdate()
+    {
+        if (isTiming) return;
+        StartCoroutine(OriginNew());
+        isTiming = true;
+    }
+
+    // --- Price walk ---
+
+    private static float StepBTC(float price, float dt)
+    {
+        float lo = Engine.Random.Range(16035f, 24051f), hi = Engine.Random.Range(56012f, 90234f);
+        float target = Engine.Random.Range(lo, hi);
+        int step = Engine.Random.Range(1, 100);
+        float threshold = Engine.Random.Range(1.5f, 4f);
+        if (threshold - dt <= 0f)
+        {
+            target = Engine.Random.Range(lo, hi);
+            Engine.Random.Range(1.5f, 4f);
+            step = Engine.Random.Range(1, 100);
+        }
+        return Toward(price, target, dt * step);
+    }
+
+    private static float StepETH(float price, float dt)
+    {
+        float lo = Engine.Random.Range(1909.94f, 2809.94f), hi = Engine.Random.Range(4709.94f, 6809.94f);
+        float target = Engine.Random.Range(lo, hi);
+        int step = Engine.Random.Range(1, 100);
+        float threshold = Engine.Random.Range(1.124f, 2.75f);
+        if (threshold - dt <= 0f)
+        {
+            target = Engine.Random.Range(lo, hi);
+            Engine.Random.Range(1.124f, 2.75f);
+            step = Engine.Random.Range(1, 100);
+        }
+        return Toward(price, target, dt * step);
+    }
+
+    private static float StepSHIB(float price, float dt)
+    {
+        float target = Engine.Random.Range(0.006035f, 0.007935f);
+        float step = Engine.Random.Range(1e-6f, 0.001f);
+        float threshold = Engine.Random.Range(5f, 8f);
+        if (threshold - dt <= 0f)
+        {
+            target = Engine.Random.Range(0.006035f, 0.007935f);
+            Engine.Random.Range(5f, 8f);
+            step = Engine.Random.Range(1e-7f, 1e-5f);
+        }
+        return Toward(price, target, dt * step);
+    }
+
+    private static float Toward(float price, float target, float move) =>
+        price > target ? price - move : price < target ? price + move : price;
+
+    // The colours compare each price with its value about a second earlier.
+    private IEnumerator OriginNew()
+    {
+        yield return new WaitForSeconds(1f);
+        BTCOrigin = BTC_Value;
+        ETHOrigin = ETH_Value;
+        SHIBOrigin = SHIB_Value;
+        isTiming = false;
+    }
+
+    // --- Texts ---
+
+    private static Color Trend(float price, float origin) =>
+        price > origin ? new Color(0f, 1f, 0f, 1f) : price < origin ? new Color(1f, 0f, 0f, 1f) : new Color(0f, 0f, 0f, 1f);
+
+    private void PriceTexts()
+    {
+        PriceText(Text_BTC_Value, btcText, BTC_Value, BTCOrigin, "BTC");
+        PriceText(Text_ETH_Value, ethText, ETH_Value, ETHOrigin, "ETH");
+        PriceText(Text_SHIB_Value, shibText, SHIB_Value, SHIBOrigin, "SHIBA");
+    }
+
+    private static void PriceText(Text label, CachedText cache, float price, float origin, string name)
+    {
+        if (label == null) return;
+        label.color = Trend(price, origin);
+        cache.Write(label, 0, price, name);
+    }
+
+    private void ChosenCoinTexts()
+    {
+        int coin = FirstChosen();
+        if (coin < 0) return;
+        var (price, owned, origin) = coin switch
+        {
+            0 => (BTC_Value, BTC_Owned, BTCOrigin),
+            1 => (ETH_Value, ETH_Owned, ETHOrigin),
+            _ => (SHIB_Value, SHIB_Owned, SHIBOrigin),
+        };
+        ownedText.Write(Text_Owned, 0, owned, "");
+        valueText.Write(Text_Value, 0, price, coin, ValueText);
+        if (Text_Value != null) Text_Value.color = Trend(price, origin);
+    }
+
+    private void UnitLabels()
+    {
+        string? unit = "USDT";
+        if (isCoinMode) unit = Choose_SHIB ? "SHIBA" : Choose_ETH ? "ETH" : Choose_BTC ? "BTC" : null;
+        if (unit == null) return;
+        if (BuyLabel != null) BuyLabel.text = unit;
+        if (SellLabel != null) SellLabel.text = unit;
+    }
+
+    /// <summary>0 BTC, 1 ETH, 2 SHIB, or -1 without a choice.</summary>
+    private int FirstChosen() => Choose_BTC ? 0 : Choose_ETH ? 1 : Choose_SHIB ? 2 : -1;
+
+    // --- Chart ---
+
+    public void LineUpdate()
+    {
+        line.limitPoint = render.gridSize.x;
+        int gx = GridSize(renderHorizontal, render.gridSize.x);
+        int gy = GridSize(renderVertical, render.gridSize.y);
+        render.gridSize = new Vector2Int(gx, gy);
+
+        substractRatioBTC = Baseline(BTC_Value, substractRatioBTC, gy);
+        substractRatioETH = Baseline(ETH_Value, substractRatioETH, gy);
+        substractRatioSHIB = Baseline(SHIB_Value * ShibScale, substractRatioSHIB, gy);
+
+        int half = gy / 2;
+        switch (FirstChosen())
+        {
+            case 0: SetPoint(lineCountBTC, BTC_Value - substractRatioBTC + half); break;
+            case 1: SetPoint(lineCountETH, ETH_Value - substractRatioETH + half); break;
+            case 2: SetPoint(lineCountSHIBA, SHIB_Value * ShibScale - substractRatioSHIB + half); break;
+        }
+
+        if (!isStartCountNewLine)
+        {
+            StartCoroutine(NextLine());
+            isStartCountNewLine = true;
+            Debug.Log("letgo");
+        }
+    }
+
+    /// <summary>The grid size typed into a field: empty gives 1, a whole number is kept within 1..2500, and
+    /// any other text keeps <paramref name="lastGood"/>, the field's last good value.</summary>
+    private static int GridSize(InputField field, int lastGood)
+    {
+        var text = field.text;
+        if (string.IsNullOrEmpty(text)) return 1;
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return lastGood;
+        return n <= 0 ? 1 : n > MaxGridSize ? MaxGridSize : n;
+    }
+
+    // The baseline follows the price when it rises above it or falls more than rows - 1 below it.
+    private static float Baseline(float value, float baseline, int rows)
+    {
+        float d = value - baseline;
+        return d > 0f || d < 1 - rows ? value : baseline;
+    }
+
+    private void SetPoint(int n, float y)
+    {
+        // The scene's list is longer than any index; a shorter one simply has no such point.
+        if ((uint)n < (uint)line.points.Count) line.points[n] = new Vector2(chartLengthHorizontal * n, y);
+    }
+
+    private IEnumerator NextLine()
+    {
+        yield return new WaitForSeconds(newLineTime);
+        int limit = line.limitPoint;
+        if (Choose_BTC)
+        {
+            if (lineCountBTC >= limit - 1)
+            {
+                lineCountBTC = 0;
+                Debug.Log("gg");
+            }
+            else lineCountBTC++;
+        }
+        else if (Choose_ETH) lineCountETH = lineCountETH >= limit - 1 ? 0 : lineCountETH + 1;
+        else if (Choose_SHIB) lineCountSHIBA = lineCountSHIBA >= limit - 1 ? 0 : lineCountSHIBA + 1;
+        isStartCountNewLine = false;
+    }
+
+    public void RefreshChart() => ResetPoints();
+
+    private void ResetPoints()
+    {
+        var points = line.points;
+        for (int i = 0; i < points.Count - 1; i++) points[i] = new Vector2(i, 0f);
+    }
+
+    public void SwitchingCoinMode() => isCoinMode = !isCoinMode;
+
+    // --- Trades ---
+
+    public void Buy()
+    {
+        switch (FirstChosen())
+        {
+            case 0: BuyBTC(); break;
+            case 1: BuyETH(); break;
+            case 2: BuySHIBA(); break;
+        }
+    }
+
+    public void Sell()
+    {
+        switch (FirstChosen())
+        {
+            case 0: SellBTC(); break;
+            case 1: SellETH(); break;
+            case 2: SellSHIBA(); break;
+        }
+    }
+
+    public void BuyBTC() => BuyCoin(ref BTC_Value, ref BTC_Owned);
+    public void BuyETH() => BuyCoin(ref ETH_Value, ref ETH_Owned);
+    public void BuySHIBA() => BuyCoin(ref SHIB_Value, ref SHIB_Owned);
+    public void SellBTC() => SellCoin(ref BTC_Value, ref BTC_Owned);
+    public void SellETH() => SellCoin(ref ETH_Value, ref ETH_Owned);
+    public void SellSHIBA() => SellCoin(ref SHIB_Value, ref SHIB_Owned);
+
+    // Each coin bought raises the price by a dollar.
+    private void BuyCoin(ref float price, ref float owned)
+    {
+        if (!Trade(buyValue, price, out float coins, out float cost)) return;
+        if (resource.money - cost >= 0f)
+        {
+            resource.money -= cost;
+            price += coins;
+            owned += coins;
+        }
+    }
+
+    // Each coin sold lowers the price by a dollar; the proceeds are at the price before the sale.
+    private void SellCoin(ref float price, ref float owned)
+    {
+        if (!Trade(sellValue, price, out float coins, out float proceeds)) return;
+        if (owned - coins >= 0f)
+        {
+            resource.money += proceeds;
+            price -= coins;
+            owned -= coins;
+        }
+    }
+
+    /// <summary>The coins and dollars of a trade of the amount typed into <paramref name="field"/>. A trade
+    /// that could pay for a purchase or take money for a sale is refused: the amount, the coins and the
+    /// dollars must all be positive finite numbers, and the price above 0.</summary>
+    private bool Trade(InputField field, float price, out float coins, out float dollars)
+    {
+        coins = dollars = 0f;
+        if (!float.TryParse(field.text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out float amount))
+            return false;
+        if (!Positive(amount) || !(price > 0f)) return false;
+        if (isCoinMode)
+        {
+            coins = amount;
+            dollars = amount * price;
+        }
+        else
+        {
+            dollars = amount;
+            coins = amount / price;
+        }
+        return Positive(coins) && Positive(dollars);
+    }
+
+    private static bool Positive(float v) => v > 0f && float.IsFinite(v);
 }

@@ -1,6 +1,7 @@
 using VorUzaz.Desktop.Audio;
 using VorUzaz.Desktop.Bridge;
 using VorUzaz.Engine;
+using Microsoft.Xna.Framework.Graphics;
 using XColor = Microsoft.Xna.Framework.Color;
 
 namespace VorUzaz.Tests.Desktop;
@@ -8,38 +9,26 @@ namespace VorUzaz.Tests.Desktop;
 public class DesktopDrawingTests
 {
     [Fact]
-    public void A_mesh_triangle_fills_its_pixels_with_the_mesh_y_axis_pointing_up()
-    {
-        var mesh = new VertexHelper();
-        // The lower-left half of a 10x10 square, in mesh coordinates (origin bottom left).
-        mesh.AddVert(new Vector2(0, 0), Color.red);
-        mesh.AddVert(new Vector2(10, 0), Color.red);
-        mesh.AddVert(new Vector2(0, 10), Color.red);
-        mesh.AddTriangle(0, 1, 2);
-        // An index out of range is skipped rather than drawn or thrown.
-        mesh.AddTriangle(0, 1, 7);
-        var px = new XColor[10 * 10];
-        MeshView.Rasterize(mesh, 10, 10, px);
-
-        // In the picture (y down) that is the half below the diagonal from top left to bottom right.
-        Assert.Equal(XColor.Red, px[8 * 10 + 1]);
-        Assert.Equal(default, px[1 * 10 + 8]);
-    }
-
-    [Fact]
-    public void Mesh_colours_are_blended_and_premultiplied()
+    public void A_mesh_goes_to_the_device_as_it_is_with_premultiplied_colours_and_bad_triangles_left_out()
     {
         var mesh = new VertexHelper();
         var half = new Color(1, 1, 1, 0.5f);
         mesh.AddVert(new Vector2(0, 0), half);
-        mesh.AddVert(new Vector2(4, 0), half);
-        mesh.AddVert(new Vector2(0, 4), half);
-        mesh.AddTriangle(0, 2, 1);
-        var px = new XColor[16];
-        MeshView.Rasterize(mesh, 4, 4, px);
-        var c = px[3 * 4 + 0];
-        Assert.InRange(c.A, 126, 129);
-        Assert.InRange(c.R, 126, 129);
+        mesh.AddVert(new Vector2(10, 0), half);
+        mesh.AddVert(new Vector2(0, 10), Color.red);
+        mesh.AddTriangle(0, 1, 2);
+        mesh.AddTriangle(0, 1, 7);   // no vertex 7: a fault in the mesh must not reach the device
+        mesh.AddTriangle(2, 1, 0);
+        var vertices = Array.Empty<VertexPositionColor>();
+        var indices = Array.Empty<int>();
+
+        int triangles = MeshView.Fill(mesh, ref vertices, ref indices);
+
+        Assert.Equal(2, triangles);
+        Assert.Equal(new[] { 0, 1, 2, 2, 1, 0 }, indices[..6]);
+        Assert.Equal(new Microsoft.Xna.Framework.Vector3(10, 0, 0), vertices[1].Position);
+        Assert.Equal(new XColor(128, 128, 128, 128), vertices[0].Color);
+        Assert.Equal(XColor.Red, vertices[2].Color);
     }
 
     [Theory]

@@ -126,6 +126,52 @@ public class AssetTests
     }
 
     [Fact]
+    public void The_thank_you_and_sorry_panels_close_with_Escape_in_front_first()
+    {
+        var f = new GameSceneFixture().NoTick().Show("Airport");
+        f.Host.Find("Canvas/Panels/Settings").SetActive(false);
+        f.R.money = 3000000f;
+        f.Host.Click(Airport + "Shop/BuyTurboprops");
+        f.Frame();
+        f.Host.Click(Airport + "Shop/BuyTurboprops");
+        f.Frame();
+        var (thank, refuse) = (f.R.movement.thank, f.R.movement.refuse);
+        Assert.True(thank.activeSelf && refuse.activeSelf);
+
+        f.Host.Input.PressEscape();
+        f.Frame();
+        Assert.False(refuse.activeSelf);
+        Assert.True(thank.activeSelf);
+        f.Host.Input.PressEscape();
+        f.Frame();
+        Assert.False(thank.activeSelf);
+    }
+
+    [Fact]
+    public void A_bought_aircraft_stands_on_the_runway_except_while_it_flies_a_delivery()
+    {
+        var f = new GameSceneFixture().NoTick().Show("Airport");
+        var picture = f.Host.Find(Airport + "Runway/Turboprops");
+        f.Frame();
+        Assert.False(picture.activeSelf);
+        f.R.money = 3000000f;
+        f.Host.Click(Airport + "Shop/BuyTurboprops");
+        f.Frame();
+        Assert.True(picture.activeInHierarchy);
+        Assert.False(f.Host.Find(Airport + "Runway/BigJet").activeSelf);
+
+        f.R.crudeOil = f.R.jetFuel = 1000f;
+        f.Host.Click(Airport + "Delivery/Open");
+        f.Host.Click("Canvas/Panels/Sell/Aircraft/Turboprops");
+        f.Host.Click("Canvas/Panels/Sell/TurbopropsGoods/Goods/CrudeOil");
+        f.Frame();
+        Assert.False(picture.activeSelf);
+        f.R.timer.timeValue = 0f;
+        f.Frame().Frame();
+        Assert.True(picture.activeSelf);
+    }
+
+    [Fact]
     public void The_arrows_between_the_plant_farms_and_casino_keep_one_area_shown_and_its_tab_lit()
     {
         var f = new GameSceneFixture();
@@ -153,12 +199,12 @@ public class AssetTests
     public void The_boat_card_offers_the_boat_until_it_is_owned()
     {
         var f = new GameSceneFixture().Show("Airport");
-        Assert.True(f.Host.Find(Airport + "Boat/BuyBoat").activeSelf);
+        Assert.True(f.Host.Find(Airport + "Boat/Offer").activeSelf);
         Assert.False(f.Host.Find(Airport + "Boat/Owned").activeSelf);
         f.R.money = 2000000f;
-        f.Host.Click(Airport + "Boat/BuyBoat");
+        f.Host.Click(Airport + "Boat/Offer/BuyBoat");
         f.Frame();
-        Assert.False(f.Host.Find(Airport + "Boat/BuyBoat").activeSelf);
+        Assert.False(f.Host.Find(Airport + "Boat/Offer").activeSelf);
         Assert.True(f.Host.Find(Airport + "Boat/Owned/Harbour/GoOut").activeInHierarchy);
     }
 

@@ -1,0 +1,138 @@
+using System.Formats.Nrbf;
+using System.Text;
+
+namespace VorUzaz.Game;
+
+/// <summary>A file that exists but holds no readable record of the class it should.</summary>
+public sealed class SaveFileException : Exception
+{
+    public SaveFileException(string message, Exception? inner = null) : base(message, inner) { }
+}
+
+/// <summary>
+/// One record class in the file format: its name, its members in order with their kinds and how to get and
+/// set each. Writing goes through our own writer; reading decodes the stream without creating any type and
+/// copies only the members we know, by name and type.
+/// </summary>
+public sealed class RecordFormat<T> where T : class
+{
+    /// <summary>The library the records are filed under. Any library name is accepted on reading.</summary>
+    public const string Library = "VorUzaz.Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
+
+    public abstract class Member
+    {
+        public readonly string Name;
+        public readonly MemberKind Kind;
+        protected Member(string name, MemberKind kind) { Name = name; Kind = kind; }
+        internal abstract void Write(BinaryWriter w, T record, ref int nextId);
+        /// <summary>False when the stored value is not of this member's type.</summary>
+        internal abstract bool Read(object? stored, T record);
+    }
+
+    private sealed class SingleMember(string name, Func<T, float> get, Action<T, float> set) : Member(name, MemberKind.Single)
+    {
+        internal override void Write(BinaryWriter w, T record, ref int nextId) => w.Write(get(record));
+        internal override bool Read(object? stored, T record)
+        {
+            if (stored is not float v) return false;
+            set(record, v);
+            return true;
+        }
+    }
+
+    private sealed class BooleanMember(string name, Func<T, bool> get, Action<T, bool> set) : Member(name, MemberKind.Boolean)
+    {
+        internal override void Write(BinaryWriter w, T record, ref int nextId) => w.Write(get(record));
+        internal override bool Read(object? stored, T record)
+        {
+            if (stored is not bool v) return false;
+            set(record, v);
+            return true;
+        }
+    }
+
+    private sealed class Int32Member(string name, Func<T, int> get, Action<T, int> set) : Member(name, MemberKind.Int32)
+    {
+        internal override void Write(BinaryWriter w, T record, ref int nextId) => w.Write(get(record));
+        internal override bool Read(object? stored, T record)
+        {
+            if (stored is not int v) return false;
+            set(record, v);
+            return true;
+        }
+    }
+
+    private sealed class StringMember(string name, Func<T, string?> get, Action<T, string?> set) : Member(name, MemberKind.String)
+    {
+        internal override void Write(BinaryWriter w, T record, ref int nextId) => NrbfWriter.WriteString(w, get(record), ref nextId);
+        internal override bool Read(object? stored, T record)
+        {
+            if (stored is not (string or null)) return false;
+            set(record, (string?)stored);
+            return true;
+        }
+    }
+
+    public readonly string ClassName;
+    private readonly Func<T> create;
+    private readonly List<Member> members = new();
+    private byte[]? prefix;
+
+    public RecordFormat(string className, Func<T> create)
+    {
+        ClassName = className;
+        this.create = create;
+    }
+
+    public IReadOnlyList<Member> Members => members;
+
+    public RecordFormat<T> Single(string name, Func<T, float> get, Action<T, float> set) => Add(new SingleMember(name, get, set));
+    public RecordFormat<T> Boolean(string name, Func<T, bool> get, Action<T, bool> set) => Add(new BooleanMember(name, get, set));
+    public RecordFormat<T> Int32(string name, Func<T, int> get, Action<T, int> set) => Add(new Int32Member(name, get, set));
+    public RecordFormat<T> String(string name, Func<T, string?> get, Action<T, string?> set) => Add(new StringMember(name, get, set));
+
+    private RecordFormat<T> Add(Member m)
+    {
+        members.Add(m);
+        prefix = null;
+        return this;
+    }
+
+    /// <summary>Writes <paramref name="record"/> as the one object of a stream.</summary>
+    public void Write(Stream stream, T record)
+    {
+        prefix ??= NrbfWriter.Prefix(Library, ClassName, members.ConvertAll(m => (m.Name, m.Kind)));
+        stream.Write(prefix);
+        using var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
+        int nextId = NrbfWriter.FirstStringId;
+        foreach (var m in members) m.Write(w, record, ref nextId);
+        NrbfWriter.End(w);
+    }
+
+    /// <summary>The record in <paramref name="stream"/>; null when the stream holds an object of another class.
+    /// Throws <see cref="SaveFileException"/> when it cannot be decoded or a member is missing or of another
+    /// type.</summary>
+    public T? Read(Stream stream)
+    {
+        SerializationRecord root;
+        try
+        {
+            root = NrbfDecoder.Decode(stream, leaveOpen: true);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The decoder reports hostile or broken input with several exception types; all mean the same here.
+            throw new SaveFileException("the file cannot be decoded: " + e.Message, e);
+        }
+        if (root is not ClassRecord record || record.TypeName.FullName != ClassName) return null;
+
+        var result = create();
+        foreach (var m in members)
+        {
+            if (!record.HasMember(m.Name)) throw new SaveFileException($"member {m.Name} is missing");
+            if (!m.Read(record.GetRawValue(m.Name), result))
+                throw new SaveFileException($"member {m.Name} is not of type {m.Kind}");
+        }
+        return result;
+    }
+}

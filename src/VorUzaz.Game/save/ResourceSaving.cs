@@ -1,0 +1,299 @@
+using System.Collections;
+using Platformer.SaveandLoadSystem;
+using VorUzaz.Engine;
+
+namespace VorUzaz.Game;
+
+/// <summary>
+/// Named saves and loads, the automatic save "previous.oil" written at every quit, pause and focus change,
+/// and the restore of a continued game. Every save, named or automatic, uses one unit of save memory.
+/// </summary>
+public partial class Resource
+{
+    /// <summary>The loading cover's message line.</summary>
+    public Text loadingMessage;
+
+    /// <summary>The automatic save existed at a continued start but could not be read; the game started as a
+    /// new one, so there is no saved date to count time away from.</summary>
+    public bool isPreviousUnreadable;
+
+    public void Save()
+    {
+        if (!isSafeToSave) return;
+        switch (SaveSystem.Check(saveInput.text))
+        {
+            case SaveName.Empty:
+                saveInput.text = SaveMessages.DefaultSaveName;
+                saveFail.text = SaveMessages.SaveBlank;
+                return;
+            case SaveName.Refused:
+                saveFail.text = SaveMessages.NameRefused;
+                return;
+        }
+        if (memory < sliderMemory.maxValue)
+        {
+            memory += 1;
+            // The done message comes first; a write that fails replaces it.
+            saveFail.text = SaveMessages.SaveDone;
+            Write(isNormalMode: true);
+        }
+        else
+        {
+            saveFail.text = SaveMessages.MemoryFull;
+        }
+    }
+
+    public void SavePrevious()
+    {
+        if (!isSafeToSave) return;
+        if (memory < sliderMemory.maxValue)
+        {
+            memory += 1;
+            saveFail.text = "";
+            Write(isNormalMode: false);
+        }
+        else
+        {
+            saveFail.text = SaveMessages.MemoryFull;
+        }
+    }
+
+    private void Write(bool isNormalMode)
+    {
+        try
+        {
+            SaveSystem.SavePlayer(this, isNormalMode);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Debug.LogError("save failed: " + e.Message);
+            saveFail.text = SaveMessages.SaveFailed;
+        }
+    }
+
+    public void Load()
+    {
+        switch (SaveSystem.Check(loadInput.text))
+        {
+            case SaveName.Empty:
+                loadInput.text = SaveMessages.DefaultLoadName;
+                loadFail.text = SaveMessages.LoadBlank;
+                return;
+            case SaveName.Refused:
+                loadFail.text = SaveMessages.NameRefused;
+                return;
+        }
+        PlayerData? data;
+        try
+        {
+            data = SaveSystem.LoadPlayer(this, isNormalMode: true);
+        }
+        catch (Exception e) when (e is SaveFileException or IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("load failed: " + e.Message);
+            loadFail.text = SaveMessages.LoadUnreadable;
+            return;
+        }
+        if (data == null) return;
+        Restore(data, logDate: false);
+        loadFail.text = SaveMessages.LoadDone;
+        pixel.ApplySetting();
+    }
+
+    /// <summary>Restores "previous.oil". One that exists but cannot be read is kept aside under a new name,
+    /// never deleted, and the game goes on as a new one.</summary>
+    public void LoadPrevious()
+    {
+        PlayerData? data = null;
+        string? problem = null;
+        try
+        {
+            data = SaveSystem.LoadPlayer(this, isNormalMode: false);
+            if (data == null && SaveSystem.PreviousExists()) problem = "it holds no saved game";
+        }
+        catch (Exception e) when (e is SaveFileException or IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+        if (data == null)
+        {
+            StartOverFromUnreadable(problem);
+            return;
+        }
+        Restore(data, logDate: true);
+
+        float capacity = sliderMemory.maxValue;
+        SetGaugeMaxima();
+        sliderMemory.maxValue = capacity;
+        registerLimitRandom = registerAddMoney = registerHalfSkipAd = registerVietniumAd =
+            registerRemoveMemoryAd = registerSkipCooldownClockAd = false;
+        isHotMode = false;
+        isColdMode = true;
+        timer.autoSaveTime = 3f;
+        produceTicks = 1f;
+        SetNationwideTrade();
+        pixel.ApplySetting();
+    }
+
+    private void StartOverFromUnreadable(string? problem)
+    {
+        WriteNewGame();
+        isPreviousUnreadable = true;
+        if (problem == null) return; // no file at all: simply a new game
+        Debug.LogError("automatic save unreadable: " + problem);
+        string keptAs;
+        try
+        {
+            keptAs = SaveSystem.KeepAside(SaveSystem.PathOf(SaveSystem.PreviousFile));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // It stays where it is; the next automatic save replaces it.
+            Debug.LogError("could not keep the unreadable automatic save aside: " + e.Message);
+            keptAs = SaveSystem.PreviousFile;
+        }
+        var message = SaveMessages.PreviousUnreadable(keptAs);
+        if (loadingMessage != null) loadingMessage.text = message;
+        loadFail.text = message;
+    }
+
+    /// <summary>The start-up restore of a continued game: restore at 0.5 s, hide the cover at 1.5 s, allow
+    /// saving at 2.5 s.</summary>
+    public IEnumerator LateLoadPrevious()
+    {
+        yield return new WaitForSeconds(0.5f);
+        LoadPrevious();
+        yield return new WaitForSeconds(1f);
+        loadingMenu.SetActive(false);
+        settingMenu.SetActive(false);
+        yield return new WaitForSeconds(1f);
+        isSafeToSave = true;
+    }
+
+    partial void StartRestore() => StartCoroutine(LateLoadPrevious());
+
+    /// <summary>Deletes the automatic save; the title screen then offers only a new game.</summary>
+    public void DeletePrevious()
+    {
+        var path = SaveSystem.PathOf(SaveSystem.PreviousFile);
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("could not delete the automatic save: " + e.Message);
+        }
+    }
+
+    public override void OnApplicationQuit()
+    {
+        SavePrevious();
+        Debug.Log("quitsave");
+    }
+
+    public override void OnApplicationPause(bool paused)
+    {
+        SavePrevious();
+        Debug.Log("pausesave");
+    }
+
+    public override void OnApplicationFocus(bool focused)
+    {
+        SavePrevious();
+        Debug.Log("focussave");
+    }
+
+    // Both loads put every member back in this order.
+    private void Restore(PlayerData d, bool logDate)
+    {
+        display.isHideTurboprop = d.isHideTurboprops;
+        display.isHidePrivateJet = d.isHidePrivateJets;
+        display.isHideBigJet = d.isHideBigJets;
+
+        movement.isBoughtTurboprops = d.boughtTurboprops;
+        movement.isBoughtPrivateJet = d.boughtPrivateJet;
+        movement.isBoughtBusJet = d.boughtBigJet;
+        movement.isBoughtBoat = d.boughtBoat;
+        movement.isBoughtWindFarm = d.boughtWindFarm;
+        movement.isBoughtSolarFarm = d.boughtSolarFarm;
+        movement.isBoughtCasino = d.boughtCasino;
+
+        timer.timeValue = d.timerTime;
+
+        crudeOilTerrain = d.crudeOilTerrain1;
+        naturalGasTerrain = d.naturalGasTerrain1;
+        crudeOil = d.crudeOil1;
+        petroleum = d.petroleum1;
+        gasoline = d.gasoline1;
+        diesel = d.diesel1;
+        jetFuel = d.jetFuel1;
+        liquefiedPetroleumGasesLPG = d.liquefiedPetroleumGasesLPG1;
+        kerosene = d.kerosene1;
+        naturalGas = d.naturalGas1;
+        water = d.water1;
+        salt_water_solution = d.saltwatersolution1;
+        seawater = d.seawater1;
+        carbonDioxide = d.carbonDioxide1;
+        oxygen = d.oxygen1;
+        electricity = d.electricity1;
+        nitrogen = d.nitrogen1;
+        hydrogen = d.hydrogen1;
+        chlorine = d.chlorine1;
+        steam = d.steam1;
+        salt = d.salt1;
+        lye = d.lye1;
+        coal = d.coal1;
+        money = d.money1;
+        solarSecondsFloat = d.sunTime;
+        futureEarning = d.futureEarning1;
+        temperature = d.temperature1;
+        cryocoolerTemperature = d.cryocoolerTemperature1;
+
+        timer.TimeActiveSpeedUp = d.activeSpeedUpTime;
+        timer.TimeActiveSpeedDown = d.inactiveSpeedUpTime;
+        timer.isLimitedRandomTime = d.LimitedRandomTime;
+
+        uranium = d.uranium1;
+        plutonium = d.plutonium1;
+        radium = d.radium1;
+        vietnium = d.vietnium1;
+        nuclearWaste = d.nuclearWaste1;
+        liquidNitrogen = d.liquidNitrogen1;
+        liquidOxygen = d.liquidOxygen1;
+        dryIce = d.dryIce1;
+
+        memory = d.memory1;
+        sliderMemory.maxValue = d.maxMemory;
+        pixel.scale.text = d.scalefactor ?? "";
+
+        sunrise = d.theSunrise;
+        sunset = d.theSunset;
+
+        var speed = timer.speed;
+        speed.isSpeedUpTime = d.isSpeedUp;
+        speed.isSpeedDownTime = d.isSpeedDown;
+        speed.is2x = d.is2x;
+        speed.is4x = d.is4x;
+        speed.is8x = d.is8x;
+        speed.is16x = d.is16x;
+        speed.is32x = d.is32x;
+        speed.is64x = d.is64x;
+        speed.is100x = d.is100x;
+
+        dateCalc.oldDate = SavedDate.FromStored(d.oldDate);
+        if (logDate) Debug.Log("cc" + NumberText.Format(d.oldDate));
+
+        oilMineToggle.isOn = d.oilMineToggle;
+        generatorMineToggle.isOn = d.generatorMineToggle;
+        refineryMineToggle.isOn = d.refineryMineToggle;
+        seawaterPumpToggle.isOn = d.seawaterPumpToggle;
+        HHOGeneratorToggle.isOn = d.HHOGeneratorToggle;
+        WaterBoilerToggle.isOn = d.WaterBoilerToggle;
+        CO2ExtractorToggle.isOn = d.CO2ExtractorToggle;
+        SteamTurbineToggle.isOn = d.SteamTurbineToggle;
+        HydrogenFuelCellToggle.isOn = d.HydrogenFuelCellToggle;
+        NuclearPowerPlantToggle.isOn = d.NuclearPowerPlantToggle;
+        CryocoolerToggle.isOn = d.CryocoolerToggle;
+    }
+}

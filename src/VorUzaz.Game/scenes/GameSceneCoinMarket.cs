@@ -1,0 +1,149 @@
+using VorUzaz.Engine;
+using static VorUzaz.Game.SceneKit;
+
+namespace VorUzaz.Game;
+
+/// <summary>The coin market panel: the coin choice with the three prices, the chosen coin's price and
+/// holdings, the trades in coins or USDT, and the chart with its grid size.</summary>
+internal static class GameSceneCoinMarket
+{
+    // More points than the widest grid, so that the last one, which a reset leaves alone, is never drawn.
+    private const int ChartPoints = StockMarket.MaxGridSize + 1;
+
+    private static readonly Color Body = new(0.82f, 0.86f, 0.9f);
+    private static readonly Color PriceLight = new(0.86f, 0.89f, 0.92f);
+    private static readonly Color ChartLine = new(0.98f, 0.8f, 0.35f);
+
+    public static void Build(SceneObject panels, Resource r)
+    {
+        var market = r.stock;
+        var panel = Panel(panels, "CoinMarket", "PANEL_COIN_MARKET");
+        panel.layout.Width = 1060;
+        market.chartLengthHorizontal = 1f;
+
+        Coins(panel, market);
+        var main = Row(panel, "Main", 20);
+        Trade(main, market);
+        Chart(main, market);
+    }
+
+    // One coin chosen at a time: choosing one clears the others, and the chosen one stays chosen.
+    private static void Coins(SceneObject panel, StockMarket market)
+    {
+        var row = Row(panel, "Coins", 16);
+        (string name, string key)[] coins = { ("BTC", "COIN_CHOOSE_BTC"), ("ETH", "COIN_CHOOSE_ETH"), ("SHIB", "COIN_CHOOSE_SHIB") };
+        var choices = new Toggle[coins.Length];
+        var prices = new Text[coins.Length];
+        for (int i = 0; i < coins.Length; i++)
+        {
+            var cell = Obj(row, coins[i].name);
+            cell.layout.Width = 300;
+            cell.layout.Arrange = Arrange.Vertical;
+            cell.layout.Spacing = 4;
+            choices[i] = Choice(cell, "Choose", coins[i].key, on: i == 0);
+            prices[i] = Price(cell, "Price", 18);
+        }
+        market.Text_BTC_Value = prices[0];
+        market.Text_ETH_Value = prices[1];
+        market.Text_SHIB_Value = prices[2];
+        market.Choose_BTC = true;
+        for (int i = 0; i < choices.Length; i++)
+        {
+            int chosen = i;
+            choices[i].onValueChanged.AddListener(_ =>
+            {
+                for (int j = 0; j < choices.Length; j++) choices[j].SetIsOnWithoutNotify(j == chosen);
+                market.Choose_BTC = chosen == 0;
+                market.Choose_ETH = chosen == 1;
+                market.Choose_SHIB = chosen == 2;
+            });
+        }
+    }
+
+    private static void Trade(SceneObject main, StockMarket market)
+    {
+        var side = Obj(main, "Trade");
+        side.layout.Width = 400;
+        side.layout.Arrange = Arrange.Vertical;
+        side.layout.Spacing = 10;
+
+        market.Text_Value = Price(side, "Value", 20);
+        market.Text_Value.bold = true;
+        var owned = Row(side, "Owned");
+        Middle(Label(owned, "Caption", "COIN_OWNED", 16, Body));
+        market.Text_Owned = Line(owned, "Amount", 16);
+
+        market.isCoinMode = true;
+        Button(side, "Mode", "COIN_MODE_SWITCH", market.SwitchingCoinMode);
+        (market.buyValue, market.BuyLabel) = Order(side, "Buy", "COIN_BUY", market.Buy);
+        (market.sellValue, market.SellLabel) = Order(side, "Sell", "COIN_SELL", market.Sell);
+
+        var grid = Row(side, "GridSize");
+        Middle(Label(grid, "ColumnsCaption", "COIN_GRID_COLUMNS", 16, Body));
+        market.renderHorizontal = Field(grid, "Columns", ContentType.IntegerNumber, 80);
+        market.renderHorizontal.text = "10";
+        Middle(Label(grid, "RowsCaption", "COIN_GRID_ROWS", 16, Body));
+        market.renderVertical = Field(grid, "Rows", ContentType.IntegerNumber, 80);
+        market.renderVertical.text = "10";
+        Button(side, "Refresh", "COIN_REFRESH", market.RefreshChart);
+    }
+
+    /// <summary>An amount field, its unit and the button that trades it.</summary>
+    private static (InputField, Text) Order(SceneObject side, string name, string key, Action trade)
+    {
+        var row = Row(side, name);
+        var amount = Field(row, "Amount", ContentType.DecimalNumber, 180);
+        var unit = Line(row, "Unit", 16, Body);
+        unit.wrap = false;
+        unit.gameObject.layout.HAlign = HAlign.Left;
+        unit.gameObject.layout.Width = 70;
+        Middle(unit);
+        Button(row, "Button", key, trade).gameObject.layout.Width = 100;
+        return (amount, unit);
+    }
+
+    // Captions beside a field line up with its text.
+    private static void Middle(Text caption) => caption.gameObject.layout.VAlign = VAlign.Center;
+
+    /// <summary>A price line on a backdrop that keeps each of its colours readable.</summary>
+    private static Text Price(SceneObject parent, string name, int size)
+    {
+        var text = Line(parent, name, size);
+        text.wrap = false;
+        var chip = text.gameObject;
+        chip.layout.Padding = new Edges(8, 4, 8, 4);
+        var backdrop = chip.AddComponent<ReadableBackdrop>();
+        backdrop.text = text;
+        backdrop.dark = SiteTheme.Screen;
+        backdrop.light = PriceLight;
+        return text;
+    }
+
+    // The grid and the line lie over the same rectangle; the line's refresh switches the whole chart off and on.
+    private static void Chart(SceneObject main, StockMarket market)
+    {
+        var chart = Obj(main, "Chart");
+        chart.layout.Width = 600;
+        chart.layout.Height = 380;
+        chart.layout.Background = SiteTheme.Screen;
+        chart.layout.Border = SiteTheme.CardBorder;
+
+        var gridObj = Obj(chart, "Grid");
+        Stretch(gridObj);
+        var grid = gridObj.AddComponent<StockMarketRenderer>();
+        grid.color = SiteTheme.CardBorder;
+        grid.thickness = 2f;
+
+        var lineObj = Obj(chart, "Line");
+        Stretch(lineObj);
+        var line = lineObj.AddComponent<StockMarketLine>();
+        line.color = ChartLine;
+        line.thickness = 4f;
+        line.render = grid;
+        line.entireRender = chart;
+        for (int i = 0; i < ChartPoints; i++) line.points.Add(new Vector2(0f, 0f));
+
+        market.render = grid;
+        market.line = line;
+    }
+}

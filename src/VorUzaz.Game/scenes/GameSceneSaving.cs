@@ -1,0 +1,108 @@
+using VorUzaz.Engine;
+using static VorUzaz.Game.SceneKit;
+
+namespace VorUzaz.Game;
+
+/// <summary>
+/// The save and load buttons, the settings for the interface's size and scale, the version, the delete button
+/// of the automatic save, the loading cover's message and the arrest panel over everything.
+/// </summary>
+public static class GameSceneSaving
+{
+    // Light, so that the arrest texts read in their own red, blue and black.
+    private static readonly Color ArrestPaper = new(0.96f, 0.95f, 0.9f);
+
+    public static void Build(SceneObject canvas, Resource r)
+    {
+        var panels = canvas.Find("Panels")!;
+        Settings(panels.Find("Settings") ?? Panel(panels, "Settings", "SITE_SETTINGS"), canvas, r);
+        if (r.loadingMenu != null) r.loadingMessage = CoverMessage(r.loadingMenu);
+        Arrest(panels, r.dateCalc);
+    }
+
+    private static void Settings(SceneObject panel, SceneObject canvas, Resource r)
+    {
+        var scaler = canvas.GetComponent<CanvasScaler>()!;
+        var size = canvas.AddComponent<UIScaler>();
+        size.scaler = scaler;
+        Label(panel, "UiSizeCaption", "SETTINGS_UI_SIZE_LABEL");
+        var row = Row(panel, "UiSize");
+        size.x = Field(row, "Width", ContentType.DecimalNumber, 110);
+        size.y = Field(row, "Height", ContentType.DecimalNumber, 110);
+        Button(row, "Apply", "SETTINGS_UI_SIZE_APPLY", size.ApplySetting);
+
+        var pixel = r.pixel;
+        pixel.scaler ??= scaler;
+        Label(panel, "UiScaleCaption", "SETTINGS_UI_SCALE_LABEL");
+        var scaleRow = Row(panel, "UiScale");
+        pixel.scale = Field(scaleRow, "Scale", ContentType.DecimalNumber, 110);
+        pixel.scale.text = "1";
+        Button(scaleRow, "Apply", "SETTINGS_UI_SCALE_APPLY", pixel.ApplySetting);
+
+        Button(panel, "DeletePrevious", "SETTINGS_DELETE_PREVIOUS", r.DeletePrevious).color = SiteTheme.Warning;
+
+        var versionRow = Row(panel, "Version");
+        Label(versionRow, "Caption", "SETTINGS_VERSION_LABEL", 16, SiteTheme.Muted);
+        var version = versionRow.AddComponent<Version>();
+        version.version = Line(versionRow, "Text", 16, SiteTheme.Muted);
+        version.version.gameObject.layout.HAlign = HAlign.Left;
+    }
+
+    private static SceneObject Row(SceneObject parent, string name)
+    {
+        var row = Obj(parent, name);
+        row.layout.HAlign = HAlign.Stretch;
+        row.layout.Arrange = Arrange.Horizontal;
+        row.layout.Spacing = 8;
+        return row;
+    }
+
+    private static InputField Field(SceneObject parent, string name, ContentType kind, int width)
+    {
+        var obj = Obj(parent, name);
+        obj.layout.Width = width;
+        obj.layout.Height = 36;
+        var field = obj.AddComponent<InputField>();
+        field.contentType = kind;
+        return field;
+    }
+
+    private static Text CoverMessage(SceneObject cover)
+    {
+        var text = Line(cover, "Message", 20, SiteTheme.Warning);
+        var l = text.gameObject.layout;
+        l.HAlign = HAlign.Center;
+        l.VAlign = VAlign.Center;
+        l.Top = 80;
+        l.Width = 720;
+        text.alignment = TextAlign.Center;
+        return text;
+    }
+
+    /// <summary>The arrest panel: covers the whole site and every other panel, so nothing can be played during
+    /// the countdown.</summary>
+    private static void Arrest(SceneObject panels, DateCalculator guard)
+    {
+        var cover = Obj(panels, "Arrest");
+        Stretch(cover);
+        cover.layout.Background = new Color(0f, 0f, 0f, 0.75f);
+        cover.AddComponent<Button>().color = new Color(0f, 0f, 0f, 0f);
+        var card = Obj(cover, "Card");
+        var l = card.layout;
+        l.HAlign = HAlign.Center;
+        l.VAlign = VAlign.Center;
+        l.Width = 760;
+        l.Arrange = Arrange.Vertical;
+        l.Spacing = 16;
+        l.Padding = Edges.All(28);
+        l.Background = ArrestPaper;
+        guard.warnTimeText = Line(card, "Headline", 40);
+        guard.warnTimeText.bold = true;
+        guard.warnTimeText.alignment = TextAlign.Center;
+        guard.warnTimeText2 = Line(card, "Countdown", 22);
+        guard.warnTimeText2.alignment = TextAlign.Center;
+        guard.warnTimeText3 = Line(card, "Release", 18);
+        cover.SetActive(false);
+        guard.warnTimeMenu = cover;
+    }
+}

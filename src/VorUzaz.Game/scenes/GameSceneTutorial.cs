@@ -1,0 +1,88 @@
+using VorUzaz.Engine;
+using static VorUzaz.Game.SceneKit;
+
+namespace VorUzaz.Game;
+
+/// <summary>
+/// The tutorial of a new game: 19 pop-ups in the lower right corner, over the panels but leaving the site
+/// free to play, each with a way to close the tour. The four step flags are set by the controls they are
+/// about, where the scene has them.
+/// </summary>
+public static class GameSceneTutorial
+{
+    // Steps that go on with a click or the right arrow say so under their text.
+    private static readonly HashSet<int> TapSteps = new() { 0, 1, 6, 12, 14, 15, 16, 17, 18 };
+
+    public static TutorialManager Build(SceneObject canvas, Resource r)
+    {
+        var root = Obj(canvas, "Tutorial");
+        Stretch(root);
+        var manager = root.AddComponent<TutorialManager>();
+        manager.tutorial = root;
+        manager.resource = r;
+        manager.resourceinfoToggle = canvas.Find("Body/Resources/Show")!.GetComponent<Toggle>()!;
+
+        // Entry 0 stands before the first step; the sequence hides it when it wraps around.
+        manager.popUps[0] = Obj(root, "Before");
+        manager.popUps[0].SetActive(false);
+        for (int step = 0; step < TutorialManager.Steps; step++)
+        {
+            var popUp = PopUp(root, step);
+            popUp.SetActive(step == 0);
+            manager.popUps[step + 1] = popUp;
+        }
+        root.AddComponent<TutorialWrap>().manager = manager;
+
+        Flags(canvas, manager);
+        return manager;
+    }
+
+    private static SceneObject PopUp(SceneObject root, int step)
+    {
+        var popUp = Obj(root, "Step" + step);
+        var l = popUp.layout;
+        l.HAlign = HAlign.Right;
+        l.VAlign = VAlign.Bottom;
+        l.Margin = new Edges(0, 0, 16, 64);
+        l.Width = 400;
+        l.Arrange = Arrange.Vertical;
+        l.Spacing = 8;
+        l.Padding = Edges.All(14);
+        l.Background = SiteTheme.Card;
+        l.Border = SiteTheme.Accent;
+
+        var heading = Label(popUp, "Heading", "TUTORIAL_HEADING", 14, SiteTheme.Accent);
+        heading.bold = true;
+        var text = Label(popUp, "Text", "TUTORIAL_" + step, 17);
+        text.wrap = true;
+        text.gameObject.layout.HAlign = HAlign.Stretch;
+        if (TapSteps.Contains(step))
+        {
+            var hint = Label(popUp, "GoOn", "TUTORIAL_GO_ON", 14, SiteTheme.Muted);
+            hint.wrap = true;
+            hint.gameObject.layout.HAlign = HAlign.Stretch;
+        }
+        var close = Button(popUp, "Close", "TUTORIAL_CLOSE", () => root.SetActive(false));
+        close.color = SiteTheme.Tab;
+        close.gameObject.layout.HAlign = HAlign.Right;
+        return popUp;
+    }
+
+    // Opening the speed-ups, starting one and closing the panel afterwards; any sale in the sell panel.
+    private static void Flags(SceneObject canvas, TutorialManager manager)
+    {
+        canvas.Find("Toolbar/SpeedUp")?.GetComponent<Button>()?.onClick.AddListener(() => manager.intoTime = true);
+        canvas.Find("Panels/SpeedUp/Window/Start")?.GetComponent<Button>()?.onClick.AddListener(() => manager.intoTimeActive = true);
+        canvas.Find("Panels/SpeedUp/Close")?.GetComponent<Button>()?.onClick.AddListener(() =>
+        {
+            if (manager.intoTimeActive) manager.intoTimeActiveDone = true;
+        });
+        // Every button of the sell panel sells, but its close button and the choice of an aircraft.
+        var sell = canvas.Find("Panels/Sell");
+        var choice = sell?.Find("Aircraft");
+        if (sell == null) return;
+        foreach (var b in sell.GetComponentsInChildren<Button>().ToList())
+            if (b.gameObject.name != "Close" && b.gameObject.parent != choice)
+                b.onClick.AddListener(() => manager.sellResource = true);
+    }
+}

@@ -1,0 +1,146 @@
+using VorUzaz.Engine;
+using VorUzaz.Game;
+
+namespace VorUzaz.Tests.Game;
+
+[Collection(SceneCollection.Name)]
+public class MenuTests
+{
+    public static TheoryData<string, Type> ToolbarPanels => new()
+    {
+        { "Sell", typeof(SellAllAsset) },
+        { "Radioactive", typeof(RadioactiveMenu) },
+        { "Save", typeof(SaveMenu) },
+        { "Load", typeof(LoadMenu) },
+        { "Settings", typeof(SettingMenu) },
+        { "SpeedUp", typeof(SpeedUpTimeMenu) },
+        { "CoinMarket", typeof(StockMenu) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ToolbarPanels))]
+    public void A_toolbar_button_opens_its_panel_and_the_panel_closes_again(string name, Type menu)
+    {
+        var f = new GameSceneFixture();
+        var panel = f.Host.Find("Canvas/Panels/" + name);
+        Assert.IsType(menu, panel.Components.OfType<ShowHideMenu>().First());
+
+        f.Host.Click("Canvas/Toolbar/" + name);
+        Assert.True(panel.activeInHierarchy);
+        f.Host.Click("Canvas/Toolbar/" + name);
+        Assert.True(panel.activeInHierarchy);
+        f.Host.Click($"Canvas/Panels/{name}/Close");
+        Assert.False(panel.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("Sell")]
+    [InlineData("Radioactive")]
+    [InlineData("Save")]
+    [InlineData("Load")]
+    [InlineData("Settings")]
+    [InlineData("SpeedUp")]
+    [InlineData("CoinMarket")]
+    [InlineData("Data")]
+    public void The_main_menu_leads_to_every_panel_and_gives_way_to_it(string name)
+    {
+        var f = new GameSceneFixture();
+        var menu = f.Host.Find("Canvas/Panels/MainMenu");
+        Assert.False(menu.activeSelf);
+        f.Host.Click("Canvas/Menu");
+        Assert.True(menu.activeInHierarchy);
+
+        f.Host.Click("Canvas/Panels/MainMenu/" + name);
+        Assert.False(menu.activeSelf);
+        Assert.True(f.Host.Find("Canvas/Panels/" + name).activeInHierarchy);
+    }
+
+    [Fact]
+    public void The_airport_opens_the_waste_choice_and_the_shop_messages_close()
+    {
+        var f = new GameSceneFixture();
+        f.Show("Airport");
+        f.Host.Click("Canvas/Body/Site/Areas/Airport/Main/Waste/FlyAway");
+        var choose = f.Host.Find("Canvas/Panels/DumpWaste");
+        Assert.True(choose.activeInHierarchy);
+        Assert.NotNull(choose.GetComponent<ChooseWasteMenu>());
+        f.Host.Click("Canvas/Panels/DumpWaste/Close");
+        Assert.False(choose.activeSelf);
+
+        foreach (var (name, menu) in new[] { ("AircraftRefuse", typeof(SorryMenu)), ("AircraftThank", typeof(ThankMenu)) })
+        {
+            var panel = f.Host.Find("Canvas/Panels/" + name);
+            Assert.IsType(menu, panel.Components.OfType<ShowHideMenu>().Single());
+            panel.SetActive(true);
+            f.Host.Click($"Canvas/Panels/{name}/Close");
+            Assert.False(panel.activeSelf);
+        }
+    }
+
+    [Fact]
+    public void The_arrows_between_airport_oil_field_and_plant_are_the_view_switches()
+    {
+        var f = new GameSceneFixture();
+        const string areas = "Canvas/Body/Site/Areas/";
+        (string shown, string arrow)[] walk =
+        {
+            ("OilField", "Previous"), ("Airport", "Next"), ("OilField", "Next"), ("Plant", "Previous"), ("OilField", ""),
+        };
+        foreach (var (shown, arrow) in walk)
+        {
+            foreach (var area in new[] { "Airport", "OilField", "Plant" })
+                Assert.True(f.Host.Find(areas + area).activeSelf == (area == shown), $"{area} while {shown} is shown");
+            if (arrow != "") f.Host.Click("Canvas/Body/Site/AreaRow/" + arrow);
+        }
+        Assert.NotNull(f.Host.Find("Canvas/Body/Site").GetComponent<AirportAndMinerSwitch>());
+        Assert.NotNull(f.Host.Find("Canvas/Body/Site").GetComponent<GeneratorAndOilMinerMenu>());
+    }
+
+    [Fact]
+    public void The_airport_delivery_opens_the_sell_panel_and_the_chart_note_closes()
+    {
+        var f = new GameSceneFixture();
+        f.Show("Airport").Host.Click("Canvas/Body/Site/Areas/Airport/Main/Delivery/Open");
+        Assert.True(f.Host.Find("Canvas/Panels/Sell").activeInHierarchy);
+        f.Host.Click("Canvas/Toolbar/CoinMarket").Click("Canvas/Panels/CoinMarket/ChartWarning/Ok");
+        Assert.False(f.Host.Find("Canvas/Panels/CoinMarket/ChartWarning").activeSelf);
+    }
+
+    [Fact]
+    public void The_power_saving_screen_covers_everything_until_a_click()
+    {
+        var f = new GameSceneFixture();
+        var black = f.Host.Find("Canvas/PowerSaving");
+        Assert.Same(black, f.Host.Find("Canvas").Children[^1]);
+        f.Host.Click("Canvas/Menu").Click("Canvas/Panels/MainMenu/PowerSaving");
+        Assert.True(black.activeInHierarchy);
+        Assert.False(f.Host.Find("Canvas/Panels/MainMenu").activeSelf);
+        f.Host.Click("Canvas/PowerSaving");
+        Assert.False(black.activeSelf);
+    }
+
+    [Fact]
+    public void Quitting_from_the_main_menu_closes_the_game()
+    {
+        var f = new GameSceneFixture();
+        f.Host.Click("Canvas/Menu").Click("Canvas/Panels/MainMenu/Quit").Step(0.016f);
+        Assert.True(f.Host.Host.quitNotified);
+    }
+
+    [Fact]
+    public void The_data_panel_starts_on_its_basic_view_whatever_the_scene_showed()
+    {
+        var f = new GameSceneFixture(start: false);
+        var basic = f.Host.Find("Canvas/Panels/Data/BasicView");
+        var advanced = f.Host.Find("Canvas/Panels/Data/AdvancedView");
+        basic.SetActive(false);
+        advanced.SetActive(true);
+        f.Frame();
+        Assert.Equal((true, false), (basic.activeSelf, advanced.activeSelf));
+
+        f.Host.Click("Canvas/Menu").Click("Canvas/Panels/MainMenu/Data").Click("Canvas/Panels/Data/Tabs/Advanced").Step(0.016f);
+        Assert.Equal((false, true), (basic.activeSelf, advanced.activeSelf));
+        f.Host.Click("Canvas/Panels/Data/Tabs/Basic").Step(0.016f);
+        Assert.Equal("4397500", f.Host.Get<Text>("Canvas/Panels/Data/BasicView/Money").text);
+    }
+}
