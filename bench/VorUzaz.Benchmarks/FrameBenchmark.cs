@@ -94,6 +94,8 @@ internal static partial class SteadyGame
         }
         if (timer.TimeActiveSpeedUp < 60f) timer.TimeActiveSpeedUp = 600f;
         if (timer.isLimitedRandomTime < 60f) timer.isLimitedRandomTime = 300f;
+        // The autosave clock counts but never reaches a save: writing files is the save benchmark's business.
+        if (timer.autoSaveTime < 60f) timer.autoSaveTime = 600f;
         timer.speed.isSpeedDownTime = true;
         if (timer.TimeActiveSpeedDown < 60f) timer.TimeActiveSpeedDown = 900f;
         Frame(host, r);

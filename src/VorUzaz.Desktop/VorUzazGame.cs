@@ -37,8 +37,8 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private AudioBridge audio = null!;
     private FrameDrawer drawer = null!;
     // The screenshot is the last frame drawn, which the drawer keeps anyway.
-    private RenderTarget2D? shotTarget => drawer?.Frame;
-    private bool drawnOnce, closing, shotWritten, f11Down, paused;
+    private RenderTarget2D? shotTarget => drawer?.CurrentFrame();
+    private bool drawnOnce, closing, shotWritten, paused, tooltipShown, advertAsked;
     private double runSeconds;
     private Rectangle layoutBounds = new(0, 0, 1280, 720);
 
@@ -50,7 +50,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     {
         this.signals = signals;
         this.registerScenes = registerScenes ?? GameScenes.Register;
-        this.firstScene = firstScene;
+        this.firstScene = options.StartInGame ? GameScenes.Game : firstScene;
         this.options = options;
         this.platform = platform;
         this.input = input;
@@ -71,6 +71,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = "VorUzaz";
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+        WindowInput.Install(Window, input.Queue, () => IsActive, log);
         Activated += (_, _) => { Focus(true); drawer?.RedrawAll(); };
         Deactivated += (_, _) => { Focus(false); drawer?.RedrawAll(); };
         Exiting += (_, _) => CloseOnce("window closed");
@@ -91,7 +92,9 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         // Machine tooltips run to a few sentences: wrap them to a readable width instead of one long line.
         MyraEnvironment.TooltipCreator = owner =>
         {
-            var tip = new Label(null) { Text = owner.Tooltip, Wrap = true };
+            // The owner as tag: Myra hides a tooltip when the pointer leaves the widget its tag names.
+            var tip = new Label(null) { Text = owner.Tooltip, Wrap = true, Tag = owner };
+            Bridge.Binding.Trace?.Invoke("tooltip shown " + owner.Id);
             tip.ApplyLabelStyle(Stylesheet.Current.TooltipStyle);
             tip.Width = 440; // after the style, which sets the size too
             return tip;
@@ -104,7 +107,8 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         log.Write(LogLevel.Info, $"VorUzaz {platform.Version} starting, language {platform.DeviceLanguage}, data {platform.PersistentDataPath}");
         host.LoadSceneNow(firstScene);
 
-        bridge = new WidgetBridge(host, fonts, sprites);
+        bridge = new WidgetBridge(host, fonts, sprites) { Clipboard = new SdlClipboard() };
+        if (options.TraceInput) Bridge.Binding.Trace = line => log.Write(LogLevel.Info, "input: " + line);
         desktop = new Myra.Graphics2D.UI.Desktop { Root = bridge.Root, BoundsFetcher = () => layoutBounds };
         // A click anywhere else ends typing in a field, as players expect; the field sends its end of edit.
         desktop.TouchDown += (_, _) =>
@@ -151,6 +155,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private void Focus(bool focused)
     {
         input.active = focused;
+        if (!focused) input.Queue.Forget();
         if (platform.Notifications is DesktopNotifications reminders) reminders.focused = focused;
         if (host == null || host.quitNotified) return;
         host.NotifyFocus(focused);
@@ -162,11 +167,15 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         runSeconds += dt;
         HandleKeys();
         WatchMinimise();
+        TraceTooltip();
         FitDesktop();
         host.RunFrame(dt);
+        if (options.ShowAdvert) AskForAdvert();
         (platform.Notifications as DesktopNotifications)?.Poll(DateTime.Now);
         bridge.Sync(dt);
         audio.Sync(bridge.AudioSources);
+        // Myra takes the queued input only while it draws: a frame with input waiting is drawn.
+        if (input.Queue.TakeActivity()) drawer.Input();
         // The engine runs every frame; the window draws only frames that show something new.
         if (!drawer.Due(dt)) SuppressDraw();
 
@@ -174,6 +183,23 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         else if (signals?.Received is { } signal) Close($"{signal} received");
         else if (options.QuitAfter is double limit && runSeconds >= limit && drawnOnce) Close($"--quit-after {limit} reached");
         base.Update(gameTime);
+    }
+
+    // --show-advert: once the scene's first advert has had a frame to load, show it as a reward button would.
+    private void AskForAdvert()
+    {
+        if (advertAsked || host.frameCount < 3) return;
+        advertAsked = true;
+        var ads = host.LiveComponents.OfType<AdsManager>().FirstOrDefault();
+        if (ads == null) log.Write(LogLevel.Warning, "--show-advert: this scene has no adverts");
+        else ads.ShowAdre();
+    }
+
+    private void TraceTooltip()
+    {
+        if (Bridge.Binding.Trace == null || (desktop.Tooltip != null) == tooltipShown) return;
+        tooltipShown = desktop.Tooltip != null;
+        if (!tooltipShown) Bridge.Binding.Trace("tooltip hidden");
     }
 
     // MonoGame reports no minimise; SDL's window flags do, and a minimised game is a paused one.
@@ -187,16 +213,14 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
 
     private void HandleKeys()
     {
-        if (!IsActive) return;
-        bool f11 = Keyboard.GetState().IsKeyDown(Keys.F11);
-        if (f11 && !f11Down)
+        if (input.Queue.TakePressed(Keys.F11) && IsActive)
         {
             graphics.IsFullScreen = !graphics.IsFullScreen;
             graphics.ApplyChanges();
             UpdateScreenSize();
+            log.Write(LogLevel.Info, graphics.IsFullScreen ? "full screen on" : "full screen off");
             drawer.RedrawAll();
         }
-        f11Down = f11;
     }
 
     protected override void Draw(GameTime gameTime)

@@ -17,6 +17,9 @@ namespace VorUzaz.Desktop.Bridge;
 /// frame; the Myra events set up in the constructor call back into the engine.</summary>
 internal abstract class Binding
 {
+    /// <summary>Where the player's actions are written when the window traces its input, or null.</summary>
+    public static Action<string>? Trace;
+
     public abstract Widget View { get; }
 
     /// <summary>Copies over what changed since the last push, nothing else; true when the widget now looks
@@ -117,6 +120,7 @@ internal sealed class ButtonBinding : Binding
         view.Click += (_, _) =>
         {
             host.MakeCurrent();
+            Trace?.Invoke("click " + button.gameObject.path);
             button.Click();
         };
     }
@@ -179,6 +183,7 @@ internal sealed class ToggleBinding : Binding
         {
             if (pushing) return;
             host.MakeCurrent();
+            Trace?.Invoke($"toggle {toggle.gameObject.path} {view.IsToggled}");
             toggle.isOn = view.IsToggled;
         };
     }
@@ -228,6 +233,7 @@ internal sealed class SliderBinding : Binding
         {
             host.MakeCurrent();
             slider.value = e.NewValue;
+            Trace?.Invoke(FormattableString.Invariant($"slider {slider.gameObject.path} {slider.value}"));
         };
     }
 
@@ -270,12 +276,15 @@ internal sealed class InputBinding : Binding
     private readonly InputField field;
     private readonly TextBox view;
     private readonly EngineHost host;
+    private readonly Func<ITextClipboard> clipboard;
+    private static readonly MemoryClipboard fallbackClipboard = new();
     private bool editing, pushing;
 
-    public InputBinding(InputField field, Fonts fonts, EngineHost host)
+    public InputBinding(InputField field, Fonts fonts, EngineHost host, Func<ITextClipboard>? clipboard = null)
     {
         this.field = field;
         this.host = host;
+        this.clipboard = clipboard ?? (() => fallbackClipboard);
         view = new TextBox
         {
             HorizontalAlignment = HorizontalAlignment.Stretch,
@@ -288,7 +297,8 @@ internal sealed class InputBinding : Binding
         {
             if (pushing) return;
             var typed = e.NewValue ?? "";
-            if (field.Filter(typed) != typed) e.Cancel = true;
+            // Past the limit the text stops growing, so the player sees where it ends.
+            if (typed.Length > field.Limit || field.Filter(typed) != typed) e.Cancel = true;
         };
         view.TextChangedByUser += (_, _) => editing = true;
         view.KeyboardFocusChanged += (_, _) =>
@@ -298,11 +308,39 @@ internal sealed class InputBinding : Binding
         };
         view.KeyDown += (_, e) =>
         {
-            if (e.Data != Keys.Enter) return;
-            EndEdit();
-            host.MakeCurrent();
-            field.Submit();
+            if (e.Data == Keys.Enter)
+            {
+                EndEdit();
+                host.MakeCurrent();
+                field.Submit();
+            }
+            else if (ControlDown() && e.Data == Keys.V) PreparePaste();
+            else if (ControlDown() && e.Data is Keys.C or Keys.X) CopySelection();
         };
+    }
+
+    private bool ControlDown() => view.Desktop is { } d && (d.IsKeyDown(Keys.LeftControl) || d.IsKeyDown(Keys.RightControl));
+
+    /// <summary>Myra pastes from its own clipboard right after this key handler: fill it with the system's
+    /// text, filtered and cut to the room left in the field, so that a long paste costs its length once and
+    /// stops at the limit the player sees.</summary>
+    public void PreparePaste()
+    {
+        var system = clipboard().Get() ?? "";
+        // One line: line breaks and tabs of a pasted text would break the field.
+        if (system.Any(char.IsControl)) system = new string(system.Where(c => !char.IsControl(c)).ToArray());
+        var pasted = field.Filter(system);
+        int selected = Math.Abs(view.SelectEnd - view.SelectStart);
+        int room = Math.Max(0, field.Limit - ((view.Text?.Length ?? 0) - selected));
+        if (pasted.Length > room) pasted = room > 0 && char.IsHighSurrogate(pasted[room - 1]) ? pasted[..(room - 1)] : pasted[..room];
+        TextCopy.Clipboard.SetText(pasted);
+    }
+
+    private void CopySelection()
+    {
+        var text = view.Text ?? "";
+        int from = Math.Min(view.SelectStart, view.SelectEnd), to = Math.Max(view.SelectStart, view.SelectEnd);
+        if (to > from && to <= text.Length) clipboard().Set(text[from..to]);
     }
 
     public override Widget View => view;
@@ -314,6 +352,7 @@ internal sealed class InputBinding : Binding
         if (!editing) return;
         editing = false;
         host.MakeCurrent();
+        Trace?.Invoke($"edit {field.gameObject.path} {(view.Text ?? "").Length} characters: {view.Text}");
         field.Type(view.Text ?? "");
     }
 
@@ -434,18 +473,30 @@ internal sealed class ImageBinding : Binding
         changed |= Set(ref view.Tint, Theme.ToXna(image.color));
         var anim = image.GetComponent<SpriteAnimation>();
         float speed = anim?.speed ?? 1f;
+        bool wasMoving = Moving;
+        FrameDue = false;
+        float fps = view.Art?.FramesPerSecond ?? 0f;
+        Moving = fps > 0f && float.IsFinite(speed) && speed != 0f;
+        // A picture that stops keeps its last pose in the frame the window keeps.
+        if (wasMoving && !Moving) changed = true;
         if (!float.IsFinite(speed) || speed == 0f) return changed;
         clock = (clock + speed * deltaTime * PhasePerSecond) % (MathF.Tau * 1000f);
+        if (!Moving) { view.Phase = clock; return changed; }
         // A moving picture draws at its own rate (faster as it speeds up, at most every frame); between
         // its frames it keeps the pose last drawn.
-        float fps = view.Art?.FramesPerSecond ?? 0f;
-        if (fps <= 0f) { view.Phase = clock; return changed; }
         sinceFrame += deltaTime;
         if (sinceFrame * MathF.Min(fps * MathF.Abs(speed), MaxFramesPerSecond) + 1e-4f < 1f) return changed;
         sinceFrame = 0f;
         view.Phase = clock;
-        return true;
+        FrameDue = true;
+        return changed;
     }
+
+    /// <summary>A picture in motion: drawn over the kept frame each time the window draws.</summary>
+    public bool Moving { get; private set; }
+
+    /// <summary>The moving picture has a new pose to show this frame.</summary>
+    public bool FrameDue { get; private set; }
 
     /// <summary>The window's own rate: no animation draws more often.</summary>
     public const float MaxFramesPerSecond = 60f;

@@ -37,6 +37,8 @@ public sealed class WidgetBridge
     private readonly Dictionary<Component, Binding> byComponent = new();
     private readonly List<AudioSource> audioSources = new();
     private readonly List<Widget> changed = new();
+    private readonly List<Widget> moving = new();
+    private readonly List<Widget> movingDue = new();
     private readonly EventHandler onMoved;
     private Camera? camera;
     private CanvasScaler? scaler;
@@ -44,14 +46,26 @@ public sealed class WidgetBridge
 
     public WidgetBridge(EngineHost host, Fonts fonts, SpriteAtlas? sprites)
     {
+        // Myra's own clipboard on Linux runs a shell with xclip; fields use ours (Clipboard) instead.
+        TextCopy.Clipboard.UseLocalClipboard = true;
         this.host = host;
         this.fonts = fonts;
         this.sprites = sprites;
         onMoved = (_, _) => Moved = true;
     }
 
+    /// <summary>What the fields paste from and copy to: the system's in the window.</summary>
+    public ITextClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     /// <summary>The views that look different since the sync before: drawn again where they are.</summary>
     public IReadOnlyList<Widget> Changed => changed;
+
+    /// <summary>The pictures in motion; they are drawn anew on each frame the window draws, over the frame
+    /// it keeps, and do not count as changed.</summary>
+    public IReadOnlyList<Widget> Moving => moving;
+
+    /// <summary>The pictures in motion that have a new pose to show.</summary>
+    public IReadOnlyList<Widget> MovingDue => movingDue;
 
     /// <summary>True when the last sync rebuilt the mirror, showed or hid an object or changed a layout:
     /// the whole window is drawn again.</summary>
@@ -114,8 +128,17 @@ public sealed class WidgetBridge
                 Restructured = true;
             }
         }
+        moving.Clear();
+        movingDue.Clear();
         foreach (var b in bindings)
+        {
             if (b.Push(deltaTime)) changed.Add(b.View);
+            if (b is ImageBinding { Moving: true } image)
+            {
+                moving.Add(image.View);
+                if (image.FrameDue) movingDue.Add(image.View);
+            }
+        }
     }
 
     // Every mirrored widget reports moving, so a change that shifts its neighbours redraws them too.
@@ -241,7 +264,7 @@ public sealed class WidgetBridge
                 Toggle toggle => new ToggleBinding(toggle, Caption(text), host),
                 ESlider slider when slider.interactable => new SliderBinding(slider, host),
                 ESlider gauge => new GaugeBinding(gauge),
-                InputField field => new InputBinding(field, fonts, host),
+                InputField field => new InputBinding(field, fonts, host, () => Clipboard),
                 Dropdown dropdown => new DropdownBinding(dropdown, fonts, host),
                 EImage image => new ImageBinding(image, sprites),
                 MeshGraphic mesh => new MeshBinding(mesh),

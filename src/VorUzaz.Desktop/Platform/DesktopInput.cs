@@ -3,29 +3,27 @@ using VorUzaz.Engine;
 
 namespace VorUzaz.Desktop;
 
-/// <summary>Mouse and keyboard as the engine's input state: presses count on the frame they happen.</summary>
+/// <summary>Mouse and keyboard as the engine's input state, from the window's queue of events: a press
+/// counts on the frame after it happened, however short it was.</summary>
 public sealed class DesktopInput : IInputState
 {
-    private bool wasPrimary, wasRight;
+    public DesktopInput(InputQueue? queue = null) => Queue = queue ?? new InputQueue();
+
+    public InputQueue Queue { get; }
 
     public int touchCount => 0;
     public bool primaryButtonDown { get; private set; }
     public bool rightArrowDown { get; private set; }
+    public bool escapeDown { get; private set; }
 
     /// <summary>False while the window is in the background, so clicks elsewhere do not reach the game.</summary>
     public bool active = true;
 
     public void BeginFrame()
     {
-        bool primary = false, right = false;
-        if (active)
-        {
-            primary = Mouse.GetState().LeftButton == ButtonState.Pressed;
-            right = Keyboard.GetState().IsKeyDown(Keys.Right);
-        }
-        primaryButtonDown = primary && !wasPrimary;
-        rightArrowDown = right && !wasRight;
-        wasPrimary = primary;
-        wasRight = right;
+        // Taken even in the background, so that an old press never shows up later.
+        primaryButtonDown = Queue.TakePressed(InputQueue.MouseLeft) && active;
+        rightArrowDown = Queue.TakePressed(Keys.Right) && active;
+        escapeDown = Queue.TakePressed(Keys.Escape) && active;
     }
 }

@@ -48,6 +48,96 @@ internal static class Sdl
         }
     }
 
+    private const uint MouseMotionEvent = 0x400, MouseButtonDownEvent = 0x401, MouseButtonUpEvent = 0x402;
+    private static Action<int, bool, int, int>? mouseButtons;
+    private static Action<int, int>? mouseMotion;
+
+    /// <summary>Calls <paramref name="onButton"/> (button, down, x, y) for every mouse button event and
+    /// <paramref name="onMotion"/> (x, y) for every motion as SDL queues them, so that no press is lost
+    /// between two frames and a drag is followed (MonoGame's polled pointer stops moving while a button is
+    /// held). Returns an error text, or null.</summary>
+    public static string? WatchMouse(Action<int, bool, int, int> onButton, Action<int, int> onMotion)
+    {
+        try
+        {
+            var fn = Export("SDL_AddEventWatch", out var error);
+            if (fn == IntPtr.Zero) return error;
+            bool first = mouseButtons == null;
+            mouseButtons = onButton;
+            mouseMotion = onMotion;
+            if (first)
+                unsafe { ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)fn)(&OnEvent, IntPtr.Zero); }
+            return null;
+        }
+        catch (Exception e)
+        {
+            return e.Message;
+        }
+    }
+
+    // SDL_MouseButtonEvent: type, timestamp, windowID, which (4 bytes each), button, state, clicks, padding,
+    // then x and y. SDL_MouseMotionEvent: type, timestamp, windowID, which, state, then x and y.
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]
+    private static unsafe int OnEvent(IntPtr userData, IntPtr sdlEvent)
+    {
+        try
+        {
+            uint type = *(uint*)sdlEvent;
+            if (type is MouseButtonDownEvent or MouseButtonUpEvent)
+            {
+                byte* e = (byte*)sdlEvent;
+                mouseButtons?.Invoke(e[16], type == MouseButtonDownEvent, *(int*)(e + 20), *(int*)(e + 24));
+            }
+            else if (type == MouseMotionEvent)
+            {
+                byte* e = (byte*)sdlEvent;
+                mouseMotion?.Invoke(*(int*)(e + 20), *(int*)(e + 24));
+            }
+        }
+        catch (Exception)
+        {
+            // Nothing may escape into SDL.
+        }
+        return 1;
+    }
+
+    /// <summary>The clipboard's text; null when it is empty or SDL cannot tell.</summary>
+    public static string? GetClipboardText()
+    {
+        try
+        {
+            var get = Export("SDL_GetClipboardText", out _);
+            var free = Export("SDL_free", out _);
+            if (get == IntPtr.Zero || free == IntPtr.Zero) return null;
+            unsafe
+            {
+                var text = ((delegate* unmanaged[Cdecl]<IntPtr>)get)();
+                if (text == IntPtr.Zero) return null;
+                try { return Marshal.PtrToStringUTF8(text); }
+                finally { ((delegate* unmanaged[Cdecl]<IntPtr, void>)free)(text); }
+            }
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    public static void SetClipboardText(string text)
+    {
+        try
+        {
+            var set = Export("SDL_SetClipboardText", out _);
+            if (set == IntPtr.Zero) return;
+            var utf8 = Marshal.StringToCoTaskMemUTF8(text);
+            try { unsafe { ((delegate* unmanaged[Cdecl]<IntPtr, int>)set)(utf8); } }
+            finally { Marshal.FreeCoTaskMem(utf8); }
+        }
+        catch (Exception)
+        {
+        }
+    }
+
     private static IntPtr Export(string symbol, out string? error)
     {
         error = null;

@@ -55,6 +55,15 @@ public sealed class SceneObject
         return child;
     }
 
+    /// <summary>Moves the object after its siblings, so that it is drawn over them.</summary>
+    public void SetAsLastSibling()
+    {
+        if (parent == null || parent.children[^1] == this) return;
+        parent.children.Remove(this);
+        parent.children.Add(this);
+        scene.host.NotifyTreeChanged();
+    }
+
     internal static void EnsureFreeName(List<SceneObject> siblings, string childName, SceneObject? parent)
     {
         if (string.IsNullOrEmpty(childName) || childName.Contains('/'))

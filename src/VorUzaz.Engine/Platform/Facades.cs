@@ -54,6 +54,8 @@ public static class Input
     public static bool primaryButtonDown => EngineHost.Current.platform.Input.primaryButtonDown;
     /// <summary>The right arrow key went down this frame.</summary>
     public static bool rightArrowDown => EngineHost.Current.platform.Input.rightArrowDown;
+    /// <summary>The Escape key went down this frame.</summary>
+    public static bool escapeDown => EngineHost.Current.platform.Input.escapeDown;
 }
 
 public static class Screen

@@ -79,19 +79,22 @@ public sealed class ManualClock : IClock
 /// <summary>Input that a test or the window fills before a frame; presses last one frame.</summary>
 public sealed class ScriptedInput : IInputState
 {
-    private bool mouseQueued, rightQueued;
+    private bool mouseQueued, rightQueued, escapeQueued;
     public int touchCount { get; set; }
     public bool primaryButtonDown { get; private set; }
     public bool rightArrowDown { get; private set; }
+    public bool escapeDown { get; private set; }
 
     public void PressPrimary() => mouseQueued = true;
     public void PressRightArrow() => rightQueued = true;
+    public void PressEscape() => escapeQueued = true;
 
     public void BeginFrame()
     {
         primaryButtonDown = mouseQueued;
         rightArrowDown = rightQueued;
-        mouseQueued = rightQueued = false;
+        escapeDown = escapeQueued;
+        mouseQueued = rightQueued = escapeQueued = false;
     }
 }
 

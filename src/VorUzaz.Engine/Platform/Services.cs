@@ -49,6 +49,8 @@ public interface IInputState
     int touchCount { get; }
     bool primaryButtonDown { get; }
     bool rightArrowDown { get; }
+    /// <summary>The Escape key went down this frame.</summary>
+    bool escapeDown { get; }
     /// <summary>Called by the host at the start of each frame.</summary>
     void BeginFrame();
 }
@@ -85,4 +87,6 @@ public sealed class Platform
     public string PersistentDataPath = Path.Combine(Path.GetTempPath(), "VorUzaz");
     public string Version = "1.0.0";
     public PlatformKind Kind = PlatformKind.Desktop;
+    public IAdvertising Ads = new ScriptedAdvertising();
+    public AdvertSettings AdSettings = new();
 }

@@ -126,6 +126,15 @@ public class InputField : Widget
     /// <summary>The button that Enter in the field presses: its panel's main button.</summary>
     public Button? submitButton;
 
+    /// <summary>The most characters the player may type or paste into the field on the screen; 0 gives the
+    /// default, so that no field takes a text without end.</summary>
+    public int characterLimit;
+
+    /// <summary>Room for a name of a few words, or any 32-bit float written out in full (39 digits and a sign).</summary>
+    public const int DefaultLimit = 40;
+
+    public int Limit => characterLimit > 0 ? characterLimit : DefaultLimit;
+
     /// <summary>What the player typed, filtered by the content kind as the field would.</summary>
     public void Type(string typed)
     {

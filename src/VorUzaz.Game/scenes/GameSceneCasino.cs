@@ -26,7 +26,7 @@ internal static class GameSceneCasino
         Label(game, "LimitedNote", "CASINO_LIMITED_NOTE", 15, SiteTheme.Muted).wrap = true;
     }
 
-    /// <summary>A caption, the field and the button that reads it, in one row.</summary>
+    /// <summary>A caption, the field and the button that reads it, in one row; Enter in the field presses it.</summary>
     private static InputField Entry(SceneObject parent, string name, string captionKey, ContentType kind,
         string buttonKey, Action onClick)
     {
@@ -39,7 +39,9 @@ internal static class GameSceneCasino
         caption.gameObject.layout.VAlign = VAlign.Center;
         var field = GameScenePanels.Field(row, "Input", kind);
         field.gameObject.layout.Fill = true;
-        Button(row, "Button", buttonKey, onClick).gameObject.layout.Width = 120;
+        var button = Button(row, "Button", buttonKey, onClick);
+        button.gameObject.layout.Width = 120;
+        field.submitButton = button;
         return field;
     }
 }

@@ -70,7 +70,7 @@ internal static class GameSceneCoinMarket
         market.Text_Value = Price(side, "Value", 20);
         market.Text_Value.bold = true;
         var owned = Row(side, "Owned");
-        Label(owned, "Caption", "COIN_OWNED", 16, Body);
+        Middle(Label(owned, "Caption", "COIN_OWNED", 16, Body));
         market.Text_Owned = Line(owned, "Amount", 16);
 
         market.isCoinMode = true;
@@ -79,10 +79,10 @@ internal static class GameSceneCoinMarket
         (market.sellValue, market.SellLabel) = Order(side, "Sell", "COIN_SELL", market.Sell);
 
         var grid = Row(side, "GridSize");
-        Label(grid, "ColumnsCaption", "COIN_GRID_COLUMNS", 16, Body);
+        Middle(Label(grid, "ColumnsCaption", "COIN_GRID_COLUMNS", 16, Body));
         market.renderHorizontal = Field(grid, "Columns", ContentType.IntegerNumber, 80);
         market.renderHorizontal.text = "10";
-        Label(grid, "RowsCaption", "COIN_GRID_ROWS", 16, Body);
+        Middle(Label(grid, "RowsCaption", "COIN_GRID_ROWS", 16, Body));
         market.renderVertical = Field(grid, "Rows", ContentType.IntegerNumber, 80);
         market.renderVertical.text = "10";
         Button(side, "Refresh", "COIN_REFRESH", market.RefreshChart);
@@ -97,9 +97,13 @@ internal static class GameSceneCoinMarket
         unit.wrap = false;
         unit.gameObject.layout.HAlign = HAlign.Left;
         unit.gameObject.layout.Width = 70;
+        Middle(unit);
         Button(row, "Button", key, trade).gameObject.layout.Width = 100;
         return (amount, unit);
     }
+
+    // Captions beside a field line up with its text.
+    private static void Middle(Text caption) => caption.gameObject.layout.VAlign = VAlign.Center;
 
     /// <summary>A price line on a backdrop that keeps each of its colours readable.</summary>
     private static Text Price(SceneObject parent, string name, int size)

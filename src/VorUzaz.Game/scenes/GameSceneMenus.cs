@@ -18,7 +18,11 @@ public static class GameSceneMenus
         BuildNotification(scene);
         var panels = canvas.Find("Panels")!;
         var settings = panels.Find("Settings");
-        if (settings != null) Reminders(settings);
+        if (settings != null)
+        {
+            Reminders(settings);
+            LanguageChooser.InSettings(settings, panels);
+        }
 
         BindPanel<SettingMenu>(canvas, "Settings");
         BindPanel<SaveMenu>(canvas, "Save");
@@ -30,6 +34,11 @@ public static class GameSceneMenus
         BindPanel<ThankMenu>(canvas, "AircraftThank");
         var waste = BindPanel<ChooseWasteMenu>(canvas, "DumpWaste");
         if (waste != null) Rebind(canvas.Find("Body/Site/Areas/Airport/Main/Waste/FlyAway"), waste.Active);
+        var delivery = Attach<AircraftDeliveryMenu>(canvas.Find("Panels/Sell"));
+        if (delivery != null) Rebind(canvas.Find("Body/Site/Areas/Airport/Main/Delivery/Open"), delivery.Active);
+        var market = BindPanel<StockMenu>(canvas, "CoinMarket");
+        if (market != null) ChartWarning(market.menuUI);
+        AreaSwitches(canvas);
 
         foreach (var panel in panels.Children) SubmitButtons(panel);
         var data = DataPanel(panels, r);
@@ -55,11 +64,19 @@ public static class GameSceneMenus
     public static T? BindPanel<T>(SceneObject canvas, string name) where T : ShowHideMenu, new()
     {
         var panel = canvas.Find("Panels/" + name);
+        var menu = Attach<T>(panel);
+        if (menu == null) return null;
+        Rebind(canvas.Find("Toolbar/" + name), menu.Active);
+        Rebind(panel!.Find("Close"), menu.Inactive);
+        return menu;
+    }
+
+    /// <summary>A show/hide component for <paramref name="panel"/>, if the scene has it.</summary>
+    private static T? Attach<T>(SceneObject? panel) where T : ShowHideMenu, new()
+    {
         if (panel == null) return null;
         var menu = panel.GetComponent<T>() ?? panel.AddComponent<T>();
         menu.menuUI = panel;
-        Rebind(canvas.Find("Toolbar/" + name), menu.Active);
-        Rebind(panel.Find("Close"), menu.Inactive);
         return menu;
     }
 
@@ -69,6 +86,46 @@ public static class GameSceneMenus
         if (button == null) return;
         button.onClick.RemoveAllListeners();
         button.onClick.AddListener(action);
+    }
+
+    /// <summary>The arrows between the airport, the oil field and the plant are the two view switches.</summary>
+    private static void AreaSwitches(SceneObject canvas)
+    {
+        const int airport = 0, oilField = 1, plant = 2;
+        var site = canvas.Find("Body/Site");
+        var row = site?.GetComponent<AreaSwitcher>();
+        if (row == null || row.areas.Length <= plant) return;
+        if (row.toNext.Length < row.areas.Length) Array.Resize(ref row.toNext, row.areas.Length);
+        if (row.toPrevious.Length < row.areas.Length) Array.Resize(ref row.toPrevious, row.areas.Length);
+
+        var airportSwitch = site!.AddComponent<AirportAndMinerSwitch>();
+        airportSwitch.miner = row.areas[oilField];
+        airportSwitch.airport = row.areas[airport];
+        row.toNext[airport] = airportSwitch.DeactivateAirport;
+        row.toPrevious[oilField] = airportSwitch.ActivateAirport;
+
+        var generatorSwitch = site.AddComponent<GeneratorAndOilMinerMenu>();
+        generatorSwitch.generator = row.areas[plant];
+        generatorSwitch.oil = row.areas[oilField];
+        row.toNext[oilField] = generatorSwitch.Generator;
+        row.toPrevious[plant] = generatorSwitch.Oil;
+    }
+
+    /// <summary>A note over the coin market's chart, closed once read.</summary>
+    private static void ChartWarning(SceneObject market)
+    {
+        var warn = Obj(market, "ChartWarning");
+        warn.layout.HAlign = HAlign.Stretch;
+        warn.layout.Arrange = Arrange.Horizontal;
+        warn.layout.Spacing = 12;
+        warn.layout.Padding = Edges.All(8);
+        warn.layout.Background = SiteTheme.Tab;
+        var note = Label(warn, "Note", "CHART_WARNING", 15, SiteTheme.Muted);
+        note.wrap = true;
+        note.gameObject.layout.Fill = true;
+        var menu = warn.AddComponent<DevelopmentWarnChartMenu>();
+        menu.menuUI = warn;
+        Button(warn, "Ok", "CHART_WARNING_OK", menu.Inactive);
     }
 
     /// <summary>Enter in a field presses the first button after it in its panel, the one its value is for,
@@ -99,7 +156,8 @@ public static class GameSceneMenus
         (string name, string key)[] opens =
         {
             ("Sell", "SITE_TOOL_SELL"), ("Radioactive", "SITE_TOOL_RADIOACTIVE"), ("SpeedUp", "SITE_TOOL_SPEED_UP"),
-            ("Save", "SITE_TOOL_SAVE"), ("Load", "SITE_TOOL_LOAD"), ("Settings", "SITE_SETTINGS"),
+            ("CoinMarket", "SITE_TOOL_COIN_MARKET"), ("Save", "SITE_TOOL_SAVE"), ("Load", "SITE_TOOL_LOAD"),
+            ("Settings", "SITE_SETTINGS"),
         };
         foreach (var (name, key) in opens)
         {
@@ -202,6 +260,8 @@ public static class GameSceneMenus
         hint.gameObject.layout.VAlign = VAlign.Bottom;
         hint.gameObject.layout.Margin = new Edges(0, 0, 0, 24);
         screen.SetActive(false);
+        // Escape brings the site back too, as it closes any panel in front.
+        canvas.Find("Panels")?.GetComponent<PanelStack>()?.Add(screen);
         return menu;
     }
 }

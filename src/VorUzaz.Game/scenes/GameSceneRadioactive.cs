@@ -37,6 +37,14 @@ internal static class GameSceneRadioactive
             line.gameObject.layout.VAlign = VAlign.Center;
         }
         Button(storage, "Buy", "RADIOACTIVE_BUY_MEMORY", r.BuyMemory);
+        var capacity = Obj(panel, "Capacity");
+        capacity.layout.Arrange = Arrange.Horizontal;
+        capacity.layout.Spacing = 8;
+        Label(capacity, "Caption", "RADIOACTIVE_CAPACITY", 16, SiteTheme.Muted);
+        var size = capacity.AddComponent<StorageCapacityText>();
+        size.storage = r.sliderMemory;
+        size.text = Obj(capacity, "Size").AddComponent<Text>();
+        size.text.color = SiteTheme.Text;
     }
 
     /// <summary>An offer with the stock it adds to, beside its buy button.</summary>

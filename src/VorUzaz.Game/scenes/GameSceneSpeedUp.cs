@@ -39,7 +39,7 @@ internal static class GameSceneSpeedUp
         interval.resource = r;
         interval.text = Line(panel, "IntervalText", 15, SiteTheme.Muted);
 
-        var hud = canvas.Find("Hud/SpeedUp");
+        var hud = canvas.Find("HudTimers/SpeedUp");
         var clock = hud?.GetComponent<SpeedUpClock>();
         if (clock != null)
         {

@@ -3,15 +3,28 @@ using static VorUzaz.Game.SceneKit;
 
 namespace VorUzaz.Game;
 
-/// <summary>The clocks of the game scene outside their panels: the HUD's pending money, sale timer and
-/// speed-up clock, and the autosave interval and countdown in the settings panel.</summary>
+/// <summary>The clocks of the game scene outside their panels: the second HUD bar with the pending money, the
+/// sale timer and the speed-up clock, and the autosave interval and countdown in the settings panel.</summary>
 internal static class GameSceneTimers
 {
     /// <summary>Stopped clocks read zero from the start, as they will once they have run.</summary>
     public const string ZeroClock = "0:00";
 
-    public static void Hud(SceneObject hud, Resource r)
+    /// <summary>The bar under the HUD; the site starts below both.</summary>
+    public const int BarHeight = 36;
+
+    public static void Hud(SceneObject canvas, Resource r)
     {
+        var hud = Obj(canvas, "HudTimers");
+        var l = hud.layout;
+        l.HAlign = HAlign.Stretch;
+        l.Top = SceneAdverts.BannerStrip + 48;
+        l.Height = BarHeight;
+        l.Arrange = Arrange.Horizontal;
+        l.Spacing = 32;
+        l.Padding = new Edges(16, 4, 16, 8);
+        l.Background = SiteTheme.Bar;
+
         var timer = r.timer;
         var pending = Group(hud, "Pending");
         Label(pending, "Caption", "HUD_PENDING", 18, SiteTheme.Muted);

@@ -181,10 +181,13 @@ internal static class SceneKit
         obj.layout.VAlign = VAlign.Stretch;
     }
 
-    /// <summary>A panel that opens over the site: heading, close button, hidden until asked for.</summary>
-    public static SceneObject Panel(SceneObject panels, string name, string headingKey)
+    /// <summary>A panel that opens over the site: heading, close button, hidden until asked for. It joins the
+    /// panel stack of <paramref name="panels"/>: it comes to the front when it opens, and Escape closes it
+    /// when it is in front (unless <paramref name="escapeCloses"/> is false).</summary>
+    public static SceneObject Panel(SceneObject panels, string name, string headingKey, bool escapeCloses = true)
     {
         var panel = Obj(panels, name);
+        (panels.GetComponent<PanelStack>() ?? panels.AddComponent<PanelStack>()).Add(panel, escapeCloses);
         var l = panel.layout;
         l.HAlign = HAlign.Center;
         l.VAlign = VAlign.Center;

@@ -247,6 +247,29 @@ public class WidgetBridgeTests
     }
 
     [Fact]
+    public void Typing_stops_at_the_field_limit_and_a_paste_is_cut_to_the_room_left()
+    {
+        var (h, b, probe) = Build();
+        var clipboard = new MemoryClipboard();
+        b.Clipboard = clipboard;
+        var box = View<TextBox>(h, b, "Canvas/Field");
+        var binding = (InputBinding)b.BindingOf(h.Get<InputField>("Canvas/Field"))!;
+
+        foreach (var c in new string('7', 30)) box.OnChar(c);
+        // Myra pastes what the binding leaves on its clipboard: the system's text, filtered, cut to the room.
+        clipboard.Set("1 234\r\n567 890 123 456");
+        binding.PreparePaste();
+        Assert.Equal("1234567890", TextCopy.Clipboard.GetText());
+
+        foreach (var c in new string('8', 30)) box.OnChar(c);
+        Assert.Equal(InputField.DefaultLimit, box.Text.Length);
+        binding.PreparePaste();
+        Assert.Equal("", TextCopy.Clipboard.GetText());
+        binding.EndEdit();
+        Assert.Equal(InputField.DefaultLimit, Assert.Single(probe.edits).Length);
+    }
+
+    [Fact]
     public void A_changed_tree_is_mirrored_again_keeping_the_widgets_of_objects_still_there()
     {
         var (h, b, probe) = Build();

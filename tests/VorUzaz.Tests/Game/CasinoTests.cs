@@ -140,8 +140,10 @@ public class CasinoTests
         Assert.Equal((200000f, 50000f), (f.R.money, f.R.moneyInRandom));
         Assert.Equal("You Put Into The Casino: $50000", f.Host.Get<Text>(Game + "Stake").text);
         Assert.Equal("Your Have $200000", f.Host.Get<Text>(Game + "Money").text);
+        Assert.Equal("Limited Random Remaining: 00:00:000", f.Host.Get<Text>(Game + "LimitedClock").text);
 
-        f.Host.Type(Game + "GuessRow/Input", "4").Click(Game + "GuessRow/Button");
+        f.Host.Type(Game + "GuessRow/Input", "4");
+        f.Host.Get<InputField>(Game + "GuessRow/Input").Submit();      // Enter plays
         f.Frame();
         Assert.Equal(300000f, f.R.money);
         Assert.Equal("You Earned: $100000", f.Host.Get<Text>(Game + "Earned").text);

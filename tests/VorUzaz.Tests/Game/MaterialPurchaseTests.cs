@@ -64,9 +64,11 @@ public class MaterialPurchaseTests
         Assert.Equal("Buy 3Kg Plutonium For $19500", f.Host.Get<Text>(panel + "Plutonium/Lines/Offer").text);
         f.Host.Click(panel + "Plutonium/Buy");
         Assert.Equal((80500f, 3f), (f.R.money, f.R.plutonium));
+        Assert.Equal("1 MB", f.Host.Get<Text>(panel + "Capacity/Size").text);
         f.Host.Click(panel + "Storage/Buy");
         f.Frame();
         Assert.Equal(80400f, f.R.money);
+        Assert.Equal("101 MB", f.Host.Get<Text>(panel + "Capacity/Size").text);
         Assert.Equal(f.R.memoryText.text, f.Host.Get<Text>(panel + "Storage/InUse").text);
     }
 }

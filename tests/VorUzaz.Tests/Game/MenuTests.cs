@@ -14,6 +14,7 @@ public class MenuTests
         { "Load", typeof(LoadMenu) },
         { "Settings", typeof(SettingMenu) },
         { "SpeedUp", typeof(SpeedUpTimeMenu) },
+        { "CoinMarket", typeof(StockMenu) },
     };
 
     [Theory]
@@ -22,7 +23,7 @@ public class MenuTests
     {
         var f = new GameSceneFixture();
         var panel = f.Host.Find("Canvas/Panels/" + name);
-        Assert.IsType(menu, panel.Components.OfType<ShowHideMenu>().Single());
+        Assert.IsType(menu, panel.Components.OfType<ShowHideMenu>().First());
 
         f.Host.Click("Canvas/Toolbar/" + name);
         Assert.True(panel.activeInHierarchy);
@@ -39,6 +40,7 @@ public class MenuTests
     [InlineData("Load")]
     [InlineData("Settings")]
     [InlineData("SpeedUp")]
+    [InlineData("CoinMarket")]
     [InlineData("Data")]
     public void The_main_menu_leads_to_every_panel_and_gives_way_to_it(string name)
     {
@@ -76,6 +78,51 @@ public class MenuTests
     }
 
     [Fact]
+    public void The_arrows_between_airport_oil_field_and_plant_are_the_view_switches()
+    {
+        var f = new GameSceneFixture();
+        const string areas = "Canvas/Body/Site/Areas/";
+        (string shown, string arrow)[] walk =
+        {
+            ("OilField", "Previous"), ("Airport", "Next"), ("OilField", "Next"), ("Plant", "Previous"), ("OilField", ""),
+        };
+        foreach (var (shown, arrow) in walk)
+        {
+            foreach (var area in new[] { "Airport", "OilField", "Plant" })
+                Assert.True(f.Host.Find(areas + area).activeSelf == (area == shown), $"{area} while {shown} is shown");
+            if (arrow != "") f.Host.Click("Canvas/Body/Site/AreaRow/" + arrow);
+        }
+        Assert.NotNull(f.Host.Find("Canvas/Body/Site").GetComponent<AirportAndMinerSwitch>());
+        Assert.NotNull(f.Host.Find("Canvas/Body/Site").GetComponent<GeneratorAndOilMinerMenu>());
+    }
+
+    [Fact]
+    public void The_airport_delivery_opens_the_sell_panel_and_the_chart_note_closes()
+    {
+        var f = new GameSceneFixture();
+        f.Show("Airport").Host.Click("Canvas/Body/Site/Areas/Airport/Main/Delivery/Open");
+        Assert.True(f.Host.Find("Canvas/Panels/Sell").activeInHierarchy);
+        f.Host.Click("Canvas/Toolbar/CoinMarket").Click("Canvas/Panels/CoinMarket/ChartWarning/Ok");
+        Assert.False(f.Host.Find("Canvas/Panels/CoinMarket/ChartWarning").activeSelf);
+    }
+
+    [Fact]
+    public void Choosing_an_aircraft_in_the_sell_panel_shows_only_its_goods()
+    {
+        var f = new GameSceneFixture();
+        f.R.movement.isBoughtTurboprops = f.R.movement.isBoughtBusJet = true;
+        f.Frame().Host.Click("Canvas/Toolbar/Sell");
+        const string sell = "Canvas/Panels/Sell/";
+        (string click, bool turboprops, bool bigJet)[] steps = { ("Turboprops", true, false), ("BigJet", false, true), ("Back", false, false) };
+        foreach (var (click, turboprops, bigJet) in steps)
+        {
+            f.Host.Click(sell + "Aircraft/" + click);
+            Assert.Equal((turboprops, bigJet), (f.Host.Find(sell + "TurbopropsGoods").activeSelf, f.Host.Find(sell + "BigJetGoods").activeSelf));
+        }
+        Assert.NotNull(f.Host.Find(sell + "TurbopropsGoods").GetComponent<TurbopropsSellGoodSMenu>());
+    }
+
+    [Fact]
     public void The_power_saving_screen_covers_everything_until_a_click()
     {
         var f = new GameSceneFixture();
@@ -86,6 +133,26 @@ public class MenuTests
         Assert.False(f.Host.Find("Canvas/Panels/MainMenu").activeSelf);
         f.Host.Click("Canvas/PowerSaving");
         Assert.False(black.activeSelf);
+
+        f.Host.Click("Canvas/Menu").Click("Canvas/Panels/MainMenu/PowerSaving").Step(0.016f);
+        f.Host.Input.PressEscape();
+        f.Frame();
+        Assert.False(black.activeSelf);
+    }
+
+    [Fact]
+    public void Escape_closes_what_the_main_menu_opened_then_the_menu_opened_again_over_the_rest()
+    {
+        var f = new GameSceneFixture();
+        f.Host.Click("Canvas/Toolbar/Sell").Step(0.016f);
+        f.Host.Click("Canvas/Menu").Click("Canvas/Panels/MainMenu/Data").Step(0.016f);
+        f.Host.Click("Canvas/Menu").Step(0.016f);
+        foreach (var closed in new[] { "MainMenu", "Data", "Sell" })
+        {
+            f.Host.Input.PressEscape();
+            f.Frame();
+            Assert.False(f.Host.Find("Canvas/Panels/" + closed).activeSelf, closed + " still open");
+        }
     }
 
     [Fact]

@@ -55,8 +55,8 @@ public class SpeedUpTests
         Assert.Equal((false, true, 900f - 0.02f, 0f), (s.isSpeedUpTime, s.isSpeedDownTime, timer.TimeActiveSpeedDown, timer.TimeActiveSpeedUp));
         Assert.False(s.button.interactable);
         Assert.Equal("Available In: ", s.notifyText.text);
-        Assert.Equal("14:59", f.Host.Get<VorUzaz.Engine.Text>("Canvas/Hud/SpeedUp/Clock").text);
-        Assert.Equal("Available In: ", f.Host.Get<VorUzaz.Engine.Text>("Canvas/Hud/SpeedUp/Notify").text);
+        Assert.Equal("14:59", f.Host.Get<VorUzaz.Engine.Text>("Canvas/HudTimers/SpeedUp/Clock").text);
+        Assert.Equal("Available In: ", f.Host.Get<VorUzaz.Engine.Text>("Canvas/HudTimers/SpeedUp/Notify").text);
         f.Frame(900f);
         Assert.Equal((false, false, 0f), (s.isSpeedUpTime, s.isSpeedDownTime, timer.TimeActiveSpeedDown));
         Assert.True(s.button.interactable);

@@ -70,10 +70,25 @@ public class TimerTests
     public void The_autosave_countdown_restarts_from_the_interval_field(bool on, float left, float frame, float after)
     {
         var f = new GameSceneFixture().NoTick();
+        f.R.isSafeToSave = false;        // the countdown is the point here, not the files
         f.R.toggle.isOn = on;
         f.R.timer.autoSaveTime = left;
         f.Frame(on ? left + 0.5f : frame);
         Assert.Equal(after, f.R.timer.autoSaveTime);
+    }
+
+    [Fact]
+    public void With_autosave_on_the_named_save_runs_every_interval_and_uses_a_unit_of_memory_each_time()
+    {
+        using var g = new VorUzaz.Tests.Game.Save.SaveGame();
+        var r = g.R;
+        r.saveInput.text = "auto";
+        r.toggle.isOn = true;
+        r.timer.autoSaveTime = 3f;       // as after a restore; a new game waits 30 s for the first
+        float memory = r.memory;
+        g.Seconds(9.5f);
+        Assert.Equal(memory + 3f, r.memory);
+        Assert.True(File.Exists(g.PathOf("auto.oil")));
     }
 
     [Theory]
@@ -87,6 +102,7 @@ public class TimerTests
         string message)
     {
         var f = new GameSceneFixture().NoTick();
+        f.R.isSafeToSave = false;
         Assert.Equal("3", f.R.timer.autoSaveTimeinputField.text);
         f.R.toggle.isOn = true;
         f.Host.Type("Canvas/Panels/Settings/AutoSaveInterval/Field", typed);
@@ -133,7 +149,7 @@ public class TimerTests
         f.R.futureEarning = 12000f;
         f.R.timer.timeValue = 3661.5f;
         f.Frame(0.5f);
-        Assert.Equal("12000", f.Host.Get<VorUzaz.Engine.Text>("Canvas/Hud/Pending/Amount").text);
-        Assert.Equal("0.01:01:01:000", f.Host.Get<VorUzaz.Engine.Text>("Canvas/Hud/SaleTimer/Clock").text);
+        Assert.Equal("12000", f.Host.Get<VorUzaz.Engine.Text>("Canvas/HudTimers/Pending/Amount").text);
+        Assert.Equal("0.01:01:01:000", f.Host.Get<VorUzaz.Engine.Text>("Canvas/HudTimers/SaleTimer/Clock").text);
     }
 }

@@ -1,0 +1,143 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+
+namespace VorUzaz.Desktop;
+
+/// <summary>
+/// Every press and release that reaches the window, kept in order, so that a click or key tap shorter than a
+/// frame still counts. Polling the state once a frame would miss a press and release that both fall between
+/// two frames (a touchpad tap, a quick Escape). Each <see cref="Advance"/> shows the next changes in order, as
+/// many as can be shown at once without one key or button going both down and up in the same step; the rest
+/// wait for the next step. Presses are also kept until their reader takes them (<see cref="TakePressed"/>),
+/// so a reader that looks less often than the interface steps misses none.
+/// The keys that type text reach fields as text input; they are queued only as shortcuts (with Control or
+/// Alt held), so that a long stretch of typing never holds up an Enter or Escape behind it.
+/// </summary>
+public sealed class InputQueue
+{
+    /// <summary>Codes of the mouse buttons, after those of the keys.</summary>
+    public const int MouseLeft = 256, MouseMiddle = 257, MouseRight = 258;
+    private const int Codes = 259;
+
+    private readonly record struct Change(int code, bool down, Point? at);
+
+    private readonly Queue<Change> pending = new();
+    private readonly bool[] down = new bool[Codes];
+    private readonly bool[] held = new bool[Codes];
+    private readonly bool[] shortcutQueued = new bool[Codes];
+    private readonly bool[] pressedUnread = new bool[Codes];
+    private readonly bool[] changedThisStep = new bool[Codes];
+    private readonly List<int> changed = new();
+
+    /// <summary>Where the mouse button that changed in the last step was pressed or released; null when none
+    /// changed (the pointer's current place is then the one to use).</summary>
+    public Point? StepPosition { get; private set; }
+
+    private Point? pointer;
+    private bool activity;
+
+    /// <summary>Where the pointer last moved to, from the window's motion events; null before the first.</summary>
+    public Point? Pointer
+    {
+        get => pointer;
+        set
+        {
+            activity |= value != pointer;
+            pointer = value;
+        }
+    }
+
+    /// <summary>Whether any event came since the last time this was asked, or changes still wait to be shown:
+    /// the interface must take its next step.</summary>
+    public bool TakeActivity()
+    {
+        bool any = activity || pending.Count > 0;
+        activity = false;
+        return any;
+    }
+
+    /// <summary>Changes that the interface has not been shown yet.</summary>
+    public int Pending => pending.Count;
+
+    public void Key(Keys key, bool isDown)
+    {
+        int code = (int)key;
+        if (code is < 0 or >= MouseLeft) return;
+        activity = true;
+        held[code] = isDown;
+        if (Types(key))
+        {
+            bool shortcut = held[(int)Keys.LeftControl] || held[(int)Keys.RightControl] ||
+                            held[(int)Keys.LeftAlt] || held[(int)Keys.RightAlt];
+            if (isDown ? !shortcut : !shortcutQueued[code]) return;
+            shortcutQueued[code] = isDown;
+        }
+        pending.Enqueue(new Change(code, isDown, null));
+    }
+
+    private static bool IsModifier(int code) =>
+        code is >= (int)Keys.LeftShift and <= (int)Keys.RightAlt or (int)Keys.LeftWindows or (int)Keys.RightWindows;
+
+    // Letters, digits, the space bar, the number pad's digits and signs, punctuation.
+    private static bool Types(Keys k) =>
+        k is >= Keys.A and <= Keys.Z or >= Keys.D0 and <= Keys.D9 or Keys.Space or >= Keys.NumPad0 and <= Keys.Divide
+            or >= Keys.OemSemicolon and <= Keys.OemTilde or >= Keys.OemOpenBrackets and <= Keys.OemBackslash;
+
+    /// <summary>A mouse button (1 left, 2 middle, 3 right, as SDL numbers them) at a place in the window.</summary>
+    public void MouseButton(int sdlButton, bool isDown, Point at)
+    {
+        activity = true;
+        int code = sdlButton switch { 1 => MouseLeft, 2 => MouseMiddle, 3 => MouseRight, _ => -1 };
+        if (code >= 0) pending.Enqueue(new Change(code, isDown, at));
+    }
+
+    public void Advance()
+    {
+        foreach (var c in changed) changedThisStep[c] = false;
+        changed.Clear();
+        StepPosition = null;
+        bool pressed = false;
+        while (pending.TryPeek(out var c))
+        {
+            // A key repeat, or a release of something never seen pressed: nothing changes.
+            if (down[c.code] == c.down) { pending.Dequeue(); continue; }
+            if (changedThisStep[c.code]) break;
+            // A key pressed in this step must be seen with the modifiers as they were when it went down.
+            bool modifier = IsModifier(c.code);
+            if (modifier && pressed) break;
+            if (!modifier && c.down) pressed = true;
+            pending.Dequeue();
+            changedThisStep[c.code] = true;
+            changed.Add(c.code);
+            down[c.code] = c.down;
+            if (c.down) pressedUnread[c.code] = true;
+            if (c.at is { } at) StepPosition = at;
+        }
+    }
+
+    /// <summary>Whether the key or button is down as of the last step.</summary>
+    public bool IsDown(int code) => code is >= 0 and < Codes && down[code];
+
+    public bool IsDown(Keys key) => IsDown((int)key);
+
+    /// <summary>Whether the key or button went down since the last time this was asked for it.</summary>
+    public bool TakePressed(int code)
+    {
+        if (code is < 0 or >= Codes || !pressedUnread[code]) return false;
+        pressedUnread[code] = false;
+        return true;
+    }
+
+    public bool TakePressed(Keys key) => TakePressed((int)key);
+
+    /// <summary>Keys held in the background never come back up to us: the window forgets them when it loses
+    /// focus, and presses not yet read are dropped.</summary>
+    public void Forget()
+    {
+        pending.Clear();
+        Array.Clear(down);
+        Array.Clear(held);
+        Array.Clear(shortcutQueued);
+        Array.Clear(pressedUnread);
+    }
+}

@@ -1,0 +1,58 @@
+using VorUzaz.Engine;
+using static VorUzaz.Game.SceneKit;
+
+namespace VorUzaz.Game;
+
+/// <summary>The language choosers: the order of the languages, and the settings' language menu.</summary>
+public static class LanguageChooser
+{
+    /// <summary>The language files in the order of the choosers' options.</summary>
+    public static readonly string[] Languages = { "en", "vi" };
+    public static readonly string[] Names = { "English", "Tiếng Việt" };
+
+    /// <summary>Where a chooser starts: the stored choice, or while there is none the language the table shows
+    /// for this device, so that creating a chooser never changes what the player sees.</summary>
+    public static int InitialIndex()
+    {
+        if (PlayerPrefs.HasKey(GameMultiLang.LanguageKey))
+        {
+            var stored = Array.IndexOf(Languages, PlayerPrefs.GetString(GameMultiLang.LanguageKey));
+            if (stored >= 0) return stored;
+        }
+        return Application.systemLanguage == "Vietnamese" ? 1 : 0;
+    }
+
+    /// <summary>A "Language" row in the settings opening a small language menu with the dropdown and its two
+    /// ways to apply: now, or by saving and closing the game, which the menu says before it happens.</summary>
+    public static LangDropDown InSettings(SceneObject settings, SceneObject panels)
+    {
+        var menu = Panel(panels, "Language", "LANGUAGE_HEADING");
+        menu.layout.Width = 480;
+        var chooser = menu.AddComponent<LangDropDown>();
+        chooser.langMenu = menu;
+        chooser.myLangs = Languages;
+        chooser.index = InitialIndex();
+
+        var dropdown = Obj(menu, "Choice").AddComponent<Dropdown>();
+        dropdown.gameObject.layout.HAlign = HAlign.Stretch;
+        dropdown.options.AddRange(Names);
+        dropdown.SetValueWithoutNotify(chooser.index);
+        dropdown.onValueChanged.AddListener(chooser.ChangeLanguages);
+        Wide(Button(menu, "Apply", "LANGUAGE_APPLY", chooser.ChangeTheLanguageStart));
+        Label(menu, "QuitNote", "LANGUAGE_QUIT_NOTE", 15, SiteTheme.Muted).wrap = true;
+        Wide(Button(menu, "ApplyAndQuit", "LANGUAGE_APPLY_QUIT", chooser.ChangeTheLanguage));
+
+        var row = Obj(settings, "Language");
+        row.layout.Arrange = Arrange.Horizontal;
+        row.layout.Spacing = 10;
+        Label(row, "Caption", "LANGUAGE_CAPTION", 16);
+        Button(row, "Choose", "LANGUAGE_CHOOSE", () =>
+        {
+            dropdown.SetValueWithoutNotify(chooser.index);
+            menu.SetActive(true);
+        });
+        return chooser;
+    }
+
+    private static void Wide(Button button) => button.gameObject.layout.HAlign = HAlign.Stretch;
+}

@@ -1,0 +1,101 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using VorUzaz.Desktop;
+
+namespace VorUzaz.Tests.Desktop;
+
+/// <summary>The window's input events as the interface sees them, one step per frame.</summary>
+public class InputQueueTests
+{
+    private static List<string> Steps(InputQueue q, int steps, params int[] codes)
+    {
+        var seen = new List<string>();
+        for (int i = 0; i < steps; i++)
+        {
+            q.Advance();
+            seen.Add(string.Join(",", codes.Where(q.IsDown)));
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void A_click_within_one_frame_is_shown_pressed_then_released_where_it_happened()
+    {
+        var q = new InputQueue();
+        q.MouseButton(1, true, new Point(10, 20));
+        q.MouseButton(1, false, new Point(12, 20));
+        q.Advance();
+        Assert.True(q.IsDown(InputQueue.MouseLeft));
+        Assert.Equal(new Point(10, 20), q.StepPosition);
+        q.Advance();
+        Assert.False(q.IsDown(InputQueue.MouseLeft));
+        Assert.Equal(new Point(12, 20), q.StepPosition);
+        q.Advance();
+        Assert.Null(q.StepPosition);
+        Assert.True(q.TakePressed(InputQueue.MouseLeft));
+        Assert.False(q.TakePressed(InputQueue.MouseLeft));
+    }
+
+    [Fact]
+    public void Two_quick_clicks_make_two_presses_and_the_order_of_a_shortcut_is_kept()
+    {
+        var q = new InputQueue();
+        foreach (var down in new[] { true, false, true, false }) q.MouseButton(1, down, Point.Zero);
+        Assert.Equal(new[] { "256", "", "256", "" }, Steps(q, 4, InputQueue.MouseLeft));
+
+        // Control released before V went down is not Control+V.
+        q.Key(Keys.LeftControl, true);
+        q.Key(Keys.LeftControl, false);
+        q.Key(Keys.V, true);
+        Assert.Equal(new[] { "162", "", "" }, Steps(q, 3, (int)Keys.LeftControl, (int)Keys.V));
+
+        // Control+V typed quickly: both down in one step, then both up.
+        q.Key(Keys.LeftControl, true);
+        q.Key(Keys.V, true);
+        q.Key(Keys.V, false);
+        q.Key(Keys.LeftControl, false);
+        Assert.Equal(new[] { "86,162", "" }, Steps(q, 2, (int)Keys.V, (int)Keys.LeftControl));
+
+        // Control let go before V: V is still seen with Control held.
+        q.Key(Keys.LeftControl, true);
+        q.Key(Keys.V, true);
+        q.Key(Keys.LeftControl, false);
+        q.Key(Keys.V, false);
+        Assert.Equal(new[] { "86,162", "" }, Steps(q, 2, (int)Keys.V, (int)Keys.LeftControl));
+    }
+
+    [Fact]
+    public void Long_typing_never_holds_up_the_keys_after_it()
+    {
+        var q = new InputQueue();
+        for (int i = 0; i < 3000; i++)
+        {
+            q.Key(Keys.A, true);
+            q.Key(Keys.A, false);
+        }
+        q.Key(Keys.Escape, true);
+        q.Key(Keys.Escape, false);
+        q.Advance();
+        Assert.True(q.IsDown(Keys.Escape));
+        Assert.True(q.TakePressed(Keys.Escape));
+        // A key repeat while held changes nothing, and its release still comes.
+        q.Key(Keys.Back, true);
+        q.Key(Keys.Back, true);
+        q.Key(Keys.Back, false);
+        Assert.Equal(new[] { "8", "" }, Steps(q, 2, (int)Keys.Back));
+    }
+
+    [Fact]
+    public void Losing_focus_forgets_what_was_held()
+    {
+        var q = new InputQueue();
+        q.Key(Keys.LeftShift, true);
+        q.MouseButton(1, true, Point.Zero);
+        q.Advance();
+        q.Forget();
+        q.Advance();
+        Assert.False(q.IsDown(Keys.LeftShift));
+        Assert.False(q.IsDown(InputQueue.MouseLeft));
+        Assert.False(q.TakePressed(InputQueue.MouseLeft));
+    }
+}

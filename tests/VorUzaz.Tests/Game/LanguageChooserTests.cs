@@ -1,0 +1,105 @@
+using VorUzaz.Engine;
+using VorUzaz.Engine.Headless;
+using VorUzaz.Game;
+
+namespace VorUzaz.Tests.Game;
+
+[Collection(SceneCollection.Name)]
+public class LanguageChooserTests : LanguageFixture
+{
+    private static MemoryPlayerPrefs Prefs(string? lang, int? index)
+    {
+        var p = new MemoryPlayerPrefs();
+        if (lang != null) p.SetString(GameMultiLang.LanguageKey, lang);
+        if (index is int i) p.SetInt(GameMultiLang.LanguageIndexKey, i);
+        return p;
+    }
+
+    /// <summary>Scene 0 holds a rich-text chooser, scene 1 a plain one with its menu; both choose "en" or "vi".</summary>
+    private static HeadlessHost Choosers(IPlayerPrefs prefs, int plainIndex = 0)
+    {
+        var h = new HeadlessHost(host =>
+        {
+            host.RegisterScene(0, scene =>
+            {
+                var obj = scene.CreateRoot("Chooser");
+                obj.AddComponent<RichDropdown>().options.AddRange(new[] { "<b>English</b>", "Tiếng Việt" });
+                obj.AddComponent<RichTextLangDropDown>().myLangs = new[] { "en", "vi" };
+            });
+            host.RegisterScene(1, scene =>
+            {
+                var menu = scene.CreateRoot("LangMenu");
+                var chooser = menu.AddComponent<LangDropDown>();
+                chooser.langMenu = menu;
+                chooser.myLangs = new[] { "en", "vi" };
+                chooser.index = plainIndex;
+            });
+        }, platform: new Platform { Prefs = prefs });
+        return h;
+    }
+
+    [Fact]
+    public void A_plain_chooser_stores_its_scene_index_when_created_whatever_was_stored()
+    {
+        var prefs = Prefs("vi", 1);
+        var h = Choosers(prefs).Load(1);
+        Assert.Equal(("en", 0), (prefs.GetString(GameMultiLang.LanguageKey), prefs.GetInt(GameMultiLang.LanguageIndexKey)));
+        Assert.False(h.Find("LangMenu").activeSelf);
+        Assert.True(h.Log.Contains("language changed to en"));
+    }
+
+    [Fact]
+    public void A_rich_text_chooser_shows_the_stored_index_stores_nothing_until_changed_then_restarts_the_title()
+    {
+        var prefs = Prefs(null, 1);
+        var h = Choosers(prefs).Load(0);
+        var drp = h.Get<RichDropdown>("Chooser");
+        Assert.Equal(1, drp.value);
+        h.Step(0.016f);
+        Assert.False(prefs.HasKey(GameMultiLang.LanguageKey));
+        var first = h.Host.scene;
+
+        drp.value = 0;
+        Assert.Equal(("en", 0), (prefs.GetString(GameMultiLang.LanguageKey), prefs.GetInt(GameMultiLang.LanguageIndexKey)));
+        h.Step(0.016f);
+        Assert.NotSame(first, h.Host.scene);
+        Assert.Equal(0, h.Host.scene!.buildIndex);
+        // The chooser of the old scene let go of its dropdown.
+        drp.value = 1;
+        Assert.Equal("en", prefs.GetString(GameMultiLang.LanguageKey));
+    }
+
+    [Theory]
+    [InlineData(null, null, "English", "en", 0)]
+    [InlineData(null, null, "Vietnamese", "vi", 1)]
+    [InlineData("vi", 1, "English", "vi", 1)]
+    [InlineData("en", 0, "Vietnamese", "en", 0)]
+    public void The_settings_chooser_starts_on_what_the_player_sees(string? lang, int? index, string device, string stored, int shown)
+    {
+        var prefs = Prefs(lang, index);
+        PassBetweenScene.loadChosen = 1;
+        var h = new HeadlessHost(GameScenes.Register, platform: new Platform { Prefs = prefs, DeviceLanguage = device });
+        h.Load(GameScenes.Game).Step(0.016f);
+        Assert.Equal(stored, prefs.GetString(GameMultiLang.LanguageKey));
+        Assert.Equal(shown, h.Get<Dropdown>("Canvas/Panels/Language/Choice").value);
+    }
+
+    [Fact]
+    public void Applying_in_the_settings_switches_the_texts_at_once()
+    {
+        var prefs = new MemoryPlayerPrefs();
+        PassBetweenScene.loadChosen = 1;
+        var h = new HeadlessHost(GameScenes.Register, platform: new Platform { Prefs = prefs });
+        h.Load(GameScenes.Game).Step(0.016f);
+        Assert.Equal("Save Game", h.Get<Text>("Canvas/Panels/Save/Heading").text);
+
+        h.Click("Canvas/Panels/Settings/Language/Choose");
+        var menu = h.Find("Canvas/Panels/Language");
+        Assert.True(menu.activeInHierarchy);
+        h.Get<Dropdown>("Canvas/Panels/Language/Choice").value = 1;
+        h.Click("Canvas/Panels/Language/Apply").Step(0.016f).Step(0.016f);
+        Assert.False(menu.activeSelf);
+        Assert.Equal("vi", prefs.GetString(GameMultiLang.LanguageKey));
+        Assert.Equal("Lưu Trò Chơi", h.Get<Text>("Canvas/Panels/Save/Heading").text);
+    }
+}
