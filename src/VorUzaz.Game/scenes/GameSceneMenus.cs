@@ -260,6 +260,8 @@ public static class GameSceneMenus
         hint.gameObject.layout.VAlign = VAlign.Bottom;
         hint.gameObject.layout.Margin = new Edges(0, 0, 0, 24);
         screen.SetActive(false);
+        // Escape brings the site back too, as it closes any panel in front.
+        canvas.Find("Panels")?.GetComponent<PanelStack>()?.Add(screen);
         return menu;
     }
 }
