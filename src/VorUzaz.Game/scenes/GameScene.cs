@@ -47,6 +47,7 @@ public static class GameScene
 
         GameScenePanels.Build(scene, canvas, r);
         GameSceneHistory.Build(game, canvas, r);
+        GameSceneBackups.Build(canvas, r);
         GameSceneRewards.Build(scene, game, panels, r);
         GameSceneMenus.Build(scene, canvas, r);
     }
