@@ -37,7 +37,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private AudioBridge audio = null!;
     private FrameDrawer drawer = null!;
     // The screenshot is the last frame drawn, which the drawer keeps anyway.
-    private RenderTarget2D? shotTarget => drawer?.Frame;
+    private RenderTarget2D? shotTarget => drawer?.CurrentFrame();
     private bool drawnOnce, closing, shotWritten, paused, tooltipShown, advertAsked;
     private double runSeconds;
     private Rectangle layoutBounds = new(0, 0, 1280, 720);
