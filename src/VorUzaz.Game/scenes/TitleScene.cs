@@ -85,8 +85,7 @@ public static class TitleScene
         bottom.layout.HAlign = HAlign.Stretch;
         bottom.layout.VAlign = VAlign.Bottom;
         bottom.layout.Padding = Edges.All(16);
-        // The language chooser goes here.
-        Obj(bottom, "Language").layout.Arrange = Arrange.Horizontal;
+        LanguageChooser.OnTitle(Obj(bottom, "Language"));
         var version = Obj(bottom, "Version");
         version.layout.HAlign = HAlign.Right;
         var versionText = version.AddComponent<Text>();
@@ -94,6 +93,7 @@ public static class TitleScene
         versionText.color = SiteTheme.Muted;
         versionText.fontSize = 16;
 
+        GameSceneMenus.BuildNotification(scene);
         load.secondaryTranslator = scene.CreateRoot("SecondaryTranslator").AddComponent<SecondaryTranslator>();
         SceneAdverts.Banner(scene);
     }
