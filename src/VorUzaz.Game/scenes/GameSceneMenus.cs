@@ -35,7 +35,7 @@ public static class GameSceneMenus
         var waste = BindPanel<ChooseWasteMenu>(canvas, "DumpWaste");
         if (waste != null) Rebind(canvas.Find("Body/Site/Areas/Airport/Main/Waste/FlyAway"), waste.Active);
         var delivery = Attach<AircraftDeliveryMenu>(canvas.Find("Panels/Sell"));
-        if (delivery != null) Rebind(canvas.Find("Body/Site/Areas/Airport/Main/Delivery/Open"), delivery.Active);
+        if (delivery != null) Rebind(canvas.Find("Body/Site/Areas/Airport/Main/Runway/Delivery"), delivery.Active);
         var market = BindPanel<StockMenu>(canvas, "CoinMarket");
         if (market != null) ChartWarning(market.menuUI);
         AreaSwitches(canvas);

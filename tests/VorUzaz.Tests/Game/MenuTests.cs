@@ -101,7 +101,7 @@ public class MenuTests
     public void The_airport_delivery_opens_the_sell_panel_and_the_chart_note_closes()
     {
         var f = new GameSceneFixture();
-        f.Show("Airport").Host.Click("Canvas/Body/Site/Areas/Airport/Main/Delivery/Open");
+        f.Show("Airport").Host.Click("Canvas/Body/Site/Areas/Airport/Main/Runway/Delivery");
         Assert.True(f.Host.Find("Canvas/Panels/Sell").activeInHierarchy);
         f.Host.Click("Canvas/Toolbar/CoinMarket").Click("Canvas/Panels/CoinMarket/ChartWarning/Ok");
         Assert.False(f.Host.Find("Canvas/Panels/CoinMarket/ChartWarning").activeSelf);
