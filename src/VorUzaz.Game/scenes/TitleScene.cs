@@ -22,7 +22,7 @@ public static class TitleScene
         var l = column.layout;
         l.HAlign = HAlign.Center;
         l.VAlign = VAlign.Center;
-        l.Width = 820;
+        l.Width = 860;
         l.Arrange = Arrange.Vertical;
         l.Spacing = 18;
 
@@ -67,13 +67,14 @@ public static class TitleScene
 
         var barRow = Row(column, "Loading");
         var bar = Obj(barRow, "Bar").AddComponent<Slider>();
-        bar.gameObject.layout.Width = 520;
+        bar.gameObject.layout.Width = 480;
         bar.gameObject.layout.Height = 22;
         bar.gameObject.layout.VAlign = VAlign.Center;
         bar.interactable = false;
         bar.color = Color.red;
         var caption = Label(barRow, "Caption", "TITLE_READY", 18);
-        caption.gameObject.layout.Width = 280;
+        // Room for the longest caption, the Vietnamese setting-up one at 100 %.
+        caption.gameObject.layout.Width = 340;
         caption.gameObject.layout.VAlign = VAlign.Center;
         load.slider = bar;
         load.slidercolor = bar;
@@ -84,8 +85,7 @@ public static class TitleScene
         bottom.layout.HAlign = HAlign.Stretch;
         bottom.layout.VAlign = VAlign.Bottom;
         bottom.layout.Padding = Edges.All(16);
-        // The language chooser goes here.
-        Obj(bottom, "Language").layout.Arrange = Arrange.Horizontal;
+        LanguageChooser.OnTitle(Obj(bottom, "Language"));
         var version = Obj(bottom, "Version");
         version.layout.HAlign = HAlign.Right;
         var versionText = version.AddComponent<Text>();
@@ -93,6 +93,7 @@ public static class TitleScene
         versionText.color = SiteTheme.Muted;
         versionText.fontSize = 16;
 
+        GameSceneMenus.BuildNotification(scene);
         load.secondaryTranslator = scene.CreateRoot("SecondaryTranslator").AddComponent<SecondaryTranslator>();
         SceneAdverts.Banner(scene);
     }
