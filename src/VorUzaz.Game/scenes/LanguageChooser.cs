@@ -24,7 +24,7 @@ public static class LanguageChooser
 
     /// <summary>A "Language" row in the settings opening a small language menu with the dropdown and its two
     /// ways to apply: now, or by saving and closing the game, which the menu says before it happens.</summary>
-    public static LangDropDown InSettings(SceneObject settings, SceneObject panels)
+    public static LangDropDown InSettings(SceneObject parent, SceneObject panels)
     {
         var menu = Panel(panels, "Language", "LANGUAGE_HEADING");
         menu.layout.Width = 480;
@@ -42,15 +42,34 @@ public static class LanguageChooser
         Label(menu, "QuitNote", "LANGUAGE_QUIT_NOTE", 15, SiteTheme.Muted).wrap = true;
         Wide(Button(menu, "ApplyAndQuit", "LANGUAGE_APPLY_QUIT", chooser.ChangeTheLanguage));
 
-        var row = Obj(settings, "Language");
+        var row = Obj(parent, "Language");
         row.layout.Arrange = Arrange.Horizontal;
         row.layout.Spacing = 10;
-        Label(row, "Caption", "LANGUAGE_CAPTION", 16);
+        Label(row, "Caption", "LANGUAGE_CAPTION", 16).gameObject.layout.VAlign = VAlign.Center;
         Button(row, "Choose", "LANGUAGE_CHOOSE", () =>
         {
             dropdown.SetValueWithoutNotify(chooser.index);
             menu.SetActive(true);
         });
+        return chooser;
+    }
+
+    /// <summary>The title scene's "Language" chooser: choosing starts the title scene again in that language.</summary>
+    public static RichTextLangDropDown OnTitle(SceneObject row)
+    {
+        row.layout.Arrange = Arrange.Horizontal;
+        row.layout.Spacing = 10;
+        var caption = Label(row, "Caption", "LANGUAGE_CAPTION", 16);
+        caption.gameObject.layout.VAlign = VAlign.Center;
+        // Until the player chooses, the chooser shows the language the table shows on this device; the first
+        // option on a Vietnamese device would claim English and make English impossible to choose.
+        if (!PlayerPrefs.HasKey(GameMultiLang.LanguageKey))
+            PlayerPrefs.SetInt(GameMultiLang.LanguageIndexKey, InitialIndex());
+        var choice = Obj(row, "Choice");
+        choice.layout.Width = 200;
+        choice.AddComponent<RichDropdown>().options.AddRange(Names.Select(n => "<b>" + n + "</b>"));
+        var chooser = choice.AddComponent<RichTextLangDropDown>();
+        chooser.myLangs = Languages;
         return chooser;
     }
 

@@ -85,15 +85,15 @@ public static class TitleScene
         bottom.layout.HAlign = HAlign.Stretch;
         bottom.layout.VAlign = VAlign.Bottom;
         bottom.layout.Padding = Edges.All(16);
-        // The language chooser goes here.
-        Obj(bottom, "Language").layout.Arrange = Arrange.Horizontal;
+        LanguageChooser.OnTitle(Obj(bottom, "Language"));
         var version = Obj(bottom, "Version");
         version.layout.HAlign = HAlign.Right;
         var versionText = version.AddComponent<Text>();
-        versionText.text = "v" + scene.host.platform.Version;
         versionText.color = SiteTheme.Muted;
         versionText.fontSize = 16;
+        version.AddComponent<Version>().version = versionText;
 
+        GameSceneMenus.BuildNotification(scene);
         load.secondaryTranslator = scene.CreateRoot("SecondaryTranslator").AddComponent<SecondaryTranslator>();
         SceneAdverts.Banner(scene);
     }

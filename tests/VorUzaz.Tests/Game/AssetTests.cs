@@ -161,7 +161,7 @@ public class AssetTests
         Assert.False(f.Host.Find(Airport + "Runway/BigJet").activeSelf);
 
         f.R.crudeOil = f.R.jetFuel = 1000f;
-        f.Host.Click(Airport + "Delivery/Open");
+        f.Host.Click(Airport + "Runway/Delivery");
         f.Host.Click("Canvas/Panels/Sell/Aircraft/Turboprops");
         f.Host.Click("Canvas/Panels/Sell/TurbopropsGoods/Goods/CrudeOil");
         f.Frame();
