@@ -45,15 +45,17 @@ internal static class GameSceneBackups
         }
     }
 
+    // One row, so the settings panel stays within the window.
     private static void Folder(SceneObject settings)
     {
         var line = settings.AddComponent<SaveFolderLine>();
-        Label(settings, "SaveFolderCaption", "SETTINGS_SAVE_FOLDER", 16, SiteTheme.Muted);
         var row = Row(settings, "SaveFolder", 8);
+        Label(row, "Caption", "SETTINGS_SAVE_FOLDER", 16, SiteTheme.Muted);
         line.folder = Line(row, "Path", 15);
         line.folder.gameObject.layout.HAlign = HAlign.Left;
-        line.folder.gameObject.layout.Width = 380;
+        line.folder.gameObject.layout.Width = 270;
         Button(row, "Open", "SETTINGS_OPEN_FOLDER", line.Open);
         line.message = Line(settings, "SaveFolderMessage", 15, SiteTheme.Warning);
+        line.message.gameObject.SetActive(false);
     }
 }
