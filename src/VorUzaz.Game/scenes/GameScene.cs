@@ -48,6 +48,7 @@ public static class GameScene
         GameScenePanels.Build(scene, canvas, r);
         GameSceneHistory.Build(game, canvas, r);
         GameSceneBackups.Build(canvas, r);
+        GameSceneWelcome.Build(game, canvas, r);
         GameSceneRewards.Build(scene, game, panels, r);
         GameSceneMenus.Build(scene, canvas, r);
     }

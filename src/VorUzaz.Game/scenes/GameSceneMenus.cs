@@ -20,8 +20,12 @@ public static class GameSceneMenus
         var settings = panels.Find("Settings");
         if (settings != null)
         {
-            Reminders(settings);
-            LanguageChooser.InSettings(settings, panels);
+            // One row for both, so the settings still fit the window.
+            var row = Obj(settings, "Preferences");
+            row.layout.Arrange = Arrange.Horizontal;
+            row.layout.Spacing = 24;
+            Reminders(row);
+            LanguageChooser.InSettings(row, panels);
         }
 
         BindPanel<SettingMenu>(canvas, "Settings");
@@ -53,10 +57,10 @@ public static class GameSceneMenus
     /// <summary>The reminders' object; a scene that finds a surviving one adds a copy that removes itself.</summary>
     public static void BuildNotification(Scene scene) => scene.CreateRoot(NotificationObject).AddComponent<Notification>();
 
-    private static void Reminders(SceneObject settings)
+    private static void Reminders(SceneObject row)
     {
-        var toggle = Choice(settings, "Reminders", "SETTINGS_REMINDERS");
-        settings.AddComponent<ReminderSwitch>().toggle = toggle;
+        var toggle = Choice(row, "Reminders", "SETTINGS_REMINDERS");
+        row.AddComponent<ReminderSwitch>().toggle = toggle;
     }
 
     /// <summary>Gives the panel of that name its show/hide component, and binds the toolbar button of the same

@@ -31,7 +31,7 @@ public class KeyboardSaveTests
         using var g = new SaveGame();
         g.Seconds(3f);
         g.F.Host.Get<InputField>("Canvas/Panels/Save/NameInput").text = "before-switch";
-        g.F.Host.Click("Canvas/Panels/Settings/Language/Choose").Click("Canvas/Panels/Language/ApplyAndQuit");
+        g.F.Host.Click("Canvas/Panels/Settings/Preferences/Language/Choose").Click("Canvas/Panels/Language/ApplyAndQuit");
         Assert.Contains(g.F.Host.Log.Lines, l => l.level == LogLevel.Error && l.message == "Quitting...");
         g.Seconds(0.9f);
         Assert.False(File.Exists(g.PathOf("before-switch.oil")));
