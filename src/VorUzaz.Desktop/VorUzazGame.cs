@@ -171,6 +171,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         FitDesktop();
         host.RunFrame(dt);
         if (options.ShowAdvert) AskForAdvert();
+        if (options.AutosaveInterval != null) SetAutosaveInterval(options.AutosaveInterval);
         (platform.Notifications as DesktopNotifications)?.Poll(DateTime.Now);
         bridge.Sync(dt);
         audio.Sync(bridge.AudioSources);
@@ -189,6 +190,19 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     }
 
     // --show-advert: once the scene's first advert has had a frame to load, show it as a reward button would.
+    private int framesWithTimer;
+
+    // The interval and the countdown, a frame after the game scene's timer appeared: it has started and
+    // written its own by then.
+    private void SetAutosaveInterval(string interval)
+    {
+        if (framesWithTimer > 1) return;
+        var timer = host.LiveComponents.OfType<VorUzaz.Game.Timer>().FirstOrDefault();
+        if (timer?.autoSaveTimeinputField == null || ++framesWithTimer < 2) return;
+        timer.autoSaveTimeinputField.text = interval;
+        timer.autoSaveTime = float.Parse(interval, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     private void AskForAdvert()
     {
         if (advertAsked || host.frameCount < 3) return;

@@ -303,8 +303,14 @@ internal sealed class InputBinding : Binding
         view.TextChangedByUser += (_, _) => editing = true;
         view.KeyboardFocusChanged += (_, _) =>
         {
-            if (view.IsKeyboardFocused) editing = true;
-            else EndEdit();
+            if (!view.IsKeyboardFocused)
+            {
+                EndEdit();
+                return;
+            }
+            editing = true;
+            // Reached with Tab, typing goes on after what is there; a click places the cursor afterwards.
+            view.CursorPosition = view.Text?.Length ?? 0;
         };
         view.KeyDown += (_, e) =>
         {
