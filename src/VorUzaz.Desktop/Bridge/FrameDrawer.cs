@@ -32,7 +32,7 @@ public sealed class FrameDrawer : IDisposable
     private readonly List<Rectangle> parts = new();
     private SpriteBatch? blit;
     private RenderTarget2D? kept;
-    private bool all = true, overlaid;
+    private bool all = true, overlaid, inputNow;
     private double lingering, sinceShown;
     private MouseState lastMouse;
     private KeyboardState lastKeys;
@@ -72,16 +72,22 @@ public sealed class FrameDrawer : IDisposable
     public void RedrawAll() => all = true;
 
     /// <summary>Input that reached Myra by another way than its own polling (typed text, queued events).</summary>
-    public void Input() => lingering = Linger;
+    public void Input()
+    {
+        inputNow = true;
+        lingering = Linger;
+    }
 
-    // Myra reads the mouse and keys, and sends its events, only while it draws. So a frame with any change
-    // of them is drawn, whole (hover, press, focus and scrolling may change any widget), and so are the
-    // frames for a while after, in which Myra's own timers (the tooltip's delay, key repeat) run out.
+    // Myra reads the mouse and keys, and sends its events, only in its Render. So a frame with any change of
+    // them is drawn, whole (hover, press, focus and scrolling may change any widget); for a while after, and
+    // while a key is held, Myra renders without drawing anything, so that its own timers (the tooltip's
+    // delay, key repeat) run on.
     private void Poll(double deltaSeconds)
     {
         var m = Mouse.GetState();
         var k = Keyboard.GetState();
-        if (m != lastMouse || k != lastKeys || k.GetPressedKeyCount() > 0) Input();
+        if (m != lastMouse || k != lastKeys) Input();
+        else if (k.GetPressedKeyCount() > 0) lingering = Linger;
         lastMouse = m;
         lastKeys = k;
         if (lingering > 0) lingering -= deltaSeconds;
@@ -94,7 +100,8 @@ public sealed class FrameDrawer : IDisposable
     {
         sinceShown += deltaSeconds;
         Poll(deltaSeconds);
-        if (lingering > 0 || bridge.Restructured) all = true;
+        if (inputNow || bridge.Restructured) all = true;
+        inputNow = false;
         // Tooltips, open lists and other widgets over the tree are drawn whole, with what lies under them.
         int top = desktop.Widgets.Count;
         if (desktop.Tooltip != shownTooltip || desktop.ContextMenu != shownMenu || top != shownTopCount)
@@ -108,6 +115,12 @@ public sealed class FrameDrawer : IDisposable
                    || (sinceShown >= RepresentSeconds && kept != null);
         // Those are drawn unclipped, and would blend over themselves in a part drawn again.
         if (due && top > 1) all = true;
+        if (!due && lingering > 0)
+        {
+            bridge.Root.DrawNothing = true;
+            try { desktop.Render(); }
+            finally { bridge.Root.DrawNothing = false; }
+        }
         return due;
     }
 

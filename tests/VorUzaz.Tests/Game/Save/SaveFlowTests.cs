@@ -22,6 +22,7 @@ public class SaveFlowTests
         g.R.money = 2000f;
         g.R.pixel.scale.text = "2";
         g.SaveAs("Hà Nội 1");
+        g.F.Host.Click("Canvas/Panels/Save/SaveButton"); // the second press confirms the replacement
         var file = g.PathOf("Hà Nội 1.oil");
         Assert.Equal(SaveFileTests.Bytes(SaveGame.ReadRecord(file)!).Length, new FileInfo(file).Length);
         Assert.Equal(new[] { file }, Directory.GetFiles(g.Dir));
