@@ -180,6 +180,9 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         if (input.Queue.TakeActivity()) drawer.Input();
         // The engine runs every frame; the window draws only frames that show something new.
         if (!drawer.Due(dt)) SuppressDraw();
+        // A slow first frame (every component starting) is not caught up with a burst of engine frames
+        // before anything is drawn.
+        if (host.frameCount == 1) ResetElapsedTime();
 
         if (host.quitRequested) Close("the game asked to quit");
         else if (signals?.Received is { } signal) Close($"{signal} received");
