@@ -9,7 +9,7 @@ public sealed class DesktopOptions
     public const string Usage =
         "usage: VorUzaz [--lang NAME] [--data-dir DIR] [--size WxH] [--fullscreen] [--quit-after SECONDS] " +
         "[--screenshot FILE] [--print-startup] [--log-stderr] [--deliver-reminders TOKEN] [--start-in-game] " +
-        "[--show-advert] [--autosave-interval SECONDS] [--help]";
+        "[--show-advert] [--autosave-interval SECONDS] [--open-panel NAME] [--help]";
 
     public string? Language { get; private set; }
     public string? DataDir { get; private set; }
@@ -27,6 +27,8 @@ public sealed class DesktopOptions
     public bool TraceInput { get; private set; }
     /// <summary>For tests: the autosave interval the game scene starts with instead of 3 seconds.</summary>
     public string? AutosaveInterval { get; private set; }
+    /// <summary>For benchmarks: the panel of the game scene opened once it has started ("History", ...).</summary>
+    public string? OpenPanel { get; private set; }
     public bool Help { get; private set; }
     /// <summary>Set when the process only delivers the reminders left at quit.</summary>
     public string? DeliverReminders { get; private set; }
@@ -96,6 +98,9 @@ public sealed class DesktopOptions
                             o.Error = $"--autosave-interval wants a number of seconds, not '{interval}'";
                     }
                     break;
+                case "--open-panel":
+                    o.OpenPanel = Value();
+                    break;
                 case "--trace-input":
                     o.TraceInput = true;
                     break;
@@ -142,6 +147,7 @@ public sealed class DesktopOptions
           --autosave-interval SECONDS
                                 for tests: the game scene's autosave interval starts at SECONDS, not 3
                                 (0 saves every frame)
+          --open-panel NAME     for benchmarks: open the game scene's panel NAME (History, CoinMarket, ...)
           --trace-input         write the player's clicks, edits, slider moves and tooltips to the log
           --deliver-reminders TOKEN
                                 deliver the reminders left at quit, then exit (the game starts this itself)

@@ -172,6 +172,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         host.RunFrame(dt);
         if (options.ShowAdvert) AskForAdvert();
         if (options.AutosaveInterval != null) SetAutosaveInterval(options.AutosaveInterval);
+        if (options.OpenPanel != null) OpenPanel(options.OpenPanel);
         (platform.Notifications as DesktopNotifications)?.Poll(DateTime.Now);
         bridge.Sync(dt);
         audio.Sync(bridge.AudioSources);
@@ -179,11 +180,26 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         if (input.Queue.TakeActivity()) drawer.Input();
         // The engine runs every frame; the window draws only frames that show something new.
         if (!drawer.Due(dt)) SuppressDraw();
+        // A slow first frame (every component starting) is not caught up with a burst of engine frames
+        // before anything is drawn.
+        if (host.frameCount == 1) ResetElapsedTime();
 
         if (host.quitRequested) Close("the game asked to quit");
         else if (signals?.Received is { } signal) Close($"{signal} received");
         else if (options.QuitAfter is double limit && runSeconds >= limit && drawnOnce) Close($"--quit-after {limit} reached");
         base.Update(gameTime);
+    }
+
+    // --open-panel: once the game scene is there, as its toolbar button or line would open it.
+    private bool panelOpened;
+
+    private void OpenPanel(string name)
+    {
+        if (panelOpened || host.Find("Canvas/Panels") == null) return;
+        panelOpened = true;
+        var panel = host.Find("Canvas/Panels/" + name);
+        if (panel == null) log.Write(LogLevel.Warning, $"--open-panel: the scene has no panel '{name}'");
+        else panel.SetActive(true);
     }
 
     // --show-advert: once the scene's first advert has had a frame to load, show it as a reward button would.

@@ -265,6 +265,7 @@ public static class GameSceneMenus
         menu.menuUI = screen;
         var button = screen.AddComponent<Button>();
         button.color = Color.black;
+        button.hoverHighlight = false;
         button.onClick.AddListener(menu.Deactivate);
         var hint = Label(screen, "Hint", "POWER_SAVING_HINT", 14, new Color(0.25f, 0.25f, 0.25f));
         hint.gameObject.layout.HAlign = HAlign.Center;

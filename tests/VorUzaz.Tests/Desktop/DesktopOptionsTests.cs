@@ -24,7 +24,7 @@ public class DesktopOptionsTests
         {
             "--lang", "Vietnamese", "--data-dir", "/tmp/x y", "--size", "1600x900", "--fullscreen",
             "--quit-after", "2.5", "--screenshot", "shot.png", "--print-startup", "--log-stderr",
-            "--start-in-game", "--show-advert", "--autosave-interval", "0",
+            "--start-in-game", "--show-advert", "--autosave-interval", "0", "--open-panel", "History",
         });
         Assert.Null(o.Error);
         Assert.Equal("Vietnamese", o.Language);
@@ -37,6 +37,7 @@ public class DesktopOptionsTests
         Assert.True(o.LogToStderr);
         Assert.True(o.StartInGame && o.ShowAdvert);
         Assert.Equal("0", o.AutosaveInterval);
+        Assert.Equal("History", o.OpenPanel);
     }
 
     [Theory]
@@ -62,6 +63,7 @@ public class DesktopOptionsTests
     [InlineData("--autosave-interval", "often")]
     [InlineData("--autosave-interval", "NaN")]
     [InlineData("--screenshot")]
+    [InlineData("--open-panel")]
     public void A_bad_command_line_is_refused_with_a_reason(params string[] args)
     {
         var o = DesktopOptions.Parse(args);
