@@ -30,6 +30,7 @@ public sealed class FrameDrawer : IDisposable
     private readonly Myra.Graphics2D.UI.Desktop desktop;
     private readonly WidgetBridge bridge;
     private readonly List<Rectangle> parts = new();
+    private readonly List<Rectangle> before = new();
     private SpriteBatch? blit;
     private RenderTarget2D? kept;
     private bool all = true, overlaid, inputNow;
@@ -138,13 +139,18 @@ public sealed class FrameDrawer : IDisposable
         }
         var root = bridge.Root;
         root.Clear = clear;
+        // Boxes as last laid out: a text that got shorter, or moved along with its neighbours, is drawn again
+        // there too, or its old tail stays on the kept frame.
+        before.Clear();
+        foreach (var v in bridge.Changed)
+            if (v.Desktop != null) before.Add(DeviceRect(v));
         desktop.UpdateLayout();
         if (bridge.Moved) all = true;
         bridge.Moved = false;
 
         root.Only.Clear();
         bool drawn = false;
-        if (all || Collect(bridge.Changed, w, h, wholeIfMany: true))
+        if (all || Collect(bridge.Changed, w, h, wholeIfMany: true, before))
         {
             if (all) root.Only.Clear();
             device.SetRenderTarget(kept);
@@ -173,12 +179,14 @@ public sealed class FrameDrawer : IDisposable
 
     /// <summary>Puts the window rectangles of the shown widgets into the root's list; false when there are none.
     /// With <paramref name="wholeIfMany"/>, too many or too large rectangles make the whole frame drawn instead.</summary>
-    private bool Collect(IReadOnlyList<Widget> views, int w, int h, bool wholeIfMany)
+    private bool Collect(IReadOnlyList<Widget> views, int w, int h, bool wholeIfMany, List<Rectangle>? earlier = null)
     {
         parts.Clear();
         var screen = new Rectangle(0, 0, w, h);
         foreach (var v in views)
             if (Shown(v)) Add(Rectangle.Intersect(DeviceRect(v), screen));
+        if (parts.Count > 0 && earlier != null)
+            foreach (var r in earlier) Add(Rectangle.Intersect(r, screen));
         // A field being typed in is drawn every frame, for its caret.
         if (wholeIfMany && desktop.FocusedKeyboardWidget is { } focused && Shown(focused))
             Add(Rectangle.Intersect(DeviceRect(focused), screen));
