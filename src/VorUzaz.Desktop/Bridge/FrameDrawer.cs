@@ -30,6 +30,8 @@ public sealed class FrameDrawer : IDisposable
     private readonly Myra.Graphics2D.UI.Desktop desktop;
     private readonly WidgetBridge bridge;
     private readonly List<Rectangle> parts = new();
+    private readonly List<Rectangle> moved = new();
+    private Rectangle[] placedAt = Array.Empty<Rectangle>();
     private SpriteBatch? blit;
     private RenderTarget2D? kept;
     private bool all = true, overlaid, inputNow;
@@ -139,8 +141,7 @@ public sealed class FrameDrawer : IDisposable
         var root = bridge.Root;
         root.Clear = clear;
         desktop.UpdateLayout();
-        if (bridge.Moved) all = true;
-        bridge.Moved = false;
+        if (all || bridge.Changed.Count > 0) Replace(w, h);
 
         root.Only.Clear();
         bool drawn = false;
@@ -179,6 +180,8 @@ public sealed class FrameDrawer : IDisposable
         var screen = new Rectangle(0, 0, w, h);
         foreach (var v in views)
             if (Shown(v)) Add(Rectangle.Intersect(DeviceRect(v), screen));
+        if (wholeIfMany)
+            foreach (var r in moved) Add(Rectangle.Intersect(r, screen));
         // A field being typed in is drawn every frame, for its caret.
         if (wholeIfMany && desktop.FocusedKeyboardWidget is { } focused && Shown(focused))
             Add(Rectangle.Intersect(DeviceRect(focused), screen));
@@ -192,6 +195,27 @@ public sealed class FrameDrawer : IDisposable
         }
         bridge.Root.Only.AddRange(parts);
         return true;
+    }
+
+    // A change of text or look may make Myra lay the tree out anew: whatever now stands elsewhere or has another
+    // size is drawn again, where it was and where it is. After a whole frame the places are only noted.
+    private void Replace(int w, int h)
+    {
+        moved.Clear();
+        var placed = bridge.Placed;
+        bool fresh = placedAt.Length != placed.Count || all;
+        if (placedAt.Length != placed.Count) placedAt = new Rectangle[placed.Count];
+        for (int i = 0; i < placed.Count; i++)
+        {
+            var r = Shown(placed[i]) ? DeviceRect(placed[i]) : Rectangle.Empty;
+            if (r == placedAt[i]) continue;
+            if (!fresh)
+            {
+                if (placedAt[i].Width > 0) moved.Add(placedAt[i]);
+                if (r.Width > 0) moved.Add(r);
+            }
+            placedAt[i] = r;
+        }
     }
 
     // Rectangles that overlap, or lie close enough that one pass over both costs little more, are merged:
