@@ -48,14 +48,12 @@ public static class SaveBackups
                 from.CopyTo(s);
             });
             File.SetLastWriteTimeUtc(newest, savedAt);
+            version++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError("could not keep a backup of the automatic save: " + e.Message);
-        }
-        finally
-        {
-            version++;
+            version++; // some may have moved
         }
     }
 

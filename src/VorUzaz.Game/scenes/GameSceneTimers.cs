@@ -50,6 +50,8 @@ internal static class GameSceneTimers
         var amount = Obj(pending, "Amount").AddComponent<Text>();
         amount.fontSize = 18;
         amount.color = SiteTheme.Gain;
+        // Room for the longest amount ("-1.234568E+07"), so the clocks beside it stay put as the pot changes.
+        amount.gameObject.layout.Width = 130;
         var line = pending.AddComponent<PendingEarningText>();
         line.resource = r;
         line.text = amount;

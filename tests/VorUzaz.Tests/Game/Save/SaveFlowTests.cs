@@ -138,6 +138,22 @@ public class SaveFlowTests
     }
 
     [Fact]
+    public void A_load_during_a_speed_up_window_keeps_the_interval_the_window_applied()
+    {
+        using var g = new SaveGame();
+        var d = SaveGame.DistinctRecord();
+        (d.isSpeedUp, d.isSpeedDown, d.activeSpeedUpTime) = (true, false, 300f);
+        (d.is2x, d.is4x, d.is8x, d.is16x, d.is32x, d.is64x, d.is100x) = (false, false, false, false, false, false, true);
+        SaveGame.WriteRecord(g.PathOf("fast.oil"), d);
+        g.R.timer.speed.SpeedUp();
+        g.F.Frame();
+        Assert.Equal(0.1f, g.R.productionSpeed);
+        g.LoadFrom("fast");
+        g.F.Frame().Frame();
+        Assert.Equal((0.1f, true), (g.R.productionSpeed, g.R.timer.speed.is100x));
+    }
+
+    [Fact]
     public void A_load_of_a_name_without_a_file_changes_nothing_and_says_nothing()
     {
         using var g = new SaveGame();
