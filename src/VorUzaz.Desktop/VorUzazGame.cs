@@ -255,6 +255,9 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        // The first frames may be presented into a window the system is still sizing; with nothing changing
+        // after them (the title scene) only part of the window would ever show. Draw them whole.
+        if (runSeconds < 1.0) drawer.RedrawAll();
         drawer.Draw(Theme.ToXna(bridge.Background) with { A = 255 });
         base.Draw(gameTime);
 

@@ -218,7 +218,9 @@ public sealed class HouseAdvertStage : Component
         click.color = CardFace;
 
         var content = face.CreateChild("Content");
-        Stretch(content);
+        // Centred in the card, so a short text leaves no empty band under the countdown.
+        content.layout.HAlign = HAlign.Stretch;
+        content.layout.VAlign = VAlign.Center;
         content.layout.Margin = Edges.All(28);
         content.layout.Arrange = Arrange.Vertical;
         content.layout.Spacing = 14;
