@@ -1,0 +1,178 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace VorUzaz.Tests.Desktop;
+
+/// <summary>The real window driven as a player would, with xdotool: quick clicks and key taps, a slider drag,
+/// a tooltip, long typing and paste. The game traces what its controls received (--trace-input), and where
+/// they are, so the tests find them wherever the layout puts them.</summary>
+public class DesktopInputTests : IClassFixture<XDisplay>
+{
+    private readonly XDisplay display;
+
+    public DesktopInputTests(XDisplay display) => this.display = display;
+
+    private sealed class Session : IDisposable
+    {
+        private readonly XDisplay display;
+        private int from;
+        public GameProcess Game { get; }
+
+        public Session(XDisplay display)
+        {
+            this.display = display;
+            Game = new GameProcess(display.Name, new[] { "--trace-input" });
+            Assert.True(Game.WaitForLog("place Canvas/Toolbar/"), "the window did not come up\n" + Game.Describe());
+            // The settings open with a new game: close what is open, so the site is clear.
+            for (int i = 0; i < 3; i++) Key("Escape");
+            Thread.Sleep(300);
+        }
+
+        private string Since => Game.Log.Length > from ? Game.Log[from..] : "";
+
+        /// <summary>Forget what the log said so far: later waits look only at what comes after.</summary>
+        public void Mark() => from = Game.Log.Length;
+
+        public string Wait(string pattern, int timeoutMs = 10_000)
+        {
+            var sw = Stopwatch.StartNew();
+            while (sw.ElapsedMilliseconds < timeoutMs)
+            {
+                var m = Regex.Match(Since, pattern);
+                if (m.Success) return m.Value;
+                Thread.Sleep(50);
+            }
+            Assert.Fail($"no '{pattern}' in the log within {timeoutMs / 1000} s\nlog since mark:\n{Since}");
+            return "";
+        }
+
+        public (int x, int y, int w, int h) Place(string path)
+        {
+            var m = Regex.Matches(Game.Log, $@"place {Regex.Escape(path)} (-?\d+),(-?\d+) (\d+)x(\d+)");
+            if (m.Count == 0)
+            {
+                Wait($"place {Regex.Escape(path)} ");
+                return Place(path);
+            }
+            var g = m[^1].Groups;
+            return (int.Parse(g[1].Value), int.Parse(g[2].Value), int.Parse(g[3].Value), int.Parse(g[4].Value));
+        }
+
+        public void Click(string path)
+        {
+            var (x, y, w, h) = Place(path);
+            X("mousemove", $"{x + w / 2}", $"{y + h / 2}", "click", "1");
+        }
+
+        /// <summary>Opens a panel from the toolbar and lets its layout settle.</summary>
+        public void Open(string panel)
+        {
+            Click("Canvas/Toolbar/" + panel);
+            Wait($"place Canvas/Panels/{panel}/");
+            Thread.Sleep(400);
+        }
+
+        public void Focus(string field)
+        {
+            Mark();
+            Click(field);
+            Wait("focus " + Regex.Escape(field));
+        }
+
+        public void Key(params string[] keys) => X(new[] { "key" }.Concat(keys).ToArray());
+
+        public void X(params string[] args) => display.XDoTool(args);
+
+        public void Dispose()
+        {
+            Game.Dispose();
+        }
+    }
+
+    private Session Start()
+    {
+        Skip.If(display.Name == null, XDisplay.SkipReason);
+        Skip.If(XDisplay.FindOnPath("xdotool") == null, "xdotool is not installed (apt-get install xdotool)");
+        return new Session(display);
+    }
+
+    [SkippableFact]
+    public void A_click_and_key_taps_shorter_than_a_frame_all_count()
+    {
+        using var s = Start();
+        s.Mark();
+        // xdotool's click and key press and release at once: both fall between two frames.
+        s.Click("Canvas/Toolbar/Sell");
+        s.Wait("click Canvas/Toolbar/Sell");
+        s.Click("Canvas/Toolbar/Radioactive");
+        s.Wait("place Canvas/Panels/Radioactive/Close");
+
+        // Escape closes the panel in front, then the one under it.
+        s.Mark();
+        s.Key("Escape");
+        s.Wait("hidden Canvas/Panels/Radioactive/Close");
+        Assert.DoesNotContain("hidden Canvas/Panels/Sell", s.Game.Log[s.Game.Log.LastIndexOf("hidden Canvas/Panels/Radioactive/Close", StringComparison.Ordinal)..]);
+        s.Key("Escape");
+        s.Wait("hidden Canvas/Panels/Sell/");
+
+        s.Mark();
+        s.Key("F11");
+        s.Wait("full screen on");
+        s.Key("F11");
+        s.Wait("full screen off");
+    }
+
+    [SkippableFact]
+    public void The_slider_thumb_follows_a_drag()
+    {
+        using var s = Start();
+        s.Open("Radioactive");
+        var (x, y, w, h) = s.Place("Canvas/Panels/Radioactive/Amount");
+        s.Mark();
+        // The thumb starts at the left end (1 kg): press on it, move in steps, let go.
+        s.X("mousemove", $"{x + 6}", $"{y + h / 2}", "mousedown", "1");
+        for (int step = 1; step <= 10; step++)
+        {
+            s.X("mousemove", $"{x + 6 + step * w / 20}", $"{y + h / 2}");
+            Thread.Sleep(40);
+        }
+        s.X("mouseup", "1");
+        s.Wait(@"slider Canvas/Panels/Radioactive/Amount \d+");
+        Thread.Sleep(300);
+        var values = Regex.Matches(s.Game.Log, @"slider Canvas/Panels/Radioactive/Amount (\d+)").Select(m => int.Parse(m.Groups[1].Value)).ToList();
+        Assert.True(values.Count >= 3, "the value moved with the drag, not once: " + string.Join(", ", values));
+        Assert.True(values[^1] > values[0], "dragged to the right: " + string.Join(", ", values));
+    }
+
+    [SkippableFact]
+    public void A_tooltip_hides_when_the_pointer_leaves_its_owner()
+    {
+        using var s = Start();
+        var (x, y, w, h) = s.Place("Canvas/Body/Site/Areas/OilField/Machines/Refinery");
+        s.Mark();
+        s.X("mousemove", $"{x + w / 2}", $"{y + 20}");
+        s.Wait("tooltip shown Canvas/Body/Site/Areas/OilField/Machines/Refinery");
+        var (tx, ty, _, _) = s.Place("Canvas/Toolbar/Sell");
+        s.X("mousemove", $"{tx + 600}", $"{ty + 10}");
+        s.Wait("tooltip hidden", 3000);
+    }
+
+    [SkippableFact]
+    public void Long_typing_stops_at_the_limit_without_stalling_and_paste_works()
+    {
+        using var s = Start();
+        s.Open("Save");
+        s.Focus("Canvas/Panels/Save/NameInput");
+        s.Mark();
+        s.X("type", "--delay", "1", new string('a', 1000));
+        s.Key("ctrl+a", "ctrl+c", "Return");
+        s.Wait($"edit Canvas/Panels/Save/NameInput 40 characters: {new string('a', 40)}\n", 10_000);
+
+        s.Key("Escape");
+        s.Open("Load");
+        s.Focus("Canvas/Panels/Load/NameInput");
+        s.Mark();
+        s.Key("ctrl+v", "ctrl+v", "Return");
+        s.Wait($"edit Canvas/Panels/Load/NameInput 40 characters: {new string('a', 40)}\n");
+    }
+}
