@@ -59,9 +59,9 @@ run_one() {
   local what=$1 size=$2 tag=$3
   local out="$work/$tag.out" tim="$work/$tag.time"
   if [ "$what" = game ]; then
-    # A new game every run: the oil field, the pump working.
+    # A new game every run, straight into the site: the oil field, the pump working.
     /usr/bin/time -f "%U %S %M" -o "$tim" dotnet "$game_dll" --data-dir "$work/$tag" --size "$size" \
-      --quit-after "$secs" --print-startup >"$out" 2>"$work/$tag.err" || { echo "window-cost: the game failed" >&2; tail "$work/$tag.err" >&2; exit 1; }
+      --quit-after "$secs" --print-startup --start-in-game >"$out" 2>"$work/$tag.err" || { echo "window-cost: the game failed" >&2; tail "$work/$tag.err" >&2; exit 1; }
     local frames
     frames=$(grep -o '[0-9]* frames drawn' "$work/$tag/debug.log" | tail -1 | cut -d' ' -f1 || true)
     # Before the log counted drawn frames, every engine frame was drawn.

@@ -8,7 +8,8 @@ public sealed class DesktopOptions
 {
     public const string Usage =
         "usage: VorUzaz [--lang NAME] [--data-dir DIR] [--size WxH] [--fullscreen] [--quit-after SECONDS] " +
-        "[--screenshot FILE] [--print-startup] [--log-stderr] [--deliver-reminders TOKEN] [--help]";
+        "[--screenshot FILE] [--print-startup] [--log-stderr] [--deliver-reminders TOKEN] [--start-in-game] " +
+        "[--show-advert] [--help]";
 
     public string? Language { get; private set; }
     public string? DataDir { get; private set; }
@@ -19,6 +20,10 @@ public sealed class DesktopOptions
     public string? Screenshot { get; private set; }
     public bool PrintStartup { get; private set; }
     public bool LogToStderr { get; private set; }
+    /// <summary>For tests and benchmarks: a new game in the game scene, without the title scene.</summary>
+    public bool StartInGame { get; private set; }
+    /// <summary>For tests: a rewarded house advert once the first scene has started, as a reward button shows one.</summary>
+    public bool ShowAdvert { get; private set; }
     public bool TraceInput { get; private set; }
     public bool Help { get; private set; }
     /// <summary>Set when the process only delivers the reminders left at quit.</summary>
@@ -74,6 +79,12 @@ public sealed class DesktopOptions
                 case "--log-stderr":
                     o.LogToStderr = true;
                     break;
+                case "--start-in-game":
+                    o.StartInGame = true;
+                    break;
+                case "--show-advert":
+                    o.ShowAdvert = true;
+                    break;
                 case "--trace-input":
                     o.TraceInput = true;
                     break;
@@ -115,6 +126,8 @@ public sealed class DesktopOptions
           --screenshot FILE     write a PNG of the last frame to FILE just before quitting
           --print-startup       print the seconds from start to the first drawn frame
           --log-stderr          copy the debug log to stderr (also VORUZAZ_LOG=stderr)
+          --start-in-game       for tests: start a new game in the game scene, skipping the title
+          --show-advert         for tests: show a rewarded house advert once the scene has started
           --trace-input         write the player's clicks, edits, slider moves and tooltips to the log
           --deliver-reminders TOKEN
                                 deliver the reminders left at quit, then exit (the game starts this itself)

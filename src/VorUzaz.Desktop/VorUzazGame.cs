@@ -38,8 +38,8 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private AudioBridge audio = null!;
     private FrameDrawer drawer = null!;
     // The screenshot is the last frame drawn, which the drawer keeps anyway.
-    private RenderTarget2D? shotTarget => drawer?.Frame;
-    private bool drawnOnce, closing, shotWritten, paused, tooltipShown;
+    private RenderTarget2D? shotTarget => drawer?.CurrentFrame();
+    private bool drawnOnce, closing, shotWritten, paused, tooltipShown, advertAsked;
     private double runSeconds;
     private Rectangle layoutBounds = new(0, 0, 1280, 720);
 
@@ -51,7 +51,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     {
         this.signals = signals;
         this.registerScenes = registerScenes ?? GameScenes.Register;
-        this.firstScene = firstScene;
+        this.firstScene = options.StartInGame ? GameScenes.Game : firstScene;
         this.options = options;
         this.platform = platform;
         this.input = input;
@@ -171,6 +171,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         TraceTooltip();
         FitDesktop();
         host.RunFrame(dt);
+        if (options.ShowAdvert) AskForAdvert();
         (platform.Notifications as DesktopNotifications)?.Poll(DateTime.Now);
         bridge.Sync(dt);
         audio.Sync(bridge.AudioSources);
@@ -183,6 +184,16 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         else if (signals?.Received is { } signal) Close($"{signal} received");
         else if (options.QuitAfter is double limit && runSeconds >= limit && drawnOnce) Close($"--quit-after {limit} reached");
         base.Update(gameTime);
+    }
+
+    // --show-advert: once the scene's first advert has had a frame to load, show it as a reward button would.
+    private void AskForAdvert()
+    {
+        if (advertAsked || host.frameCount < 3) return;
+        advertAsked = true;
+        var ads = host.LiveComponents.OfType<AdsManager>().FirstOrDefault();
+        if (ads == null) log.Write(LogLevel.Warning, "--show-advert: this scene has no adverts");
+        else ads.ShowAdre();
     }
 
     private void TraceTooltip()

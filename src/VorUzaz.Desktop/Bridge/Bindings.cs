@@ -474,18 +474,30 @@ internal sealed class ImageBinding : Binding
         changed |= Set(ref view.Tint, Theme.ToXna(image.color));
         var anim = image.GetComponent<SpriteAnimation>();
         float speed = anim?.speed ?? 1f;
+        bool wasMoving = Moving;
+        FrameDue = false;
+        float fps = view.Art?.FramesPerSecond ?? 0f;
+        Moving = fps > 0f && float.IsFinite(speed) && speed != 0f;
+        // A picture that stops keeps its last pose in the frame the window keeps.
+        if (wasMoving && !Moving) changed = true;
         if (!float.IsFinite(speed) || speed == 0f) return changed;
         clock = (clock + speed * deltaTime * PhasePerSecond) % (MathF.Tau * 1000f);
+        if (!Moving) { view.Phase = clock; return changed; }
         // A moving picture draws at its own rate (faster as it speeds up, at most every frame); between
         // its frames it keeps the pose last drawn.
-        float fps = view.Art?.FramesPerSecond ?? 0f;
-        if (fps <= 0f) { view.Phase = clock; return changed; }
         sinceFrame += deltaTime;
         if (sinceFrame * MathF.Min(fps * MathF.Abs(speed), MaxFramesPerSecond) + 1e-4f < 1f) return changed;
         sinceFrame = 0f;
         view.Phase = clock;
-        return true;
+        FrameDue = true;
+        return changed;
     }
+
+    /// <summary>A picture in motion: drawn over the kept frame each time the window draws.</summary>
+    public bool Moving { get; private set; }
+
+    /// <summary>The moving picture has a new pose to show this frame.</summary>
+    public bool FrameDue { get; private set; }
 
     /// <summary>The window's own rate: no animation draws more often.</summary>
     public const float MaxFramesPerSecond = 60f;

@@ -1,7 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using Myra.Graphics2D.UI;
 
 using Widget = Myra.Graphics2D.UI.Widget;
 
@@ -9,14 +8,18 @@ namespace VorUzaz.Desktop.Bridge;
 
 /// <summary>
 /// Draws the window only when something on it changed, and then only the changed part. The last frame is
-/// kept in a render target: a frame redraws the rectangles of the widgets that changed into it (the whole of
-/// it after input, a new layout or a resize) and presents it. Frames with nothing new are not drawn at all.
+/// kept in a render target: the rectangles of widgets that changed are drawn again into it (the whole of it
+/// after input, a new layout or a resize), it is copied to the window, and the pictures in motion are drawn
+/// over the copy. Frames with nothing new are not drawn at all.
 /// </summary>
 public sealed class FrameDrawer : IDisposable
 {
     /// <summary>More rectangles than this, or more than this share of the window, and the whole is redrawn.</summary>
-    private const int MaxParts = 6;
+    private const int MaxParts = 8;
     private const float MaxPartShare = 0.5f;
+    /// <summary>Two rectangles are drawn as one when that adds at most this many pixels: a column of
+    /// numbers ticking over is one pass, not twenty.</summary>
+    private const int MergeSlack = 24 * 1024;
     /// <summary>Even with nothing new the kept frame is shown again this often, so a window uncovered by
     /// another one never stays blank for long.</summary>
     private const double RepresentSeconds = 0.25;
@@ -29,26 +32,41 @@ public sealed class FrameDrawer : IDisposable
     private readonly List<Rectangle> parts = new();
     private SpriteBatch? blit;
     private RenderTarget2D? kept;
-    private bool all = true, partsDue, representOnly;
-    private double lingering;
+    private bool all = true, overlaid;
+    private double lingering, sinceShown;
     private MouseState lastMouse;
     private KeyboardState lastKeys;
     private Widget? shownTooltip, shownMenu;
     private int shownTopCount = 1;
-    private double sinceShown;
 
     public FrameDrawer(GraphicsDevice device, Myra.Graphics2D.UI.Desktop desktop, WidgetBridge bridge)
     {
         this.device = device;
         this.desktop = desktop;
         this.bridge = bridge;
+        // The mouse and keys as they are when the window opens are no input.
+        lastMouse = Mouse.GetState();
+        lastKeys = Keyboard.GetState();
     }
 
-    /// <summary>Frames actually drawn (a frame shown again unchanged not counted).</summary>
+    /// <summary>Frames actually drawn (a kept frame shown again unchanged is not counted).</summary>
     public long FramesDrawn { get; private set; }
 
-    /// <summary>The last frame drawn, or null before the first.</summary>
-    public RenderTarget2D? Frame => kept;
+    /// <summary>The last frame drawn, pictures in motion included, or null before the first.</summary>
+    public RenderTarget2D? CurrentFrame()
+    {
+        if (kept != null && overlaid)
+        {
+            // The kept frame has older poses of the moving pictures: draw them into it this once.
+            Collect(bridge.Moving, kept.Width, kept.Height, wholeIfMany: false);
+            device.SetRenderTarget(kept);
+            desktop.Render();
+            device.SetRenderTarget(null);
+            bridge.Root.Only.Clear();
+            overlaid = false;
+        }
+        return kept;
+    }
 
     /// <summary>The next frame redraws everything (resize, focus, full screen).</summary>
     public void RedrawAll() => all = true;
@@ -71,11 +89,10 @@ public sealed class FrameDrawer : IDisposable
 
     private static double Linger => Math.Max(1.0, Myra.MyraEnvironment.TooltipDelayInMs / 1000.0 + 0.25);
 
-    /// <summary>Called after the engine frame and the bridge's sync: whether this frame must be drawn.</summary>
+    /// <summary>Called after the engine frame and the bridge's sync: whether this frame is drawn.</summary>
     public bool Due(double deltaSeconds)
     {
         sinceShown += deltaSeconds;
-        representOnly = false;
         Poll(deltaSeconds);
         if (lingering > 0 || bridge.Restructured) all = true;
         // Tooltips, open lists and other widgets over the tree are drawn whole, with what lies under them.
@@ -87,14 +104,11 @@ public sealed class FrameDrawer : IDisposable
             shownTopCount = top;
             all = true;
         }
-        partsDue = AnyShown(bridge.Changed) || desktop.FocusedKeyboardWidget != null;
-        if (all || partsDue) return true;
-        if (sinceShown >= RepresentSeconds && kept != null)
-        {
-            representOnly = true;
-            return true;
-        }
-        return false;
+        bool due = all || AnyShown(bridge.Changed) || AnyShown(bridge.MovingDue) || desktop.FocusedKeyboardWidget != null
+                   || (sinceShown >= RepresentSeconds && kept != null);
+        // Those are drawn unclipped, and would blend over themselves in a part drawn again.
+        if (due && top > 1) all = true;
+        return due;
     }
 
     /// <summary>Draws what <see cref="Due"/> found and presents it; the caller has set the desktop's size and scale.</summary>
@@ -108,61 +122,83 @@ public sealed class FrameDrawer : IDisposable
             kept?.Dispose();
             kept = new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
             all = true;
-            representOnly = false;
         }
-        if (!representOnly)
+        var root = bridge.Root;
+        root.Clear = clear;
+        desktop.UpdateLayout();
+        if (bridge.Moved) all = true;
+        bridge.Moved = false;
+
+        root.Only.Clear();
+        bool drawn = false;
+        if (all || Collect(bridge.Changed, w, h, wholeIfMany: true))
         {
-            desktop.UpdateLayout();
-            if (bridge.Moved) all = true;
-            bridge.Moved = false;
-            var root = bridge.Root;
-            root.Clear = clear;
-            root.Only.Clear();
-            if (!all && !CollectParts(w, h)) all = true;
             if (all) root.Only.Clear();
             device.SetRenderTarget(kept);
-            // Myra lays out (already done above), reads input and sends its events, and draws.
+            // Myra lays out (done above), reads the input, sends its events and draws.
             desktop.Render();
             device.SetRenderTarget(null);
-            root.Only.Clear();
-            all = false;
-            FramesDrawn++;
+            drawn = true;
         }
         blit ??= new SpriteBatch(device);
         blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
         blit.Draw(kept, Vector2.Zero, Color.White);
         blit.End();
+        // A whole frame has the pictures in their pose already; otherwise they go over the copy, so the kept
+        // frame need not be drawn into for every pose.
+        root.Only.Clear();
+        overlaid = false;
+        if (!all && Collect(bridge.Moving, w, h, wholeIfMany: false))
+        {
+            desktop.Render();
+            drawn = overlaid = true;
+        }
+        root.Only.Clear();
+        all = false;
+        if (drawn) FramesDrawn++;
     }
 
-    private bool CollectParts(int w, int h)
+    /// <summary>Puts the window rectangles of the shown widgets into the root's list; false when there are none.
+    /// With <paramref name="wholeIfMany"/>, too many or too large rectangles make the whole frame drawn instead.</summary>
+    private bool Collect(IReadOnlyList<Widget> views, int w, int h, bool wholeIfMany)
     {
         parts.Clear();
         var screen = new Rectangle(0, 0, w, h);
-        foreach (var v in bridge.Changed)
+        foreach (var v in views)
             if (Shown(v)) Add(Rectangle.Intersect(DeviceRect(v), screen));
-        // A field being typed in draws every frame, for its caret.
-        if (desktop.FocusedKeyboardWidget is { } focused && Shown(focused)) Add(Rectangle.Intersect(DeviceRect(focused), screen));
+        // A field being typed in is drawn every frame, for its caret.
+        if (wholeIfMany && desktop.FocusedKeyboardWidget is { } focused && Shown(focused))
+            Add(Rectangle.Intersect(DeviceRect(focused), screen));
+        if (parts.Count == 0) return false;
         long area = 0;
-        foreach (var p in parts) area += (long)p.Width * p.Height;
-        if (parts.Count > MaxParts || area > MaxPartShare * w * h) return false;
+        foreach (var p in parts) area += Area(p);
+        if (wholeIfMany && (parts.Count > MaxParts || area > MaxPartShare * w * h))
+        {
+            all = true;
+            return true;
+        }
         bridge.Root.Only.AddRange(parts);
-        return parts.Count > 0;
+        return true;
     }
 
-    // Rectangles that touch are merged, so no pixel is drawn twice in a frame.
+    // Rectangles that overlap, or lie close enough that one pass over both costs little more, are merged:
+    // every pass walks the whole tree, and no pixel is drawn twice in a frame.
     private void Add(Rectangle r)
     {
         if (r.Width <= 0 || r.Height <= 0) return;
         for (int i = 0; i < parts.Count; i++)
         {
             var p = parts[i];
-            if (!new Rectangle(p.X - 1, p.Y - 1, p.Width + 2, p.Height + 2).Intersects(r)) continue;
+            var u = Rectangle.Union(p, r);
+            if (!p.Intersects(r) && Area(u) > Area(p) + Area(r) + MergeSlack) continue;
             parts.RemoveAt(i);
-            Add(Rectangle.Union(p, r));
+            Add(u);
             return;
         }
         parts.Add(r);
     }
+
+    private static long Area(Rectangle r) => (long)r.Width * r.Height;
 
     private static Rectangle DeviceRect(Widget v)
     {

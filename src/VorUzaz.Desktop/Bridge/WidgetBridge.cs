@@ -37,6 +37,8 @@ public sealed class WidgetBridge
     private readonly Dictionary<Component, Binding> byComponent = new();
     private readonly List<AudioSource> audioSources = new();
     private readonly List<Widget> changed = new();
+    private readonly List<Widget> moving = new();
+    private readonly List<Widget> movingDue = new();
     private readonly EventHandler onMoved;
     private Camera? camera;
     private CanvasScaler? scaler;
@@ -57,6 +59,13 @@ public sealed class WidgetBridge
 
     /// <summary>The views that look different since the sync before: drawn again where they are.</summary>
     public IReadOnlyList<Widget> Changed => changed;
+
+    /// <summary>The pictures in motion; they are drawn anew on each frame the window draws, over the frame
+    /// it keeps, and do not count as changed.</summary>
+    public IReadOnlyList<Widget> Moving => moving;
+
+    /// <summary>The pictures in motion that have a new pose to show.</summary>
+    public IReadOnlyList<Widget> MovingDue => movingDue;
 
     /// <summary>True when the last sync rebuilt the mirror, showed or hid an object or changed a layout:
     /// the whole window is drawn again.</summary>
@@ -119,8 +128,17 @@ public sealed class WidgetBridge
                 Restructured = true;
             }
         }
+        moving.Clear();
+        movingDue.Clear();
         foreach (var b in bindings)
+        {
             if (b.Push(deltaTime)) changed.Add(b.View);
+            if (b is ImageBinding { Moving: true } image)
+            {
+                moving.Add(image.View);
+                if (image.FrameDue) movingDue.Add(image.View);
+            }
+        }
     }
 
     // Every mirrored widget reports moving, so a change that shifts its neighbours redraws them too.

@@ -24,6 +24,8 @@ public static class DesktopPlatform
             PersistentDataPath = paths.DataDir,
             Version = VersionOf(typeof(DesktopPlatform).Assembly),
             Kind = PlatformKind.Desktop,
+            Ads = new HouseAdverts(log),
+            AdSettings = AdvertSettings.Read(Path.Combine(AppContext.BaseDirectory, AdvertSettings.FileName), log),
         };
     }
 

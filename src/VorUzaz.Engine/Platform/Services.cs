@@ -87,4 +87,6 @@ public sealed class Platform
     public string PersistentDataPath = Path.Combine(Path.GetTempPath(), "VorUzaz");
     public string Version = "1.0.0";
     public PlatformKind Kind = PlatformKind.Desktop;
+    public IAdvertising Ads = new ScriptedAdvertising();
+    public AdvertSettings AdSettings = new();
 }

@@ -159,6 +159,9 @@ public class PlayerData
         is64x = speed.is64x;
         is100x = speed.is100x;
         oldDate = SavedDate.ToStored(player.dateCalc.oldDate);
+        BTC = player.stock.BTC_Owned;
+        ETH = player.stock.ETH_Owned;
+        SHIB = player.stock.SHIB_Owned;
         oilMineToggle = player.oilMineToggle.isOn;
         generatorMineToggle = player.generatorMineToggle.isOn;
         refineryMineToggle = player.refineryMineToggle.isOn;

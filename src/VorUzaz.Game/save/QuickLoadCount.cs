@@ -1,9 +1,93 @@
+using System.Collections;
 using VorUzaz.Engine;
 
 namespace VorUzaz.Game;
 
-/// <summary>The quick boots left on the title screen.</summary>
+/// <summary>
+/// The quick boots left on the title scene. A quick boot skips the loading sequence; one is used per press and
+/// written at once, and a watched advert adds one, written a frame later.
+/// </summary>
 public class QuickLoadCount : Component
 {
+    public static QuickLoadCount? instance;
+
     public int quickLoad;
+    public bool isUseQuickLoad;
+    public bool isCanUseQuickLoad;
+    public Button button;
+    public Text buttonText;
+    public bool registerAddQuickBootTimes;
+
+    private int captionCount = -1;
+    private bool captionVietnamese;
+
+    public override void Awake() => instance = this;
+
+    public override void Start() => quickLoad = StoredCount();
+
+    public override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public override void Update()
+    {
+        isCanUseQuickLoad = quickLoad > 0 && !isUseQuickLoad;
+        button.interactable = isCanUseQuickLoad;
+        // Every device language but Vietnamese reads the English caption.
+        bool vietnamese = GameMultiLang.Instance?.systemLang == "Vietnamese";
+        if (captionCount != quickLoad || captionVietnamese != vietnamese)
+        {
+            captionCount = quickLoad;
+            captionVietnamese = vietnamese;
+            buttonText.text = vietnamese
+                ? "Số Lần Khởi Động Nhanh Còn Lại: " + quickLoad + " Lần"
+                : "Quick Boot Up Remaining: " + quickLoad + " Time(s)";
+        }
+    }
+
+    public void UseQuickLoad()
+    {
+        if (!isCanUseQuickLoad) return;
+        // A second click before the next frame must not use another one.
+        isCanUseQuickLoad = false;
+        button.interactable = false;
+        isUseQuickLoad = true;
+        quickLoad--;
+        Write();
+    }
+
+    public void RegisterAddQuickBoot() => registerAddQuickBootTimes = true;
+
+    public void AddTimes() => StartCoroutine(AddQuickBootTime());
+
+    public IEnumerator AddQuickBootTime()
+    {
+        quickLoad++;
+        yield return new WaitForSeconds(0f);
+        Write();
+    }
+
+    // A missing or unreadable record counts as none left; the next change writes it again.
+    private static int StoredCount()
+    {
+        try
+        {
+            return SaveSystem.LoadFirstData(null, instance)?.quickLoadCounts ?? 0;
+        }
+        catch (Exception e) when (e is SaveFileException or IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("quick boot record unreadable: " + e.Message);
+            return 0;
+        }
+    }
+
+    private void Write()
+    {
+        try { SaveSystem.SaveFirstData(this); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("quick boot record not written: " + e.Message);
+        }
+    }
 }

@@ -27,6 +27,8 @@ public sealed class RecordFormat<T> where T : class
         internal abstract void Write(BinaryWriter w, T record, ref int nextId);
         /// <summary>False when the stored value is not of this member's type.</summary>
         internal abstract bool Read(object? stored, T record);
+        /// <summary>False when the bytes are not what our writer puts there.</summary>
+        internal abstract bool Read(ref OwnLayout layout, T record, ref int nextId);
     }
 
     private sealed class SingleMember(string name, Func<T, float> get, Action<T, float> set) : Member(name, MemberKind.Single)
@@ -35,6 +37,12 @@ public sealed class RecordFormat<T> where T : class
         internal override bool Read(object? stored, T record)
         {
             if (stored is not float v) return false;
+            set(record, v);
+            return true;
+        }
+        internal override bool Read(ref OwnLayout layout, T record, ref int nextId)
+        {
+            if (!layout.Single(out var v)) return false;
             set(record, v);
             return true;
         }
@@ -49,6 +57,12 @@ public sealed class RecordFormat<T> where T : class
             set(record, v);
             return true;
         }
+        internal override bool Read(ref OwnLayout layout, T record, ref int nextId)
+        {
+            if (!layout.Boolean(out var v)) return false;
+            set(record, v);
+            return true;
+        }
     }
 
     private sealed class Int32Member(string name, Func<T, int> get, Action<T, int> set) : Member(name, MemberKind.Int32)
@@ -57,6 +71,12 @@ public sealed class RecordFormat<T> where T : class
         internal override bool Read(object? stored, T record)
         {
             if (stored is not int v) return false;
+            set(record, v);
+            return true;
+        }
+        internal override bool Read(ref OwnLayout layout, T record, ref int nextId)
+        {
+            if (!layout.Int32(out var v)) return false;
             set(record, v);
             return true;
         }
@@ -69,6 +89,12 @@ public sealed class RecordFormat<T> where T : class
         {
             if (stored is not (string or null)) return false;
             set(record, (string?)stored);
+            return true;
+        }
+        internal override bool Read(ref OwnLayout layout, T record, ref int nextId)
+        {
+            if (!layout.String(ref nextId, out var v)) return false;
+            set(record, v);
             return true;
         }
     }
@@ -98,11 +124,12 @@ public sealed class RecordFormat<T> where T : class
         return this;
     }
 
+    private byte[] Prefix => prefix ??= NrbfWriter.Prefix(Library, ClassName, members.ConvertAll(m => (m.Name, m.Kind)));
+
     /// <summary>Writes <paramref name="record"/> as the one object of a stream.</summary>
     public void Write(Stream stream, T record)
     {
-        prefix ??= NrbfWriter.Prefix(Library, ClassName, members.ConvertAll(m => (m.Name, m.Kind)));
-        stream.Write(prefix);
+        stream.Write(Prefix);
         using var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
         int nextId = NrbfWriter.FirstStringId;
         foreach (var m in members) m.Write(w, record, ref nextId);
@@ -113,6 +140,31 @@ public sealed class RecordFormat<T> where T : class
     /// Throws <see cref="SaveFileException"/> when it cannot be decoded or a member is missing or of another
     /// type.</summary>
     public T? Read(Stream stream)
+    {
+        if (!stream.CanSeek || stream.Length - stream.Position > OwnLayoutLimit) return Decode(stream);
+        var bytes = new byte[stream.Length - stream.Position];
+        stream.ReadExactly(bytes);
+        return ReadOwnLayout(bytes) ?? Decode(new MemoryStream(bytes, writable: false));
+    }
+
+    // Our own files are a few kilobytes; larger ones go straight to the general decoder.
+    private const int OwnLayoutLimit = 64 * 1024;
+
+    // A file as our writer writes it is read directly; it is by far the common case, and the general decoder
+    // costs more than the whole rest of a load.
+    private T? ReadOwnLayout(byte[] bytes)
+    {
+        var prefix = Prefix;
+        if (!bytes.AsSpan().StartsWith(prefix)) return null;
+        var layout = new OwnLayout(bytes, prefix.Length);
+        var result = create();
+        int nextId = NrbfWriter.FirstStringId;
+        foreach (var m in members)
+            if (!m.Read(ref layout, result, ref nextId)) return null;
+        return layout.AtEnd ? result : null;
+    }
+
+    private T? Decode(Stream stream)
     {
         SerializationRecord root;
         try

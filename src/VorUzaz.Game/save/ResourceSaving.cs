@@ -284,6 +284,10 @@ public partial class Resource
         dateCalc.oldDate = SavedDate.FromStored(d.oldDate);
         if (logDate) Debug.Log("cc" + NumberText.Format(d.oldDate));
 
+        stock.BTC_Owned = d.BTC;
+        stock.ETH_Owned = d.ETH;
+        stock.SHIB_Owned = d.SHIB;
+
         oilMineToggle.isOn = d.oilMineToggle;
         generatorMineToggle.isOn = d.generatorMineToggle;
         refineryMineToggle.isOn = d.refineryMineToggle;

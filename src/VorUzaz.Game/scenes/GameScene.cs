@@ -31,7 +31,7 @@ public static class GameScene
         GameSceneTimers.Hud(canvas, r);
         var body = Obj(canvas, "Body");
         Stretch(body);
-        body.layout.Margin = new Edges(0, 48 + GameSceneTimers.BarHeight, 0, 52);
+        body.layout.Margin = new Edges(0, SceneAdverts.BannerStrip + 48 + GameSceneTimers.BarHeight, 0, 52);
         body.layout.Arrange = Arrange.Horizontal;
         GameSceneResources.Build(body, r);
         var waste = Site(body, r, out var row);
@@ -46,6 +46,7 @@ public static class GameScene
         WasteWarning(canvas, r);
 
         GameScenePanels.Build(scene, canvas, r);
+        GameSceneRewards.Build(scene, game, panels, r);
         GameSceneMenus.Build(scene, canvas, r);
     }
 
@@ -75,9 +76,16 @@ public static class GameScene
 
     private static void Hud(SceneObject canvas, Resource r)
     {
+        // The banner advert has the strip above the HUD to itself.
+        var strip = Obj(canvas, "BannerStrip").layout;
+        strip.HAlign = HAlign.Stretch;
+        strip.Height = SceneAdverts.BannerStrip;
+        strip.Background = SiteTheme.Screen;
+
         var hud = Obj(canvas, "Hud");
         var l = hud.layout;
         l.HAlign = HAlign.Stretch;
+        l.Top = SceneAdverts.BannerStrip;
         l.Height = 48;
         l.Arrange = Arrange.Horizontal;
         l.Spacing = 24;
@@ -165,8 +173,8 @@ public static class GameScene
         l.Background = SiteTheme.Bar;
         (string name, string key)[] buttons =
         {
-            ("Sell", "SITE_TOOL_SELL"), ("Radioactive", "SITE_TOOL_RADIOACTIVE"), ("SpeedUp", "SITE_TOOL_SPEED_UP"), ("CoinMarket", "SITE_TOOL_COIN_MARKET"),
-            ("Save", "SITE_TOOL_SAVE"),
+            ("Sell", "SITE_TOOL_SELL"), ("Radioactive", "SITE_TOOL_RADIOACTIVE"), ("SpeedUp", "SITE_TOOL_SPEED_UP"),
+            ("CoinMarket", "SITE_TOOL_COIN_MARKET"), ("Rewards", "SITE_TOOL_REWARDS"), ("Save", "SITE_TOOL_SAVE"),
             ("Load", "SITE_TOOL_LOAD"), ("Settings", "SITE_SETTINGS"),
         };
         foreach (var (name, key) in buttons)

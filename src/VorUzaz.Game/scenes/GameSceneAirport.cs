@@ -18,15 +18,16 @@ internal static class GameSceneAirport
         var flown = Obj(area, "WasteFlown");
         Stretch(flown);
 
-        var vehicles = Runway(main, r);
+        var vehicles = Runway(main, panels);
         Shop(main, r.movement);
-        var boat = Boat(main, r, vehicles);
+        var boat = Boat(main, r);
         Waste(main, flown, panels, r);
-        Delivery(main, panels);
         return vehicles with { boat = boat };
     }
 
-    private static Vehicles Runway(SceneObject grid, Resource r)
+    /// <summary>The owned aircraft that are home, and the way to the nationwide sale they fly (its choice of
+    /// aircraft and goods is in the Sell panel).</summary>
+    private static Vehicles Runway(SceneObject grid, SceneObject panels)
     {
         var card = Card(grid, "Runway", "ASSET_RUNWAY", "ASSET_TIP_RUNWAY");
         // Shown while owned and at home.
@@ -36,6 +37,7 @@ internal static class GameSceneAirport
         var bigJet = Aircraft("BigJet", "big_jet", 66);
         Picture(card, "Strip", "runway", 200, 26);
         Label(card, "Note", "ASSET_RUNWAY_NOTE", 14, SiteTheme.Muted).wrap = true;
+        Wide(Button(card, "Delivery", "ASSET_DELIVERY_OPEN", () => panels.Find("Sell")?.SetActive(true)));
         return new Vehicles(turboprops, privateJet, bigJet, null!);
     }
 
@@ -50,7 +52,7 @@ internal static class GameSceneAirport
 
     /// <summary>The boat's purchase, or the boat with the trip that takes it out and the one that brings it
     /// back.</summary>
-    private static SceneObject Boat(SceneObject grid, Resource r, Vehicles vehicles)
+    private static SceneObject Boat(SceneObject grid, Resource r)
     {
         var card = Card(grid, "Boat", "ASSET_BOAT", "ASSET_TIP_BOAT");
         var hide = card.AddComponent<BoatHideButton>();
@@ -120,15 +122,6 @@ internal static class GameSceneAirport
         Mirror(flown, "Stock", r.TextnuclearWaste);
         Button(flown, "Back", "ASSET_BACK_TO_AIRPORT", dump.Inactive).gameObject.layout.HAlign = HAlign.Center;
         flown.SetActive(false);
-    }
-
-    /// <summary>The nationwide sale is flown from here; its choice of aircraft and goods is in the Sell panel.</summary>
-    private static void Delivery(SceneObject grid, SceneObject panels)
-    {
-        var card = Card(grid, "Delivery", "ASSET_DELIVERY", "ASSET_TIP_DELIVERY");
-        Picture(card, "Picture", "turboprop", 200, 64);
-        Label(card, "Note", "ASSET_DELIVERY_NOTE", 14, SiteTheme.Muted).wrap = true;
-        Wide(Button(card, "Open", "ASSET_DELIVERY_OPEN", () => panels.Find("Sell")?.SetActive(true)));
     }
 
     private static Button Wide(Button button)

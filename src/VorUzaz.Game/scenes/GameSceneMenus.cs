@@ -35,7 +35,7 @@ public static class GameSceneMenus
         var waste = BindPanel<ChooseWasteMenu>(canvas, "DumpWaste");
         if (waste != null) Rebind(canvas.Find("Body/Site/Areas/Airport/Main/Waste/FlyAway"), waste.Active);
         var delivery = Attach<AircraftDeliveryMenu>(canvas.Find("Panels/Sell"));
-        if (delivery != null) Rebind(canvas.Find("Body/Site/Areas/Airport/Main/Delivery/Open"), delivery.Active);
+        if (delivery != null) Rebind(canvas.Find("Body/Site/Areas/Airport/Main/Runway/Delivery"), delivery.Active);
         var market = BindPanel<StockMenu>(canvas, "CoinMarket");
         if (market != null) ChartWarning(market.menuUI);
         AreaSwitches(canvas);
@@ -260,6 +260,8 @@ public static class GameSceneMenus
         hint.gameObject.layout.VAlign = VAlign.Bottom;
         hint.gameObject.layout.Margin = new Edges(0, 0, 0, 24);
         screen.SetActive(false);
+        // Escape brings the site back too, as it closes any panel in front.
+        canvas.Find("Panels")?.GetComponent<PanelStack>()?.Add(screen);
         return menu;
     }
 }

@@ -47,23 +47,35 @@ internal static class GameSceneSell
         var turboprops = Goods(panel, "Turboprops", "SELL_TURBOPROPS_INFO", r, r.SellAllNationwideTurboprops);
         var privateJet = Goods(panel, "PrivateJet", "SELL_PRIVATE_JET_INFO", r, r.SellAllNationwidePrivateJet);
         var bigJet = Goods(panel, "BigJet", "SELL_BIG_JET_INFO", r, r.SellAllNationwideBigJet);
-        SceneObject[] lists = { turboprops.list, privateJet.list, bigJet.list };
+        var byTurboprops = Menu<TurbopropsSellGoodSMenu>(turboprops.list);
+        var byPrivateJet = Menu<PrivateJetSellGoodSMenu>(privateJet.list);
+        var byBigJet = Menu<BigJetSellGoodSMenu>(bigJet.list);
+        ShowHideMenu[] menus = { byTurboprops, byPrivateJet, byBigJet };
 
-        void ShowOnly(SceneObject? shown)
+        void ShowOnly(ShowHideMenu? shown)
         {
-            foreach (var list in lists) list.SetActive(list == shown);
+            foreach (var menu in menus)
+                if (menu != shown) menu.Inactive();
+            shown?.Active();
             hint.gameObject.SetActive(shown == null);
         }
 
-        choose.button1 = Button(aircraftRow, "Turboprops", "SELL_BY_TURBOPROPS", () => ShowOnly(turboprops.list));
-        choose.button2 = Button(aircraftRow, "PrivateJet", "SELL_BY_PRIVATE_JET", () => ShowOnly(privateJet.list));
-        choose.button3 = Button(aircraftRow, "BigJet", "SELL_BY_BIG_JET", () => ShowOnly(bigJet.list));
+        choose.button1 = Button(aircraftRow, "Turboprops", "SELL_BY_TURBOPROPS", () => ShowOnly(byTurboprops));
+        choose.button2 = Button(aircraftRow, "PrivateJet", "SELL_BY_PRIVATE_JET", () => ShowOnly(byPrivateJet));
+        choose.button3 = Button(aircraftRow, "BigJet", "SELL_BY_BIG_JET", () => ShowOnly(byBigJet));
         choose.button = Button(aircraftRow, "Back", "SELL_HIDE_GOODS", () => ShowOnly(null));
         ShowOnly(null);
 
         r.display.turbopropsButtons = turboprops.buttons;
         r.display.privateJetButtons = privateJet.buttons;
         r.display.bigJetButtons = bigJet.buttons;
+    }
+
+    private static T Menu<T>(SceneObject list) where T : ShowHideMenu, new()
+    {
+        var menu = list.AddComponent<T>();
+        menu.menuUI = list;
+        return menu;
     }
 
     /// <summary>One aircraft's goods: each button chooses the aircraft and sells one load in the same click,

@@ -18,7 +18,7 @@ internal static class GameSceneTimers
         var hud = Obj(canvas, "HudTimers");
         var l = hud.layout;
         l.HAlign = HAlign.Stretch;
-        l.Top = 48;
+        l.Top = SceneAdverts.BannerStrip + 48;
         l.Height = BarHeight;
         l.Arrange = Arrange.Horizontal;
         l.Spacing = 32;

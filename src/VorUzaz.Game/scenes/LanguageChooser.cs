@@ -54,5 +54,24 @@ public static class LanguageChooser
         return chooser;
     }
 
+    /// <summary>The title scene's "Language" chooser: choosing starts the title scene again in that language.</summary>
+    public static RichTextLangDropDown OnTitle(SceneObject row)
+    {
+        row.layout.Arrange = Arrange.Horizontal;
+        row.layout.Spacing = 10;
+        var caption = Label(row, "Caption", "LANGUAGE_CAPTION", 16);
+        caption.gameObject.layout.VAlign = VAlign.Center;
+        // Until the player chooses, the chooser shows the language the table shows on this device; the first
+        // option on a Vietnamese device would claim English and make English impossible to choose.
+        if (!PlayerPrefs.HasKey(GameMultiLang.LanguageKey))
+            PlayerPrefs.SetInt(GameMultiLang.LanguageIndexKey, InitialIndex());
+        var choice = Obj(row, "Choice");
+        choice.layout.Width = 200;
+        choice.AddComponent<RichDropdown>().options.AddRange(Names.Select(n => "<b>" + n + "</b>"));
+        var chooser = choice.AddComponent<RichTextLangDropDown>();
+        chooser.myLangs = Languages;
+        return chooser;
+    }
+
     private static void Wide(Button button) => button.gameObject.layout.HAlign = HAlign.Stretch;
 }

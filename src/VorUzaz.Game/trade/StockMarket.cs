@@ -316,9 +316,9 @@ public class StockMarket : Component
         }
     }
 
-    /// <summary>The coins and dollars of a trade of the amount typed into <paramref name="field"/>. A trade
-    /// that could pay for a purchase or take money for a sale is refused: the amount, the coins and the
-    /// dollars must all be positive finite numbers, and the price above 0.</summary>
+    /// <summary>The coins and dollars of a trade of the amount typed into <paramref name="field"/>. The amount,
+    /// the coins and the dollars must all be positive finite numbers and the price above 0, so that a purchase
+    /// never pays the player and a sale never costs them; otherwise the trade is refused.</summary>
     private bool Trade(InputField field, float price, out float coins, out float dollars)
     {
         coins = dollars = 0f;

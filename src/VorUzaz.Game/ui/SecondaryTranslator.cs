@@ -6,7 +6,7 @@ namespace VorUzaz.Game;
 /// Writes every status line of the game state each frame in the device's language: Vietnamese on a
 /// Vietnamese device, English everywhere else. Lines whose label is missing are skipped.
 /// </summary>
-public class SecondaryTranslator : Component
+public partial class SecondaryTranslator : Component
 {
     private const int En = 0, Vi = 1;
 

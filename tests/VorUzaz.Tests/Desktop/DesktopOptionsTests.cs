@@ -24,6 +24,7 @@ public class DesktopOptionsTests
         {
             "--lang", "Vietnamese", "--data-dir", "/tmp/x y", "--size", "1600x900", "--fullscreen",
             "--quit-after", "2.5", "--screenshot", "shot.png", "--print-startup", "--log-stderr",
+            "--start-in-game", "--show-advert",
         });
         Assert.Null(o.Error);
         Assert.Equal("Vietnamese", o.Language);
@@ -34,6 +35,7 @@ public class DesktopOptionsTests
         Assert.Equal("shot.png", o.Screenshot);
         Assert.True(o.PrintStartup);
         Assert.True(o.LogToStderr);
+        Assert.True(o.StartInGame && o.ShowAdvert);
     }
 
     [Theory]

@@ -14,7 +14,7 @@ public class DesktopSmokeTests : IClassFixture<XDisplay>
     public void The_window_runs_takes_a_screenshot_and_quits_cleanly()
     {
         Skip.If(display.Name == null, XDisplay.SkipReason);
-        using var game = new GameProcess(display.Name, new[] { "--quit-after", "3", "--screenshot", "{data}/shot.png", "--size", "1280x720" });
+        using var game = new GameProcess(display.Name, new[] { "--start-in-game", "--quit-after", "3", "--screenshot", "{data}/shot.png", "--size", "1280x720" });
         var shot = Path.Combine(game.DataDir, "shot.png");
         var (code, _, stderr) = game.Exit();
         var why = game.Describe();
@@ -32,8 +32,9 @@ public class DesktopSmokeTests : IClassFixture<XDisplay>
         var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         Assert.Equal((1280, 720), (img.Width, img.Height));
         Assert.True(Colours(img, 0, 0, img.Width, img.Height) > 1, "the screenshot is one flat colour");
-        // The HUD's money line sits at the top left: its text must stand out from the bar behind it.
-        Assert.True(Inked(img, 0, 0, 200, 40) > 60, "the HUD's money text is missing from the top left");
+        // The HUD's money line sits at the top left, under the banner's strip: its text must stand out from the
+        // bar behind it.
+        Assert.True(Inked(img, 0, 40, 200, 40) > 60, "the HUD's money text is missing from the top left");
     }
 
     private static int Colours(ImageResult img, int x0, int y0, int w, int h)

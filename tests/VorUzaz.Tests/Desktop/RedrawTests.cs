@@ -148,7 +148,9 @@ public class RedrawTests
         for (int i = 0; i < 60; i++)
         {
             b.Sync(1f / 60);
-            if (b.Changed.Contains(view)) drawn++;
+            if (b.MovingDue.Contains(view)) drawn++;
+            Assert.Equal(speed != 0, b.Moving.Contains(view));
+            Assert.DoesNotContain(view, b.Changed);
         }
         Assert.Equal(frames, drawn);
     }

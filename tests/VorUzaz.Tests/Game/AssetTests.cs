@@ -126,6 +126,28 @@ public class AssetTests
     }
 
     [Fact]
+    public void The_thank_you_and_sorry_panels_close_with_Escape_in_front_first()
+    {
+        var f = new GameSceneFixture().NoTick().Show("Airport");
+        f.Host.Find("Canvas/Panels/Settings").SetActive(false);
+        f.R.money = 3000000f;
+        f.Host.Click(Airport + "Shop/BuyTurboprops");
+        f.Frame();
+        f.Host.Click(Airport + "Shop/BuyTurboprops");
+        f.Frame();
+        var (thank, refuse) = (f.R.movement.thank, f.R.movement.refuse);
+        Assert.True(thank.activeSelf && refuse.activeSelf);
+
+        f.Host.Input.PressEscape();
+        f.Frame();
+        Assert.False(refuse.activeSelf);
+        Assert.True(thank.activeSelf);
+        f.Host.Input.PressEscape();
+        f.Frame();
+        Assert.False(thank.activeSelf);
+    }
+
+    [Fact]
     public void A_bought_aircraft_stands_on_the_runway_except_while_it_flies_a_delivery()
     {
         var f = new GameSceneFixture().NoTick().Show("Airport");
@@ -139,7 +161,7 @@ public class AssetTests
         Assert.False(f.Host.Find(Airport + "Runway/BigJet").activeSelf);
 
         f.R.crudeOil = f.R.jetFuel = 1000f;
-        f.Host.Click(Airport + "Delivery/Open");
+        f.Host.Click(Airport + "Runway/Delivery");
         f.Host.Click("Canvas/Panels/Sell/Aircraft/Turboprops");
         f.Host.Click("Canvas/Panels/Sell/TurbopropsGoods/Goods/CrudeOil");
         f.Frame();

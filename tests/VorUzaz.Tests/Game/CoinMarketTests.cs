@@ -222,6 +222,10 @@ public class CoinMarketTests
         Assert.Equal(Color.red, m.Text_BTC_Value.color);
         Assert.Equal("0ETH", m.Text_ETH_Value.text);
         Assert.Equal(Color.black, m.Text_ETH_Value.color);
+        // Black on the dark panel would vanish: that price gets a light backdrop, the others keep the dark one.
+        var eth = m.Text_ETH_Value.gameObject.layout.Background!.Value;
+        var btc = m.Text_BTC_Value.gameObject.layout.Background!.Value;
+        Assert.True(eth.r > 0.7f && btc.r < 0.2f);
         Assert.Equal(Color.green, m.Text_SHIB_Value.color);
         Assert.EndsWith("SHIBA", m.Text_SHIB_Value.text);
 

@@ -69,6 +69,25 @@ public class LanguageChooserTests : LanguageFixture
         Assert.Equal("en", prefs.GetString(GameMultiLang.LanguageKey));
     }
 
+    [Fact]
+    public void The_title_chooser_starts_the_title_scene_again_in_the_chosen_language()
+    {
+        using var t = new TitleSceneFixture("Vietnamese");
+        const string choice = "Canvas/Bottom/Language/Choice";
+        Assert.Equal(1, t.Host.Get<RichDropdown>(choice).value);
+        Assert.Equal("BẮT ĐẦU", t.Host.Get<Text>("Canvas/Title/Start").text);
+        var reminders = Notification.instance;
+
+        t.Host.Get<RichDropdown>(choice).value = 0;
+        t.Host.Step(0.016f).Step(0.016f);
+        Assert.Equal("en", t.Host.Platform.Prefs.GetString(GameMultiLang.LanguageKey));
+        Assert.Equal("START", t.Host.Get<Text>("Canvas/Title/Start").text);
+        Assert.Equal(0, t.Host.Get<RichDropdown>(choice).value);
+        // The reminders were scheduled once, by the first title scene, and live on.
+        Assert.Same(reminders, Notification.instance);
+        Assert.Single(t.Host.Host.LiveComponents.OfType<Notification>());
+    }
+
     [Theory]
     [InlineData(null, null, "English", "en", 0)]
     [InlineData(null, null, "Vietnamese", "vi", 1)]

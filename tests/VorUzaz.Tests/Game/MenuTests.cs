@@ -100,10 +100,26 @@ public class MenuTests
     public void The_airport_delivery_opens_the_sell_panel_and_the_chart_note_closes()
     {
         var f = new GameSceneFixture();
-        f.Show("Airport").Host.Click("Canvas/Body/Site/Areas/Airport/Main/Delivery/Open");
+        f.Show("Airport").Host.Click("Canvas/Body/Site/Areas/Airport/Main/Runway/Delivery");
         Assert.True(f.Host.Find("Canvas/Panels/Sell").activeInHierarchy);
         f.Host.Click("Canvas/Toolbar/CoinMarket").Click("Canvas/Panels/CoinMarket/ChartWarning/Ok");
         Assert.False(f.Host.Find("Canvas/Panels/CoinMarket/ChartWarning").activeSelf);
+    }
+
+    [Fact]
+    public void Choosing_an_aircraft_in_the_sell_panel_shows_only_its_goods()
+    {
+        var f = new GameSceneFixture();
+        f.R.movement.isBoughtTurboprops = f.R.movement.isBoughtBusJet = true;
+        f.Frame().Host.Click("Canvas/Toolbar/Sell");
+        const string sell = "Canvas/Panels/Sell/";
+        (string click, bool turboprops, bool bigJet)[] steps = { ("Turboprops", true, false), ("BigJet", false, true), ("Back", false, false) };
+        foreach (var (click, turboprops, bigJet) in steps)
+        {
+            f.Host.Click(sell + "Aircraft/" + click);
+            Assert.Equal((turboprops, bigJet), (f.Host.Find(sell + "TurbopropsGoods").activeSelf, f.Host.Find(sell + "BigJetGoods").activeSelf));
+        }
+        Assert.NotNull(f.Host.Find(sell + "TurbopropsGoods").GetComponent<TurbopropsSellGoodSMenu>());
     }
 
     [Fact]
@@ -117,6 +133,26 @@ public class MenuTests
         Assert.False(f.Host.Find("Canvas/Panels/MainMenu").activeSelf);
         f.Host.Click("Canvas/PowerSaving");
         Assert.False(black.activeSelf);
+
+        f.Host.Click("Canvas/Menu").Click("Canvas/Panels/MainMenu/PowerSaving").Step(0.016f);
+        f.Host.Input.PressEscape();
+        f.Frame();
+        Assert.False(black.activeSelf);
+    }
+
+    [Fact]
+    public void Escape_closes_what_the_main_menu_opened_then_the_menu_opened_again_over_the_rest()
+    {
+        var f = new GameSceneFixture();
+        f.Host.Click("Canvas/Toolbar/Sell").Step(0.016f);
+        f.Host.Click("Canvas/Menu").Click("Canvas/Panels/MainMenu/Data").Step(0.016f);
+        f.Host.Click("Canvas/Menu").Step(0.016f);
+        foreach (var closed in new[] { "MainMenu", "Data", "Sell" })
+        {
+            f.Host.Input.PressEscape();
+            f.Frame();
+            Assert.False(f.Host.Find("Canvas/Panels/" + closed).activeSelf, closed + " still open");
+        }
     }
 
     [Fact]

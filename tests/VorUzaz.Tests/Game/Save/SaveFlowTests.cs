@@ -44,7 +44,6 @@ public class SaveFlowTests
         SaveGame.WriteRecord(g.PathOf("all.oil"), d);
         g.LoadFrom("all");
         d.memory1 += 1; // the save below uses a unit
-        d.BTC = d.ETH = d.SHIB = 0; // the coin market does not hold coins yet
         g.SaveAs("again");
         SaveGame.AssertSame(d, SaveGame.ReadRecord(g.PathOf("again.oil"))!);
         Assert.Equal((d.money1, d.crudeOil1, d.timerTime, d.maxMemory),

@@ -1,0 +1,67 @@
+using VorUzaz.Engine;
+using static VorUzaz.Game.SceneKit;
+
+namespace VorUzaz.Game;
+
+/// <summary>The game scene's adverts: the rewarded-advert manager beside the game state, the banner, and the
+/// Rewards panel with one button per reward, each registering its reward and showing an advert in one click.</summary>
+public static class GameSceneRewards
+{
+    public static void Build(Scene scene, SceneObject game, SceneObject panels, Resource r)
+    {
+        var ads = SceneAdverts.Rewarded(game, r);
+        SceneAdverts.Banner(scene);
+
+        var panel = Panel(panels, "Rewards", "PANEL_REWARDS");
+        var note = Label(panel, "Note", "REWARDS_NOTE", 16, SiteTheme.Muted);
+        note.wrap = true;
+        note.gameObject.layout.HAlign = HAlign.Stretch;
+        Row(panel, "HalfSaleTimer", "REWARD_HALF_SALE_TIMER", r.RegistryHalfATimeSkip, ads);
+        Row(panel, "Vietnium", "REWARD_VIETNIUM", r.RegistryVietniumAd, ads);
+        Row(panel, "ClearMemory", "REWARD_CLEAR_MEMORY", r.RegistryRemoveMemoryAd, ads);
+        Row(panel, "HalfCooldown", "REWARD_HALF_COOLDOWN", r.RegistrySkipClockCooldownAd, ads);
+        Row(panel, "CasinoWindow", "REWARD_CASINO_WINDOW", r.RegistryLimitRandomAd, ads);
+        Row(panel, "Money", "REWARD_MONEY", r.RegistryAddMoneyAd, ads);
+
+        var halve = Beside(r.timer.timeText, "HalveAdvert", "HUD_ADVERT_HALF", r.RegistryHalfATimeSkip, ads);
+        if (halve != null) halve.gameObject.AddComponent<MachineTooltip>().key = "REWARD_HALF_SALE_TIMER";
+        Beside(r.timer.TimeActiveSpeedDownText, "HalveAdvert", "SPEEDUP_ADVERT_HALF", r.RegistrySkipClockCooldownAd, ads);
+        Beside(r.timer.isLimitedRandomTimeText, "WindowAdvert", "CASINO_ADVERT_WINDOW", r.RegistryLimitRandomAd, ads);
+        if (r.buyRadioactiveSlider?.gameObject.parent is { } radioactive)
+            Row(radioactive, "VietniumAdvert", "REWARD_VIETNIUM", r.RegistryVietniumAd, ads);
+        if (r.sliderMemory?.gameObject.parent is { } save)
+            Row(save, "ClearMemoryAdvert", "REWARD_CLEAR_MEMORY", r.RegistryRemoveMemoryAd, ads);
+    }
+
+    /// <summary>An advert button in the same row or stack as the clock whose reward it earns.</summary>
+    private static Button? Beside(Text? clock, string name, string key, Action register, AdsManager ads)
+    {
+        if (clock?.gameObject.parent is not { } place) return null;
+        var button = AdvertButton(place, name, key, register, ads);
+        button.gameObject.layout.Padding = new Edges(8, 2, 8, 2);
+        button.GetComponent<Text>()!.fontSize = 15;
+        if (place.layout.Arrange == Arrange.Horizontal) button.gameObject.layout.VAlign = VAlign.Center;
+        return button;
+    }
+
+    private static void Row(SceneObject panel, string name, string key, Action register, AdsManager ads)
+    {
+        var row = Obj(panel, name);
+        row.layout.HAlign = HAlign.Stretch;
+        row.layout.Arrange = Arrange.Horizontal;
+        row.layout.Spacing = 12;
+        var what = Label(row, "What", key, 18);
+        what.gameObject.layout.Fill = true;
+        what.gameObject.layout.VAlign = VAlign.Center;
+        what.wrap = true;
+        AdvertButton(row, "Watch", "REWARD_WATCH", register, ads);
+    }
+
+    /// <summary>A button that registers a reward and shows the rewarded advert for it.</summary>
+    public static Button AdvertButton(SceneObject parent, string name, string key, Action register, AdsManager ads) =>
+        Button(parent, name, key, () =>
+        {
+            register();
+            ads.ShowAdre();
+        });
+}

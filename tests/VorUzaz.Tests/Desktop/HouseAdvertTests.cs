@@ -1,0 +1,106 @@
+using VorUzaz.Desktop;
+using VorUzaz.Engine;
+using VorUzaz.Game;
+using VorUzaz.Tests.Game;
+
+namespace VorUzaz.Tests.Desktop;
+
+/// <summary>The desktop's house adverts, run in the real title scene on the headless host.</summary>
+[Collection(SceneCollection.Name)]
+public class HouseAdvertTests
+{
+    private const string Card = HouseAdverts.StageName + "/Rewarded/Card";
+
+    private static TitleSceneFixture Title(string lang = "English", IReadOnlyList<HouseCard>? cards = null) =>
+        new(deviceLanguage: lang, quickBoots: 0, ads: log => new HouseAdverts(log, cards));
+
+    private static void WatchAdvert(TitleSceneFixture t)
+    {
+        t.Host.Step(0.25f);   // the first advert loads a frame after it was asked for
+        t.Host.Click("Canvas/Title/QuickBoot/Advert").Step(0.25f);
+    }
+
+    [Fact]
+    public void A_rewarded_card_counts_down_and_its_completion_pays_the_reward()
+    {
+        using var t = Title();
+        WatchAdvert(t);
+        Assert.True(t.Host.Log.Contains("Ad Loaded: Rewarded_Android"));
+        Assert.Equal("Pump, refine, burn", t.Host.Get<Text>(Card + "/Content/Title").text);
+        t.Host.StepSeconds(2f, 0.25f);
+        Assert.Equal("Reward in 3 s", t.Host.Get<Text>(Card + "/Content/Countdown").text);
+        Assert.Equal(0, t.Quick.quickLoad);
+
+        t.Host.StepSeconds(3f, 0.25f);
+        Assert.Equal(1, t.Quick.quickLoad);
+        Assert.Null(t.Host.Host.Find(Card));
+        // The next showing brings the next card.
+        t.Host.Click("Canvas/Title/QuickBoot/Advert").Step(0.25f);
+        Assert.Equal("Split the atom", t.Host.Get<Text>(Card + "/Content/Title").text);
+    }
+
+    [Fact]
+    public void Skipping_closes_the_card_without_the_reward_and_keeps_the_registration()
+    {
+        using var t = Title();
+        WatchAdvert(t);
+        t.Host.Click(Card + "/Skip").StepSeconds(6f, 0.25f);
+        Assert.Null(t.Host.Host.Find(Card));
+        Assert.Equal(0, t.Quick.quickLoad);
+        Assert.True(t.Quick.registerAddQuickBootTimes);
+    }
+
+    [Fact]
+    public void A_click_on_the_card_is_reported_as_a_click()
+    {
+        Resource.instance = null;
+        var h = new VorUzaz.Engine.Headless.HeadlessHost(GameScenes.Register, platform: new Platform());
+        h.Platform.Ads = new HouseAdverts(h.Platform.Log);
+        try
+        {
+            h.Load(GameScenes.Game).Step(0.25f).Step(0.25f);
+            var r = h.Single<Resource>();
+            r.electricity = 0f;
+            h.Click("Canvas/Toolbar/Rewards").Click("Canvas/Panels/Rewards/Money/Watch").Step(0.25f);
+            h.Click(Card).Click(Card);
+            Assert.Equal(20000000f, r.electricity);
+            Assert.True(r.registerAddMoney);
+        }
+        finally
+        {
+            GameMultiLang.ResetAll();
+            Resource.instance = null;
+        }
+    }
+
+    [Fact]
+    public void The_card_speaks_the_device_language()
+    {
+        using var t = Title("Vietnamese");
+        WatchAdvert(t);
+        Assert.Equal("Bỏ qua", t.Host.Get<Text>(Card + "/Skip").text);
+        Assert.Equal("Phần thưởng sau 5 giây", t.Host.Get<Text>(Card + "/Content/Countdown").text);
+    }
+
+    [Fact]
+    public void Cards_that_cannot_be_built_fail_the_load_through_the_listener_and_nothing_is_shown()
+    {
+        using var t = Title(cards: new[] { new HouseCard("pumpjack", "NO_SUCH_TITLE", "ADVERT_CARD_OIL_TEXT") });
+        WatchAdvert(t);
+        Assert.True(t.Host.Log.Contains("Error loading Ad Unit Rewarded_Android: Internal - the house advert cards cannot be built: no text for NO_SUCH_TITLE"));
+        Assert.True(t.Host.Log.Contains("Error showing Ad Unit Rewarded_Android: NotReady - the advert is not loaded"));
+        Assert.Null(t.Host.Host.Find(Card));
+        Assert.False(t.Quick.registerAddQuickBootTimes);
+        Assert.True(t.Host.Log.Contains("Banner Error: the house banner cannot be built"));
+    }
+
+    [Fact]
+    public void The_banner_is_a_strip_at_the_top_centre()
+    {
+        using var t = Title();
+        t.Host.Step(0.25f);
+        var banner = t.Host.Find(HouseAdverts.StageName + "/Banner");
+        Assert.Equal((HAlign.Center, VAlign.Top), (banner.layout.HAlign, banner.layout.VAlign));
+        Assert.Equal("VorUzaz: build the biggest site in the land", t.Host.Get<Text>(HouseAdverts.StageName + "/Banner/Row/Text").text);
+    }
+}
