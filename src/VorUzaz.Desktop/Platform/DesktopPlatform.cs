@@ -26,6 +26,7 @@ public static class DesktopPlatform
             Kind = PlatformKind.Desktop,
             Ads = new HouseAdverts(log),
             AdSettings = AdvertSettings.Read(Path.Combine(AppContext.BaseDirectory, AdvertSettings.FileName), log),
+            Files = new DesktopFileManager(log),
         };
     }
 

@@ -43,11 +43,7 @@ public sealed class HouseAdverts : IAdvertising
     }
 
     public IReadOnlyList<HouseCard> Cards { get; }
-    public bool isInitialized { get; private set; }
-    public bool testMode { get; private set; }
-
-    /// <summary>The card of the showing advert, or null.</summary>
-    public HouseCard? ShowingCard => CurrentStage(create: false)?.showing?.card;
+    private bool isInitialized, testMode;
 
     public void Initialize(string gameId, bool testMode, bool perPlacementMode, IAdsInitializationListener? listener)
     {
@@ -124,8 +120,6 @@ public sealed class HouseAdverts : IAdvertising
 
     public void ShowBanner(string placementId, BannerShowCallbacks callbacks) =>
         CurrentStage(create: true)?.ShowBanner(bannerPosition, callbacks, testMode);
-
-    public void HideBanner() => CurrentStage(create: false)?.HideBanner();
 
     /// <summary>The stage of the loaded scene; it goes with the scene, and with it whatever it was showing.</summary>
     private HouseAdvertStage? CurrentStage(bool create)
@@ -286,12 +280,6 @@ public sealed class HouseAdvertStage : Component
         callbacks.shown?.Invoke();
     }
 
-    internal void HideBanner()
-    {
-        if (banner == null) return;
-        Objects.Destroy(banner);
-        banner = null;
-    }
 
     private static Text Line(SceneObject parent, string name, string text, int size, Color color, bool bold)
     {

@@ -54,22 +54,18 @@ public sealed class BannerShowCallbacks
 /// </summary>
 public interface IAdvertising
 {
-    bool isInitialized { get; }
     void Initialize(string gameId, bool testMode, bool perPlacementMode, IAdsInitializationListener? listener);
     void Load(string placementId, IAdsLoadListener? listener);
     void Show(string placementId, IAdsShowListener? listener);
     void SetBannerPosition(BannerPosition position);
     void LoadBanner(string placementId, BannerLoadCallbacks callbacks);
     void ShowBanner(string placementId, BannerShowCallbacks callbacks);
-    void HideBanner();
 }
 
 /// <summary>The advertising service of the running host.</summary>
 public static class Advertisement
 {
     private static IAdvertising Ads => EngineHost.Current.platform.Ads;
-
-    public static bool isInitialized => Ads.isInitialized;
 
     public static void Initialize(string gameId, bool testMode, bool perPlacementMode, IAdsInitializationListener? listener) =>
         Ads.Initialize(gameId, testMode, perPlacementMode, listener);
@@ -82,6 +78,5 @@ public static class Advertisement
         public static void SetPosition(BannerPosition position) => Ads.SetBannerPosition(position);
         public static void Load(string placementId, BannerLoadCallbacks callbacks) => Ads.LoadBanner(placementId, callbacks);
         public static void Show(string placementId, BannerShowCallbacks callbacks) => Ads.ShowBanner(placementId, callbacks);
-        public static void Hide() => Ads.HideBanner();
     }
 }

@@ -13,7 +13,7 @@ public sealed class ScriptedAdvertising : IAdvertising
     private IAdsShowListener? lastShowListener;
 
     /// <summary>Every call in order: "initialize ID test=False perPlacement=True", "load ID", "show ID",
-    /// "banner position TopCenter", "banner load ID", "banner show ID", "banner hide".</summary>
+    /// "banner position TopCenter", "banner load ID", "banner show ID".</summary>
     public readonly List<string> Calls = new();
 
     /// <summary>Answers for the next loads, given at once: null loads, an error code fails.</summary>
@@ -25,9 +25,6 @@ public sealed class ScriptedAdvertising : IAdvertising
     /// <summary>When set, initialisation fails with this code.</summary>
     public AdsInitializationError? initializationError;
 
-    public bool isInitialized { get; private set; }
-    public string? gameId { get; private set; }
-    public bool testMode { get; private set; }
     public BannerPosition? bannerPosition { get; private set; }
     public bool bannerShown { get; private set; }
     public BannerShowCallbacks? bannerShowCallbacks { get; private set; }
@@ -37,15 +34,8 @@ public sealed class ScriptedAdvertising : IAdvertising
     public void Initialize(string gameId, bool testMode, bool perPlacementMode, IAdsInitializationListener? listener)
     {
         Calls.Add($"initialize {gameId} test={testMode} perPlacement={perPlacementMode}");
-        this.gameId = gameId;
-        this.testMode = testMode;
-        if (initializationError is { } error)
-        {
-            listener?.OnInitializationFailed(error, "scripted initialisation failure");
-            return;
-        }
-        isInitialized = true;
-        listener?.OnInitializationComplete();
+        if (initializationError is { } error) listener?.OnInitializationFailed(error, "scripted initialisation failure");
+        else listener?.OnInitializationComplete();
     }
 
     public void Load(string placementId, IAdsLoadListener? listener)
@@ -140,11 +130,5 @@ public sealed class ScriptedAdvertising : IAdvertising
         Calls.Add("banner show " + placementId);
         bannerShown = true;
         bannerShowCallbacks = callbacks;
-    }
-
-    public void HideBanner()
-    {
-        Calls.Add("banner hide");
-        bannerShown = false;
     }
 }

@@ -89,4 +89,5 @@ public sealed class Platform
     public PlatformKind Kind = PlatformKind.Desktop;
     public IAdvertising Ads = new ScriptedAdvertising();
     public AdvertSettings AdSettings = new();
+    public IFileManager Files = new RecordingFileManager();
 }

@@ -46,6 +46,8 @@ public static class GameScene
         WasteWarning(canvas, r);
 
         GameScenePanels.Build(scene, canvas, r);
+        GameSceneHistory.Build(game, canvas, r);
+        GameSceneBackups.Build(canvas, r);
         GameSceneRewards.Build(scene, game, panels, r);
         GameSceneMenus.Build(scene, canvas, r);
     }

@@ -31,6 +31,13 @@ internal static class GameSceneResources
         menu.menuUI = list;
 
         r.AtmosphereThicknessVolume = Line(list, "Atmosphere", 16, SiteTheme.Muted);
+        // The money line itself sits in the HUD; this row repeats it, so its history opens from here too.
+        var money = Obj(list, "Money");
+        money.layout.HAlign = HAlign.Stretch;
+        money.layout.Arrange = Arrange.Horizontal;
+        money.layout.Spacing = 4;
+        Label(money, "Sign", "SITE_MONEY_SIGN", 16, SiteTheme.Gain);
+        Mirror(money, "Text", r.textmoney, 16).color = SiteTheme.Gain;
         Stock(list, "OilTerrain", out r.textOilTerrain, out r.SliderOilTerrain);
         Stock(list, "NaturalGasTerrain", out r.textNaturalGasTerrain, out r.SlidernaturalgasTerrain);
         Stock(list, "CrudeOil", out r.textOil, out r.SliderOil);

@@ -13,12 +13,10 @@ public class BannerAdTests
     {
         var ads = new ScriptedAdvertising();
         foreach (var a in answers) ads.bannerAnswers.Enqueue(a);
-        var h = new HeadlessHost(GameScenes.Register, platform: new Platform { Ads = ads, PersistentDataPath = TempDir() });
+        var h = new HeadlessHost(GameScenes.Register, platform: new Platform { Ads = ads });
         h.Load(index).Step(0.25f);
         return (h, ads);
     }
-
-    private static string TempDir() => Directory.CreateTempSubdirectory("voruzaz-banner-").FullName;
 
     [Theory]
     [InlineData(GameScenes.Title)]

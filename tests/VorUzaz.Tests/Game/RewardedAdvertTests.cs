@@ -51,6 +51,16 @@ public class RewardedAdvertTests
     }
 
     [Fact]
+    public void An_initialisation_failure_is_logged_and_not_retried()
+    {
+        var ads = new ScriptedAdvertising { initializationError = AdsInitializationError.InvalidGameId };
+        var h = new HeadlessHost(GameScenes.Register, platform: new Platform { Ads = ads });
+        h.Load(GameScenes.Game).StepSeconds(2f, 0.25f);
+        Assert.True(h.Log.Contains("Advertising service initialisation failed: InvalidGameId - scripted initialisation failure"));
+        Assert.Single(ads.Calls, c => c.StartsWith("initialize ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Each_completed_showing_pays_the_first_registered_reward_in_order()
     {
         Ads.Loaded();

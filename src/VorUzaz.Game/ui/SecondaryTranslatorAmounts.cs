@@ -1,0 +1,31 @@
+using VorUzaz.Engine;
+
+namespace VorUzaz.Game;
+
+/// <summary>The amounts a player follows over time (money, power, every stock), each with its status line
+/// and its text in the status lines' units, for the history graphs and the welcome-back summary.</summary>
+public partial class SecondaryTranslator
+{
+    /// <param name="label">The status line that shows it in the resources panel.</param>
+    /// <param name="text">The amount in the status lines' units: the line's text for that value.</param>
+    public sealed record Amount(Func<Resource, Text?> label, Func<Resource, float> value, Func<float, bool, string> text);
+
+    /// <summary>Money, electricity, the seawater, then every stock in the order of the status lines.</summary>
+    public static readonly IReadOnlyList<Amount> Amounts = BuildAmounts();
+
+    /// <summary>The index of money in <see cref="Amounts"/>.</summary>
+    public const int MoneyAmount = 0;
+
+    private static Amount[] BuildAmounts()
+    {
+        var all = new List<Amount>
+        {
+            new(r => r.textmoney, r => r.money, (v, vi) => vi ? Money(v, 0f, Vi) + " $" : "$" + Money(v, 0f, En)),
+            new(r => r.textpower, r => r.electricity, (v, vi) => Power(v, 0f, vi ? Vi : En)),
+            new(r => r.textseawater, r => r.seawater, (v, vi) => Seawater(v, 0f, vi ? Vi : En)),
+        };
+        foreach (var line in stockLines)
+            all.Add(new(line.label, line.stock, (v, vi) => N(v) + (vi ? line.vietnamese : line.english)));
+        return all.ToArray();
+    }
+}
