@@ -18,27 +18,27 @@ internal static class GameSceneAirport
         var flown = Obj(area, "WasteFlown");
         Stretch(flown);
 
-        var vehicles = Runway(main, panels);
+        var (turboprops, privateJet, bigJet) = Runway(main, panels);
         Shop(main, r.movement);
         var boat = Boat(main, r);
         Waste(main, flown, panels, r);
-        return vehicles with { boat = boat };
+        return new Vehicles(turboprops, privateJet, bigJet, boat);
     }
 
     /// <summary>The owned aircraft that are home, and the way to the nationwide sale they fly (its choice of
     /// aircraft and goods is in the Sell panel).</summary>
-    private static Vehicles Runway(SceneObject grid, SceneObject panels)
+    private static (SceneObject turboprops, SceneObject privateJet, SceneObject bigJet) Runway(SceneObject grid,
+        SceneObject panels)
     {
         var card = Card(grid, "Runway", "ASSET_RUNWAY", "ASSET_TIP_RUNWAY");
         // Shown while owned and at home.
         SceneObject Aircraft(string name, string sprite, int height) => Picture(card, name, sprite, 200, height).gameObject;
-        var turboprops = Aircraft("Turboprops", "turboprop", 64);
-        var privateJet = Aircraft("PrivateJet", "private_jet", 60);
-        var bigJet = Aircraft("BigJet", "big_jet", 66);
+        var aircraft = (Aircraft("Turboprops", "turboprop", 64), Aircraft("PrivateJet", "private_jet", 60),
+            Aircraft("BigJet", "big_jet", 66));
         Picture(card, "Strip", "runway", 200, 26);
         Label(card, "Note", "ASSET_RUNWAY_NOTE", 14, SiteTheme.Muted).wrap = true;
         Wide(Button(card, "Delivery", "ASSET_DELIVERY_OPEN", () => panels.Find("Sell")?.SetActive(true)));
-        return new Vehicles(turboprops, privateJet, bigJet, null!);
+        return aircraft;
     }
 
     private static void Shop(SceneObject grid, AircraftMovement movement)

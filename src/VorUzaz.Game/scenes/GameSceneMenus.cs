@@ -156,17 +156,24 @@ public static class GameSceneMenus
         (string name, string key)[] opens =
         {
             ("Sell", "SITE_TOOL_SELL"), ("Radioactive", "SITE_TOOL_RADIOACTIVE"), ("SpeedUp", "SITE_TOOL_SPEED_UP"),
-            ("CoinMarket", "SITE_TOOL_COIN_MARKET"), ("Save", "SITE_TOOL_SAVE"), ("Load", "SITE_TOOL_LOAD"),
-            ("Settings", "SITE_SETTINGS"),
+            ("CoinMarket", "SITE_TOOL_COIN_MARKET"), ("Rewards", "SITE_TOOL_REWARDS"), ("Save", "SITE_TOOL_SAVE"),
+            ("Load", "SITE_TOOL_LOAD"), ("Settings", "SITE_SETTINGS"),
         };
+        // Two abreast, so the whole menu fits the window.
+        var grid = Obj(panel, "Panels");
+        grid.layout.HAlign = HAlign.Stretch;
+        grid.layout.Arrange = Arrange.Grid;
+        grid.layout.Columns = 2;
+        grid.layout.Spacing = 8;
         foreach (var (name, key) in opens)
         {
-            if (panels.Find(name)?.GetComponent<ShowHideMenu>() is not { } target) continue;
-            Button(panel, name, key, () =>
+            if (panels.Find(name) is not { } target) continue;
+            Action open = target.GetComponent<ShowHideMenu>() is { } shows ? shows.Active : () => target.SetActive(true);
+            Button(grid, name, key, () =>
             {
                 menu.Inactive();
-                target.Active();
-            });
+                open();
+            }).gameObject.layout.Width = 250;
         }
         Button(panel, "Data", "MENU_GAME_DATA", () =>
         {
@@ -179,8 +186,8 @@ public static class GameSceneMenus
             black.Activate();
         });
         Button(panel, "Quit", "MENU_QUIT", Application.Quit);
-        foreach (var b in panel.GetComponentsInChildren<Button>())
-            if (b.gameObject.name != "Close") b.gameObject.layout.HAlign = HAlign.Stretch;
+        foreach (var name in new[] { "Resume", "Data", "PowerSaving", "Quit" })
+            panel.Find(name)!.layout.HAlign = HAlign.Stretch;
         return menu;
     }
 

@@ -44,7 +44,8 @@ public static class GameSceneTutorial
         l.HAlign = HAlign.Right;
         l.VAlign = VAlign.Bottom;
         l.Margin = new Edges(0, 0, 16, 64);
-        l.Width = 400;
+        // Beside a panel of the usual width at 1280 px, not over it.
+        l.Width = 340;
         l.Arrange = Arrange.Vertical;
         l.Spacing = 8;
         l.Padding = Edges.All(14);

@@ -41,6 +41,7 @@ public class MenuTests
     [InlineData("Settings")]
     [InlineData("SpeedUp")]
     [InlineData("CoinMarket")]
+    [InlineData("Rewards")]
     [InlineData("Data")]
     public void The_main_menu_leads_to_every_panel_and_gives_way_to_it(string name)
     {
@@ -50,7 +51,7 @@ public class MenuTests
         f.Host.Click("Canvas/Menu");
         Assert.True(menu.activeInHierarchy);
 
-        f.Host.Click("Canvas/Panels/MainMenu/" + name);
+        f.Host.Click("Canvas/Panels/MainMenu/" + (name == "Data" ? name : "Panels/" + name));
         Assert.False(menu.activeSelf);
         Assert.True(f.Host.Find("Canvas/Panels/" + name).activeInHierarchy);
     }
