@@ -12,6 +12,7 @@ internal sealed class InputTrace
     private readonly IDebugLog log;
     private readonly Dictionary<string, Rectangle> placed = new();
     private readonly HashSet<string> seen = new();
+    private long count;
 
     public InputTrace(IDebugLog log)
     {
@@ -19,7 +20,8 @@ internal sealed class InputTrace
         Binding.Trace = Write;
     }
 
-    public void Write(string line) => log.Write(LogLevel.Info, "input: " + line);
+    // Numbered, so that the log never folds a repeated action into the one before.
+    public void Write(string line) => log.Write(LogLevel.Info, $"input {++count}: {line}");
 
     /// <summary>After a frame is laid out: the places of the shown controls (and of the objects with a
     /// tooltip) that are new or moved, and which of them are no longer shown.</summary>
@@ -40,6 +42,8 @@ internal sealed class InputTrace
             var at = view.ToGlobal(Point.Zero);
             var end = view.ToGlobal(new Point(view.Bounds.Width, view.Bounds.Height));
             var rect = new Rectangle(at.X, at.Y, end.X - at.X, end.Y - at.Y);
+            // Not laid out yet: it has no place until the next frame.
+            if (rect.Width <= 0 || rect.Height <= 0) { seen.Remove(obj.path); continue; }
             if (placed.TryGetValue(obj.path, out var was) && was == rect) continue;
             placed[obj.path] = rect;
             Write($"place {obj.path} {rect.X},{rect.Y} {rect.Width}x{rect.Height}");

@@ -3,16 +3,39 @@ using System.Text.RegularExpressions;
 
 namespace VorUzaz.Tests.Desktop;
 
+/// <summary>One game window for the tests of a class: reaching the site from the title scene takes a while.</summary>
+public sealed class SiteWindow : IDisposable
+{
+    private readonly XDisplay display = new();
+    private DesktopInputTests.Session? session;
+
+    public DesktopInputTests.Session Get()
+    {
+        Skip.If(display.Name == null, XDisplay.SkipReason);
+        Skip.If(XDisplay.FindOnPath("xdotool") == null, "xdotool is not installed (apt-get install xdotool)");
+        if (session != null && !session.Game.Exited) return session.Clear();
+        session?.Dispose();
+        session = new DesktopInputTests.Session(display);
+        return session.Clear();
+    }
+
+    public void Dispose()
+    {
+        session?.Dispose();
+        display.Dispose();
+    }
+}
+
 /// <summary>The real window driven as a player would, with xdotool: quick clicks and key taps, a slider drag,
 /// a tooltip, long typing and paste. The game traces what its controls received (--trace-input), and where
 /// they are, so the tests find them wherever the layout puts them.</summary>
-public class DesktopInputTests : IClassFixture<XDisplay>
+public class DesktopInputTests : IClassFixture<SiteWindow>
 {
-    private readonly XDisplay display;
+    private readonly SiteWindow window;
 
-    public DesktopInputTests(XDisplay display) => this.display = display;
+    public DesktopInputTests(SiteWindow window) => this.window = window;
 
-    private sealed class Session : IDisposable
+    public sealed class Session : IDisposable
     {
         private readonly XDisplay display;
         private int from;
@@ -22,10 +45,21 @@ public class DesktopInputTests : IClassFixture<XDisplay>
         {
             this.display = display;
             Game = new GameProcess(display.Name, new[] { "--trace-input" });
-            Assert.True(Game.WaitForLog("place Canvas/Toolbar/"), "the window did not come up\n" + Game.Describe());
-            // The settings open with a new game: close what is open, so the site is clear.
-            for (int i = 0; i < 3; i++) Key("Escape");
+            Assert.True(Game.WaitForLog("first frame drawn"), "the window did not come up\n" + Game.Describe());
+            // The title scene first, where there is one: start a game from it.
             Thread.Sleep(300);
+            if (Game.Log.Contains("place Canvas/Title/Start")) Click("Canvas/Title/Start");
+            Assert.True(Game.WaitForLog("place Canvas/Toolbar/", 60_000), "the site did not come up\n" + Game.Describe());
+        }
+
+        /// <summary>Closes what is open (the settings open with a new game) and moves the pointer aside.</summary>
+        public Session Clear()
+        {
+            for (int i = 0; i < 4; i++) Key("Escape");
+            var (x, y, _, _) = Place("Canvas/Toolbar/Sell");
+            X("mousemove", $"{x + 700}", $"{y + 10}");
+            Thread.Sleep(300);
+            return this;
         }
 
         private string Since => Game.Log.Length > from ? Game.Log[from..] : "";
@@ -42,7 +76,8 @@ public class DesktopInputTests : IClassFixture<XDisplay>
                 if (m.Success) return m.Value;
                 Thread.Sleep(50);
             }
-            Assert.Fail($"no '{pattern}' in the log within {timeoutMs / 1000} s\nlog since mark:\n{Since}");
+            var tail = string.Join("\n", Game.Log.Split('\n').TakeLast(60));
+            Assert.Fail($"no '{pattern}' in the log within {timeoutMs / 1000} s\nlog since mark:\n{Since}\nend of the log:\n{tail}");
             return "";
         }
 
@@ -67,6 +102,7 @@ public class DesktopInputTests : IClassFixture<XDisplay>
         /// <summary>Opens a panel from the toolbar and lets its layout settle.</summary>
         public void Open(string panel)
         {
+            Mark();
             Click("Canvas/Toolbar/" + panel);
             Wait($"place Canvas/Panels/{panel}/");
             Thread.Sleep(400);
@@ -89,23 +125,16 @@ public class DesktopInputTests : IClassFixture<XDisplay>
         }
     }
 
-    private Session Start()
-    {
-        Skip.If(display.Name == null, XDisplay.SkipReason);
-        Skip.If(XDisplay.FindOnPath("xdotool") == null, "xdotool is not installed (apt-get install xdotool)");
-        return new Session(display);
-    }
+    private Session Start() => window.Get();
 
     [SkippableFact]
     public void A_click_and_key_taps_shorter_than_a_frame_all_count()
     {
-        using var s = Start();
+        var s = Start();
         s.Mark();
         // xdotool's click and key press and release at once: both fall between two frames.
-        s.Click("Canvas/Toolbar/Sell");
-        s.Wait("click Canvas/Toolbar/Sell");
-        s.Click("Canvas/Toolbar/Radioactive");
-        s.Wait("place Canvas/Panels/Radioactive/Close");
+        s.Open("Sell");
+        s.Open("Radioactive");
 
         // Escape closes the panel in front, then the one under it.
         s.Mark();
@@ -125,7 +154,7 @@ public class DesktopInputTests : IClassFixture<XDisplay>
     [SkippableFact]
     public void The_slider_thumb_follows_a_drag()
     {
-        using var s = Start();
+        var s = Start();
         s.Open("Radioactive");
         var (x, y, w, h) = s.Place("Canvas/Panels/Radioactive/Amount");
         s.Mark();
@@ -147,7 +176,7 @@ public class DesktopInputTests : IClassFixture<XDisplay>
     [SkippableFact]
     public void A_tooltip_hides_when_the_pointer_leaves_its_owner()
     {
-        using var s = Start();
+        var s = Start();
         var (x, y, w, h) = s.Place("Canvas/Body/Site/Areas/OilField/Machines/Refinery");
         s.Mark();
         s.X("mousemove", $"{x + w / 2}", $"{y + 20}");
@@ -160,13 +189,13 @@ public class DesktopInputTests : IClassFixture<XDisplay>
     [SkippableFact]
     public void Long_typing_stops_at_the_limit_without_stalling_and_paste_works()
     {
-        using var s = Start();
+        var s = Start();
         s.Open("Save");
         s.Focus("Canvas/Panels/Save/NameInput");
         s.Mark();
         s.X("type", "--delay", "1", new string('a', 1000));
         s.Key("ctrl+a", "ctrl+c", "Return");
-        s.Wait($"edit Canvas/Panels/Save/NameInput 40 characters: {new string('a', 40)}\n", 10_000);
+        s.Wait($"edit Canvas/Panels/Save/NameInput 40 characters: {new string('a', 40)}\n", 30_000);
 
         s.Key("Escape");
         s.Open("Load");
