@@ -4,6 +4,8 @@
 # each. Prints CPU seconds (user + sys), frames drawn, start-up and peak memory of both, and the ratios.
 # The machine is shared, so only the ratios of runs side by side mean much.
 #   ROUNDS=5 SECONDS_PER_RUN=10 SIZES="1280x720 1920x1080" bash bench/window-cost.sh
+# GAME_ARGS adds options to the game's command line, for example GAME_ARGS="--open-panel History" to
+# measure it with a history graph open.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -61,7 +63,7 @@ run_one() {
   if [ "$what" = game ]; then
     # A new game every run, straight into the site: the oil field, the pump working.
     /usr/bin/time -f "%U %S %M" -o "$tim" dotnet "$game_dll" --data-dir "$work/$tag" --size "$size" \
-      --quit-after "$secs" --print-startup --start-in-game >"$out" 2>"$work/$tag.err" || { echo "window-cost: the game failed" >&2; tail "$work/$tag.err" >&2; exit 1; }
+      --quit-after "$secs" --print-startup --start-in-game ${GAME_ARGS:-} >"$out" 2>"$work/$tag.err" || { echo "window-cost: the game failed" >&2; tail "$work/$tag.err" >&2; exit 1; }
     local frames
     frames=$(grep -o '[0-9]* frames drawn' "$work/$tag/debug.log" | tail -1 | cut -d' ' -f1 || true)
     # Before the log counted drawn frames, every engine frame was drawn.

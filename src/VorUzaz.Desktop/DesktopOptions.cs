@@ -9,7 +9,7 @@ public sealed class DesktopOptions
     public const string Usage =
         "usage: VorUzaz [--lang NAME] [--data-dir DIR] [--size WxH] [--fullscreen] [--quit-after SECONDS] " +
         "[--screenshot FILE] [--print-startup] [--log-stderr] [--deliver-reminders TOKEN] [--start-in-game] " +
-        "[--show-advert] [--help]";
+        "[--show-advert] [--autosave-interval SECONDS] [--open-panel NAME] [--help]";
 
     public string? Language { get; private set; }
     public string? DataDir { get; private set; }
@@ -25,6 +25,10 @@ public sealed class DesktopOptions
     /// <summary>For tests: a rewarded house advert once the first scene has started, as a reward button shows one.</summary>
     public bool ShowAdvert { get; private set; }
     public bool TraceInput { get; private set; }
+    /// <summary>For tests: the autosave interval the game scene starts with instead of 3 seconds.</summary>
+    public string? AutosaveInterval { get; private set; }
+    /// <summary>For benchmarks: the panel of the game scene opened once it has started ("History", ...).</summary>
+    public string? OpenPanel { get; private set; }
     public bool Help { get; private set; }
     /// <summary>Set when the process only delivers the reminders left at quit.</summary>
     public string? DeliverReminders { get; private set; }
@@ -85,6 +89,18 @@ public sealed class DesktopOptions
                 case "--show-advert":
                     o.ShowAdvert = true;
                     break;
+                case "--autosave-interval":
+                    if (Value() is { } interval)
+                    {
+                        if (float.TryParse(interval, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v))
+                            o.AutosaveInterval = interval;
+                        else
+                            o.Error = $"--autosave-interval wants a number of seconds, not '{interval}'";
+                    }
+                    break;
+                case "--open-panel":
+                    o.OpenPanel = Value();
+                    break;
                 case "--trace-input":
                     o.TraceInput = true;
                     break;
@@ -128,6 +144,10 @@ public sealed class DesktopOptions
           --log-stderr          copy the debug log to stderr (also VORUZAZ_LOG=stderr)
           --start-in-game       for tests: start a new game in the game scene, skipping the title
           --show-advert         for tests: show a rewarded house advert once the scene has started
+          --autosave-interval SECONDS
+                                for tests: the game scene's autosave interval starts at SECONDS, not 3
+                                (0 saves every frame)
+          --open-panel NAME     for benchmarks: open the game scene's panel NAME (History, CoinMarket, ...)
           --trace-input         write the player's clicks, edits, slider moves and tooltips to the log
           --deliver-reminders TOKEN
                                 deliver the reminders left at quit, then exit (the game starts this itself)

@@ -172,6 +172,8 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         FitDesktop();
         host.RunFrame(dt);
         if (options.ShowAdvert) AskForAdvert();
+        if (options.AutosaveInterval != null) SetAutosaveInterval(options.AutosaveInterval);
+        if (options.OpenPanel != null) OpenPanel(options.OpenPanel);
         (platform.Notifications as DesktopNotifications)?.Poll(DateTime.Now);
         bridge.Sync(dt);
         audio.Sync(bridge.AudioSources);
@@ -179,6 +181,9 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         if (input.Queue.TakeActivity()) drawer.Input();
         // The engine runs every frame; the window draws only frames that show something new.
         if (!drawer.Due(dt)) SuppressDraw();
+        // A slow first frame (every component starting) is not caught up with a burst of engine frames
+        // before anything is drawn.
+        if (host.frameCount == 1) ResetElapsedTime();
 
         if (host.quitRequested) Close("the game asked to quit");
         else if (signals?.Received is { } signal) Close($"{signal} received");
@@ -186,7 +191,32 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
+    // --open-panel: once the game scene is there, as its toolbar button or line would open it.
+    private bool panelOpened;
+
+    private void OpenPanel(string name)
+    {
+        if (panelOpened || host.Find("Canvas/Panels") == null) return;
+        panelOpened = true;
+        var panel = host.Find("Canvas/Panels/" + name);
+        if (panel == null) log.Write(LogLevel.Warning, $"--open-panel: the scene has no panel '{name}'");
+        else panel.SetActive(true);
+    }
+
     // --show-advert: once the scene's first advert has had a frame to load, show it as a reward button would.
+    private int framesWithTimer;
+
+    // The interval and the countdown, a frame after the game scene's timer appeared: it has started and
+    // written its own by then.
+    private void SetAutosaveInterval(string interval)
+    {
+        if (framesWithTimer > 1) return;
+        var timer = host.LiveComponents.OfType<VorUzaz.Game.Timer>().FirstOrDefault();
+        if (timer?.autoSaveTimeinputField == null || ++framesWithTimer < 2) return;
+        timer.autoSaveTimeinputField.text = interval;
+        timer.autoSaveTime = float.Parse(interval, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     private void AskForAdvert()
     {
         if (advertAsked || host.frameCount < 3) return;
@@ -226,6 +256,9 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        // The first frames may be presented into a window the system is still sizing; with nothing changing
+        // after them (the title scene) only part of the window would ever show. Draw them whole.
+        if (runSeconds < 1.0) drawer.RedrawAll();
         drawer.Draw(Theme.ToXna(bridge.Background) with { A = 255 });
         trace?.Places(host, bridge);
         base.Draw(gameTime);

@@ -150,7 +150,8 @@ internal sealed class ButtonBinding : Binding
             {
                 var face = Theme.ToXna(button.color);
                 view.Background = new SolidBrush(face);
-                view.OverBackground = new SolidBrush(XColor.Lerp(face, XColor.White, 0.15f));
+                view.OverBackground = new SolidBrush(button.hoverHighlight ? XColor.Lerp(face, XColor.White, 0.15f) : face);
+                if (!button.hoverHighlight) view.Border = view.OverBorder = view.FocusedBorder = null;
             }
         }
         return changed;
@@ -304,8 +305,14 @@ internal sealed class InputBinding : Binding
         view.KeyboardFocusChanged += (_, _) =>
         {
             Trace?.Invoke((view.IsKeyboardFocused ? "focus " : "unfocus ") + field.gameObject.path);
-            if (view.IsKeyboardFocused) editing = true;
-            else EndEdit();
+            if (!view.IsKeyboardFocused)
+            {
+                EndEdit();
+                return;
+            }
+            editing = true;
+            // Reached with Tab, typing goes on after what is there; a click places the cursor afterwards.
+            view.CursorPosition = view.Text?.Length ?? 0;
         };
         view.KeyDown += (_, e) =>
         {

@@ -19,8 +19,12 @@ public sealed class DrawRoot : Panel
     /// <summary>Window pixels to draw this frame; empty means all of them.</summary>
     public List<Rectangle> Only => only;
 
+    /// <summary>Myra renders to read input and run its timers, and nothing is drawn.</summary>
+    public bool DrawNothing;
+
     public override void InternalRender(RenderContext context)
     {
+        if (DrawNothing) return;
         var whole = context.Scissor;
         if (only.Count == 0)
         {

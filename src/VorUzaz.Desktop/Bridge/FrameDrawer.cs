@@ -30,9 +30,10 @@ public sealed class FrameDrawer : IDisposable
     private readonly Myra.Graphics2D.UI.Desktop desktop;
     private readonly WidgetBridge bridge;
     private readonly List<Rectangle> parts = new();
+    private readonly List<Rectangle> before = new();
     private SpriteBatch? blit;
     private RenderTarget2D? kept;
-    private bool all = true, overlaid;
+    private bool all = true, overlaid, inputNow;
     private double lingering, sinceShown;
     private MouseState lastMouse;
     private KeyboardState lastKeys;
@@ -72,16 +73,22 @@ public sealed class FrameDrawer : IDisposable
     public void RedrawAll() => all = true;
 
     /// <summary>Input that reached Myra by another way than its own polling (typed text, queued events).</summary>
-    public void Input() => lingering = Linger;
+    public void Input()
+    {
+        inputNow = true;
+        lingering = Linger;
+    }
 
-    // Myra reads the mouse and keys, and sends its events, only while it draws. So a frame with any change
-    // of them is drawn, whole (hover, press, focus and scrolling may change any widget), and so are the
-    // frames for a while after, in which Myra's own timers (the tooltip's delay, key repeat) run out.
+    // Myra reads the mouse and keys, and sends its events, only in its Render. So a frame with any change of
+    // them is drawn, whole (hover, press, focus and scrolling may change any widget); for a while after, and
+    // while a key is held, Myra renders without drawing anything, so that its own timers (the tooltip's
+    // delay, key repeat) run on.
     private void Poll(double deltaSeconds)
     {
         var m = Mouse.GetState();
         var k = Keyboard.GetState();
-        if (m != lastMouse || k != lastKeys || k.GetPressedKeyCount() > 0) Input();
+        if (m != lastMouse || k != lastKeys) Input();
+        else if (k.GetPressedKeyCount() > 0) lingering = Linger;
         lastMouse = m;
         lastKeys = k;
         if (lingering > 0) lingering -= deltaSeconds;
@@ -94,7 +101,8 @@ public sealed class FrameDrawer : IDisposable
     {
         sinceShown += deltaSeconds;
         Poll(deltaSeconds);
-        if (lingering > 0 || bridge.Restructured) all = true;
+        if (inputNow || bridge.Restructured) all = true;
+        inputNow = false;
         // Tooltips, open lists and other widgets over the tree are drawn whole, with what lies under them.
         int top = desktop.Widgets.Count;
         if (desktop.Tooltip != shownTooltip || desktop.ContextMenu != shownMenu || top != shownTopCount)
@@ -108,6 +116,12 @@ public sealed class FrameDrawer : IDisposable
                    || (sinceShown >= RepresentSeconds && kept != null);
         // Those are drawn unclipped, and would blend over themselves in a part drawn again.
         if (due && top > 1) all = true;
+        if (!due && lingering > 0)
+        {
+            bridge.Root.DrawNothing = true;
+            try { desktop.Render(); }
+            finally { bridge.Root.DrawNothing = false; }
+        }
         return due;
     }
 
@@ -125,13 +139,18 @@ public sealed class FrameDrawer : IDisposable
         }
         var root = bridge.Root;
         root.Clear = clear;
+        // Boxes as last laid out: a text that got shorter, or moved along with its neighbours, is drawn again
+        // there too, or its old tail stays on the kept frame.
+        before.Clear();
+        foreach (var v in bridge.Changed)
+            if (v.Desktop != null) before.Add(DeviceRect(v));
         desktop.UpdateLayout();
         if (bridge.Moved) all = true;
         bridge.Moved = false;
 
         root.Only.Clear();
         bool drawn = false;
-        if (all || Collect(bridge.Changed, w, h, wholeIfMany: true))
+        if (all || Collect(bridge.Changed, w, h, wholeIfMany: true, before))
         {
             if (all) root.Only.Clear();
             device.SetRenderTarget(kept);
@@ -160,12 +179,14 @@ public sealed class FrameDrawer : IDisposable
 
     /// <summary>Puts the window rectangles of the shown widgets into the root's list; false when there are none.
     /// With <paramref name="wholeIfMany"/>, too many or too large rectangles make the whole frame drawn instead.</summary>
-    private bool Collect(IReadOnlyList<Widget> views, int w, int h, bool wholeIfMany)
+    private bool Collect(IReadOnlyList<Widget> views, int w, int h, bool wholeIfMany, List<Rectangle>? earlier = null)
     {
         parts.Clear();
         var screen = new Rectangle(0, 0, w, h);
         foreach (var v in views)
             if (Shown(v)) Add(Rectangle.Intersect(DeviceRect(v), screen));
+        if (parts.Count > 0 && earlier != null)
+            foreach (var r in earlier) Add(Rectangle.Intersect(r, screen));
         // A field being typed in is drawn every frame, for its caret.
         if (wholeIfMany && desktop.FocusedKeyboardWidget is { } focused && Shown(focused))
             Add(Rectangle.Intersect(DeviceRect(focused), screen));

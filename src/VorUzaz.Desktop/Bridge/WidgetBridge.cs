@@ -115,17 +115,20 @@ public sealed class WidgetBridge
         }
         foreach (var n in nodes)
         {
+            // Parents come before their children, so a parent's visibility is already the engine's here.
             if (n.outer.Visible != n.obj.activeSelf)
             {
                 n.outer.Visible = n.obj.activeSelf;
-                Restructured = true;
+                // What shows or hides under a hidden panel changes nothing on screen.
+                if (ParentsShown(n.outer)) Restructured = true;
             }
             var l = LayoutState.Of(n.obj.layout);
             if (l != n.layout)
             {
                 n.layout = l;
                 l.ApplyTo(n.outer, n.items, n.parentArrange, n.face);
-                Restructured = true;
+                // A new look is drawn where the object is; a new place or size is seen when Myra lays out.
+                if (ParentsShown(n.outer)) changed.Add(n.outer);
             }
         }
         moving.Clear();
@@ -139,6 +142,13 @@ public sealed class WidgetBridge
                 if (image.FrameDue) movingDue.Add(image.View);
             }
         }
+    }
+
+    private static bool ParentsShown(Widget w)
+    {
+        for (var p = w.Parent; p != null; p = p.Parent)
+            if (!p.Visible) return false;
+        return true;
     }
 
     // Every mirrored widget reports moving, so a change that shifts its neighbours redraws them too.

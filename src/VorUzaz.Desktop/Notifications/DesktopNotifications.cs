@@ -22,6 +22,7 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
     private readonly Func<string, ProcessStartInfo> delivererCommand;
     private readonly Dictionary<string, NotificationChannel> channels = new();
     private FreedesktopNotifier? notifier;
+    private readonly Task<(FreedesktopNotifier?, string)> connecting;
     private bool connectTried;
     private DateTime lastPoll = DateTime.MinValue;
 
@@ -41,6 +42,9 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
         this.busAddress = busAddress ?? FreedesktopNotifier.SessionAddress;
         this.delivererCommand = delivererCommand ?? (token => OwnExecutable(this.dataDir, token));
         store = new ReminderStore(this.dataDir, log);
+        // The bus is asked while the window opens, so the first frame does not wait for it.
+        var address = this.busAddress;
+        connecting = Task.Run(() => (FreedesktopNotifier.Connect(address, out var why), why));
     }
 
     public ReminderStore Store => store;
@@ -51,7 +55,8 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
     {
         if (connectTried) return notifier;
         connectTried = true;
-        notifier = FreedesktopNotifier.Connect(busAddress, out var why);
+        string why;
+        (notifier, why) = connecting.GetAwaiter().GetResult();
         log.Write(notifier != null ? LogLevel.Info : LogLevel.Warning,
             notifier != null ? "reminders go to the desktop: " + why : "reminders unavailable: " + why);
         return notifier;
@@ -200,5 +205,9 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
         return DelivererCommand(exe, viaHost ? typeof(DesktopNotifications).Assembly.Location : null, dataDir, token);
     }
 
-    public void Dispose() => notifier?.Dispose();
+    public void Dispose()
+    {
+        if (!connectTried) connecting.ContinueWith(t => t.Result.Item1?.Dispose(), TaskScheduler.Default);
+        notifier?.Dispose();
+    }
 }

@@ -18,7 +18,16 @@ public sealed class FreedesktopNotifier : IDisposable
     private static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(3);
     private readonly DBusConnection connection;
 
-    private FreedesktopNotifier(DBusConnection connection) => this.connection = connection;
+    private readonly Task disconnected;
+
+    private FreedesktopNotifier(DBusConnection connection)
+    {
+        this.connection = connection;
+        disconnected = connection.DisconnectedAsync();
+    }
+
+    /// <summary>The bus went away (the desktop session ended): nothing can be shown any more.</summary>
+    public bool lost => disconnected.IsCompleted;
 
     /// <summary>The session bus address the game uses: the environment's.</summary>
     public static string? SessionAddress => Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS");

@@ -34,6 +34,11 @@ public static class ReminderDeliverer
                 return ((true, d, s.NextFireTime()), d.Count > 0);
             });
             if (!go) break;
+            if (notifier.lost)
+            {
+                log.Write(LogLevel.Warning, "reminder deliverer stops: the session bus is gone");
+                return 1;
+            }
             foreach (var r in due)
             {
                 try

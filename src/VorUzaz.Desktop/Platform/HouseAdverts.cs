@@ -107,6 +107,8 @@ public sealed class HouseAdverts : IAdvertising
         }
     }
 
+    public bool isShowing => CurrentStage(create: false)?.showing != null;
+
     public void SetBannerPosition(BannerPosition position) => bannerPosition = position;
 
     public void LoadBanner(string placementId, BannerLoadCallbacks callbacks)
@@ -165,6 +167,7 @@ public sealed class HouseAdvertStage : Component
 
     private readonly List<Action> answers = new();
     internal Showing? showing;
+    private bool skipAsked;
     private SceneObject? banner;
 
     /// <summary>Runs <paramref name="answer"/> on the next frame.</summary>
@@ -180,12 +183,21 @@ public sealed class HouseAdvertStage : Component
         }
         if (showing == null) return;
         showing.left -= Time.deltaTime;
-        if (showing.left <= 0f) End(AdsShowCompletion.Completed);
+        if (showing.left <= 0f && !skipAsked) End(AdsShowCompletion.Completed);
         else
         {
             var text = HouseAdverts.Countdown(showing.left);
             if (text != showing.countdown.text) showing.countdown.text = text;
         }
+    }
+
+    // Escape closes the card as Skip does, since the card is what is in front. Both end it here, after every
+    // component's update of this frame has seen the card on screen, so neither the key nor the click that
+    // closed it reaches the panels or the tour under it.
+    public override void LateUpdate()
+    {
+        if (showing == null) return;
+        if (skipAsked || Input.escapeDown) End(AdsShowCompletion.Skipped);
     }
 
     internal void ShowCard(string placementId, HouseCard card, IAdsShowListener? listener, bool testMode)
@@ -206,7 +218,9 @@ public sealed class HouseAdvertStage : Component
         click.color = CardFace;
 
         var content = face.CreateChild("Content");
-        Stretch(content);
+        // Centred in the card, so a short text leaves no empty band under the countdown.
+        content.layout.HAlign = HAlign.Stretch;
+        content.layout.VAlign = VAlign.Center;
         content.layout.Margin = Edges.All(28);
         content.layout.Arrange = Arrange.Vertical;
         content.layout.Spacing = 14;
@@ -232,7 +246,7 @@ public sealed class HouseAdvertStage : Component
         showing = new Showing { placementId = placementId, card = card, listener = listener, root = root, countdown = countdown };
         var shown = showing;
         click.onClick.AddListener(() => { if (showing == shown) shown.listener?.OnAdShowClick(shown.placementId); });
-        skipButton.onClick.AddListener(() => { if (showing == shown) End(AdsShowCompletion.Skipped); });
+        skipButton.onClick.AddListener(() => { if (showing == shown) skipAsked = true; });
         listener?.OnAdShowStart(placementId);
     }
 
@@ -240,6 +254,7 @@ public sealed class HouseAdvertStage : Component
     {
         var s = showing!;
         showing = null;
+        skipAsked = false;
         Objects.Destroy(s.root);
         s.listener?.OnAdShowComplete(s.placementId, state);
     }

@@ -7,12 +7,13 @@ namespace VorUzaz.Desktop.Sprites;
 /// <summary>A flame that flickers with the animation phase.</summary>
 public sealed class FlameArt : SpriteArt
 {
-    private readonly Texture2D outer, inner;
+    private readonly Lazy<Texture2D> outer, inner;
 
+    // Painted when first shown.
     public FlameArt(GraphicsDevice device)
     {
-        outer = new Painter(60, 80).Poly(Palette.Flame, 30, 2, 46, 30, 54, 56, 44, 76, 16, 76, 6, 56, 14, 30).ToTexture(device);
-        inner = new Painter(60, 80).Poly(Palette.FlameCore, 30, 30, 40, 50, 40, 70, 20, 70, 20, 50).ToTexture(device);
+        outer = new(() => new Painter(60, 80).Poly(Palette.Flame, 30, 2, 46, 30, 54, 56, 44, 76, 16, 76, 6, 56, 14, 30).ToTexture(device), LazyThreadSafetyMode.None);
+        inner = new(() => new Painter(60, 80).Poly(Palette.FlameCore, 30, 30, 40, 50, 40, 70, 20, 70, 20, 50).ToTexture(device), LazyThreadSafetyMode.None);
     }
 
     public override Point Size => new(60, 80);
@@ -25,24 +26,28 @@ public sealed class FlameArt : SpriteArt
         var r = Fit(dest, out _);
         float k = 0.9f + 0.1f * MathF.Sin(phase * 3.1f) * MathF.Cos(phase * 1.7f);
         int h = (int)(r.Height * k);
-        context.Draw(outer, new Rectangle(r.X, r.Bottom - h, r.Width, h), tint);
+        context.Draw(outer.Value, new Rectangle(r.X, r.Bottom - h, r.Width, h), tint);
         int hi = (int)(r.Height * (1.8f - k) / 0.9f * 0.9f);
-        context.Draw(inner, new Rectangle(r.X, r.Bottom - Math.Min(r.Height, hi), r.Width, Math.Min(r.Height, hi)), tint);
+        context.Draw(inner.Value, new Rectangle(r.X, r.Bottom - Math.Min(r.Height, hi), r.Width, Math.Min(r.Height, hi)), tint);
     }
 }
 
 /// <summary>Two wind turbines whose rotors turn with the animation phase.</summary>
 public sealed class WindFarmArt : SpriteArt
 {
-    private readonly Texture2D towers;
+    private readonly Lazy<Texture2D> towers;
     private static readonly Vector2[] Hubs = { new(60, 42), new(150, 58) };
 
+    // Painted when first shown.
     public WindFarmArt(GraphicsDevice device)
     {
-        var p = new Painter(210, 150);
-        p.Rect(0, 136, 210, 14, new Color(84, 110, 60));
-        foreach (var hub in Hubs) p.Poly(Palette.White, hub.X - 2, hub.Y, hub.X + 2, hub.Y, hub.X + 5, 136, hub.X - 5, 136);
-        towers = p.ToTexture(device);
+        towers = new(() =>
+        {
+            var p = new Painter(210, 150);
+            p.Rect(0, 136, 210, 14, new Color(84, 110, 60));
+            foreach (var hub in Hubs) p.Poly(Palette.White, hub.X - 2, hub.Y, hub.X + 2, hub.Y, hub.X + 5, 136, hub.X - 5, 136);
+            return p.ToTexture(device);
+        }, LazyThreadSafetyMode.None);
     }
 
     public override Point Size => new(210, 150);
@@ -53,7 +58,7 @@ public sealed class WindFarmArt : SpriteArt
     public override void Draw(RenderContext context, Rectangle dest, Color tint, float phase)
     {
         var r = Fit(dest, out var s);
-        context.Draw(towers, r, tint);
+        context.Draw(towers.Value, r, tint);
         var blade = Tint(Palette.White, tint);
         for (int t = 0; t < Hubs.Length; t++)
         {

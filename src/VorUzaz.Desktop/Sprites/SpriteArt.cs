@@ -29,15 +29,19 @@ public abstract class SpriteArt
     protected static Color Tint(Color c, Color tint) => new(c.R * tint.R / 255, c.G * tint.G / 255, c.B * tint.B / 255, c.A * tint.A / 255);
 }
 
-/// <summary>A still picture painted once into a texture.</summary>
+/// <summary>A still picture painted once into a texture: when it is first shown, if it is given as a way
+/// to paint it, so pictures of places the player has not opened cost neither start-up time nor memory.</summary>
 public sealed class TextureArt : SpriteArt
 {
-    private readonly Texture2D texture;
+    private readonly Lazy<Texture2D> texture;
 
-    public TextureArt(Texture2D texture) => this.texture = texture;
+    public TextureArt(Texture2D texture) => this.texture = new Lazy<Texture2D>(texture);
 
-    public override Point Size => new(texture.Width, texture.Height);
+    public TextureArt(GraphicsDevice device, Func<Painter> paint) =>
+        texture = new Lazy<Texture2D>(() => paint().ToTexture(device), LazyThreadSafetyMode.None);
+
+    public override Point Size => new(texture.Value.Width, texture.Value.Height);
 
     public override void Draw(RenderContext context, Rectangle dest, Color tint, float phase) =>
-        context.Draw(texture, Fit(dest, out _), tint);
+        context.Draw(texture.Value, Fit(dest, out _), tint);
 }

@@ -6,7 +6,7 @@ using static VorUzaz.Desktop.Sprites.Palette;
 
 namespace VorUzaz.Desktop.Sprites;
 
-/// <summary>Every picture of the site, painted by code at start-up and found by its sprite name.</summary>
+/// <summary>Every picture of the site, painted by code when first shown and found by its sprite name.</summary>
 public sealed class SpriteAtlas
 {
     private readonly Dictionary<string, SpriteArt> arts = new();
@@ -17,30 +17,32 @@ public sealed class SpriteAtlas
     {
         this.labelFont = labelFont;
         SpriteArt Tex(Painter p) => new TextureArt(p.ToTexture(device));
+        // Painted when first shown: most places are not open at start.
+        SpriteArt Deferred(Func<Painter> paint) => new TextureArt(device, paint);
 
         arts["pumpjack"] = new PumpjackArt(device);
-        arts["refinery"] = Tex(Refinery());
-        arts["generator"] = Tex(Generator());
-        arts["boiler"] = Tex(Boiler());
+        arts["refinery"] = Deferred(Refinery);
+        arts["generator"] = Deferred(Generator);
+        arts["boiler"] = Deferred(Boiler);
         arts["fire"] = new FlameArt(device);
-        arts["barrel"] = Tex(Barrel());
-        arts["tank"] = Tex(Tank());
-        arts["seawater_pump"] = Tex(SeawaterPump());
-        arts["electrolyser"] = Tex(Electrolyser());
-        arts["nuclear_plant"] = Tex(NuclearPlant());
+        arts["barrel"] = Deferred(Barrel);
+        arts["tank"] = Deferred(Tank);
+        arts["seawater_pump"] = Deferred(SeawaterPump);
+        arts["electrolyser"] = Deferred(Electrolyser);
+        arts["nuclear_plant"] = Deferred(NuclearPlant);
         arts["wind_farm"] = new WindFarmArt(device);
-        arts["solar_farm"] = Tex(SolarFarm());
-        arts["solar_panel"] = Tex(SolarPanel());
-        arts["turboprop"] = Tex(AircraftArts.Turboprop());
-        arts["private_jet"] = Tex(AircraftArts.PrivateJet());
-        arts["big_jet"] = Tex(AircraftArts.BigJet());
-        arts["boat"] = Tex(Boat());
-        arts["runway"] = Tex(Runway());
-        arts["co2_extractor"] = Tex(Co2Extractor());
-        arts["fuel_cell"] = Tex(FuelCell());
-        arts["steam_turbine"] = Tex(SteamTurbine());
-        arts["cryocooler"] = Tex(Cryocooler());
-        arts["casino"] = Tex(Casino());
+        arts["solar_farm"] = Deferred(SolarFarm);
+        arts["solar_panel"] = Deferred(SolarPanel);
+        arts["turboprop"] = Deferred(AircraftArts.Turboprop);
+        arts["private_jet"] = Deferred(AircraftArts.PrivateJet);
+        arts["big_jet"] = Deferred(AircraftArts.BigJet);
+        arts["boat"] = Deferred(Boat);
+        arts["runway"] = Deferred(Runway);
+        arts["co2_extractor"] = Deferred(Co2Extractor);
+        arts["fuel_cell"] = Deferred(FuelCell);
+        arts["steam_turbine"] = Deferred(SteamTurbine);
+        arts["cryocooler"] = Deferred(Cryocooler);
+        arts["casino"] = Deferred(Casino);
         box = Box().ToTexture(device);
     }
 

@@ -186,9 +186,9 @@ public class EngineHost
         if (pendingAsync != null)
         {
             var op = pendingAsync;
-            op.framesLeft--;
+            if (op.framesLeft > 0) op.framesLeft--;
             op.progress = Math.Min(0.9f, 0.9f * (op.framesTotal - op.framesLeft) / Math.Max(1, op.framesTotal));
-            if (op.framesLeft <= 0)
+            if (op.framesLeft <= 0 && op.allowSceneActivation)
             {
                 pendingAsync = null;
                 LoadSceneNow(op.buildIndex);

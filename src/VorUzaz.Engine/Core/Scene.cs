@@ -32,6 +32,8 @@ public sealed class AsyncOperation
     /// <summary>From 0 to 1; 1 once the new scene is built.</summary>
     public float progress { get; internal set; }
     public bool isDone { get; internal set; }
+    /// <summary>While false, the new scene waits at 0.9, ready, and the old one stays on screen.</summary>
+    public bool allowSceneActivation { get; set; } = true;
     internal int buildIndex;
     internal int framesLeft;
     internal int framesTotal;

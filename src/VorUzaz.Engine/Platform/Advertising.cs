@@ -60,6 +60,8 @@ public interface IAdvertising
     void SetBannerPosition(BannerPosition position);
     void LoadBanner(string placementId, BannerLoadCallbacks callbacks);
     void ShowBanner(string placementId, BannerShowCallbacks callbacks);
+    /// <summary>A full-window advert is on screen: it takes the keys and clicks meant for the scene under it.</summary>
+    bool isShowing { get; }
 }
 
 /// <summary>The advertising service of the running host.</summary>
@@ -72,6 +74,7 @@ public static class Advertisement
 
     public static void Load(string placementId, IAdsLoadListener? listener) => Ads.Load(placementId, listener);
     public static void Show(string placementId, IAdsShowListener? listener) => Ads.Show(placementId, listener);
+    public static bool isShowing => Ads.isShowing;
 
     public static class Banner
     {

@@ -25,6 +25,7 @@ public sealed class ScriptedAdvertising : IAdvertising
     /// <summary>When set, initialisation fails with this code.</summary>
     public AdsInitializationError? initializationError;
 
+    public bool isShowing => showing != null;
     public BannerPosition? bannerPosition { get; private set; }
     public bool bannerShown { get; private set; }
     public BannerShowCallbacks? bannerShowCallbacks { get; private set; }

@@ -30,6 +30,8 @@ public class Image : Widget
 public class Button : Widget
 {
     public bool interactable = true;
+    /// <summary>Off for a button that must look the same under the pointer (a screen that is all button).</summary>
+    public bool hoverHighlight = true;
     public readonly EngineEvent onClick = new();
 
     /// <summary>What a click does: nothing while not interactable.</summary>

@@ -186,9 +186,12 @@ public class LoadLevel : Component
     public IEnumerator LoadAsync(int load)
     {
         var loading = SceneManager.LoadSceneAsync(load);
+        // An advert watched while the game loads is seen to its end, and paid, before the title scene goes.
+        loading.allowSceneActivation = !Advertisement.isShowing;
         yield return null;
         while (!loading.isDone)
         {
+            loading.allowSceneActivation = !Advertisement.isShowing;
             float progress = Math.Clamp(loading.progress / 0.9f, 0f, 1f);
             slider.value = progress;
             Slidertext.enabled = false;

@@ -19,6 +19,7 @@ public class QuickLoadCount : Component
     public bool registerAddQuickBootTimes;
 
     private int captionCount = -1;
+    private bool writePending;
     private bool captionVietnamese;
 
     public override void Awake() => instance = this;
@@ -28,6 +29,8 @@ public class QuickLoadCount : Component
     public override void OnDestroy()
     {
         if (instance == this) instance = null;
+        // The game scene may arrive on the very frame an advert paid a quick boot; it is written all the same.
+        if (writePending) Write();
     }
 
     public override void Update()
@@ -64,6 +67,7 @@ public class QuickLoadCount : Component
     public IEnumerator AddQuickBootTime()
     {
         quickLoad++;
+        writePending = true;
         yield return new WaitForSeconds(0f);
         Write();
     }
@@ -84,6 +88,7 @@ public class QuickLoadCount : Component
 
     private void Write()
     {
+        writePending = false;
         try { SaveSystem.SaveFirstData(this); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

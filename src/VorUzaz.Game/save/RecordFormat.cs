@@ -31,52 +31,22 @@ public sealed class RecordFormat<T> where T : class
         internal abstract bool Read(ref OwnLayout layout, T record, ref int nextId);
     }
 
-    private sealed class SingleMember(string name, Func<T, float> get, Action<T, float> set) : Member(name, MemberKind.Single)
-    {
-        internal override void Write(BinaryWriter w, T record, ref int nextId) => w.Write(get(record));
-        internal override bool Read(object? stored, T record)
-        {
-            if (stored is not float v) return false;
-            set(record, v);
-            return true;
-        }
-        internal override bool Read(ref OwnLayout layout, T record, ref int nextId)
-        {
-            if (!layout.Single(out var v)) return false;
-            set(record, v);
-            return true;
-        }
-    }
+    private delegate bool ReadOwn<TV>(ref OwnLayout layout, out TV value);
 
-    private sealed class BooleanMember(string name, Func<T, bool> get, Action<T, bool> set) : Member(name, MemberKind.Boolean)
+    // A member of a primitive type, held inline in the stream.
+    private sealed class ValueMember<TV>(string name, MemberKind kind, Func<T, TV> get, Action<T, TV> set,
+        Action<BinaryWriter, TV> write, ReadOwn<TV> readOwn) : Member(name, kind) where TV : struct
     {
-        internal override void Write(BinaryWriter w, T record, ref int nextId) => w.Write(get(record));
+        internal override void Write(BinaryWriter w, T record, ref int nextId) => write(w, get(record));
         internal override bool Read(object? stored, T record)
         {
-            if (stored is not bool v) return false;
+            if (stored is not TV v) return false;
             set(record, v);
             return true;
         }
         internal override bool Read(ref OwnLayout layout, T record, ref int nextId)
         {
-            if (!layout.Boolean(out var v)) return false;
-            set(record, v);
-            return true;
-        }
-    }
-
-    private sealed class Int32Member(string name, Func<T, int> get, Action<T, int> set) : Member(name, MemberKind.Int32)
-    {
-        internal override void Write(BinaryWriter w, T record, ref int nextId) => w.Write(get(record));
-        internal override bool Read(object? stored, T record)
-        {
-            if (stored is not int v) return false;
-            set(record, v);
-            return true;
-        }
-        internal override bool Read(ref OwnLayout layout, T record, ref int nextId)
-        {
-            if (!layout.Int32(out var v)) return false;
+            if (!readOwn(ref layout, out var v)) return false;
             set(record, v);
             return true;
         }
@@ -112,9 +82,12 @@ public sealed class RecordFormat<T> where T : class
 
     public IReadOnlyList<Member> Members => members;
 
-    public RecordFormat<T> Single(string name, Func<T, float> get, Action<T, float> set) => Add(new SingleMember(name, get, set));
-    public RecordFormat<T> Boolean(string name, Func<T, bool> get, Action<T, bool> set) => Add(new BooleanMember(name, get, set));
-    public RecordFormat<T> Int32(string name, Func<T, int> get, Action<T, int> set) => Add(new Int32Member(name, get, set));
+    public RecordFormat<T> Single(string name, Func<T, float> get, Action<T, float> set) =>
+        Add(new ValueMember<float>(name, MemberKind.Single, get, set, (w, v) => w.Write(v), (ref OwnLayout l, out float v) => l.Single(out v)));
+    public RecordFormat<T> Boolean(string name, Func<T, bool> get, Action<T, bool> set) =>
+        Add(new ValueMember<bool>(name, MemberKind.Boolean, get, set, (w, v) => w.Write(v), (ref OwnLayout l, out bool v) => l.Boolean(out v)));
+    public RecordFormat<T> Int32(string name, Func<T, int> get, Action<T, int> set) =>
+        Add(new ValueMember<int>(name, MemberKind.Int32, get, set, (w, v) => w.Write(v), (ref OwnLayout l, out int v) => l.Int32(out v)));
     public RecordFormat<T> String(string name, Func<T, string?> get, Action<T, string?> set) => Add(new StringMember(name, get, set));
 
     private RecordFormat<T> Add(Member m)
@@ -181,9 +154,16 @@ public sealed class RecordFormat<T> where T : class
         var result = create();
         foreach (var m in members)
         {
-            if (!record.HasMember(m.Name)) throw new SaveFileException($"member {m.Name} is missing");
-            if (!m.Read(record.GetRawValue(m.Name), result))
-                throw new SaveFileException($"member {m.Name} is not of type {m.Kind}");
+            object? stored;
+            try
+            {
+                stored = record.GetRawValue(m.Name);
+            }
+            catch (KeyNotFoundException e)
+            {
+                throw new SaveFileException($"member {m.Name} is missing", e);
+            }
+            if (!m.Read(stored, result)) throw new SaveFileException($"member {m.Name} is not of type {m.Kind}");
         }
         return result;
     }

@@ -41,6 +41,7 @@ public static class SaveSystem
     {
         var path = isNormalMode ? NamedPath(player.saveInput.text) : PathOf(PreviousFile);
         var record = new PlayerData(player);
+        if (!isNormalMode) SaveBackups.KeepPrevious();
         WriteWhole(path, s => SaveFormats.Player.Write(s, record));
     }
 
@@ -137,7 +138,7 @@ public static class SaveSystem
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    private static T? Read<T>(string path, RecordFormat<T> format) where T : class
+    internal static T? Read<T>(string path, RecordFormat<T> format) where T : class
     {
         if (!File.Exists(path)) return null;
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096);

@@ -31,7 +31,7 @@ public static class GameScene
         GameSceneTimers.Hud(canvas, r);
         var body = Obj(canvas, "Body");
         Stretch(body);
-        body.layout.Margin = new Edges(0, SceneAdverts.BannerStrip + 48 + GameSceneTimers.BarHeight, 0, 52);
+        body.layout.Margin = new Edges(0, GameSceneTimers.SiteTop, 0, GameSceneTimers.ToolbarHeight);
         body.layout.Arrange = Arrange.Horizontal;
         GameSceneResources.Build(body, r);
         var waste = Site(body, r, out var row);
@@ -48,6 +48,7 @@ public static class GameScene
         GameScenePanels.Build(scene, canvas, r);
         GameSceneHistory.Build(game, canvas, r);
         GameSceneBackups.Build(canvas, r);
+        GameSceneWelcome.Build(game, canvas, r);
         GameSceneRewards.Build(scene, game, panels, r);
         GameSceneMenus.Build(scene, canvas, r);
     }
@@ -168,7 +169,7 @@ public static class GameScene
         var l = bar.layout;
         l.HAlign = HAlign.Stretch;
         l.VAlign = VAlign.Bottom;
-        l.Height = 52;
+        l.Height = GameSceneTimers.ToolbarHeight;
         l.Arrange = Arrange.Horizontal;
         l.Spacing = 8;
         l.Padding = Edges.All(8);
@@ -204,6 +205,10 @@ public static class GameScene
     private static void Settings(SceneObject panels, Resource r)
     {
         var panel = Panel(panels, "Settings", "SITE_SETTINGS");
+        // Its rows outgrow the room under the clock bar: they scroll there.
+        GameSceneTimers.UnderHud(panel);
+        panel.layout.Arrange = Arrange.Scroll;
+        panel.layout.Height = GameSceneTimers.PanelRoom;
         r.toggle = Choice(panel, "AutoSave", "SITE_AUTOSAVE");
         GameSceneTimers.AutoSaveInterval(panel, r.timer);
         r.neverSleepToggle = Choice(panel, "NeverSleep", "SITE_NEVER_SLEEP");

@@ -109,17 +109,28 @@ internal static class GameSceneAirport
         Label(card, "Note", "ASSET_WASTE_NOTE", 14, SiteTheme.Muted).wrap = true;
         Wide(Button(card, "FlyAway", "ASSET_FLY_WASTE", () => choose.SetActive(true)));
 
-        Mirror(choose, "Stock", r.TextnuclearWaste);
-        dump.aircraft1 = Wide(Button(choose, "Turboprops", "ASSET_DUMP_TURBOPROPS", dump.ActiveTurboprops));
-        dump.aircraft2 = Wide(Button(choose, "PrivateJet", "ASSET_DUMP_PRIVATE_JET", dump.ActivePrivateJet));
-        dump.aircraft3 = Wide(Button(choose, "BigJet", "ASSET_DUMP_BIG_JET", dump.ActiveBigJet));
-
         flown.layout.Arrange = Arrange.Vertical;
         flown.layout.Spacing = 12;
         flown.layout.Padding = Edges.All(24);
         Label(flown, "Heading", "ASSET_WASTE_FLOWN", 26).bold = true;
-        Picture(flown, "Picture", "big_jet", 360, 120);
-        Mirror(flown, "Stock", r.TextnuclearWaste);
+        // The view shows the aircraft that flew, so each dump button picks its picture before it flies.
+        var pictures = new[]
+        {
+            Picture(flown, "Turboprops", "turboprop", 360, 116).gameObject,
+            Picture(flown, "PrivateJet", "private_jet", 360, 108).gameObject,
+            Picture(flown, "BigJet", "big_jet", 360, 120).gameObject,
+        };
+        Action Fly(int index, Action dumpWith) => () =>
+        {
+            for (int i = 0; i < pictures.Length; i++) pictures[i].SetActive(i == index);
+            dumpWith();
+        };
+        Mirror(flown, "Stock", r.TextnuclearWaste, 16).gameObject.layout.HAlign = HAlign.Center;
+
+        Mirror(choose, "Stock", r.TextnuclearWaste);
+        dump.aircraft1 = Wide(Button(choose, "Turboprops", "ASSET_DUMP_TURBOPROPS", Fly(0, dump.ActiveTurboprops)));
+        dump.aircraft2 = Wide(Button(choose, "PrivateJet", "ASSET_DUMP_PRIVATE_JET", Fly(1, dump.ActivePrivateJet)));
+        dump.aircraft3 = Wide(Button(choose, "BigJet", "ASSET_DUMP_BIG_JET", Fly(2, dump.ActiveBigJet)));
         Button(flown, "Back", "ASSET_BACK_TO_AIRPORT", dump.Inactive).gameObject.layout.HAlign = HAlign.Center;
         flown.SetActive(false);
     }

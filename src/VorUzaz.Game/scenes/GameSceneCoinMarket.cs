@@ -19,6 +19,7 @@ internal static class GameSceneCoinMarket
         var market = r.stock;
         var panel = Panel(panels, "CoinMarket", "PANEL_COIN_MARKET");
         panel.layout.Width = 1060;
+        GameSceneTimers.UnderHud(panel);
         market.chartLengthHorizontal = 1f;
 
         Coins(panel, market);
@@ -124,7 +125,7 @@ internal static class GameSceneCoinMarket
     {
         var chart = Obj(main, "Chart");
         chart.layout.Width = 600;
-        chart.layout.Height = 380;
+        chart.layout.Height = 290;
         chart.layout.Background = SiteTheme.Screen;
         chart.layout.Border = SiteTheme.CardBorder;
 

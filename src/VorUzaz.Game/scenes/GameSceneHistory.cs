@@ -14,13 +14,13 @@ internal static class GameSceneHistory
     {
         var history = Obj(game, "History").AddComponent<StockHistory>();
         history.resource = r;
-        var graph = Panel(canvas.Find("Panels")!, history);
-        Lines(canvas.Find("Body/Resources/List")!, r, graph);
+        var graph = Panel(canvas.Find("Panels")!, history, out var panel);
+        Lines(canvas.Find("Body/Resources/List")!, r, graph, panel);
     }
 
-    private static HistoryGraph Panel(SceneObject panels, StockHistory history)
+    private static HistoryGraph Panel(SceneObject panels, StockHistory history, out SceneObject panel)
     {
-        var panel = SceneKit.Panel(panels, "History", "HISTORY_HEADING");
+        panel = SceneKit.Panel(panels, "History", "HISTORY_HEADING");
         panel.layout.Width = 660;
         // Beside the resources panel, so its lines stay in reach while a graph is open.
         panel.layout.HAlign = HAlign.Left;
@@ -69,9 +69,8 @@ internal static class GameSceneHistory
 
     // Every amount's line in the list opens its graph: its own status line, or the line there that repeats
     // it (money and power live in the HUD).
-    private static void Lines(SceneObject list, Resource r, HistoryGraph graph)
+    private static void Lines(SceneObject list, Resource r, HistoryGraph graph, SceneObject panel)
     {
-        var panel = graph.gameObject.parent!.parent!;
         var mirrors = list.GetComponentsInChildren<TextMirror>().ToList();
         var amounts = SecondaryTranslator.Amounts;
         for (int i = 0; i < amounts.Count; i++)

@@ -20,8 +20,12 @@ public static class GameSceneMenus
         var settings = panels.Find("Settings");
         if (settings != null)
         {
-            Reminders(settings);
-            LanguageChooser.InSettings(settings, panels);
+            // One row for both, so the settings still fit the window.
+            var row = Obj(settings, "Preferences");
+            row.layout.Arrange = Arrange.Horizontal;
+            row.layout.Spacing = 24;
+            Reminders(row);
+            LanguageChooser.InSettings(row, panels);
         }
 
         BindPanel<SettingMenu>(canvas, "Settings");
@@ -53,10 +57,10 @@ public static class GameSceneMenus
     /// <summary>The reminders' object; a scene that finds a surviving one adds a copy that removes itself.</summary>
     public static void BuildNotification(Scene scene) => scene.CreateRoot(NotificationObject).AddComponent<Notification>();
 
-    private static void Reminders(SceneObject settings)
+    private static void Reminders(SceneObject row)
     {
-        var toggle = Choice(settings, "Reminders", "SETTINGS_REMINDERS");
-        settings.AddComponent<ReminderSwitch>().toggle = toggle;
+        var toggle = Choice(row, "Reminders", "SETTINGS_REMINDERS");
+        row.AddComponent<ReminderSwitch>().toggle = toggle;
     }
 
     /// <summary>Gives the panel of that name its show/hide component, and binds the toolbar button of the same
@@ -128,20 +132,30 @@ public static class GameSceneMenus
         Button(warn, "Ok", "CHART_WARNING_OK", menu.Inactive);
     }
 
-    /// <summary>Enter in a field presses the first button after it in its panel, the one its value is for,
-    /// unless the panel's builder chose another.</summary>
+    /// <summary>Enter in a field presses the button its value is for: the first button after it in its row,
+    /// or the button right after its row; unless the panel's builder chose one. Nothing farther, so Enter
+    /// never reaches an unrelated button of the panel.</summary>
     private static void SubmitButtons(SceneObject panel)
     {
-        var waiting = new List<InputField>();
-        foreach (var c in panel.GetComponentsInChildren<Component>())
+        foreach (var field in panel.GetComponentsInChildren<InputField>().ToList())
         {
-            if (c is InputField { submitButton: null } field) waiting.Add(field);
-            else if (c is Button button && button.gameObject.name != "Close" && waiting.Count > 0)
-            {
-                foreach (var f in waiting) f.submitButton = button;
-                waiting.Clear();
-            }
+            if (field.submitButton != null) continue;
+            var obj = field.gameObject;
+            field.submitButton = ButtonAfter(obj, anywhere: true) ?? (obj.parent == panel ? null : ButtonAfter(obj.parent!, anywhere: false));
         }
+    }
+
+    private static Button? ButtonAfter(SceneObject obj, bool anywhere)
+    {
+        var siblings = obj.parent!.Children;
+        int at = 0;
+        while (siblings[at] != obj) at++;
+        for (int i = at + 1; i < siblings.Count; i++)
+        {
+            if (siblings[i].GetComponent<Button>() is { } b && siblings[i].name != "Close") return b;
+            if (!anywhere) return null;
+        }
+        return null;
     }
 
     /// <summary>The "oil game" main menu: one button per panel, the power-saving screen, and quitting.</summary>
@@ -261,6 +275,7 @@ public static class GameSceneMenus
         menu.menuUI = screen;
         var button = screen.AddComponent<Button>();
         button.color = Color.black;
+        button.hoverHighlight = false;
         button.onClick.AddListener(menu.Deactivate);
         var hint = Label(screen, "Hint", "POWER_SAVING_HINT", 14, new Color(0.25f, 0.25f, 0.25f));
         hint.gameObject.layout.HAlign = HAlign.Center;

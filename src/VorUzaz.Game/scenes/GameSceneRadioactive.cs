@@ -21,6 +21,7 @@ internal static class GameSceneRadioactive
         amount.minValue = 0;
         amount.SetValueWithoutNotify(1);
         r.buyRadioactiveSlider = amount;
+        Steps(panel, amount);
         r.buyUraniumText = Offer(panel, "Uranium", r.Texturanium, r.BuyUranium);
         r.buyPlutoniumText = Offer(panel, "Plutonium", r.Textplutonium, r.BuyPlutonium);
         r.buyRadiumText = Offer(panel, "Radium", r.Textradium, r.BuyRadium);
@@ -45,6 +46,22 @@ internal static class GameSceneRadioactive
         size.storage = r.sliderMemory;
         size.text = Obj(capacity, "Size").AddComponent<Text>();
         size.text.color = SiteTheme.Text;
+    }
+
+    /// <summary>Buttons that move the amount by a few kilograms: with much money one pixel of the slider is
+    /// hundreds of kilograms, and radium stops at 100.</summary>
+    private static void Steps(SceneObject panel, Slider amount)
+    {
+        var row = Obj(panel, "AmountSteps");
+        row.layout.HAlign = HAlign.Center;
+        row.layout.Arrange = Arrange.Horizontal;
+        row.layout.Spacing = 8;
+        foreach (var (name, key, by) in new[]
+                 {
+                     ("Less10", "RADIOACTIVE_LESS_10", -10f), ("Less1", "RADIOACTIVE_LESS_1", -1f),
+                     ("More1", "RADIOACTIVE_MORE_1", 1f), ("More10", "RADIOACTIVE_MORE_10", 10f),
+                 })
+            Button(row, name, key, () => amount.value += by).gameObject.layout.Width = 84;
     }
 
     /// <summary>An offer with the stock it adds to, beside its buy button.</summary>

@@ -79,6 +79,14 @@ public static class GameSceneSaving
         return text;
     }
 
+    private static Text ArrestLine(SceneObject card, string name, int size, int height)
+    {
+        var text = Line(card, name, size);
+        text.gameObject.layout.Height = height;
+        text.alignment = TextAlign.Center;
+        return text;
+    }
+
     /// <summary>The arrest panel: covers the whole site and every other panel, so nothing can be played during
     /// the countdown.</summary>
     private static void Arrest(SceneObject panels, DateCalculator guard)
@@ -91,17 +99,18 @@ public static class GameSceneSaving
         var l = card.layout;
         l.HAlign = HAlign.Center;
         l.VAlign = VAlign.Center;
+        // A fixed size: the texts arrive over two frames and must not move the card.
         l.Width = 760;
+        l.Height = 330;
         l.Arrange = Arrange.Vertical;
         l.Spacing = 16;
         l.Padding = Edges.All(28);
         l.Background = ArrestPaper;
-        guard.warnTimeText = Line(card, "Headline", 40);
+        guard.warnTimeText = ArrestLine(card, "Headline", 40, 56);
         guard.warnTimeText.bold = true;
-        guard.warnTimeText.alignment = TextAlign.Center;
-        guard.warnTimeText2 = Line(card, "Countdown", 22);
-        guard.warnTimeText2.alignment = TextAlign.Center;
-        guard.warnTimeText3 = Line(card, "Release", 18);
+        guard.warnTimeText2 = ArrestLine(card, "Countdown", 22, 64);
+        guard.warnTimeText3 = ArrestLine(card, "Release", 18, 110);
+        guard.warnTimeText3.alignment = TextAlign.Left;
         cover.SetActive(false);
         guard.warnTimeMenu = cover;
     }

@@ -16,6 +16,7 @@ internal static class GameSceneSell
     {
         var panel = Panel(panels, "Sell", "PANEL_SELL");
         panel.layout.Width = 720;
+        GameSceneTimers.UnderHud(panel);
 
         var inPlace = Row(panel, "InPlace");
         Button(inPlace, "SellAll", "SELL_ALL_IN_PLACE", r.SellAllInPlace);
@@ -116,6 +117,8 @@ internal static class GameSceneSell
                 choose();
                 sell();
             });
+            // Even columns: each button fills its cell.
+            buttons[i].gameObject.layout.HAlign = HAlign.Stretch;
         }
         return (list, buttons);
     }
@@ -123,7 +126,8 @@ internal static class GameSceneSell
     private static void Caption(SceneObject row, string key)
     {
         var caption = Label(row, "Caption", key, 16, Body);
-        caption.gameObject.layout.Width = 110;
+        // Wide enough for the longest caption in either language ("Nhiên Liệu Máy Bay").
+        caption.gameObject.layout.Width = 170;
         caption.gameObject.layout.VAlign = VAlign.Center;
     }
 

@@ -28,12 +28,22 @@ internal static class GameSceneSpeedUp
         speed.notifyText = Obj(window, "Notify").AddComponent<Text>();
         speed.notifyText.color = Body;
         speed.notifyText.gameObject.layout.VAlign = VAlign.Center;
-        timer.TimeActiveSpeedUpText = GameSceneTimers.Clock(window, "Clock", SiteTheme.Gain);
-        timer.TimeActiveSpeedUpText.gameObject.layout.VAlign = VAlign.Center;
+        // Beside "Available In:" the clock that says when: the window's while it runs, the cooldown's otherwise
+        // (the window's own clock keeps reading 0:00 after it ends).
+        var when = window.AddComponent<SpeedUpClock>();
+        when.speed = speed;
+        when.target = GameSceneTimers.Clock(window, "Clock", SiteTheme.Gain);
+        when.target.gameObject.layout.VAlign = VAlign.Center;
+
+        var running = Row(panel, "Running");
+        Label(running, "Caption", "SPEEDUP_WINDOW_LEFT", 16, Body);
+        timer.TimeActiveSpeedUpText = GameSceneTimers.Clock(running, "Clock", SiteTheme.Gain);
 
         var cooldown = Row(panel, "Cooldown");
         Label(cooldown, "Caption", "SPEEDUP_COOLDOWN", 16, Body);
         timer.TimeActiveSpeedDownText = GameSceneTimers.Clock(cooldown, "Clock", SiteTheme.Warning);
+        when.window = timer.TimeActiveSpeedUpText;
+        when.cooldown = timer.TimeActiveSpeedDownText;
 
         var interval = Obj(panel, "Interval").AddComponent<ProductionIntervalText>();
         interval.resource = r;

@@ -13,6 +13,25 @@ internal static class GameSceneTimers
     /// <summary>The bar under the HUD; the site starts below both.</summary>
     public const int BarHeight = 36;
 
+    /// <summary>Where the site starts: under the banner, the HUD and its clock bar.</summary>
+    public const int SiteTop = SceneAdverts.BannerStrip + 48 + BarHeight;
+
+    /// <summary>The toolbar's height at the bottom of the window.</summary>
+    public const int ToolbarHeight = 52;
+
+    /// <summary>Room a panel has between the clock bar and the toolbar at 1280x720.</summary>
+    public const int PanelRoom = 720 - SiteTop - ToolbarHeight - 2 * PanelGap;
+
+    private const int PanelGap = 4;
+
+    /// <summary>Opens a panel just under the clock bar instead of centred on the window, so that the money,
+    /// the pending pot and the clocks stay in sight while the player sells, trades or sets the autosave.</summary>
+    public static void UnderHud(SceneObject panel)
+    {
+        panel.layout.VAlign = VAlign.Top;
+        panel.layout.Top = SiteTop + PanelGap;
+    }
+
     public static void Hud(SceneObject canvas, Resource r)
     {
         var hud = Obj(canvas, "HudTimers");
@@ -31,6 +50,8 @@ internal static class GameSceneTimers
         var amount = Obj(pending, "Amount").AddComponent<Text>();
         amount.fontSize = 18;
         amount.color = SiteTheme.Gain;
+        // Room for the longest amount ("-1.234568E+07"), so the clocks beside it stay put as the pot changes.
+        amount.gameObject.layout.Width = 130;
         var line = pending.AddComponent<PendingEarningText>();
         line.resource = r;
         line.text = amount;

@@ -43,9 +43,9 @@ public static class GameSceneTutorial
         var l = popUp.layout;
         l.HAlign = HAlign.Right;
         l.VAlign = VAlign.Bottom;
-        l.Margin = new Edges(0, 0, 16, 64);
-        // Beside a panel of the usual width at 1280 px, not over it.
-        l.Width = 340;
+        l.Margin = new Edges(0, 0, 8, 64);
+        // Beside the panels at 1280 px, not over them.
+        l.Width = 264;
         l.Arrange = Arrange.Vertical;
         l.Spacing = 8;
         l.Padding = Edges.All(14);
@@ -54,7 +54,7 @@ public static class GameSceneTutorial
 
         var heading = Label(popUp, "Heading", "TUTORIAL_HEADING", 14, SiteTheme.Accent);
         heading.bold = true;
-        var text = Label(popUp, "Text", "TUTORIAL_" + step, 17);
+        var text = Label(popUp, "Text", "TUTORIAL_" + step, 16);
         text.wrap = true;
         text.gameObject.layout.HAlign = HAlign.Stretch;
         if (TapSteps.Contains(step))

@@ -24,7 +24,7 @@ public static class LanguageChooser
 
     /// <summary>A "Language" row in the settings opening a small language menu with the dropdown and its two
     /// ways to apply: now, or by saving and closing the game, which the menu says before it happens.</summary>
-    public static LangDropDown InSettings(SceneObject settings, SceneObject panels)
+    public static LangDropDown InSettings(SceneObject parent, SceneObject panels)
     {
         var menu = Panel(panels, "Language", "LANGUAGE_HEADING");
         menu.layout.Width = 480;
@@ -42,10 +42,10 @@ public static class LanguageChooser
         Label(menu, "QuitNote", "LANGUAGE_QUIT_NOTE", 15, SiteTheme.Muted).wrap = true;
         Wide(Button(menu, "ApplyAndQuit", "LANGUAGE_APPLY_QUIT", chooser.ChangeTheLanguage));
 
-        var row = Obj(settings, "Language");
+        var row = Obj(parent, "Language");
         row.layout.Arrange = Arrange.Horizontal;
         row.layout.Spacing = 10;
-        Label(row, "Caption", "LANGUAGE_CAPTION", 16);
+        Label(row, "Caption", "LANGUAGE_CAPTION", 16).gameObject.layout.VAlign = VAlign.Center;
         Button(row, "Choose", "LANGUAGE_CHOOSE", () =>
         {
             dropdown.SetValueWithoutNotify(chooser.index);

@@ -17,6 +17,8 @@ internal static class SiteTheme
     public static readonly Color Tab = new(0.22f, 0.26f, 0.32f);
     public static readonly Color Gain = new(0.35f, 0.8f, 0.45f);
     public static readonly Color Warning = new(0.85f, 0.22f, 0.2f);
+    // Lighter than the warning red, so that a line of text in it reads on the dark panels.
+    public static readonly Color Loss = new(0.96f, 0.45f, 0.4f);
 }
 
 /// <summary>Small builders for the site's scene objects and widgets.</summary>

@@ -89,9 +89,9 @@ public static class TitleScene
         var version = Obj(bottom, "Version");
         version.layout.HAlign = HAlign.Right;
         var versionText = version.AddComponent<Text>();
-        versionText.text = "v" + scene.host.platform.Version;
         versionText.color = SiteTheme.Muted;
         versionText.fontSize = 16;
+        version.AddComponent<Version>().version = versionText;
 
         GameSceneMenus.BuildNotification(scene);
         load.secondaryTranslator = scene.CreateRoot("SecondaryTranslator").AddComponent<SecondaryTranslator>();

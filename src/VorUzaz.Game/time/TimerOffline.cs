@@ -18,16 +18,19 @@ public partial class Timer
         yield return new WaitForSeconds(1f);
         if (offlineTime == 0) yield break;
         float away = (float)offlineTime;
+        welcome?.CountdownsShortened(resource, offlineTime, timeValue, away);
         if (timeValue != 0) timeValue -= away;
         if (isLimitedRandomTime != 0) isLimitedRandomTime -= away;
         yield return new WaitForSeconds(1f);
 
         offlineProduceTime = offlineTime / resource.productionSpeed;
         Debug.Log("offlineproduct" + offlineProduceTime);
+        welcome?.BeforeCredit(resource);
         CreditProduction(resource, offlineProduceTime);
         DaytimeOrNightTime = offlineProduceTime * 0.5;
         Debug.Log("solardaynight" + DaytimeOrNightTime);
         CreditDayAndNight(resource, (float)DaytimeOrNightTime);
+        welcome?.AfterCredit(resource);
         float left = TimeActiveSpeedUp - away;
         if (left > 0) TimeActiveSpeedUp = left;
         else if (TimeActiveSpeedUp != 0) TimeActiveSpeedUp = 0;
@@ -38,6 +41,7 @@ public partial class Timer
         DaytimeOrNightTime = 0;
         offlineTime = 0;
         Debug.Log("offline Done");
+        welcome?.Show();
     }
 
     // Each machine runs once for the whole absence or not at all, and sees the stocks the earlier ones left.

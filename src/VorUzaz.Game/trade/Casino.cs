@@ -46,12 +46,14 @@ public partial class Resource
             float won = 2f * moneyInRandom;
             earnedMoneyRandom.text = (vietnamese ? "Bạn Nhận Được: $" : "You Earned: $") + NumberText.Format(won);
             money += won;
+            earnedMoneyRandom.color = SiteTheme.Gain;
         }
         else
         {
             earnedMoneyRandom.text = vietnamese
                 ? "Bạn Thua Rồi! Tất Cả Tiền Của Bạn Trong Sòng Bạc Đã Mất"
                 : "You Lose! All Your Money In This Casino Was Lost";
+            earnedMoneyRandom.color = SiteTheme.Loss;
         }
         moneyInRandom = 0f;
     }

@@ -26,7 +26,8 @@ public class PanelStack : Component
     public override void Update()
     {
         Follow();
-        if (Input.escapeDown && open.Count > 0 && !kept.Contains(open[^1]))
+        // A full-window advert is in front of every panel; Escape is its own then.
+        if (Input.escapeDown && !Advertisement.isShowing && open.Count > 0 && !kept.Contains(open[^1]))
         {
             open[^1].SetActive(false);
             Follow();

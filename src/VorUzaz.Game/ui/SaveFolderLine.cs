@@ -31,5 +31,6 @@ public class SaveFolderLine : Component
             opened = false;
         }
         message.text = opened ? "" : GameMultiLang.GetTraduction("SETTINGS_OPEN_FOLDER_FAILED");
+        message.gameObject.SetActive(!opened);
     }
 }

@@ -78,6 +78,8 @@ public class TutorialManager : Component
     // A touch or a click counts only once the wait is over; the right arrow always does, and leaves the wait.
     private void Tap()
     {
+        // Clicks and keys on a full-window advert are not meant for the tour hidden under it.
+        if (Advertisement.isShowing) return;
         if (Input.touchCount > 0 && popUpTime == 0) Advance();
         else if (Input.primaryButtonDown && popUpTime == 0) Advance();
         else if (Input.rightArrowDown) Advance(resetWait: false);

@@ -30,7 +30,7 @@ public class DesktopAdvertTests : IClassFixture<XDisplay>
         Assert.True(Brightness(img, 40, 620) < 30, $"the window is not dimmed: {Brightness(img, 40, 620)}");
         // ...the card in the middle stands out from it, and its title is written on it.
         Assert.True(Brightness(img, 300, 520) > Brightness(img, 40, 620) + 40, "no card in the middle of the window");
-        Assert.True(Inked(img, 440, 380, 400, 40) > 200, "the card's title is missing");
+        Assert.True(Inked(img, 440, 420, 400, 40) > 200, "the card's title is missing");
     }
 
     private static int Brightness(ImageResult img, int x, int y)

@@ -44,6 +44,13 @@ public sealed class DesktopNotificationsTests : IDisposable
     private List<string> Waiting() =>
         new ReminderStore(data, log).Read().reminders.Where(r => r.status == ScheduledReminder.Waiting).Select(r => r.title).ToList();
 
+    // The reminders left stand in for ones that are not due for an hour.
+    private void PostponeAll() => new ReminderStore(data, log).Update(s =>
+    {
+        s.reminders.ForEach(r => r.fireTime = DateTime.Now.AddHours(1));
+        return (0, true);
+    });
+
     [SkippableFact]
     public void With_a_notification_server_a_batch_leaves_its_last_reminder_which_the_deliverer_shows_after_quit()
     {
@@ -85,12 +92,7 @@ public sealed class DesktopNotificationsTests : IDisposable
         using (var first = Service(bus.Address))
         {
             Game(first).Quit();
-            // The hour's reminder stands in for one that is not due yet.
-            new ReminderStore(data, log).Update(s =>
-            {
-                s.reminders.ForEach(r => r.fireTime = DateTime.Now.AddHours(1));
-                return (0, true);
-            });
+            PostponeAll();
             first.HandOver();
             var deliverer = first.delivererProcess!;
             Assert.False(deliverer.WaitForExit(1500), "the deliverer quit with a reminder still waiting");
@@ -101,6 +103,24 @@ public sealed class DesktopNotificationsTests : IDisposable
             Assert.True(deliverer.WaitForExit(Patience), "the deliverer kept running after the next start");
         }
         Assert.Null(server.Next(TimeSpan.FromMilliseconds(200)));
+    }
+
+    [SkippableFact]
+    public void A_deliverer_whose_session_bus_goes_away_stops()
+    {
+        Process deliverer;
+        using (var bus = Bus())
+        {
+            using var server = RecordingNotificationServer.Start(bus.Address);
+            using var service = Service(bus.Address);
+            Game(service).Quit();
+            PostponeAll();
+            service.HandOver();
+            deliverer = service.delivererProcess!;
+            Assert.False(deliverer.WaitForExit(1500), "the deliverer quit with a reminder still waiting");
+        }
+        Assert.True(deliverer.WaitForExit(Patience), "the deliverer kept running without a bus");
+        Assert.Contains("the session bus is gone", File.ReadAllText(Path.Combine(data, ReminderDeliverer.LogName)));
     }
 
     [SkippableFact]

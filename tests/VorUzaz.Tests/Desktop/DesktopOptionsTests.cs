@@ -24,7 +24,7 @@ public class DesktopOptionsTests
         {
             "--lang", "Vietnamese", "--data-dir", "/tmp/x y", "--size", "1600x900", "--fullscreen",
             "--quit-after", "2.5", "--screenshot", "shot.png", "--print-startup", "--log-stderr",
-            "--start-in-game", "--show-advert",
+            "--start-in-game", "--show-advert", "--autosave-interval", "0", "--open-panel", "History",
         });
         Assert.Null(o.Error);
         Assert.Equal("Vietnamese", o.Language);
@@ -36,6 +36,8 @@ public class DesktopOptionsTests
         Assert.True(o.PrintStartup);
         Assert.True(o.LogToStderr);
         Assert.True(o.StartInGame && o.ShowAdvert);
+        Assert.Equal("0", o.AutosaveInterval);
+        Assert.Equal("History", o.OpenPanel);
     }
 
     [Theory]
@@ -58,7 +60,10 @@ public class DesktopOptionsTests
     [InlineData("--quit-after", "-3")]
     [InlineData("--quit-after", "NaN")]
     [InlineData("--quit-after", "Infinity")]
+    [InlineData("--autosave-interval", "often")]
+    [InlineData("--autosave-interval", "NaN")]
     [InlineData("--screenshot")]
+    [InlineData("--open-panel")]
     public void A_bad_command_line_is_refused_with_a_reason(params string[] args)
     {
         var o = DesktopOptions.Parse(args);

@@ -109,6 +109,8 @@ public sealed class GameProcess : IDisposable
         foreach (var a in args) psi.ArgumentList.Add(a.Replace(DataFolder, DataDir));
         if (display != null) psi.Environment["DISPLAY"] = display;
         else psi.Environment.Remove("DISPLAY");
+        // A game under test never reminds the developer's own desktop.
+        psi.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
         foreach (var (k, v) in env ?? new Dictionary<string, string>()) psi.Environment[k] = v;
         process = Process.Start(psi)!;
         stdout = process.StandardOutput.ReadToEndAsync();

@@ -74,6 +74,71 @@ public class HouseAdvertTests
     }
 
     [Fact]
+    public void Escape_closes_the_card_as_a_skip_and_neither_it_nor_a_click_reaches_the_panel_or_the_tour_under_it()
+    {
+        Resource.instance = null;
+        var h = new VorUzaz.Engine.Headless.HeadlessHost(GameScenes.Register, platform: new Platform());
+        h.Platform.Ads = new HouseAdverts(h.Platform.Log);
+        try
+        {
+            h.Load(GameScenes.Game).Step(0.25f);
+            // Past the tour's first wait, with the settings panel of a new game closed.
+            h.StepSeconds(10f, 0.25f);
+            h.Input.PressEscape();
+            h.Step(0.25f);
+            var r = h.Single<Resource>();
+            var tour = h.Single<TutorialManager>();
+            int step = tour.popUpIndex;
+            h.Click("Canvas/Toolbar/Rewards").Click("Canvas/Panels/Rewards/Money/Watch").Step(0.25f);
+            Assert.True(Advertisement.isShowing);
+
+            // The press of a click on the card comes a frame later, with the card still up.
+            h.Click(Card);
+            h.Input.PressPrimary();
+            h.Step(0.25f);
+            h.Input.PressEscape();
+            h.Step(0.25f);
+            Assert.Null(h.Host.Find(Card));
+            Assert.False(Advertisement.isShowing);
+            Assert.True(h.Find("Canvas/Panels/Rewards").activeSelf);
+            Assert.Equal(step, tour.popUpIndex);
+            Assert.Equal(4397500f, r.money);
+            Assert.True(r.registerAddMoney);
+
+            // With the card gone, Escape is the panel's again.
+            h.Input.PressEscape();
+            h.Step(0.25f);
+            Assert.False(h.Find("Canvas/Panels/Rewards").activeSelf);
+        }
+        finally
+        {
+            GameMultiLang.ResetAll();
+            Resource.instance = null;
+        }
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void An_advert_watched_while_the_game_loads_is_seen_to_its_end_before_the_game_scene_comes(bool escape, int kept)
+    {
+        using var t = Title();
+        t.Host.Step(0.25f).Click("Canvas/Title/Start");
+        for (int i = 0; i < 400 && !t.Load.isCompleted; i++) t.Host.Step(0.25f);
+        // Shown half a second before the load is due: the card outlasts it.
+        t.Host.StepSeconds(1.5f, 0.25f).Click("Canvas/Title/QuickBoot/Advert").Step(0.25f);
+        Assert.NotNull(t.Host.Host.Find(Card));
+        t.Host.StepSeconds(3f, 0.25f);
+        Assert.False(t.InGameScene);
+        Assert.NotNull(t.Host.Host.Find(Card));
+
+        if (escape) t.Host.Input.PressEscape();
+        for (int i = 0; i < 40 && !t.InGameScene; i++) t.Host.Step(0.25f);
+        Assert.True(t.InGameScene);
+        Assert.Equal(kept, t.Stored());
+    }
+
+    [Fact]
     public void The_card_speaks_the_device_language()
     {
         using var t = Title("Vietnamese");

@@ -130,6 +130,26 @@ public class RedrawTests
         Assert.True(b.Restructured);
     }
 
+    [Fact]
+    public void A_new_look_of_an_object_redraws_its_box_and_nothing_under_a_hidden_panel_counts()
+    {
+        var (h, b) = Build();
+        h.Find("Canvas/Money").layout.Background = VorUzaz.Engine.Color.red;
+        b.Sync(1f / 60);
+        Assert.Equal(new[] { b.ContainerOf(h.Find("Canvas/Money"))! }, b.Changed);
+        Assert.False(b.Restructured);
+
+        h.Find("Canvas").SetActive(false);
+        b.Sync(1f / 60);
+        Assert.True(b.Restructured);
+        h.Find("Canvas/Money").layout.Background = VorUzaz.Engine.Color.green;
+        h.Get<Text>("Canvas/Money").text = "$ 1";
+        h.Find("Canvas/Buy").SetActive(false);
+        b.Sync(1f / 60);
+        Assert.False(b.Restructured);
+        Assert.DoesNotContain(b.ContainerOf(h.Find("Canvas/Money")), b.Changed);
+    }
+
     [Theory]
     [InlineData(1f, 30)]
     [InlineData(0.5f, 15)]

@@ -278,6 +278,9 @@ public class AssetTests
         Assert.Equal(!flew, dump.airportMenu.activeSelf);
         Assert.Equal(!flew, dump.chooseWasteMenu.activeSelf);
         if (!flew) return;
+        // The view shows the aircraft that flew, and no other.
+        foreach (var picture in new[] { "Turboprops", "PrivateJet", "BigJet" })
+            Assert.Equal(picture == aircraft, f.Host.Find(Areas + "Airport/WasteFlown/" + picture)!.activeSelf);
 
         f.Host.Click(Areas + "Airport/WasteFlown/Back");
         Assert.False(dump.menuUI.activeSelf);

@@ -85,6 +85,17 @@ public class CasinoTests
         Assert.Equal((5000f + gain, stakeAfter), (f.R.money, f.R.moneyInRandom));
     }
 
+    [Fact]
+    public void A_win_reads_green_and_a_loss_red()
+    {
+        var f = Casino(draws: new[] { 3, 7 });
+        f.R.numberPutIn.text = "3";
+        f.R.ExportResultInRandom();
+        Assert.Equal(SiteTheme.Gain, f.R.earnedMoneyRandom.color);
+        f.R.ExportResultInRandom();
+        Assert.Equal(SiteTheme.Loss, f.R.earnedMoneyRandom.color);
+    }
+
     [Theory]
     [InlineData("Vietnamese", "3", 3, "Hệ Thống Chọn Số: 3", "Bạn Nhận Được: $2000")]
     [InlineData("Vietnamese", "3", 8, "Hệ Thống Chọn Số: 8", "Bạn Thua Rồi! Tất Cả Tiền Của Bạn Trong Sòng Bạc Đã Mất")]

@@ -10,10 +10,17 @@ public class KeyboardSaveTests
     [Theory]
     [InlineData("Canvas/Panels/Save/NameInput", "Canvas/Panels/Save/SaveButton")]
     [InlineData("Canvas/Panels/Load/NameInput", "Canvas/Panels/Load/LoadButton")]
-    public void Enter_in_a_field_presses_its_panels_main_button(string field, string button)
+    [InlineData("Canvas/Panels/Settings/UiSize/Width", "Canvas/Panels/Settings/UiSize/Apply")]
+    [InlineData("Canvas/Panels/Settings/UiScale/Scale", "Canvas/Panels/Settings/UiScale/Apply")]
+    [InlineData("Canvas/Panels/CoinMarket/Main/Trade/Buy/Amount", "Canvas/Panels/CoinMarket/Main/Trade/Buy/Button")]
+    [InlineData("Canvas/Panels/CoinMarket/Main/Trade/GridSize/Rows", "Canvas/Panels/CoinMarket/Main/Trade/Refresh")]
+    // Its row has no button, and Enter must never reach an unrelated one (deleting the automatic save).
+    [InlineData("Canvas/Panels/Settings/AutoSaveInterval/Field", null)]
+    public void Enter_in_a_field_presses_the_button_its_value_is_for(string field, string? button)
     {
         using var g = new SaveGame();
-        Assert.Same(g.F.Host.Get<Button>(button), g.F.Host.Get<InputField>(field).submitButton);
+        var expected = button == null ? null : g.F.Host.Get<Button>(button);
+        Assert.Same(expected, g.F.Host.Get<InputField>(field).submitButton);
     }
 
     [Fact]
@@ -31,7 +38,7 @@ public class KeyboardSaveTests
         using var g = new SaveGame();
         g.Seconds(3f);
         g.F.Host.Get<InputField>("Canvas/Panels/Save/NameInput").text = "before-switch";
-        g.F.Host.Click("Canvas/Panels/Settings/Language/Choose").Click("Canvas/Panels/Language/ApplyAndQuit");
+        g.F.Host.Click("Canvas/Panels/Settings/Preferences/Language/Choose").Click("Canvas/Panels/Language/ApplyAndQuit");
         Assert.Contains(g.F.Host.Log.Lines, l => l.level == LogLevel.Error && l.message == "Quitting...");
         g.Seconds(0.9f);
         Assert.False(File.Exists(g.PathOf("before-switch.oil")));

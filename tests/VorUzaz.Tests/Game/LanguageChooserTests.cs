@@ -112,7 +112,7 @@ public class LanguageChooserTests : LanguageFixture
         h.Load(GameScenes.Game).Step(0.016f);
         Assert.Equal("Save Game", h.Get<Text>("Canvas/Panels/Save/Heading").text);
 
-        h.Click("Canvas/Panels/Settings/Language/Choose");
+        h.Click("Canvas/Panels/Settings/Preferences/Language/Choose");
         var menu = h.Find("Canvas/Panels/Language");
         Assert.True(menu.activeInHierarchy);
         h.Get<Dropdown>("Canvas/Panels/Language/Choice").value = 1;

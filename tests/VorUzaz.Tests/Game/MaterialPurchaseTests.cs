@@ -51,6 +51,32 @@ public class MaterialPurchaseTests
     }
 
     [Fact]
+    public void The_amount_steps_by_a_few_kilograms_within_the_slider()
+    {
+        var f = new GameSceneFixture().NoTick();
+        const string steps = "Canvas/Panels/Radioactive/AmountSteps/";
+        var amount = f.R.buyRadioactiveSlider;
+        f.R.money = 1e9f;                               // one pixel of the slider is hundreds of kilograms
+        f.Host.Click("Canvas/Toolbar/Radioactive");
+        f.Frame();
+        Assert.Equal(1f, amount.value);
+        f.Host.Click(steps + "Less10");
+        Assert.Equal(0f, amount.value);                 // not below the minimum
+        f.Host.Click(steps + "More10");
+        f.Host.Click(steps + "More1");
+        f.Host.Click(steps + "More1");
+        f.Host.Click(steps + "Less1");
+        Assert.Equal(11f, amount.value);
+
+        f.R.money = 65000f;                             // room for 10 kg of plutonium
+        f.Frame();
+        f.Host.Click(steps + "More10");
+        Assert.Equal(10f, amount.value);                // not above the maximum
+        f.Frame();
+        Assert.Equal("Buy 10Kg Plutonium For $65000", f.R.buyPlutoniumText.text);
+    }
+
+    [Fact]
     public void The_radioactive_panel_buys_the_offer_it_shows()
     {
         var f = new GameSceneFixture().NoTick();

@@ -113,7 +113,7 @@ public class NotificationTests : LanguageFixture
         var h = Started(n, prefs: prefs);
         Assert.NotEmpty(n.scheduled);
 
-        h.SetToggle("Canvas/Panels/Settings/Reminders", false);
+        h.SetToggle("Canvas/Panels/Settings/Preferences/Reminders", false);
         Assert.Empty(n.scheduled);
         Assert.Equal(0, prefs.GetInt(Notification.RemindersKey, 1));
         h.Quit();
@@ -123,6 +123,6 @@ public class NotificationTests : LanguageFixture
         var again = new MemoryNotifications();
         var h2 = Started(again, prefs: prefs);
         Assert.Empty(again.scheduled);
-        Assert.False(h2.Get<Toggle>("Canvas/Panels/Settings/Reminders").isOn);
+        Assert.False(h2.Get<Toggle>("Canvas/Panels/Settings/Preferences/Reminders").isOn);
     }
 }

@@ -27,6 +27,7 @@ public class SaveFolderTests
         Assert.Equal(new[] { dir }, files.opened);
         Assert.True(Directory.Exists(dir));
         Assert.Equal(message, f.Host.Get<Text>(Settings + "SaveFolderMessage").text);
+        Assert.Equal(!works, f.Host.Find(Settings + "SaveFolderMessage").activeSelf);
         Directory.Delete(Path.GetDirectoryName(dir)!, recursive: true);
     }
 

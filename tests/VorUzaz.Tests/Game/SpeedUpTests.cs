@@ -57,6 +57,8 @@ public class SpeedUpTests
         Assert.Equal("Available In: ", s.notifyText.text);
         Assert.Equal("14:59", f.Host.Get<VorUzaz.Engine.Text>("Canvas/HudTimers/SpeedUp/Clock").text);
         Assert.Equal("Available In: ", f.Host.Get<VorUzaz.Engine.Text>("Canvas/HudTimers/SpeedUp/Notify").text);
+        // Beside the panel's "Available In:" the cooldown, not the ended window's 0:00.
+        Assert.Equal("14:59", f.Host.Get<VorUzaz.Engine.Text>("Canvas/Panels/SpeedUp/Window/Clock").text);
         f.Frame(900f);
         Assert.Equal((false, false, 0f), (s.isSpeedUpTime, s.isSpeedDownTime, timer.TimeActiveSpeedDown));
         Assert.True(s.button.interactable);

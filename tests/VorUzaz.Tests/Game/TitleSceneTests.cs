@@ -167,6 +167,7 @@ public class TitleSceneTests
         Assert.False(slider.interactable);
         t.Host.Step(Frame);
         Assert.Equal(1f, PassBetweenScene.loadChosen);
+        Assert.Equal("v1.0.0", t.Host.Get<Text>("Canvas/Bottom/Version").text);
     }
 
     [Fact]

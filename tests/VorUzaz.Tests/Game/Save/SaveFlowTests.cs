@@ -22,6 +22,7 @@ public class SaveFlowTests
         g.R.money = 2000f;
         g.R.pixel.scale.text = "2";
         g.SaveAs("Hà Nội 1");
+        g.F.Host.Click("Canvas/Panels/Save/SaveButton"); // the second press confirms the replacement
         var file = g.PathOf("Hà Nội 1.oil");
         Assert.Equal(SaveFileTests.Bytes(SaveGame.ReadRecord(file)!).Length, new FileInfo(file).Length);
         Assert.Equal(new[] { file }, Directory.GetFiles(g.Dir));
@@ -134,6 +135,22 @@ public class SaveFlowTests
         Assert.Equal((4f + 1f, "Saving Failed, This Progress Is Not Saved; The Old Save Is Kept As It Was"),
             (g.R.memory, g.R.saveFail.text));
         Assert.False(File.Exists(g.PathOf("blocked.oil")));
+    }
+
+    [Fact]
+    public void A_load_during_a_speed_up_window_keeps_the_interval_the_window_applied()
+    {
+        using var g = new SaveGame();
+        var d = SaveGame.DistinctRecord();
+        (d.isSpeedUp, d.isSpeedDown, d.activeSpeedUpTime) = (true, false, 300f);
+        (d.is2x, d.is4x, d.is8x, d.is16x, d.is32x, d.is64x, d.is100x) = (false, false, false, false, false, false, true);
+        SaveGame.WriteRecord(g.PathOf("fast.oil"), d);
+        g.R.timer.speed.SpeedUp();
+        g.F.Frame();
+        Assert.Equal(0.1f, g.R.productionSpeed);
+        g.LoadFrom("fast");
+        g.F.Frame().Frame();
+        Assert.Equal((0.1f, true), (g.R.productionSpeed, g.R.timer.speed.is100x));
     }
 
     [Fact]

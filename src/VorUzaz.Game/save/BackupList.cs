@@ -1,0 +1,39 @@
+using System.Globalization;
+using VorUzaz.Engine;
+
+namespace VorUzaz.Game;
+
+/// <summary>The load panel's buttons that restore a backup of the automatic save, newest first, each saying
+/// when its backup was saved. They are looked at again when the panel opens and when the backups change.</summary>
+public class BackupList : Component
+{
+    public SceneObject panel;
+    public Button[] buttons;
+    public Text none;
+
+    private int seenVersion = -1;
+    private bool wasShown;
+
+    public override void Update()
+    {
+        bool shown = panel.activeInHierarchy;
+        if (shown && (!wasShown || seenVersion != SaveBackups.version)) Refresh();
+        wasShown = shown;
+    }
+
+    public void Refresh()
+    {
+        seenVersion = SaveBackups.version;
+        bool any = false;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var at = SaveBackups.SavedAt(i + 1);
+            buttons[i].gameObject.SetActive(at != null);
+            if (at == null) continue;
+            any = true;
+            buttons[i].gameObject.GetComponent<Text>()!.text = GameMultiLang.GetTraduction("BACKUP_RESTORE") + " " +
+                at.Value.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+        }
+        none.gameObject.SetActive(!any);
+    }
+}
