@@ -155,6 +155,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
 
     private void Focus(bool focused)
     {
+        trace?.Write(focused ? "window focused" : "window unfocused");
         input.active = focused;
         if (!focused) input.Queue.Forget();
         if (platform.Notifications is DesktopNotifications reminders) reminders.focused = focused;

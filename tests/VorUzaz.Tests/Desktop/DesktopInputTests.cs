@@ -198,6 +198,7 @@ public class DesktopInputTests : IClassFixture<SiteWindow>
         s.Wait($"edit Canvas/Panels/Save/NameInput 40 characters: {new string('a', 40)}\n", 30_000);
 
         s.Key("Escape");
+        s.Wait("hidden Canvas/Panels/Save/");
         s.Open("Load");
         s.Focus("Canvas/Panels/Load/NameInput");
         s.Mark();
