@@ -72,12 +72,15 @@ public static class GameSceneTutorial
     // Opening the speed-ups, starting one and closing the panel afterwards; any sale in the sell panel.
     private static void Flags(SceneObject canvas, TutorialManager manager)
     {
-        canvas.Find("Toolbar/SpeedUp")?.GetComponent<Button>()?.onClick.AddListener(() => manager.intoTime = true);
-        canvas.Find("Panels/SpeedUp/Window/Start")?.GetComponent<Button>()?.onClick.AddListener(() => manager.intoTimeActive = true);
-        canvas.Find("Panels/SpeedUp/Close")?.GetComponent<Button>()?.onClick.AddListener(() =>
+        var speedUp = canvas.Find("Panels/SpeedUp");
+        if (speedUp != null)
         {
-            if (manager.intoTimeActive) manager.intoTimeActiveDone = true;
-        });
+            // However the panel is opened and closed: toolbar, main menu, its button or Escape.
+            var watch = speedUp.AddComponent<TutorialPanelWatch>();
+            watch.manager = manager;
+            watch.panel = speedUp;
+            speedUp.Find("Window/Start")?.GetComponent<Button>()?.onClick.AddListener(() => manager.intoTimeActive = true);
+        }
         // Every button of the sell panel sells, but its close button and the choice of an aircraft.
         var sell = canvas.Find("Panels/Sell");
         var choice = sell?.Find("Aircraft");

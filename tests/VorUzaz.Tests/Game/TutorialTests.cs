@@ -70,12 +70,19 @@ public class TutorialTests
     public void The_speed_up_and_sell_controls_set_the_step_flags()
     {
         var (f, t) = NewGame();
-        f.Host.Click("Canvas/Toolbar/SpeedUp");
+        f.Host.Click("Canvas/Menu").Click("Canvas/Panels/MainMenu/Panels/SpeedUp");
+        f.Frame();
         Assert.True(t.intoTime);
         f.Host.Click("Canvas/Panels/SpeedUp/Close");
+        f.Frame();
         Assert.False(t.intoTimeActiveDone);
-        f.Host.Click("Canvas/Toolbar/SpeedUp").Click("Canvas/Panels/SpeedUp/Window/Start").Click("Canvas/Panels/SpeedUp/Close");
-        Assert.True(t.intoTimeActive && t.intoTimeActiveDone);
+        f.Host.Click("Canvas/Toolbar/SpeedUp").Click("Canvas/Panels/SpeedUp/Window/Start");
+        f.Frame();
+        Assert.True(t.intoTimeActive);
+        Assert.False(t.intoTimeActiveDone);
+        f.Host.Input.PressEscape();
+        f.Frame().Frame();
+        Assert.True(t.intoTimeActiveDone);
 
         f.Host.Click("Canvas/Toolbar/Sell").Click("Canvas/Panels/Sell/Aircraft/Turboprops");
         Assert.False(t.sellResource);
