@@ -45,9 +45,13 @@ internal static class GameSceneAirport
     {
         var card = Card(grid, "Shop", "ASSET_SHOP", "ASSET_TIP_SHOP");
         Label(card, "Note", "ASSET_SHOP_NOTE", 14, SiteTheme.Muted).wrap = true;
-        Wide(Button(card, "BuyTurboprops", "ASSET_BUY_TURBOPROPS", movement.BuyTurboprops));
-        Wide(Button(card, "BuyPrivateJet", "ASSET_BUY_PRIVATE_JET", movement.BuyPrivateJet));
-        Wide(Button(card, "BuyBigJet", "ASSET_BUY_BIG_JET", movement.BuyBigJet));
+        var captions = card.AddComponent<ShopCaptions>();
+        captions.movement = movement;
+        TextTranslator Offer(string name, string key, Action buy) =>
+            Wide(Button(card, name, key, buy)).GetComponent<TextTranslator>()!;
+        captions.turboprops = Offer("BuyTurboprops", "ASSET_BUY_TURBOPROPS", movement.BuyTurboprops);
+        captions.privateJet = Offer("BuyPrivateJet", "ASSET_BUY_PRIVATE_JET", movement.BuyPrivateJet);
+        captions.bigJet = Offer("BuyBigJet", "ASSET_BUY_BIG_JET", movement.BuyBigJet);
     }
 
     /// <summary>The boat's purchase, or the boat with the trip that takes it out and the one that brings it

@@ -114,12 +114,18 @@ public class AssetTests
     {
         var f = new GameSceneFixture().Show("Airport");
         f.R.money = 3000000f;
+        string Caption(string button) => f.Host.Get<Text>(Airport + "Shop/" + button).text;
+        string buyCaption = Caption("BuyTurboprops");
         f.Host.Click(Airport + "Shop/BuyTurboprops");
         Assert.Equal(500000f, f.R.money);
         Assert.True(f.R.movement.isBoughtTurboprops);
         Assert.True(f.Host.Find("Canvas/Panels/AircraftThank").activeSelf);
         f.Host.Click("Canvas/Panels/AircraftThank/Close");
         Assert.False(f.Host.Find("Canvas/Panels/AircraftThank").activeSelf);
+        f.Frame();
+        Assert.Equal(GameMultiLang.GetTraduction("ASSET_OWNED_TURBOPROPS"), Caption("BuyTurboprops"));
+        Assert.NotEqual(buyCaption, Caption("BuyTurboprops"));
+        Assert.Equal(GameMultiLang.GetTraduction("ASSET_BUY_PRIVATE_JET"), Caption("BuyPrivateJet"));
 
         f.Host.Click(Airport + "Shop/BuyPrivateJet");
         Assert.True(f.Host.Find("Canvas/Panels/AircraftRefuse").activeSelf);
