@@ -30,7 +30,8 @@ public sealed class FrameDrawer : IDisposable
     private readonly Myra.Graphics2D.UI.Desktop desktop;
     private readonly WidgetBridge bridge;
     private readonly List<Rectangle> parts = new();
-    private readonly List<Rectangle> before = new();
+    private readonly List<Rectangle> moved = new();
+    private Rectangle[] placedAt = Array.Empty<Rectangle>();
     private SpriteBatch? blit;
     private RenderTarget2D? kept;
     private bool all = true, overlaid, inputNow;
@@ -139,18 +140,12 @@ public sealed class FrameDrawer : IDisposable
         }
         var root = bridge.Root;
         root.Clear = clear;
-        // Boxes as last laid out: a text that got shorter, or moved along with its neighbours, is drawn again
-        // there too, or its old tail stays on the kept frame.
-        before.Clear();
-        foreach (var v in bridge.Changed)
-            if (v.Desktop != null) before.Add(DeviceRect(v));
         desktop.UpdateLayout();
-        if (bridge.Moved) all = true;
-        bridge.Moved = false;
+        if (all || bridge.Changed.Count > 0) Replace(w, h);
 
         root.Only.Clear();
         bool drawn = false;
-        if (all || Collect(bridge.Changed, w, h, wholeIfMany: true, before))
+        if (all || Collect(bridge.Changed, w, h, wholeIfMany: true))
         {
             if (all) root.Only.Clear();
             device.SetRenderTarget(kept);
@@ -179,14 +174,14 @@ public sealed class FrameDrawer : IDisposable
 
     /// <summary>Puts the window rectangles of the shown widgets into the root's list; false when there are none.
     /// With <paramref name="wholeIfMany"/>, too many or too large rectangles make the whole frame drawn instead.</summary>
-    private bool Collect(IReadOnlyList<Widget> views, int w, int h, bool wholeIfMany, List<Rectangle>? earlier = null)
+    private bool Collect(IReadOnlyList<Widget> views, int w, int h, bool wholeIfMany)
     {
         parts.Clear();
         var screen = new Rectangle(0, 0, w, h);
         foreach (var v in views)
             if (Shown(v)) Add(Rectangle.Intersect(DeviceRect(v), screen));
-        if (parts.Count > 0 && earlier != null)
-            foreach (var r in earlier) Add(Rectangle.Intersect(r, screen));
+        if (wholeIfMany)
+            foreach (var r in moved) Add(Rectangle.Intersect(r, screen));
         // A field being typed in is drawn every frame, for its caret.
         if (wholeIfMany && desktop.FocusedKeyboardWidget is { } focused && Shown(focused))
             Add(Rectangle.Intersect(DeviceRect(focused), screen));
@@ -200,6 +195,27 @@ public sealed class FrameDrawer : IDisposable
         }
         bridge.Root.Only.AddRange(parts);
         return true;
+    }
+
+    // A change of text or look may make Myra lay the tree out anew: whatever now stands elsewhere or has another
+    // size is drawn again, where it was and where it is. After a whole frame the places are only noted.
+    private void Replace(int w, int h)
+    {
+        moved.Clear();
+        var placed = bridge.Placed;
+        bool fresh = placedAt.Length != placed.Count || all;
+        if (placedAt.Length != placed.Count) placedAt = new Rectangle[placed.Count];
+        for (int i = 0; i < placed.Count; i++)
+        {
+            var r = Shown(placed[i]) ? DeviceRect(placed[i]) : Rectangle.Empty;
+            if (r == placedAt[i]) continue;
+            if (!fresh)
+            {
+                if (placedAt[i].Width > 0) moved.Add(placedAt[i]);
+                if (r.Width > 0) moved.Add(r);
+            }
+            placedAt[i] = r;
+        }
     }
 
     // Rectangles that overlap, or lie close enough that one pass over both costs little more, are merged:

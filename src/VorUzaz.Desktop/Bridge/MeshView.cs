@@ -35,8 +35,10 @@ public sealed class MeshView : Widget
     /// between frames, never while the window is being drawn, so the window's own drawing stays untouched.</summary>
     public bool Prepare()
     {
+        // Not drawn yet (or no window at all, where Myra has no device to give): nothing to prepare.
+        if (laidOutSize.X <= 0 || laidOutSize.Y <= 0 || !graphic.gameObject.activeInHierarchy) return false;
         var device = Myra.MyraEnvironment.GraphicsDevice;
-        if (device == null || laidOutSize.X <= 0 || laidOutSize.Y <= 0 || !graphic.gameObject.activeInHierarchy) return false;
+        if (device == null) return false;
         var size = laidOutSize;
         if (graphic.rectSize.x != size.X || graphic.rectSize.y != size.Y)
         {

@@ -39,7 +39,7 @@ public sealed class WidgetBridge
     private readonly List<Widget> changed = new();
     private readonly List<Widget> moving = new();
     private readonly List<Widget> movingDue = new();
-    private readonly EventHandler onMoved;
+    private readonly List<Widget> watched = new();
     private Camera? camera;
     private CanvasScaler? scaler;
     private int builtVersion = -1;
@@ -51,7 +51,6 @@ public sealed class WidgetBridge
         this.host = host;
         this.fonts = fonts;
         this.sprites = sprites;
-        onMoved = (_, _) => Moved = true;
     }
 
     /// <summary>What the fields paste from and copy to: the system's in the window.</summary>
@@ -71,9 +70,9 @@ public sealed class WidgetBridge
     /// the whole window is drawn again.</summary>
     public bool Restructured { get; private set; }
 
-    /// <summary>Set when a mirrored widget moved or changed size while Myra laid the tree out; whoever draws
-    /// clears it.</summary>
-    public bool Moved;
+    /// <summary>Every mirrored widget (containers and views), parents before children: the window compares
+    /// where they are after Myra lays out with where they were drawn, so whatever moves is drawn again.</summary>
+    public IReadOnlyList<Widget> Placed => watched;
 
     /// <summary>The root of the mirror, to put on the Myra desktop.</summary>
     public DrawRoot Root { get; } = new() { HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Stretch };
@@ -151,14 +150,7 @@ public sealed class WidgetBridge
         return true;
     }
 
-    // Every mirrored widget reports moving, so a change that shifts its neighbours redraws them too.
-    private void Watch(Widget w)
-    {
-        w.LocationChanged -= onMoved;
-        w.SizeChanged -= onMoved;
-        w.LocationChanged += onMoved;
-        w.SizeChanged += onMoved;
-    }
+    private void Watch(Widget w) => watched.Add(w);
 
     private void Rebuild()
     {
@@ -168,6 +160,7 @@ public sealed class WidgetBridge
         var oldBindings = new Dictionary<Component, Binding>(byComponent);
         nodes.Clear();
         bindings.Clear();
+        watched.Clear();
         byObject.Clear();
         byComponent.Clear();
         audioSources.Clear();
