@@ -70,7 +70,6 @@ public static class GameScene
         r.display.movement = r.movement;
         r.dateCalc = Obj(game, "ClockGuard").AddComponent<DateCalculator>();
         r.dateCalc.resource = r;
-        r.dateCalc.timer = timer;
         r.stock = Obj(game, "CoinMarket").AddComponent<StockMarket>();
         r.stock.resource = r;
         r.pixel = Obj(game, "PixelScaler").AddComponent<UIPixelScaler>();

@@ -43,6 +43,7 @@ public static class GameSceneMenus
         var market = BindPanel<StockMenu>(canvas, "CoinMarket");
         if (market != null) ChartWarning(market.menuUI);
         AreaSwitches(canvas);
+        GameSceneAirShop.Build(canvas, panels, r.movement);
 
         foreach (var panel in panels.Children) SubmitButtons(panel);
         var data = DataPanel(panels, r);

@@ -51,7 +51,7 @@ internal static class GameSceneTimers
         amount.fontSize = 18;
         amount.color = SiteTheme.Gain;
         // Room for the longest amount ("-1.234568E+07"), so the clocks beside it stay put as the pot changes.
-        amount.gameObject.layout.Width = 130;
+        amount.gameObject.layout.Width = 150;
         var line = pending.AddComponent<PendingEarningText>();
         line.resource = r;
         line.text = amount;

@@ -20,7 +20,6 @@ public class DateCalculator : Component
     public bool isNotSaveDate;
     public float timeToArrest;
     public DateTime oldDate;
-    public Timer timer;
 
     private static readonly Color Red = new(1f, 0f, 0f, 1f);
     private static readonly Color Blue = new(0f, 0f, 1f, 1f);

@@ -123,6 +123,29 @@ public class MenuTests
         Assert.NotNull(f.Host.Find(sell + "TurbopropsGoods").GetComponent<TurbopropsSellGoodSMenu>());
     }
 
+    [Theory]
+    [InlineData("Turboprops", typeof(TurbopropsBuyMenu))]
+    [InlineData("PrivateJet", typeof(PrivateJetBuyMenu))]
+    [InlineData("BigJet", typeof(BigJetBuyMenu))]
+    public void The_shop_leads_to_each_aircraft_whose_panel_buys_it(string name, Type menu)
+    {
+        var f = new GameSceneFixture();
+        f.R.money = 1e9f;
+        f.Show("Airport").Host.Click("Canvas/Body/Site/Areas/Airport/Main/Shop/Compare");
+        var shop = f.Host.Find("Canvas/Panels/AirShop");
+        Assert.NotNull(shop.GetComponent<AirShopMenu>());
+        f.Host.Click("Canvas/Panels/AirShop/" + name);
+        var panel = f.Host.Find($"Canvas/Panels/{name}Buy");
+        Assert.IsType(menu, panel.Components.OfType<ShowHideMenu>().Single());
+        Assert.Equal((false, true), (shop.activeSelf, panel.activeInHierarchy));
+
+        f.Host.Click($"Canvas/Panels/{name}Buy/Buy");
+        Assert.False(panel.activeSelf);
+        Assert.True(f.Host.Find("Canvas/Panels/AircraftThank").activeSelf);
+        var owned = name switch { "Turboprops" => f.R.movement.isBoughtTurboprops, "PrivateJet" => f.R.movement.isBoughtPrivateJet, _ => f.R.movement.isBoughtBusJet };
+        Assert.True(owned);
+    }
+
     [Fact]
     public void The_power_saving_screen_covers_everything_until_a_click()
     {
