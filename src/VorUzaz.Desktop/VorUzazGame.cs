@@ -30,6 +30,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private readonly Stopwatch sinceStart;
     private readonly Action<EngineHost> registerScenes;
     private readonly QuitSignals? signals;
+    private InputTrace? trace;
     private readonly int firstScene;
     private EngineHost host = null!;
     private WidgetBridge bridge = null!;
@@ -94,7 +95,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         {
             // The owner as tag: Myra hides a tooltip when the pointer leaves the widget its tag names.
             var tip = new Label(null) { Text = owner.Tooltip, Wrap = true, Tag = owner };
-            Bridge.Binding.Trace?.Invoke("tooltip shown " + owner.Id);
+            trace?.Write("tooltip shown " + owner.Id);
             tip.ApplyLabelStyle(Stylesheet.Current.TooltipStyle);
             tip.Width = 440; // after the style, which sets the size too
             return tip;
@@ -108,7 +109,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         host.LoadSceneNow(firstScene);
 
         bridge = new WidgetBridge(host, fonts, sprites) { Clipboard = new SdlClipboard() };
-        if (options.TraceInput) Bridge.Binding.Trace = line => log.Write(LogLevel.Info, "input: " + line);
+        if (options.TraceInput) trace = new InputTrace(log);
         desktop = new Myra.Graphics2D.UI.Desktop { Root = bridge.Root, BoundsFetcher = () => layoutBounds };
         // A click anywhere else ends typing in a field, as players expect; the field sends its end of edit.
         desktop.TouchDown += (_, _) =>
@@ -154,6 +155,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
 
     private void Focus(bool focused)
     {
+        trace?.Write(focused ? "window focused" : "window unfocused");
         input.active = focused;
         if (!focused) input.Queue.Forget();
         if (platform.Notifications is DesktopNotifications reminders) reminders.focused = focused;
@@ -227,9 +229,9 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
 
     private void TraceTooltip()
     {
-        if (Bridge.Binding.Trace == null || (desktop.Tooltip != null) == tooltipShown) return;
+        if (trace == null || (desktop.Tooltip != null) == tooltipShown) return;
         tooltipShown = desktop.Tooltip != null;
-        if (!tooltipShown) Bridge.Binding.Trace("tooltip hidden");
+        if (!tooltipShown) trace.Write("tooltip hidden");
     }
 
     // MonoGame reports no minimise; SDL's window flags do, and a minimised game is a paused one.
@@ -259,6 +261,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         // after them (the title scene) only part of the window would ever show. Draw them whole.
         if (runSeconds < 1.0) drawer.RedrawAll();
         drawer.Draw(Theme.ToXna(bridge.Background) with { A = 255 });
+        trace?.Places(host, bridge);
         base.Draw(gameTime);
 
         if (!drawnOnce)

@@ -304,6 +304,7 @@ internal sealed class InputBinding : Binding
         view.TextChangedByUser += (_, _) => editing = true;
         view.KeyboardFocusChanged += (_, _) =>
         {
+            Trace?.Invoke((view.IsKeyboardFocused ? "focus " : "unfocus ") + field.gameObject.path);
             if (!view.IsKeyboardFocused)
             {
                 EndEdit();

@@ -7,8 +7,10 @@ public sealed class Fonts
 {
     public const int MinimumSize = 16;
 
-    private readonly FontSystem regular = new();
-    private readonly FontSystem bold = new();
+    // Glyph pages of 512 pixels: the bold face needs far less than the default page, and a face that needs
+    // more gets another page.
+    private readonly FontSystem regular = new(new FontSystemSettings { TextureWidth = 512, TextureHeight = 512 });
+    private readonly FontSystem bold = new(new FontSystemSettings { TextureWidth = 512, TextureHeight = 512 });
 
     public Fonts(string fontsDir)
     {

@@ -16,21 +16,34 @@ public static class GameSceneRewards
         var note = Label(panel, "Note", "REWARDS_NOTE", 16, SiteTheme.Muted);
         note.wrap = true;
         note.gameObject.layout.HAlign = HAlign.Stretch;
-        Row(panel, "HalfSaleTimer", "REWARD_HALF_SALE_TIMER", r.RegistryHalfATimeSkip, ads);
-        Row(panel, "Vietnium", "REWARD_VIETNIUM", r.RegistryVietniumAd, ads);
-        Row(panel, "ClearMemory", "REWARD_CLEAR_MEMORY", r.RegistryRemoveMemoryAd, ads);
-        Row(panel, "HalfCooldown", "REWARD_HALF_COOLDOWN", r.RegistrySkipClockCooldownAd, ads);
+        Func<bool> saleRunning = () => r.timer.timeValue > 0f;
+        Func<bool> coolingDown = () => r.timer.TimeActiveSpeedDown > 0f;
+        Func<bool> vietniumRoom = () => r.Slidervietnium == null || r.vietnium < r.Slidervietnium.maxValue;
+        Func<bool> memoryUsed = () => r.memory > 0f;
+        Offer(Row(panel, "HalfSaleTimer", "REWARD_HALF_SALE_TIMER", r.RegistryHalfATimeSkip, ads), saleRunning);
+        Offer(Row(panel, "Vietnium", "REWARD_VIETNIUM", r.RegistryVietniumAd, ads), vietniumRoom);
+        Offer(Row(panel, "ClearMemory", "REWARD_CLEAR_MEMORY", r.RegistryRemoveMemoryAd, ads), memoryUsed);
+        Offer(Row(panel, "HalfCooldown", "REWARD_HALF_COOLDOWN", r.RegistrySkipClockCooldownAd, ads), coolingDown);
         Row(panel, "CasinoWindow", "REWARD_CASINO_WINDOW", r.RegistryLimitRandomAd, ads);
         Row(panel, "Money", "REWARD_MONEY", r.RegistryAddMoneyAd, ads);
 
         var halve = Beside(r.timer.timeText, "HalveAdvert", "HUD_ADVERT_HALF", r.RegistryHalfATimeSkip, ads);
         if (halve != null) halve.gameObject.AddComponent<MachineTooltip>().key = "REWARD_HALF_SALE_TIMER";
-        Beside(r.timer.TimeActiveSpeedDownText, "HalveAdvert", "SPEEDUP_ADVERT_HALF", r.RegistrySkipClockCooldownAd, ads);
+        Offer(halve, saleRunning);
+        Offer(Beside(r.timer.TimeActiveSpeedDownText, "HalveAdvert", "SPEEDUP_ADVERT_HALF", r.RegistrySkipClockCooldownAd, ads), coolingDown);
         Beside(r.timer.isLimitedRandomTimeText, "WindowAdvert", "CASINO_ADVERT_WINDOW", r.RegistryLimitRandomAd, ads);
         if (r.buyRadioactiveSlider?.gameObject.parent is { } radioactive)
-            Row(radioactive, "VietniumAdvert", "REWARD_VIETNIUM", r.RegistryVietniumAd, ads);
+            Offer(Row(radioactive, "VietniumAdvert", "REWARD_VIETNIUM", r.RegistryVietniumAd, ads), vietniumRoom);
         if (r.sliderMemory?.gameObject.parent is { } save)
-            Row(save, "ClearMemoryAdvert", "REWARD_CLEAR_MEMORY", r.RegistryRemoveMemoryAd, ads);
+            Offer(Row(save, "ClearMemoryAdvert", "REWARD_CLEAR_MEMORY", r.RegistryRemoveMemoryAd, ads), memoryUsed);
+    }
+
+    private static void Offer(Button? button, Func<bool> worthwhile)
+    {
+        if (button == null) return;
+        var offer = button.gameObject.AddComponent<RewardOffer>();
+        offer.button = button;
+        offer.worthwhile = worthwhile;
     }
 
     /// <summary>An advert button in the same row or stack as the clock whose reward it earns.</summary>
@@ -44,7 +57,7 @@ public static class GameSceneRewards
         return button;
     }
 
-    private static void Row(SceneObject panel, string name, string key, Action register, AdsManager ads)
+    private static Button Row(SceneObject panel, string name, string key, Action register, AdsManager ads)
     {
         var row = Obj(panel, name);
         row.layout.HAlign = HAlign.Stretch;
@@ -54,7 +67,7 @@ public static class GameSceneRewards
         what.gameObject.layout.Fill = true;
         what.gameObject.layout.VAlign = VAlign.Center;
         what.wrap = true;
-        AdvertButton(row, "Watch", "REWARD_WATCH", register, ads);
+        return AdvertButton(row, "Watch", "REWARD_WATCH", register, ads);
     }
 
     /// <summary>A button that registers a reward and shows the rewarded advert for it.</summary>

@@ -37,14 +37,22 @@ public class PanelStack : Component
     // Panels shown by other components this frame come to the front before the frame is drawn.
     public override void LateUpdate() => Follow();
 
+    private static int Index(SceneObject o)
+    {
+        var siblings = o.parent!.Children;
+        for (int i = 0; i < siblings.Count; i++) if (siblings[i] == o) return i;
+        return -1;
+    }
+
     private void Follow()
     {
         open.RemoveAll(p => !p.activeSelf || p.destroyed);
         foreach (var p in panels)
         {
             if (!p.activeSelf || p.destroyed || open.Contains(p)) continue;
+            // Moved only when an open panel would be drawn over it: a new order rebuilds the window's widgets.
+            if (open.Exists(o => o.parent == p.parent && Index(o) > Index(p))) p.SetAsLastSibling();
             open.Add(p);
-            p.SetAsLastSibling();
         }
     }
 }

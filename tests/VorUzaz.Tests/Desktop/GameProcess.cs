@@ -119,6 +119,8 @@ public sealed class GameProcess : IDisposable
 
     public int Pid => process.Id;
 
+    public bool Exited => process.HasExited;
+
     public string Log => File.Exists(LogFile) ? File.ReadAllText(LogFile) : "";
 
     /// <summary>Waits until the log holds <paramref name="text"/>; false after the timeout or if the game ended.</summary>

@@ -259,11 +259,45 @@ public class RewardedAdvertTests
     [InlineData("Money")]
     public void A_reward_button_of_the_rewards_panel_registers_and_shows_in_one_click(string row)
     {
+        SomethingToReward();
         f.Host.Click("Canvas/Toolbar/Rewards");
         int shows = Ads.Count("show " + Placement);
         f.Host.Click($"Canvas/Panels/Rewards/{row}/Watch");
         Assert.Equal(shows + 1, Ads.Count("show " + Placement));
         Assert.Single(new[] { R.registerHalfSkipAd, R.registerVietniumAd, R.registerRemoveMemoryAd, R.registerSkipCooldownClockAd, R.registerLimitRandom, R.registerAddMoney }, b => b);
+    }
+
+    // A sale and a cooldown running and save memory in use, so that every reward button has something to do.
+    private void SomethingToReward()
+    {
+        R.timer.timeValue = 60f;
+        R.timer.TimeActiveSpeedDown = 60f;
+        R.memory = 5f;
+        f.Frame();
+    }
+
+    [Fact]
+    public void A_reward_button_is_greyed_while_its_reward_would_change_nothing()
+    {
+        var rows = new[] { "HalfSaleTimer", "Vietnium", "ClearMemory", "HalfCooldown", "CasinoWindow", "Money" };
+        var hud = R.timer.timeText.gameObject.parent!.Find("HalveAdvert")!.GetComponent<Button>()!;
+        bool[] Usable() => rows.Select(row => f.Host.Get<Button>($"Canvas/Panels/Rewards/{row}/Watch").interactable)
+            .Append(hud.interactable).ToArray();
+
+        R.timer.timeValue = 0f;
+        R.timer.TimeActiveSpeedDown = 0f;
+        R.memory = 0f;
+        R.vietnium = R.Slidervietnium.maxValue;
+        f.Frame();
+        Assert.Equal(new[] { false, false, false, false, true, true, false }, Usable());
+        int shows = Ads.Count("show " + Placement);
+        f.Host.Click(hud.gameObject.path);
+        Assert.Equal(shows, Ads.Count("show " + Placement));
+        Assert.False(R.registerHalfSkipAd);
+
+        R.vietnium = 0f;
+        SomethingToReward();
+        Assert.All(Usable(), Assert.True);
     }
 
     public static TheoryData<string, string> BesideButtons => new()
@@ -288,6 +322,7 @@ public class RewardedAdvertTests
             _ => R.sliderMemory.gameObject.parent!.Find("ClearMemoryAdvert/Watch"),
         };
         Assert.NotNull(button);
+        SomethingToReward();
         for (var o = button; o != null; o = o.parent) o.SetActive(true);
         f.Host.Click(button!.path);
         Assert.Equal("show " + Placement, Ads.Calls[^1]);
