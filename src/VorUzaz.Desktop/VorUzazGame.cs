@@ -72,7 +72,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = "VorUzaz";
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
-        WindowInput.Install(Window, input.Queue, () => IsActive, log);
+        WindowInput.Install(Window, input.Queue, () => IsActive, log, c => desktop.OnChar(c));
         Activated += (_, _) => { Focus(true); drawer?.RedrawAll(); };
         Deactivated += (_, _) => { Focus(false); drawer?.RedrawAll(); };
         Exiting += (_, _) => CloseOnce("window closed");
@@ -117,13 +117,8 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
             var focused = desktop.FocusedKeyboardWidget;
             if (focused != null && !focused.IsTouchInside) desktop.FocusedKeyboardWidget = null;
         };
-        // Typed characters come from the window's text input, so every keyboard layout (and Vietnamese) works.
+        // Typed characters come from the window's text input, through the input queue (WindowInput).
         desktop.HasExternalTextInput = true;
-        Window.TextInput += (_, e) =>
-        {
-            if (!char.IsControl(e.Character)) desktop.OnChar(e.Character);
-            drawer.Input();
-        };
         drawer = new FrameDrawer(GraphicsDevice, desktop, bridge);
         audio = new AudioBridge(log);
         bridge.Sync(0f);

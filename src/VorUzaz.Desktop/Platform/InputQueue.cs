@@ -11,15 +11,20 @@ namespace VorUzaz.Desktop;
 /// wait for the next step. Presses are also kept until their reader takes them (<see cref="TakePressed"/>),
 /// so a reader that looks less often than the interface steps misses none.
 /// The keys that type text reach fields as text input; they are queued only as shortcuts (with Control or
-/// Alt held), so that a long stretch of typing never holds up an Enter or Escape behind it.
+/// Alt held). The typed characters are queued too, in their place among the keys: a BackSpace between two
+/// characters must take effect between them. A step shows at most one press of a key other than a modifier,
+/// because the interface handles the keys of one step in the order of their codes, not as they came.
+/// Characters that follow one another are handed over in one step, so that a long stretch of typing never
+/// holds up an Enter or Escape behind it.
 /// </summary>
 public sealed class InputQueue
 {
     /// <summary>Codes of the mouse buttons, after those of the keys.</summary>
     public const int MouseLeft = 256, MouseMiddle = 257, MouseRight = 258;
     private const int Codes = 259;
+    private const int Typed = -1;
 
-    private readonly record struct Change(int code, bool down, Point? at);
+    private readonly record struct Change(int code, bool down, Point? at, char text = '\0');
 
     private readonly Queue<Change> pending = new();
     private readonly bool[] down = new bool[Codes];
@@ -83,6 +88,13 @@ public sealed class InputQueue
         k is >= Keys.A and <= Keys.Z or >= Keys.D0 and <= Keys.D9 or Keys.Space or >= Keys.NumPad0 and <= Keys.Divide
             or >= Keys.OemSemicolon and <= Keys.OemTilde or >= Keys.OemOpenBrackets and <= Keys.OemBackslash;
 
+    /// <summary>A character typed into the window (its text input).</summary>
+    public void Text(char c)
+    {
+        activity = true;
+        pending.Enqueue(new Change(Typed, true, null, c));
+    }
+
     /// <summary>A mouse button (1 left, 2 middle, 3 right, as SDL numbers them) at a place in the window.</summary>
     public void MouseButton(int sdlButton, bool isDown, Point at)
     {
@@ -91,7 +103,10 @@ public sealed class InputQueue
         if (code >= 0) pending.Enqueue(new Change(code, isDown, at));
     }
 
-    public void Advance()
+    /// <summary>Moves on to the next step. The characters typed before this step's first change of a key or
+    /// button go to <paramref name="type"/> now, since the interface handles the step's keys only after this;
+    /// a character typed after a change waits for the next step.</summary>
+    public void Advance(Action<char>? type = null)
     {
         foreach (var c in changed) changedThisStep[c] = false;
         changed.Clear();
@@ -99,13 +114,24 @@ public sealed class InputQueue
         bool pressed = false;
         while (pending.TryPeek(out var c))
         {
+            if (c.code == Typed)
+            {
+                if (changed.Count > 0) break;
+                pending.Dequeue();
+                type?.Invoke(c.text);
+                continue;
+            }
             // A key repeat, or a release of something never seen pressed: nothing changes.
             if (down[c.code] == c.down) { pending.Dequeue(); continue; }
             if (changedThisStep[c.code]) break;
             // A key pressed in this step must be seen with the modifiers as they were when it went down.
             bool modifier = IsModifier(c.code);
             if (modifier && pressed) break;
-            if (!modifier && c.down) pressed = true;
+            if (!modifier && c.down)
+            {
+                if (pressed) break;
+                pressed = true;
+            }
             pending.Dequeue();
             changedThisStep[c.code] = true;
             changed.Add(c.code);
@@ -131,10 +157,12 @@ public sealed class InputQueue
     public bool TakePressed(Keys key) => TakePressed((int)key);
 
     /// <summary>Keys held in the background never come back up to us: the window forgets them when it loses
-    /// focus, and presses not yet read are dropped.</summary>
+    /// focus, and presses not yet read are dropped. Characters already typed are still handed over.</summary>
     public void Forget()
     {
+        var typed = pending.Where(c => c.code == Typed).ToList();
         pending.Clear();
+        foreach (var c in typed) pending.Enqueue(c);
         Array.Clear(down);
         Array.Clear(held);
         Array.Clear(shortcutQueued);

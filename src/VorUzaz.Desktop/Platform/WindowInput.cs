@@ -10,10 +10,17 @@ namespace VorUzaz.Desktop;
 /// its once-a-frame look at the mouse and keyboard.</summary>
 internal static class WindowInput
 {
-    public static void Install(GameWindow window, InputQueue queue, Func<bool> isActive, IDebugLog log)
+    /// <param name="type">Hands a typed character to the interface (Myra's <c>Desktop.OnChar</c>).</param>
+    public static void Install(GameWindow window, InputQueue queue, Func<bool> isActive, IDebugLog log, Action<char> type)
     {
         window.KeyDown += (_, e) => queue.Key(e.Key, true);
         window.KeyUp += (_, e) => queue.Key(e.Key, false);
+        // Typed characters come from the window's text input, so every keyboard layout (and Vietnamese) works.
+        // BackSpace, Tab and Enter come as control characters too: those reach the fields as keys.
+        window.TextInput += (_, e) =>
+        {
+            if (!char.IsControl(e.Character)) queue.Text(e.Character);
+        };
         var error = Sdl.WatchMouse((button, down, x, y) => queue.MouseButton(button, down, new Point(x, y)),
                                    (x, y) => queue.Pointer = new Point(x, y));
         if (error != null) log.Write(LogLevel.Warning, "mouse events not watched, the mouse is polled: " + error);
@@ -24,7 +31,7 @@ internal static class WindowInput
         MyraEnvironment.DownKeysGetter = keys =>
         {
             if (polled) Poll(queue, polledButtons);
-            queue.Advance();
+            queue.Advance(type);
             for (int i = 0; i < keys.Length; i++) keys[i] = queue.IsDown(i);
         };
         MyraEnvironment.MouseInfoGetter = () =>

@@ -183,11 +183,29 @@ public class DesktopInputTests : IClassFixture<SiteWindow>
     }
 
     [SkippableFact]
+    public void Keys_and_characters_typed_faster_than_frames_keep_their_order()
+    {
+        var s = Start();
+        s.Open("Save");
+        s.Focus("Canvas/Panels/Save/NameInput");
+        s.Key("ctrl+a");
+        s.X("type", "--delay", "60", "77");
+        s.Mark();
+        // xdotool's own 12 ms between keys: several keys and characters fall within one frame.
+        s.Key("BackSpace", "BackSpace", "8", "8", "Return");
+        var edit = s.Wait(@"edit Canvas/Panels/Save/NameInput [^\n]*\n");
+        Assert.Equal("edit Canvas/Panels/Save/NameInput 2 characters: 88\n", edit);
+        s.Key("Escape");
+    }
+
+    [SkippableFact]
     public void Long_typing_stops_at_the_limit_without_stalling_and_paste_works()
     {
         var s = Start();
         s.Open("Save");
         s.Focus("Canvas/Panels/Save/NameInput");
+        // Whatever an earlier test left in the field is typed over.
+        s.Key("ctrl+a");
         s.Mark();
         s.X("type", "--delay", "1", new string('a', 1000));
         s.Key("ctrl+a", "ctrl+c", "Return");

@@ -85,6 +85,66 @@ public class InputQueueTests
         Assert.Equal(new[] { "8", "" }, Steps(q, 2, (int)Keys.Back));
     }
 
+    // A field as the interface edits it: in each step the characters handed over first, then the keys that
+    // went down in the step, in the order of their codes.
+    // Rolled over, each key goes down before the one before it comes up, as in quick typing.
+    private static string Edit(string text, string typing, bool rolledOver)
+    {
+        var q = new InputQueue();
+        Keys? last = null;
+        foreach (var token in typing.Split(' '))
+        {
+            // One character: its key goes down, the window types it, its key comes up.
+            var key = token.Length == 1 ? (token[0] is >= '0' and <= '9' ? Keys.D0 + (token[0] - '0') : Keys.A + (char.ToUpperInvariant(token[0]) - 'A')) : Enum.Parse<Keys>(token);
+            // The same key again must come up first.
+            bool over = rolledOver && last != key;
+            if (!over && last is { } up) q.Key(up, false);
+            q.Key(key, true);
+            if (token.Length == 1) q.Text(token[0]);
+            if (over && last is { } upAfter) q.Key(upAfter, false);
+            last = key;
+        }
+        q.Key(last!.Value, false);
+        var box = new System.Text.StringBuilder(text);
+        int cursor = text.Length;
+        var was = new bool[256];
+        for (int step = 0; step < 2 * typing.Length + 2; step++)
+        {
+            q.Advance(c => box.Insert(cursor++, c));
+            for (int code = 0; code < 256; code++)
+            {
+                if (q.IsDown(code) && !was[code])
+                {
+                    switch ((Keys)code)
+                    {
+                        case Keys.Back when cursor > 0: box.Remove(--cursor, 1); break;
+                        case Keys.Delete when cursor < box.Length: box.Remove(cursor, 1); break;
+                        case Keys.Home: cursor = 0; break;
+                        case Keys.End: cursor = box.Length; break;
+                    }
+                }
+                was[code] = q.IsDown(code);
+            }
+        }
+        Assert.Equal(0, q.Pending);
+        return box.ToString();
+    }
+
+    [Theory]
+    [InlineData("77", "Back Back 8 8", "88")]
+    [InlineData("77", "8 Back 8", "778")]
+    [InlineData("77", "Back 8", "78")]
+    [InlineData("ab", "Back c Back Back d", "d")]
+    // Two presses of different keys keep their order, whatever their codes.
+    [InlineData("ab", "Delete Home", "ab")]
+    [InlineData("ab", "Home Delete", "b")]
+    [InlineData("ab", "Home x End y", "xaby")]
+    public void Keys_and_characters_typed_within_one_frame_keep_their_order_and_count(string text, string typing, string expected)
+    {
+        Assert.Equal(expected, Edit(text, typing, rolledOver: false));
+        Assert.Equal(expected, Edit(text, typing, rolledOver: true));
+    }
+
     [Fact]
     public void Losing_focus_forgets_what_was_held()
     {
@@ -92,8 +152,11 @@ public class InputQueueTests
         q.Key(Keys.LeftShift, true);
         q.MouseButton(1, true, Point.Zero);
         q.Advance();
+        q.Text('x');
         q.Forget();
-        q.Advance();
+        var typed = "";
+        q.Advance(c => typed += c);
+        Assert.Equal("x", typed);
         Assert.False(q.IsDown(Keys.LeftShift));
         Assert.False(q.IsDown(InputQueue.MouseLeft));
         Assert.False(q.TakePressed(InputQueue.MouseLeft));
