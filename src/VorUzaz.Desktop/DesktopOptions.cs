@@ -8,7 +8,7 @@ public sealed class DesktopOptions
 {
     public const string Usage =
         "usage: VorUzaz [--lang NAME] [--data-dir DIR] [--size WxH] [--fullscreen] [--quit-after SECONDS] " +
-        "[--screenshot FILE] [--print-startup] [--log-stderr] [--deliver-reminders TOKEN] [--start-in-game] " +
+        "[--screenshot FILE] [--print-startup] [--log-stderr] [--trace-input] [--deliver-reminders TOKEN] [--start-in-game] " +
         "[--show-advert] [--autosave-interval SECONDS] [--open-panel NAME] [--help]";
 
     public string? Language { get; private set; }

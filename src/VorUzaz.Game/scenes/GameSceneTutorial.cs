@@ -5,7 +5,7 @@ namespace VorUzaz.Game;
 
 /// <summary>
 /// The tutorial of a new game: 19 pop-ups in the lower right corner, over the panels but leaving the site
-/// free to play, each with a way to close the tour. The four step flags are set by the controls they are
+/// free to play, with a button that closes the tour. The four step flags are set by the controls they are
 /// about, where the scene has them.
 /// </summary>
 public static class GameSceneTutorial
@@ -16,7 +16,7 @@ public static class GameSceneTutorial
     public static TutorialManager Build(SceneObject canvas, Resource r)
     {
         var root = Obj(canvas, "Tutorial");
-        Stretch(root);
+        Card(root);
         var manager = root.AddComponent<TutorialManager>();
         manager.tutorial = root;
         manager.resource = r;
@@ -31,26 +31,40 @@ public static class GameSceneTutorial
             popUp.SetActive(step == 0);
             manager.popUps[step + 1] = popUp;
         }
+        // One close button under whichever pop-up shows. A press on it also counts as the click that goes
+        // on, and the step changes before the button is released: a button inside the pop-up would be
+        // hidden by then and its click lost.
+        var close = Button(root, "Close", "TUTORIAL_CLOSE", () => root.SetActive(false));
+        close.color = SiteTheme.Tab;
+        close.gameObject.layout.HAlign = HAlign.Right;
+        close.gameObject.layout.Margin = new Edges(0, 8, 0, 0);
         root.AddComponent<TutorialWrap>().manager = manager;
 
         Flags(canvas, manager);
         return manager;
     }
 
+    // The card in the lower right corner; beside the panels at 1280 px, not over them.
+    private static void Card(SceneObject root)
+    {
+        var l = root.layout;
+        l.HAlign = HAlign.Right;
+        l.VAlign = VAlign.Bottom;
+        l.Margin = new Edges(0, 0, 8, 64);
+        l.Width = 264;
+        l.Arrange = Arrange.Vertical;
+        l.Padding = Edges.All(14);
+        l.Background = SiteTheme.Card;
+        l.Border = SiteTheme.Accent;
+    }
+
     private static SceneObject PopUp(SceneObject root, int step)
     {
         var popUp = Obj(root, "Step" + step);
         var l = popUp.layout;
-        l.HAlign = HAlign.Right;
-        l.VAlign = VAlign.Bottom;
-        l.Margin = new Edges(0, 0, 8, 64);
-        // Beside the panels at 1280 px, not over them.
-        l.Width = 264;
+        l.HAlign = HAlign.Stretch;
         l.Arrange = Arrange.Vertical;
         l.Spacing = 8;
-        l.Padding = Edges.All(14);
-        l.Background = SiteTheme.Card;
-        l.Border = SiteTheme.Accent;
 
         var heading = Label(popUp, "Heading", "TUTORIAL_HEADING", 14, SiteTheme.Accent);
         heading.bold = true;
@@ -63,9 +77,6 @@ public static class GameSceneTutorial
             hint.wrap = true;
             hint.gameObject.layout.HAlign = HAlign.Stretch;
         }
-        var close = Button(popUp, "Close", "TUTORIAL_CLOSE", () => root.SetActive(false));
-        close.color = SiteTheme.Tab;
-        close.gameObject.layout.HAlign = HAlign.Right;
         return popUp;
     }
 

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 
 namespace VorUzaz.Tests.Desktop;
 
-/// <summary>One game window for the tests of a class: reaching the site from the title scene takes a while.</summary>
+/// <summary>One game window for the tests of a class, started on the site.</summary>
 public sealed class SiteWindow : IDisposable
 {
     private readonly XDisplay display = new();
@@ -44,12 +44,8 @@ public class DesktopInputTests : IClassFixture<SiteWindow>
         public Session(XDisplay display)
         {
             this.display = display;
-            Game = new GameProcess(display.Name, new[] { "--trace-input" });
-            Assert.True(Game.WaitForLog("first frame drawn"), "the window did not come up\n" + Game.Describe());
-            // The title scene first, where there is one: start a game from it.
-            Thread.Sleep(300);
-            if (Game.Log.Contains("place Canvas/Title/Start")) Click("Canvas/Title/Start");
-            Assert.True(Game.WaitForLog("place Canvas/Toolbar/", 60_000), "the site did not come up\n" + Game.Describe());
+            Game = new GameProcess(display.Name, new[] { "--start-in-game", "--trace-input" });
+            Assert.True(Game.WaitForLog("place Canvas/Toolbar/"), "the site did not come up\n" + Game.Describe());
         }
 
         /// <summary>Closes what is open (the settings open with a new game) and moves the pointer aside.</summary>

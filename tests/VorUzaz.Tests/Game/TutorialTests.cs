@@ -161,11 +161,23 @@ public class TutorialTests
         Assert.True(f.Host.Find("Canvas/Tutorial/Step0").activeSelf);
     }
 
-    [Fact]
-    public void The_tour_can_be_closed_from_any_pop_up()
+    // In the window the press reaches the tour a frame before the button's click, which comes on release:
+    // the step has gone on by then, and the close must still close.
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(6, 0f)]
+    [InlineData(18, 0f)]
+    [InlineData(0, 5f)]
+    [InlineData(2, 0f)]
+    public void Close_closes_the_tour_on_every_step_even_after_the_press_moved_it_on(int step, float wait)
     {
-        var (f, _) = NewGame();
-        f.Host.Click("Canvas/Tutorial/Step0/Close");
-        Assert.False(f.Host.Find("Canvas/Tutorial").activeSelf);
+        var (f, t) = NewGame();
+        t.popUpIndex = step;
+        t.popUpTime = wait;
+        f.Host.Input.PressPrimary();
+        f.Frame();
+        f.Host.Click("Canvas/Tutorial/Close");
+        f.Frame();
+        Assert.False(f.Host.Find("Canvas/Tutorial").activeInHierarchy);
     }
 }
