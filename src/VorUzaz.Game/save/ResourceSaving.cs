@@ -121,6 +121,8 @@ public partial class Resource
             return;
         }
         Restore(data, logDate: true);
+        // The record's date is only a grid point some hours wide; the file's own time says when it was saved.
+        dateCalc.oldDate = SavedDate.Restore(data.oldDate, SavedDate.WrittenAt(SaveSystem.PathOf(SaveSystem.PreviousFile)));
 
         float capacity = sliderMemory.maxValue;
         SetGaugeMaxima();

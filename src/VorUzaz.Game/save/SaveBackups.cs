@@ -7,8 +7,8 @@ namespace VorUzaz.Game;
 /// The last versions of the automatic save, kept beside it as "previous.oil.backup1" (the newest) to
 /// "previous.oil.backup3". The title scene looks only for "previous.oil" and a typed name always gets ".oil"
 /// added, so neither ever takes a backup for a save. The automatic save is written twice at every quit,
-/// pause and focus change, so a new backup is made only once the newest is a minute old: otherwise a few
-/// quick focus changes would fill every backup with the same moment.
+/// pause and focus change, so a file written less than a minute ago is not kept: it is the same moment as
+/// the save replacing it, and keeping it would fill the backups with copies of the game as it is now.
 /// </summary>
 public static class SaveBackups
 {
@@ -36,9 +36,9 @@ public static class SaveBackups
         try
         {
             if (!File.Exists(previous)) return;
-            var newest = PathOf(1);
-            if (File.Exists(newest) && DateTime.UtcNow - File.GetLastWriteTimeUtc(newest) < Spacing) return;
             var savedAt = File.GetLastWriteTimeUtc(previous);
+            if (DateTime.UtcNow - savedAt < Spacing) return;
+            var newest = PathOf(1);
             for (int n = Count; n > 1; n--)
                 if (File.Exists(PathOf(n - 1))) File.Move(PathOf(n - 1), PathOf(n), overwrite: true);
             // Copied whole to a temporary name first, so a backup is never half a file.

@@ -18,4 +18,33 @@ public static class SavedDate
         double step = MathF.BitIncrement(MathF.Abs(stored)) - magnitude;
         return TimeSpan.FromTicks((long)(step / 2));
     }
+
+    // Both writes of a notification come within moments of taking the date; past this the file's time
+    // belongs to another moment (an arrest's quit keeps the old date).
+    private static readonly TimeSpan WriteSlack = TimeSpan.FromSeconds(2);
+
+    /// <summary>The moment of saving as closely as it can be known. The record keeps only the grid point, but
+    /// the file was written as the date was taken: a file time within the grid cell of the stored date (and a
+    /// moment of writing) is that moment to the second; any other file time is not trusted.</summary>
+    public static DateTime Restore(float stored, DateTime? fileTimeUtc)
+    {
+        var restored = FromStored(stored);
+        if (fileTimeUtc is not { } written || written.Year < 2) return restored;
+        var onClock = restored.Kind == DateTimeKind.Utc ? written : written.ToLocalTime();
+        var apart = TimeSpan.FromTicks(Math.Abs(onClock.Ticks - restored.Ticks));
+        return apart <= HalfStep(stored) + WriteSlack ? DateTime.SpecifyKind(onClock, restored.Kind) : restored;
+    }
+
+    /// <summary>When the file was last written (UTC), or null when that cannot be read.</summary>
+    public static DateTime? WrittenAt(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.GetLastWriteTimeUtc(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
 }

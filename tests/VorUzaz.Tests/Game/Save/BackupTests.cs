@@ -42,8 +42,10 @@ public class BackupTests
         Assert.Equal((5f, 4f, 3f, 2f), (MoneyIn(g, "previous.oil"), MoneyIn(g, "previous.oil.backup1"),
             MoneyIn(g, "previous.oil.backup2"), MoneyIn(g, "previous.oil.backup3")));
 
-        // A quick run of focus changes (four saves) keeps one backup, of the save before it: saves within a
-        // minute of the newest backup only replace the automatic save, so earlier moments are not pushed out.
+        // A quick run of focus changes (four saves, two per notification) keeps one backup, of the save
+        // before it: what was written within the minute is the same moment and only gets replaced, so earlier
+        // moments are not pushed out by copies of the game as it is now.
+        Age(g);
         g.R.money = 6;
         g.F.Host.Focus(false).Focus(true);
         Assert.Equal((6f, 5f, 4f, 3f), (MoneyIn(g, "previous.oil"), MoneyIn(g, "previous.oil.backup1"),
