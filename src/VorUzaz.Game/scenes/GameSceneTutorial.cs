@@ -17,7 +17,12 @@ public static class GameSceneTutorial
     {
         var root = Obj(canvas, "Tutorial");
         Card(root);
+        // Before the manager, so that it holds a click back in the same frame.
+        var cover = root.AddComponent<TutorialCover>();
         var manager = root.AddComponent<TutorialManager>();
+        cover.manager = manager;
+        cover.panels = canvas.Find("Panels");
+        cover.room = 1280 - 2 * (CardWidth + CardMargin);
         manager.tutorial = root;
         manager.resource = r;
         manager.resourceinfoToggle = canvas.Find("Body/Resources/Show")!.GetComponent<Toggle>()!;
@@ -39,10 +44,13 @@ public static class GameSceneTutorial
         close.gameObject.layout.HAlign = HAlign.Right;
         close.gameObject.layout.Margin = new Edges(0, 8, 0, 0);
         root.AddComponent<TutorialWrap>().manager = manager;
+        UnderThePanels(canvas, root);
 
         Flags(canvas, manager);
         return manager;
     }
+
+    private const int CardWidth = 264, CardMargin = 8;
 
     // The card in the lower right corner; beside the panels at 1280 px, not over them.
     private static void Card(SceneObject root)
@@ -50,12 +58,22 @@ public static class GameSceneTutorial
         var l = root.layout;
         l.HAlign = HAlign.Right;
         l.VAlign = VAlign.Bottom;
-        l.Margin = new Edges(0, 0, 8, 64);
-        l.Width = 264;
+        l.Margin = new Edges(0, 0, CardMargin, 64);
+        l.Width = CardWidth;
         l.Arrange = Arrange.Vertical;
         l.Padding = Edges.All(14);
         l.Background = SiteTheme.Card;
         l.Border = SiteTheme.Accent;
+    }
+
+    // Over the site, under the panels: a panel too wide to sit beside the card (the coin market) is what the
+    // player opened, and its buttons must not lie under the tour.
+    private static void UnderThePanels(SceneObject canvas, SceneObject root)
+    {
+        var panels = canvas.Find("Panels");
+        if (panels == null) return;
+        foreach (var c in canvas.Children.SkipWhile(c => c != panels).Where(c => c != root).ToList())
+            c.SetAsLastSibling();
     }
 
     private static SceneObject PopUp(SceneObject root, int step)

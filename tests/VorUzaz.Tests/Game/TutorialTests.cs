@@ -180,4 +180,39 @@ public class TutorialTests
         f.Frame();
         Assert.False(f.Host.Find("Canvas/Tutorial").activeInHierarchy);
     }
+
+    [Fact]
+    public void Under_a_panel_that_covers_it_the_tour_waits_beside_a_narrow_one_it_goes_on()
+    {
+        var (f, t) = NewGame();
+        var canvas = f.Host.Find("Canvas").Children.Select(c => c.name).ToList();
+        Assert.Equal(canvas.IndexOf("Panels") - 1, canvas.IndexOf("Tutorial"));
+        t.popUpTime = 0;
+
+        f.Host.Click("Canvas/Toolbar/CoinMarket");
+        f.Host.Input.PressPrimary();
+        f.Frame();
+        Assert.Equal(0, t.popUpIndex);
+        // The click that closes the market does not count either.
+        f.Host.Input.PressPrimary();
+        f.Frame();
+        f.Host.Click("Canvas/Panels/CoinMarket/Close");
+        f.Frame();
+        Assert.Equal(0, t.popUpIndex);
+
+        // Nor a click on the black power-saving screen, which brings the site back.
+        f.Frame(0.5f).Frame();
+        f.Host.Click("Canvas/Menu").Click("Canvas/Panels/MainMenu/PowerSaving");
+        f.Frame();
+        f.Host.Input.PressPrimary();
+        f.Frame();
+        f.Host.Click("Canvas/PowerSaving");
+        Assert.Equal(0, t.popUpIndex);
+
+        f.Frame(0.5f).Frame();
+        f.Host.Click("Canvas/Toolbar/Sell");
+        f.Host.Input.PressPrimary();
+        f.Frame();
+        Assert.Equal(1, t.popUpIndex);
+    }
 }
