@@ -123,6 +123,8 @@ public sealed class HouseAdverts : IAdvertising
     public void ShowBanner(string placementId, BannerShowCallbacks callbacks) =>
         CurrentStage(create: true)?.ShowBanner(bannerPosition, callbacks, testMode);
 
+    public void HideBanner() => CurrentStage(create: false)?.HideBanner();
+
     /// <summary>The stage of the loaded scene; it goes with the scene, and with it whatever it was showing.</summary>
     private HouseAdvertStage? CurrentStage(bool create)
     {
@@ -169,6 +171,7 @@ public sealed class HouseAdvertStage : Component
     internal Showing? showing;
     private bool skipAsked;
     private SceneObject? banner;
+    private BannerShowCallbacks? bannerCallbacks;
 
     /// <summary>Runs <paramref name="answer"/> on the next frame.</summary>
     internal void Later(Action answer) => answers.Add(answer);
@@ -262,6 +265,7 @@ public sealed class HouseAdvertStage : Component
     internal void ShowBanner(BannerPosition position, BannerShowCallbacks callbacks, bool testMode)
     {
         if (banner != null) Objects.Destroy(banner);
+        bannerCallbacks = callbacks;
         banner = gameObject.CreateChild("Banner");
         var l = banner.layout;
         l.Width = 520;
@@ -295,6 +299,13 @@ public sealed class HouseAdvertStage : Component
         callbacks.shown?.Invoke();
     }
 
+    internal void HideBanner()
+    {
+        if (banner == null) return;
+        Objects.Destroy(banner);
+        banner = null;
+        bannerCallbacks?.hidden?.Invoke();
+    }
 
     private static Text Line(SceneObject parent, string name, string text, int size, Color color, bool bold)
     {

@@ -60,6 +60,8 @@ public interface IAdvertising
     void SetBannerPosition(BannerPosition position);
     void LoadBanner(string placementId, BannerLoadCallbacks callbacks);
     void ShowBanner(string placementId, BannerShowCallbacks callbacks);
+    /// <summary>Takes the banner off the screen until it is shown again; its hidden callback is called.</summary>
+    void HideBanner();
     /// <summary>A full-window advert is on screen: it takes the keys and clicks meant for the scene under it.</summary>
     bool isShowing { get; }
 }
@@ -81,5 +83,6 @@ public static class Advertisement
         public static void SetPosition(BannerPosition position) => Ads.SetBannerPosition(position);
         public static void Load(string placementId, BannerLoadCallbacks callbacks) => Ads.LoadBanner(placementId, callbacks);
         public static void Show(string placementId, BannerShowCallbacks callbacks) => Ads.ShowBanner(placementId, callbacks);
+        public static void Hide() => Ads.HideBanner();
     }
 }

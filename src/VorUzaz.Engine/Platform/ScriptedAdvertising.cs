@@ -132,4 +132,12 @@ public sealed class ScriptedAdvertising : IAdvertising
         bannerShown = true;
         bannerShowCallbacks = callbacks;
     }
+
+    public void HideBanner()
+    {
+        Calls.Add("banner hide");
+        if (!bannerShown) return;
+        bannerShown = false;
+        bannerShowCallbacks?.hidden?.Invoke();
+    }
 }

@@ -49,9 +49,10 @@ public static class GameSceneMenus
         var data = DataPanel(panels, r);
         VorUzazMenu? main = null;
         MenuButton(canvas, () => main!.Active());
-        GameSceneTutorial.Build(canvas, r);
+        var tutorial = GameSceneTutorial.Build(canvas, r);
         // Last, so that it covers everything.
         var black = BlackScreen(canvas);
+        tutorial.gameObject.GetComponent<TutorialCover>()!.screen = black.menuUI;
         main = MainMenu(panels, data, black);
     }
 
@@ -282,6 +283,7 @@ public static class GameSceneMenus
         hint.gameObject.layout.HAlign = HAlign.Center;
         hint.gameObject.layout.VAlign = VAlign.Bottom;
         hint.gameObject.layout.Margin = new Edges(0, 0, 0, 24);
+        screen.AddComponent<BannerOffBlackScreen>().screen = screen;
         screen.SetActive(false);
         // Escape brings the site back too, as it closes any panel in front.
         canvas.Find("Panels")?.GetComponent<PanelStack>()?.Add(screen);

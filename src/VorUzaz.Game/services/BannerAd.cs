@@ -23,6 +23,7 @@ public class BannerAd : Component, IAdsInitializationListener
 
     private float retryDelay = FirstRetryDelay;
     private bool retryWaiting;
+    private bool loaded, held;
 
     private static bool OnIOS => Application.platform == PlatformKind.IOS;
 
@@ -47,12 +48,26 @@ public class BannerAd : Component, IAdsInitializationListener
     {
         Debug.Log("Banner loaded");
         retryDelay = FirstRetryDelay;
+        loaded = true;
+        if (!held) ShowBanner();
+    }
+
+    private void ShowBanner() =>
         Advertisement.Banner.Show(_adUnitId, new BannerShowCallbacks
         {
             clicked = OnBannerClicked,
             hidden = OnBannerHidden,
             shown = OnBannerShown,
         });
+
+    /// <summary>Keeps the banner off the screen while <paramref name="on"/> (the black power-saving screen is
+    /// up), and brings a loaded one back after.</summary>
+    public void Hold(bool on)
+    {
+        if (held == on) return;
+        held = on;
+        if (on) Advertisement.Banner.Hide();
+        else if (loaded) ShowBanner();
     }
 
     public void OnBannerError(string message)

@@ -10,17 +10,17 @@ public class TutorialCover : Component
 
     public TutorialManager manager;
     public SceneObject? panels;
+    /// <summary>The black power-saving screen, over everything.</summary>
+    public SceneObject? screen;
     /// <summary>The widest centred panel that still leaves the card free.</summary>
     public int room;
 
     public override void Update()
     {
         if (panels == null || !manager.tutorial.activeSelf) return;
-        foreach (var p in panels.Children)
-            if (p.activeSelf && p.layout.HAlign == HAlign.Center && p.layout.Width > room)
-            {
-                manager.popUpTime = MathF.Max(manager.popUpTime, Hold);
-                return;
-            }
+        if (screen?.activeSelf == true || panels.Children.Any(Covers))
+            manager.popUpTime = MathF.Max(manager.popUpTime, Hold);
     }
+
+    private bool Covers(SceneObject p) => p.activeSelf && p.layout.HAlign == HAlign.Center && p.layout.Width > room;
 }

@@ -81,4 +81,23 @@ public class BannerAdTests
         h.StepSeconds(0.5f, 0.25f);
         Assert.Equal(5, ads.Count(Load));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_banner_stays_off_the_black_power_saving_screen(bool loadedBefore)
+    {
+        var (h, ads) = Scene(GameScenes.Game);
+        if (loadedBefore) ads.BannerLoaded();
+        h.Click("Canvas/Menu").Click("Canvas/Panels/MainMenu/PowerSaving").Step(0.016f);
+        if (!loadedBefore) ads.BannerLoaded();
+        Assert.False(ads.bannerShown);
+
+        // Escape closes the screen as a click does.
+        h.Input.PressEscape();
+        h.Step(0.016f).Step(0.016f);
+        Assert.False(h.Find("Canvas/PowerSaving").activeSelf);
+        Assert.True(ads.bannerShown);
+        Assert.Equal("banner show Banner_Android", ads.Calls[^1]);
+    }
 }

@@ -200,6 +200,15 @@ public class TutorialTests
         f.Frame();
         Assert.Equal(0, t.popUpIndex);
 
+        // Nor a click on the black power-saving screen, which brings the site back.
+        f.Frame(0.5f).Frame();
+        f.Host.Click("Canvas/Menu").Click("Canvas/Panels/MainMenu/PowerSaving");
+        f.Frame();
+        f.Host.Input.PressPrimary();
+        f.Frame();
+        f.Host.Click("Canvas/PowerSaving");
+        Assert.Equal(0, t.popUpIndex);
+
         f.Frame(0.5f).Frame();
         f.Host.Click("Canvas/Toolbar/Sell");
         f.Host.Input.PressPrimary();
