@@ -30,11 +30,17 @@ public sealed class FrameDrawer : IDisposable
     private readonly Myra.Graphics2D.UI.Desktop desktop;
     private readonly WidgetBridge bridge;
     private readonly List<Rectangle> parts = new();
+    /// <summary>Widgets changed since the last frame drawn. The engine may run several updates before one
+    /// draw (catching up after a slow frame, such as one that wrote a save): what any of them changed is
+    /// drawn, not only what the last one did.</summary>
+    private readonly List<Widget> pending = new();
+    /// <summary>Past this many, the whole frame is drawn rather than the list kept growing.</summary>
+    private const int MaxPending = 512;
     private readonly List<Rectangle> moved = new();
     private Rectangle[] placedAt = Array.Empty<Rectangle>();
     private SpriteBatch? blit;
     private RenderTarget2D? kept;
-    private bool all = true, overlaid, inputNow;
+    private bool all = true, overlaid, inputNow, held;
     private double lingering, sinceShown;
     private MouseState lastMouse;
     private KeyboardState lastKeys;
@@ -104,6 +110,12 @@ public sealed class FrameDrawer : IDisposable
         Poll(deltaSeconds);
         if (inputNow || bridge.Restructured) all = true;
         inputNow = false;
+        if (!all)
+        {
+            foreach (var v in bridge.Changed)
+                if (Shown(v)) pending.Add(v);
+            if (pending.Count > MaxPending) all = true;
+        }
         // Tooltips, open lists and other widgets over the tree are drawn whole, with what lies under them.
         int top = desktop.Widgets.Count;
         if (desktop.Tooltip != shownTooltip || desktop.ContextMenu != shownMenu || top != shownTopCount)
@@ -113,8 +125,11 @@ public sealed class FrameDrawer : IDisposable
             shownTopCount = top;
             all = true;
         }
-        bool due = all || AnyShown(bridge.Changed) || AnyShown(bridge.MovingDue) || desktop.FocusedKeyboardWidget != null
+        // A frame found due stays due until it is drawn: a later update before the draw with nothing new
+        // must not suppress it.
+        bool due = held || all || pending.Count > 0 || AnyShown(bridge.MovingDue) || desktop.FocusedKeyboardWidget != null
                    || (sinceShown >= RepresentSeconds && kept != null);
+        held = due;
         // Those are drawn unclipped, and would blend over themselves in a part drawn again.
         if (due && top > 1) all = true;
         if (!due && lingering > 0)
@@ -141,11 +156,11 @@ public sealed class FrameDrawer : IDisposable
         var root = bridge.Root;
         root.Clear = clear;
         desktop.UpdateLayout();
-        if (all || bridge.Changed.Count > 0) Replace(w, h);
+        if (all || pending.Count > 0) Replace(w, h);
 
         root.Only.Clear();
         bool drawn = false;
-        if (all || Collect(bridge.Changed, w, h, wholeIfMany: true))
+        if (all || Collect(pending, w, h, wholeIfMany: true))
         {
             if (all) root.Only.Clear();
             device.SetRenderTarget(kept);
@@ -168,7 +183,8 @@ public sealed class FrameDrawer : IDisposable
             drawn = overlaid = true;
         }
         root.Only.Clear();
-        all = false;
+        all = held = false;
+        pending.Clear();
         if (drawn) FramesDrawn++;
     }
 

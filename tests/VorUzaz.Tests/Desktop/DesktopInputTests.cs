@@ -41,10 +41,10 @@ public class DesktopInputTests : IClassFixture<SiteWindow>
         private int from;
         public GameProcess Game { get; }
 
-        public Session(XDisplay display)
+        public Session(XDisplay display, params string[] more)
         {
             this.display = display;
-            Game = new GameProcess(display.Name, new[] { "--start-in-game", "--trace-input" });
+            Game = new GameProcess(display.Name, new[] { "--start-in-game", "--trace-input" }.Concat(more));
             Assert.True(Game.WaitForLog("place Canvas/Toolbar/"), "the site did not come up\n" + Game.Describe());
         }
 

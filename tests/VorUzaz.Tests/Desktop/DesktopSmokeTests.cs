@@ -50,7 +50,7 @@ public class DesktopSmokeTests : IClassFixture<XDisplay>
     }
 
     // Pixels that differ clearly from the region's top-left corner, the background there.
-    private static int Inked(ImageResult img, int x0, int y0, int w, int h)
+    internal static int Inked(ImageResult img, int x0, int y0, int w, int h)
     {
         int bg = y0 * img.Width + x0, count = 0;
         for (int y = y0; y < y0 + h; y++)
