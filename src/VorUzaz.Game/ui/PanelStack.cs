@@ -51,8 +51,16 @@ public class PanelStack : Component
         {
             if (!p.activeSelf || p.destroyed || open.Contains(p)) continue;
             // Moved only when an open panel would be drawn over it: a new order rebuilds the window's widgets.
-            if (open.Exists(o => o.parent == p.parent && Index(o) > Index(p))) p.SetAsLastSibling();
+            if (CoveredByOpen(p)) p.SetAsLastSibling();
             open.Add(p);
         }
+    }
+
+    // A plain loop: a lambda over the loop's panel would allocate its closure for every panel, every frame.
+    private bool CoveredByOpen(SceneObject p)
+    {
+        foreach (var o in open)
+            if (o.parent == p.parent && Index(o) > Index(p)) return true;
+        return false;
     }
 }
