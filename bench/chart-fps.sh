@@ -27,16 +27,8 @@ trap cleanup EXIT
 dotnet build -c Release -v q --nologo bench/VorUzaz.ChartWindow >"$work/build.log" 2>&1 || { cat "$work/build.log" >&2; exit 1; }
 dll=bench/VorUzaz.ChartWindow/bin/Release/net10.0/VorUzaz.ChartWindow.dll
 
-: >"$work/display"
-Xvfb -displayfd 3 -screen 0 "${size}x24" -nolisten tcp 3>"$work/display" >"$work/xvfb.log" 2>&1 &
-xvfb_pid=$!
-for _ in $(seq 1 100); do
-  n=$(tr -dc 0-9 <"$work/display")
-  [ -n "$n" ] && break
-  sleep 0.1
-done
-[ -n "${n:-}" ] || { echo "chart-fps: Xvfb did not start" >&2; exit 1; }
-export DISPLAY=":$n"
+. bench/xvfb.sh
+start_xvfb "$size"
 
 echo "== $size, $rounds rounds of $secs s per grid (display $DISPLAY)"
 : >"$work/rows"

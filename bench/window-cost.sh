@@ -36,25 +36,7 @@ dotnet build -c Release -v q --nologo src/VorUzaz.Desktop >"$work/game-build.log
 peer_dll=$(ls "$work"/peer/bin/Release/net*/empty-window.dll | head -1)
 game_dll=src/VorUzaz.Desktop/bin/Release/net10.0/VorUzaz.Desktop.dll
 
-start_xvfb() {
-  local size=$1 n=
-  : >"$work/display"
-  Xvfb -displayfd 3 -screen 0 "${size}x24" -nolisten tcp 3>"$work/display" >"$work/xvfb.log" 2>&1 &
-  xvfb_pid=$!
-  for _ in $(seq 1 100); do
-    n=$(tr -dc 0-9 <"$work/display")
-    [ -n "$n" ] && break
-    sleep 0.1
-  done
-  [ -n "$n" ] || { echo "window-cost: Xvfb did not start" >&2; cat "$work/xvfb.log" >&2; exit 1; }
-  export DISPLAY=":$n"
-}
-
-stop_xvfb() {
-  kill "$xvfb_pid" 2>/dev/null || true
-  wait "$xvfb_pid" 2>/dev/null || true
-  xvfb_pid=
-}
+. bench/xvfb.sh
 
 # One run: prints "cpu frames startup peak_kb".
 run_one() {

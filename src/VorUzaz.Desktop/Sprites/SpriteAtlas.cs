@@ -16,7 +16,6 @@ public sealed class SpriteAtlas
     public SpriteAtlas(GraphicsDevice device, SpriteFontBase labelFont)
     {
         this.labelFont = labelFont;
-        SpriteArt Tex(Painter p) => new TextureArt(p.ToTexture(device));
         // Painted when first shown: most places are not open at start.
         SpriteArt Deferred(Func<Painter> paint) => new TextureArt(device, paint);
 
