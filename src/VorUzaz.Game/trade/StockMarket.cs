@@ -80,31 +80,25 @@ public class StockMarket : Component
 
     // --- Price walk ---
 
-    private static float StepBTC(float price, float dt)
-    {
-        float lo = Engine.Random.Range(16035f, 24051f), hi = Engine.Random.Range(56012f, 90234f);
-        float target = Engine.Random.Range(lo, hi);
-        int step = Engine.Random.Range(1, 100);
-        float threshold = Engine.Random.Range(1.5f, 4f);
-        if (threshold - dt <= 0f)
-        {
-            target = Engine.Random.Range(lo, hi);
-            Engine.Random.Range(1.5f, 4f);
-            step = Engine.Random.Range(1, 100);
-        }
-        return Toward(price, target, dt * step);
-    }
+    private static float StepBTC(float price, float dt) =>
+        Walk(price, dt, 16035f, 24051f, 56012f, 90234f, 1.5f, 4f);
 
-    private static float StepETH(float price, float dt)
+    private static float StepETH(float price, float dt) =>
+        Walk(price, dt, 1909.94f, 2809.94f, 4709.94f, 6809.94f, 1.124f, 2.75f);
+
+    // One walk for the two big coins: a band, a target inside it, a speed; a frame longer than the redraw
+    // threshold draws them again (the threshold's second draw only keeps the random sequence).
+    private static float Walk(float price, float dt, float loMin, float loMax, float hiMin, float hiMax,
+        float waitMin, float waitMax)
     {
-        float lo = Engine.Random.Range(1909.94f, 2809.94f), hi = Engine.Random.Range(4709.94f, 6809.94f);
+        float lo = Engine.Random.Range(loMin, loMax), hi = Engine.Random.Range(hiMin, hiMax);
         float target = Engine.Random.Range(lo, hi);
         int step = Engine.Random.Range(1, 100);
-        float threshold = Engine.Random.Range(1.124f, 2.75f);
+        float threshold = Engine.Random.Range(waitMin, waitMax);
         if (threshold - dt <= 0f)
         {
             target = Engine.Random.Range(lo, hi);
-            Engine.Random.Range(1.124f, 2.75f);
+            Engine.Random.Range(waitMin, waitMax);
             step = Engine.Random.Range(1, 100);
         }
         return Toward(price, target, dt * step);
