@@ -38,7 +38,7 @@ public class QuickLoadCount : Component
         isCanUseQuickLoad = quickLoad > 0 && !isUseQuickLoad;
         button.interactable = isCanUseQuickLoad;
         // Every device language but Vietnamese reads the English caption.
-        bool vietnamese = GameMultiLang.Instance?.systemLang == "Vietnamese";
+        bool vietnamese = GameMultiLang.WritesVietnamese;
         if (captionCount != quickLoad || captionVietnamese != vietnamese)
         {
             captionCount = quickLoad;

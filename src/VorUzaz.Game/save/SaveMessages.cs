@@ -3,7 +3,7 @@ namespace VorUzaz.Game;
 /// <summary>The save and load panels' messages: Vietnamese on a Vietnamese device, English everywhere else.</summary>
 internal static class SaveMessages
 {
-    public static bool Vietnamese => GameMultiLang.Instance?.systemLang == "Vietnamese";
+    public static bool Vietnamese => GameMultiLang.WritesVietnamese;
 
     private static string Pick(string english, string vietnamese) => Vietnamese ? vietnamese : english;
 

@@ -58,7 +58,7 @@ public class DateCalculator : Component
         }
         isCheatingUpdate = true;
         warnTimeMenu.SetActive(true);
-        bool vietnamese = GameMultiLang.Instance?.systemLang == "Vietnamese";
+        bool vietnamese = GameMultiLang.WritesVietnamese;
         warnTimeText.text = vietnamese ? "BẠN ĐÃ BỊ ĐUỔI!" : "YOU'RE FIRED!";
         warnTimeText.color = Red;
         warnTimeText3.text = vietnamese
@@ -81,7 +81,7 @@ public class DateCalculator : Component
         if (timeToArrest > 0f)
         {
             timeToArrest -= Time.deltaTime;
-            bool vietnamese = GameMultiLang.Instance?.systemLang == "Vietnamese";
+            bool vietnamese = GameMultiLang.WritesVietnamese;
             int seconds = (int)timeToArrest;
             warnTimeText2.text = vietnamese
                 ? "Bởi Vì Hành Vi Vượt Thời Gian Trái Phép, Bạn Đã Bị Bắt Trong Vòng " + seconds + " Giây!"

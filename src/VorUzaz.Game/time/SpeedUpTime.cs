@@ -83,7 +83,7 @@ public class SpeedUpTime : Component
 
     public override void Update()
     {
-        bool vietnamese = GameMultiLang.Instance?.systemLang == "Vietnamese";
+        bool vietnamese = GameMultiLang.WritesVietnamese;
         int tier = Tier();
 
         if (isSpeedUpTime)

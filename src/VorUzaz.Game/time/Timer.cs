@@ -125,7 +125,7 @@ public partial class Timer : Component
     {
         if (autoSaveIntervalMessage == null) return;
         string message = !intervalUnreadable ? ""
-            : GameMultiLang.Instance?.systemLang == "Vietnamese"
+            : GameMultiLang.WritesVietnamese
                 ? "Không phải là số: vẫn lưu mỗi " + NumberText.Format(interval) + " giây"
                 : "Not a number: still saving every " + NumberText.Format(interval) + " seconds";
         if (message != shownMessage) autoSaveIntervalMessage.text = shownMessage = message;
@@ -164,7 +164,7 @@ public partial class Timer : Component
     /// <summary>The casino clock after its label: Vietnamese on a Vietnamese device, English on any other.</summary>
     public void DisplayLimitedRandomTime(float t)
     {
-        bool vietnamese = GameMultiLang.Instance?.systemLang == "Vietnamese";
+        bool vietnamese = GameMultiLang.WritesVietnamese;
         limitedClock.MinutesSecondsMilliseconds(isLimitedRandomTimeText, t, vietnamese ? VietnameseLimited : EnglishLimited);
     }
 }

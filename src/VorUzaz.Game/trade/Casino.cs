@@ -32,7 +32,7 @@ public partial class Resource
         if (!TryReadNumber(numberPutIn, out float guess)) return;
         numberRandom = guess;
         int drawn = Random.Range(1, isLimitedRandom ? 3 : 10);
-        bool vietnamese = GameMultiLang.Instance?.systemLang == "Vietnamese";
+        bool vietnamese = GameMultiLang.WritesVietnamese;
         if (guess < 1f || guess > 10f)
         {
             systemResultRandom.text = vietnamese

@@ -12,7 +12,7 @@ public class ProductionIntervalText : Component
 
     public override void Update()
     {
-        int lang = GameMultiLang.Instance?.systemLang == "Vietnamese" ? 1 : 0;
+        int lang = GameMultiLang.WritesVietnamese ? 1 : 0;
         line.Write(text, lang, resource.productionSpeed, 0f, Build);
     }
 

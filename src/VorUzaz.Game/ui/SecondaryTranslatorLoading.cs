@@ -14,7 +14,7 @@ public partial class SecondaryTranslator
         var load = LoadLevel.instance;
         if (load == null) return;
         float number = NumberText.RoundForDisplay(load.slider.value * 100f);
-        var lead = GameMultiLang.Instance?.systemLang == "Vietnamese" ? vietnamese : english;
+        var lead = GameMultiLang.WritesVietnamese ? vietnamese : english;
         load.SliderActualText.text = lead + NumberText.Format(number) + "%";
     }
 }
