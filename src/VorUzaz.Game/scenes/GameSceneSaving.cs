@@ -43,7 +43,7 @@ public static class GameSceneSaving
         size.message = refused;
         pixel.message = refused;
 
-        Button(panel, "DeletePrevious", "SETTINGS_DELETE_PREVIOUS", r.DeletePrevious).color = SiteTheme.Warning;
+        Button(panel, "DeletePrevious", "SETTINGS_DELETE_PREVIOUS", r.DeletePrevious).color = SiteTheme.Danger;
 
         var versionRow = Row(panel, "Version");
         Label(versionRow, "Caption", "SETTINGS_VERSION_LABEL", 16, SiteTheme.Muted);
@@ -115,6 +115,10 @@ public static class GameSceneSaving
         guard.warnTimeText2 = ArrestLine(card, "Countdown", 22, 64);
         guard.warnTimeText3 = ArrestLine(card, "Release", 18, 110);
         guard.warnTimeText3.alignment = TextAlign.Left;
+        // The colours the guard writes them in, from the first frame on.
+        guard.warnTimeText.color = DateCalculator.Red;
+        guard.warnTimeText2.color = DateCalculator.Black;
+        guard.warnTimeText3.color = DateCalculator.Blue;
         cover.SetActive(false);
         guard.warnTimeMenu = cover;
     }
