@@ -150,7 +150,7 @@ internal sealed class ButtonBinding : Binding
             {
                 var face = Theme.ToXna(button.color);
                 view.Background = new SolidBrush(face);
-                view.OverBackground = new SolidBrush(button.hoverHighlight ? XColor.Lerp(face, XColor.White, 0.15f) : face);
+                view.OverBackground = new SolidBrush(button.hoverHighlight ? Theme.HoverFace(face) : face);
                 if (!button.hoverHighlight) view.Border = view.OverBorder = view.FocusedBorder = null;
             }
         }

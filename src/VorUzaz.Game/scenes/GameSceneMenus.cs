@@ -279,7 +279,7 @@ public static class GameSceneMenus
         button.color = Color.black;
         button.hoverHighlight = false;
         button.onClick.AddListener(menu.Deactivate);
-        var hint = Label(screen, "Hint", "POWER_SAVING_HINT", 14, new Color(0.25f, 0.25f, 0.25f));
+        var hint = Label(screen, "Hint", "POWER_SAVING_HINT", 14, new Color(0.5f, 0.5f, 0.5f));
         hint.gameObject.layout.HAlign = HAlign.Center;
         hint.gameObject.layout.VAlign = VAlign.Bottom;
         hint.gameObject.layout.Margin = new Edges(0, 0, 0, 24);

@@ -84,7 +84,7 @@ public static class GameSceneTutorial
         l.Arrange = Arrange.Vertical;
         l.Spacing = 8;
 
-        var heading = Label(popUp, "Heading", "TUTORIAL_HEADING", 14, SiteTheme.Accent);
+        var heading = Label(popUp, "Heading", "TUTORIAL_HEADING", 14, SiteTheme.Highlight);
         heading.bold = true;
         var text = Label(popUp, "Text", "TUTORIAL_" + step, 16);
         text.wrap = true;

@@ -133,8 +133,9 @@ public class StockMarket : Component
 
     // --- Texts ---
 
-    private static Color Trend(float price, float origin) =>
-        price > origin ? new Color(0f, 1f, 0f, 1f) : price < origin ? new Color(1f, 0f, 0f, 1f) : new Color(0f, 0f, 0f, 1f);
+    internal static readonly Color Rising = new(0f, 1f, 0f, 1f), Falling = new(1f, 0f, 0f, 1f), Unchanged = new(0f, 0f, 0f, 1f);
+
+    private static Color Trend(float price, float origin) => price > origin ? Rising : price < origin ? Falling : Unchanged;
 
     private void PriceTexts()
     {
