@@ -201,6 +201,18 @@ public class CanvasScaler : Component
 {
     public Vector2 referenceResolution = new(1280, 720);
     public float scaleFactor = 1f;
+
+    /// <summary>How much the reference resolution is enlarged to fill a window of this size, before the scale
+    /// factor; a reference that is no size at all counts as 1280x720.</summary>
+    public float FitFor(float width, float height)
+    {
+        float rx = referenceResolution.x, ry = referenceResolution.y;
+        if (!(rx > 0) || !(ry > 0) || !float.IsFinite(rx) || !float.IsFinite(ry)) { rx = 1280; ry = 720; }
+        return Math.Min(width / rx, height / ry);
+    }
+
+    /// <summary>The scale the interface is drawn at in a window of this size.</summary>
+    public float ScaleFor(float width, float height) => FitFor(width, height) * scaleFactor;
 }
 
 /// <summary>A sprite animation; <see cref="speed"/> 0 stands still, 1 is normal playback.</summary>

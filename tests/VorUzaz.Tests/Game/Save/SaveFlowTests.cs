@@ -14,13 +14,13 @@ public class SaveFlowTests
     {
         using var g = new SaveGame();
         g.R.money = 1000f;
-        g.R.pixel.scale.text = "1.5000000000000000000000000000000000000";
+        g.R.pixel.scale.text = "0.9000000000000000000000000000000000000";
         g.R.movement.isBoughtWindFarm = true;
         g.R.oilMineToggle.isOn = true;
         g.SaveAs("Hà Nội 1");
         Assert.Equal((Done, 1f), (g.R.saveFail.text, g.R.memory));
         g.R.money = 2000f;
-        g.R.pixel.scale.text = "2";
+        g.R.pixel.scale.text = "0.8";
         g.SaveAs("Hà Nội 1");
         g.F.Host.Click("Canvas/Panels/Save/SaveButton"); // the second press confirms the replacement
         var file = g.PathOf("Hà Nội 1.oil");
@@ -33,7 +33,7 @@ public class SaveFlowTests
         g.R.pixel.scale.text = "1";
         g.LoadFrom("Hà Nội 1");
         Assert.Equal("Loading Complete, Enjoy ;)", g.R.loadFail.text);
-        Assert.Equal((2000f, 2f, true, true, 2f), (g.R.money, g.R.memory, g.R.movement.isBoughtWindFarm,
+        Assert.Equal((2000f, 2f, true, true, 0.8f), (g.R.money, g.R.memory, g.R.movement.isBoughtWindFarm,
             g.R.oilMineToggle.isOn, g.R.pixel.scaler.scaleFactor));
     }
 
