@@ -299,7 +299,7 @@ public class StockMarket : Component
     private void BuyCoin(ref float price, ref float owned)
     {
         if (!Trade(buyValue, price, out float coins, out float cost)) return;
-        if (resource.money - cost >= 0f)
+        if (resource.money - cost >= 0f && MoneyChange.Pays(resource, cost))
         {
             resource.money -= cost;
             price += coins;
@@ -311,7 +311,7 @@ public class StockMarket : Component
     private void SellCoin(ref float price, ref float owned)
     {
         if (!Trade(sellValue, price, out float coins, out float proceeds)) return;
-        if (owned - coins >= 0f)
+        if (owned - coins >= 0f && MoneyChange.Earns(resource, proceeds))
         {
             resource.money += proceeds;
             price -= coins;
@@ -325,7 +325,7 @@ public class StockMarket : Component
     private bool Trade(InputField field, float price, out float coins, out float dollars)
     {
         coins = dollars = 0f;
-        if (!float.TryParse(field.text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out float amount))
+        if (!float.TryParse(field.text, NumberStyles.Float, CultureInfo.InvariantCulture, out float amount))
             return false;
         if (!Positive(amount) || !(price > 0f)) return false;
         if (isCoinMode)
