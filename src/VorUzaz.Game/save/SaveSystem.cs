@@ -43,6 +43,7 @@ public static class SaveSystem
         var record = new PlayerData(player);
         if (!isNormalMode) SaveBackups.KeepPrevious();
         WriteWhole(path, s => SaveFormats.Player.Write(s, record));
+        if (isNormalMode) NamedSaves.Written();
     }
 
     /// <summary>The named save (the load-name field's text) or "previous.oil"; null when there is no such file
