@@ -7,8 +7,9 @@ namespace VorUzaz.Game;
 /// the last press in their panel, and which save the autosave overwrites.</summary>
 internal static class GameSceneSaveList
 {
-    /// <summary>Rows of the load panel's list; older saves are counted below it and load by their name.</summary>
-    public const int Rows = 30;
+    /// <summary>Rows of the load panel's list, as many as fit in the panel at the smallest window with the
+    /// backups below; older saves are counted under the list and load by their name.</summary>
+    public const int Rows = 5;
 
     public static void Build(SceneObject canvas, Resource r)
     {
@@ -38,8 +39,7 @@ internal static class GameSceneSaveList
         list.none = Label(panel, "NoSaves", "LOAD_LIST_NONE", 15, SiteTheme.Muted);
         var rows = Obj(panel, "Saves");
         rows.layout.HAlign = HAlign.Stretch;
-        rows.layout.Height = 150;
-        rows.layout.Arrange = Arrange.Scroll;
+        rows.layout.Arrange = Arrange.Vertical;
         rows.layout.Spacing = 4;
         list.buttons = new Button[Rows];
         for (int i = 0; i < Rows; i++)
@@ -64,7 +64,8 @@ internal static class GameSceneSaveList
         var notice = settings.AddComponent<AutoSaveNotice>();
         notice.resource = r;
         notice.settingsLine = settings.Find("AutoSaveTarget")!.GetComponent<Text>()!;
-        r.autoSaveResult = settings.Find("AutoSaveResult")!.GetComponent<Text>()!;
+        r.autoSaveResult = notice.result = settings.Find("AutoSaveResult")!.GetComponent<Text>()!;
+        notice.result.gameObject.SetActive(false);
         notice.saveNote = save.Find("AutoSaveNote")!.GetComponent<Text>()!;
         notice.saveNote.gameObject.SetActive(false);
     }

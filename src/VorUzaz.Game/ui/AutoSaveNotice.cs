@@ -12,12 +12,15 @@ public class AutoSaveNotice : Component
     public Resource resource;
     public Text settingsLine;
     public Text saveNote;
+    /// <summary>What the last save made without the player did; hidden while it has said nothing.</summary>
+    public Text result;
 
     private string? seenName, seenLanguage;
     private bool seenOn, built;
 
     public override void Update()
     {
+        if (result != null) result.gameObject.SetActive(result.text.Length > 0);
         var name = resource.saveInput?.text ?? "";
         bool on = resource.isAutoSave;
         var language = GameMultiLang.TableLanguage;
