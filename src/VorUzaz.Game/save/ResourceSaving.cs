@@ -40,6 +40,9 @@ public partial class Resource
             case SaveName.Refused:
                 line.text = SaveMessages.NameRefused;
                 return;
+            case SaveName.Hidden:
+                saveFail.text = SaveMessages.NameHidden;
+                return;
         }
         if (memory < sliderMemory.maxValue)
         {
@@ -95,6 +98,14 @@ public partial class Resource
             case SaveName.Refused:
                 loadFail.text = SaveMessages.NameRefused;
                 return;
+            case SaveName.Hidden:
+                loadFail.text = SaveMessages.NameHidden;
+                return;
+        }
+        if (!SaveSystem.NamedExists(loadInput.text))
+        {
+            loadFail.text = SaveMessages.NoSuchSave(loadInput.text);
+            return;
         }
         PlayerData? data;
         try
@@ -107,7 +118,11 @@ public partial class Resource
             loadFail.text = SaveMessages.LoadUnreadable;
             return;
         }
-        if (data == null) return;
+        if (data == null)
+        {
+            loadFail.text = SaveMessages.LoadUnreadable;
+            return;
+        }
         Restore(data, logDate: false);
         loadFail.text = SaveMessages.LoadDone;
         pixel.ApplySetting();

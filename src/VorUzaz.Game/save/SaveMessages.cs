@@ -25,6 +25,12 @@ internal static class SaveMessages
     public static string NameRefused => Pick(
         "The System Cannot Use This Name For A File, Please Leave Out / \\ : * ? \" < > | And .. Or Try Another Name",
         "Hệ Thống Không Thể Dùng Tên Này Làm Tên Tệp, Vui Lòng Bỏ / \\ : * ? \" < > | Và .. Hoặc Thử Tên Khác");
+    public static string NameHidden => Pick(
+        "A Save Name Cannot Start With A Dot, The File Would Be Hidden; Please Try Another Name",
+        "Tên Bản Lưu Không Thể Bắt Đầu Bằng Dấu Chấm, Tệp Sẽ Bị Ẩn; Vui Lòng Thử Tên Khác");
+    public static string NoSuchSave(string name) => Pick(
+        "There Is No Save Named \"" + name + "\", Nothing Was Changed",
+        "Không Có Bản Lưu Nào Tên \"" + name + "\", Không Có Gì Thay Đổi");
     public static string SaveFailed => Pick(
         "Saving Failed, This Progress Is Not Saved; The Old Save Is Kept As It Was",
         "Lưu Thất Bại, Tiến Độ Này Chưa Được Lưu; Bản Lưu Cũ Vẫn Được Giữ Nguyên");

@@ -192,7 +192,7 @@ public static class GameScene
         l.Top = 112;
         l.Width = 620;
         l.Padding = Edges.All(14);
-        l.Background = SiteTheme.Warning;
+        l.Background = SiteTheme.Danger;
         var text = Label(warn, "Text", "SITE_WASTE_WARNING", 18);
         text.bold = true;
         text.wrap = true;

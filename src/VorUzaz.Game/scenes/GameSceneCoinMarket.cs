@@ -12,6 +12,8 @@ internal static class GameSceneCoinMarket
 
     private static readonly Color Body = new(0.82f, 0.86f, 0.9f);
     private static readonly Color PriceLight = new(0.86f, 0.89f, 0.92f);
+    // Darker than the panels: the falling price's pure red needs it to read.
+    private static readonly Color PriceDark = new(0.05f, 0.06f, 0.08f);
     private static readonly Color ChartLine = new(0.98f, 0.8f, 0.35f);
 
     public static void Build(SceneObject panels, Resource r)
@@ -115,7 +117,7 @@ internal static class GameSceneCoinMarket
         chip.layout.Padding = new Edges(8, 4, 8, 4);
         var backdrop = chip.AddComponent<ReadableBackdrop>();
         backdrop.text = text;
-        backdrop.dark = SiteTheme.Screen;
+        backdrop.dark = PriceDark;
         backdrop.light = PriceLight;
         return text;
     }
