@@ -17,17 +17,28 @@ public partial class Resource
     /// new one, so there is no saved date to count time away from.</summary>
     public bool isPreviousUnreadable;
 
-    public void Save()
+    /// <summary>The settings' line under the autosave switch: what the last save made without the player
+    /// (the timer's autosave, the automatic save) did. Those saves never write into the Save panel's line,
+    /// which answers the player's own presses there.</summary>
+    public Text autoSaveResult;
+
+    public void Save() => SaveNamed(saveFail, byTimer: false);
+
+    /// <summary>The timer's autosave: the named save under the name in the Save panel's field, reporting on
+    /// the settings' autosave line.</summary>
+    public void AutoSave() => SaveNamed(autoSaveResult ?? saveFail, byTimer: true);
+
+    private void SaveNamed(Text line, bool byTimer)
     {
         if (!isSafeToSave) return;
         switch (SaveSystem.Check(saveInput.text))
         {
             case SaveName.Empty:
                 saveInput.text = SaveMessages.DefaultSaveName;
-                saveFail.text = SaveMessages.SaveBlank;
+                line.text = SaveMessages.SaveBlank;
                 return;
             case SaveName.Refused:
-                saveFail.text = SaveMessages.NameRefused;
+                line.text = SaveMessages.NameRefused;
                 return;
             case SaveName.Hidden:
                 saveFail.text = SaveMessages.NameHidden;
@@ -37,31 +48,33 @@ public partial class Resource
         {
             memory += 1;
             // The done message comes first; a write that fails replaces it.
-            saveFail.text = SaveMessages.SaveDone;
-            Write(isNormalMode: true);
+            line.text = byTimer ? SaveMessages.AutoSaveDone(saveInput.text, Clock.Now) : SaveMessages.SaveDone;
+            Write(isNormalMode: true, line);
         }
         else
         {
-            saveFail.text = SaveMessages.MemoryFull;
+            line.text = SaveMessages.MemoryFull;
         }
     }
 
     public void SavePrevious()
     {
         if (!isSafeToSave) return;
+        var line = autoSaveResult ?? saveFail;
         if (memory < sliderMemory.maxValue)
         {
             memory += 1;
-            saveFail.text = "";
-            Write(isNormalMode: false);
+            // A full memory said before is over now; what the autosave said stays.
+            if (line.text == SaveMessages.MemoryFull) line.text = "";
+            Write(isNormalMode: false, line);
         }
         else
         {
-            saveFail.text = SaveMessages.MemoryFull;
+            line.text = SaveMessages.MemoryFull;
         }
     }
 
-    private void Write(bool isNormalMode)
+    private void Write(bool isNormalMode, Text line)
     {
         try
         {
@@ -70,7 +83,7 @@ public partial class Resource
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Debug.LogError("save failed: " + e.Message);
-            saveFail.text = SaveMessages.SaveFailed;
+            line.text = SaveMessages.SaveFailed;
         }
     }
 
@@ -171,7 +184,8 @@ public partial class Resource
         }
         var message = SaveMessages.PreviousUnreadable(keptAs);
         if (loadingMessage != null) loadingMessage.text = message;
-        loadFail.text = message;
+        // Shown again when the player first opens the load panel, where the backups are.
+        MessageLine.Leave(loadFail, message);
     }
 
     /// <summary>The start-up restore of a continued game: restore at 0.5 s, hide the cover at 1.5 s, allow

@@ -1,6 +1,6 @@
 namespace VorUzaz.Game;
 
-/// <summary>The save and load panels' messages: Vietnamese on a Vietnamese device, English everywhere else.</summary>
+/// <summary>The save and load panels' messages, in the language the table shows.</summary>
 internal static class SaveMessages
 {
     public static bool Vietnamese => GameMultiLang.WritesVietnamese;
@@ -16,6 +16,9 @@ internal static class SaveMessages
     public static string LoadBlank => Pick("The System Cannot Load The Blank Name, Please Put The Name In It And Try Again",
         "Hệ Thống Không Thể Tải Tên Trống, Vui Lòng Ghi Tên Vào Và Thử Lại");
     public static string LoadDone => Pick("Loading Complete, Enjoy ;)", "Tải Xong, Chúc Vui Vẻ ;)");
+    public static string AutoSaveDone(string name, DateTime at) =>
+        GameMultiLang.GetTraduction("AUTOSAVE_DONE").Replace("{0}", name)
+            .Replace("{1}", at.ToString("HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
     public static string DefaultSaveName => Pick("auto", "tự động");
     public const string DefaultLoadName = "auto";
 

@@ -43,6 +43,7 @@ public static class SaveSystem
         var record = new PlayerData(player);
         if (!isNormalMode) SaveBackups.KeepPrevious();
         WriteWhole(path, s => SaveFormats.Player.Write(s, record));
+        if (isNormalMode) NamedSaves.Written();
     }
 
     /// <summary>Whether a named save of a usable name exists as a file (a folder of that name is none).</summary>

@@ -47,6 +47,7 @@ public static class GameScene
 
         GameScenePanels.Build(scene, canvas, r);
         GameSceneHistory.Build(game, canvas, r);
+        GameSceneSaveList.Build(canvas, r);
         GameSceneBackups.Build(canvas, r);
         GameSceneWelcome.Build(game, canvas, r);
         GameSceneRewards.Build(scene, game, panels, r);

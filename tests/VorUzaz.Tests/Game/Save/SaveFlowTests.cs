@@ -113,10 +113,11 @@ public class SaveFlowTests
         Assert.Equal(new[] { "pausesave", "focussave" }, g.F.Host.Log.Lines.Select(l => l.message)
             .Where(m => m.EndsWith("save")).Distinct());
 
+        // The full memory is said in the settings, beside the autosave; the Save panel's line is the player's.
         g.R.memory = g.R.sliderMemory.maxValue - 1;
         g.R.saveFail.text = "x";
         g.F.Host.Quit();
-        Assert.Equal((g.R.sliderMemory.maxValue, Full), (g.R.memory, g.R.saveFail.text));
+        Assert.Equal((g.R.sliderMemory.maxValue, Full, "x"), (g.R.memory, g.R.autoSaveResult.text, g.R.saveFail.text));
     }
 
     [Fact]
