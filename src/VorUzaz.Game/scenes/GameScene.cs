@@ -50,7 +50,9 @@ public static class GameScene
         GameSceneBackups.Build(canvas, r);
         GameSceneWelcome.Build(game, canvas, r);
         GameSceneRewards.Build(scene, game, panels, r);
+        GameSceneSaveWarnings.Build(game, canvas, r);
         GameSceneMenus.Build(scene, canvas, r);
+        GameSceneSaveWarnings.QuitQuestion(game, canvas, r);
     }
 
     /// <summary>The components the game state talks to; their own behaviour comes with their subsystems.</summary>
