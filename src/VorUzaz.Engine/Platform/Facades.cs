@@ -56,6 +56,8 @@ public static class Input
     public static bool rightArrowDown => EngineHost.Current.platform.Input.rightArrowDown;
     /// <summary>The Escape key went down this frame.</summary>
     public static bool escapeDown => EngineHost.Current.platform.Input.escapeDown;
+    /// <summary>The function key that went down this frame (1 for F1 ... 12 for F12), or 0.</summary>
+    public static int functionKeyDown => EngineHost.Current.platform.Input.functionKeyDown;
 }
 
 public static class Screen

@@ -10,15 +10,12 @@ namespace VorUzaz.Game;
 /// </summary>
 internal static class GameSceneSaveWarnings
 {
-    /// <summary>The HUD note and the automatic-save notice; built before the menus, which cover them.</summary>
-    public static void Build(SceneObject game, SceneObject canvas, Resource r)
-    {
-        var ads = game.GetComponent<AdsManager>()!;
-        MemoryFullNote(canvas, r, ads);
-        AutoSaveFailed(canvas.Find("Panels")!, r);
-    }
+    /// <summary>The notice that the automatic save cannot be written; built before the menus, which cover it.</summary>
+    public static void Build(SceneObject canvas, Resource r) => AutoSaveFailed(canvas.Find("Panels")!, r);
 
-    private static void MemoryFullNote(SceneObject canvas, Resource r, AdsManager ads)
+    /// <summary>The HUD's note; built with the HUD, under everything that covers the site (the radiation tint,
+    /// the panels). Its advert is the scene's, found when pressed since the adverts are built later.</summary>
+    public static void MemoryFullNote(SceneObject game, SceneObject canvas, Resource r)
     {
         // At the right end of the HUD bar, clear of the money, power and day lines on its left.
         var note = Obj(canvas, "SaveMemoryFull");
@@ -34,7 +31,11 @@ internal static class GameSceneSaveWarnings
         var text = Label(note, "Text", "HUD_MEMORY_FULL", 18, SiteTheme.Loss);
         text.bold = true;
         text.gameObject.layout.VAlign = VAlign.Center;
-        var free = GameSceneRewards.AdvertButton(note, "FreeMemory", "HUD_MEMORY_FREE", r.RegistryRemoveMemoryAd, ads);
+        var free = Button(note, "FreeMemory", "HUD_MEMORY_FREE", () =>
+        {
+            r.RegistryRemoveMemoryAd();
+            game.GetComponent<AdsManager>()!.ShowAdre();
+        });
         free.gameObject.layout.Padding = new Edges(8, 2, 8, 2);
         free.gameObject.layout.VAlign = VAlign.Center;
         free.GetComponent<Text>()!.fontSize = 15;
@@ -47,7 +48,7 @@ internal static class GameSceneSaveWarnings
     private static void AutoSaveFailed(SceneObject panels, Resource r)
     {
         var panel = Panel(panels, "AutoSaveFailed", "AUTOSAVE_FAILED_TITLE");
-        var notice = panel.AddComponent<AutoSaveNotice>();
+        var notice = panel.AddComponent<PreviousUnwritableNotice>();
         notice.resource = r;
         notice.menuUI = panel;
         notice.message = Line(panel, "Message", 16, SiteTheme.Loss);
@@ -70,7 +71,7 @@ internal static class GameSceneSaveWarnings
         l.Spacing = 14;
         l.Padding = Edges.All(24);
         l.Background = SiteTheme.Card;
-        l.Border = SiteTheme.Warning;
+        l.Border = SiteTheme.Danger;
         Label(card, "Heading", "QUIT_QUESTION_TITLE", 26).bold = true;
         var text = Label(card, "Text", "QUIT_QUESTION_TEXT", 17);
         text.wrap = true;
@@ -84,7 +85,7 @@ internal static class GameSceneSaveWarnings
         row.layout.HAlign = HAlign.Stretch;
         row.layout.Arrange = Arrange.Horizontal;
         row.layout.Spacing = 10;
-        Button(row, "QuitAnyway", "QUIT_ANYWAY", question.QuitAnyway).color = SiteTheme.Warning;
+        Button(row, "QuitAnyway", "QUIT_ANYWAY", question.QuitAnyway).color = SiteTheme.Danger;
         Button(row, "FreeMemory", "QUIT_FREE_MEMORY", question.FreeMemory);
         Button(row, "KeepPlaying", "QUIT_KEEP_PLAYING", question.KeepPlaying);
         cover.SetActive(false);

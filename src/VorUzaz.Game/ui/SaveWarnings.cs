@@ -20,7 +20,7 @@ public class SaveMemoryNotice : Component
 /// or a moment after saving starts when a folder already stands in its place (the game could otherwise find
 /// out only at quit, too late to say).
 /// </summary>
-public class AutoSaveNotice : Component
+public class PreviousUnwritableNotice : Component
 {
     // Long enough for the site to have opened under the notice.
     private const float CheckAfter = 1f;
