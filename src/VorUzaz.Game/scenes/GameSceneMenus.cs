@@ -215,7 +215,7 @@ public static class GameSceneMenus
             menu.Inactive();
             black.Activate();
         });
-        Button(panel, "Quit", "MENU_QUIT", Application.Quit);
+        Button(panel, "Quit", "MENU_QUIT", QuitQuestion.AskAndQuit);
         foreach (var name in new[] { "Resume", "Airport", "Data", "PowerSaving", "Quit" })
             if (panel.Find(name) is { } button) button.layout.HAlign = HAlign.Stretch;
         return menu;
@@ -236,10 +236,15 @@ public static class GameSceneMenus
         };
     }
 
+    /// <summary>F10 presses it, the key that opens an application's menu on most desktops.</summary>
+    public const int MenuKey = 10;
+
     /// <summary>The main menu's button, at the right end of the HUD bar.</summary>
     private static void MenuButton(SceneObject canvas, Action open)
     {
-        var l = Button(canvas, "Menu", "MENU_BUTTON", open).gameObject.layout;
+        var button = Button(canvas, "Menu", "MENU_BUTTON", open);
+        canvas.Find("Toolbar")?.GetComponent<PanelKeys>()?.Add(MenuKey, button);
+        var l = button.gameObject.layout;
         l.HAlign = HAlign.Right;
         l.VAlign = VAlign.Top;
         l.Margin = new Edges(0, 8, 12, 0);
