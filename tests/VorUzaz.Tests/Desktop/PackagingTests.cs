@@ -77,7 +77,8 @@ public class PackagingTests
             File.WriteAllText(path, text);
         }
         Put("lib/voruzaz/VorUzaz.Desktop", "#!/bin/sh\necho \"game $*\"\n");
-        File.SetUnixFileMode(Path.Combine(p, "lib/voruzaz/VorUzaz.Desktop"), (UnixFileMode)0b111_101_101);
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(Path.Combine(p, "lib/voruzaz/VorUzaz.Desktop"), (UnixFileMode)0b111_101_101);
         Put("lib/voruzaz/assets/fonts/face.ttf", "font");
         Put($"share/applications/{GameIcon.Name}.desktop", File.ReadAllText(EntryFile));
         Put($"share/metainfo/{GameIcon.Name}.metainfo.xml", File.ReadAllText(MetainfoFile));
@@ -94,9 +95,12 @@ public class PackagingTests
             .Where(f => Path.GetFileName(f) is not ("mimeinfo.cache" or "icon-theme.cache"))
             .Select(f => Path.GetRelativePath(home, f)).Order(StringComparer.Ordinal).ToList();
 
-    [Fact]
+    private const string NoShell = "the install scripts are POSIX shell scripts, and there is no sh here";
+
+    [SkippableFact]
     public void Install_puts_the_game_launcher_entry_and_icons_under_local_and_uninstall_takes_exactly_them_away()
     {
+        Skip.If(XDisplay.FindOnPath("sh") == null, NoShell);
         // A home whose path needs quoting, with a save and another program's entry that must stay.
         var scratch = Directory.CreateTempSubdirectory("voruzaz-install-").FullName;
         try
@@ -141,9 +145,10 @@ public class PackagingTests
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void Install_leaves_a_launcher_of_someone_else_and_uninstall_removes_nothing_outside_the_games_places()
     {
+        Skip.If(XDisplay.FindOnPath("sh") == null, NoShell);
         var home = Directory.CreateTempSubdirectory("voruzaz-install-").FullName;
         try
         {
