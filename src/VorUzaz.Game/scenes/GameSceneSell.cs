@@ -19,7 +19,15 @@ internal static class GameSceneSell
         GameSceneTimers.UnderHud(panel);
 
         var inPlace = Row(panel, "InPlace");
-        Button(inPlace, "SellAll", "SELL_ALL_IN_PLACE", r.SellAllInPlace);
+        var sellAll = Button(inPlace, "SellAll", "SELL_ALL_IN_PLACE", r.SellAllInPlace);
+        sellAll.gameObject.layout.VAlign = VAlign.Center;
+        // It empties the generator's fuels and the jet fuel too: the button says so beside it and in full under
+        // the pointer.
+        sellAll.gameObject.AddComponent<MachineTooltip>().key = "SELL_ALL_IN_PLACE_TIP";
+        var what = Label(inPlace, "What", "SELL_ALL_IN_PLACE_WHAT", 15, SiteTheme.Loss);
+        what.wrap = true;
+        what.gameObject.layout.Fill = true;
+        what.gameObject.layout.VAlign = VAlign.Center;
         r.sellAllInPlaceTimeText = Line(panel, "SellTime", 16, Body);
 
         var energy = Row(panel, "Electricity");
