@@ -190,4 +190,18 @@ public class TrendTests
         f.Frame();
         Assert.False(r.oilMineToggle.isOn);
     }
+
+    [Theory]
+    [InlineData("English", "the generator's fuels", "jet fuel")]
+    [InlineData("Vietnamese", "nhiên liệu của máy phát điện", "nhiên liệu máy bay")]
+    public void The_sell_everything_button_says_it_sells_the_generators_fuels_and_the_jet_fuel(string lang, string fuels, string jet)
+    {
+        var f = new GameSceneFixture(deviceLanguage: lang);
+        f.Frame();
+        const string Row = "Canvas/Panels/Sell/InPlace/";
+        string beside = Text(f, Row + "What"), tip = f.Host.Find(Row + "SellAll").layout.Tooltip ?? "";
+        Assert.Contains(fuels, beside);
+        Assert.Contains(jet, beside);
+        Assert.Contains(jet, tip);
+    }
 }
