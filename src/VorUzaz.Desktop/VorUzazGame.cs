@@ -30,6 +30,8 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private readonly Stopwatch sinceStart;
     private readonly Action<EngineHost> registerScenes;
     private readonly QuitSignals? signals;
+    private readonly BenchmarkStart benchmark;
+    private readonly AllocationRate allocation = new();
     private InputTrace? trace;
     private readonly int firstScene;
     private EngineHost host = null!;
@@ -42,6 +44,13 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private bool drawnOnce, closing, shotWritten, paused, tooltipShown, advertAsked;
     private double runSeconds;
     private Rectangle layoutBounds = new(0, 0, 1280, 720);
+
+    /// <summary>The window's class, the same as the desktop entry's StartupWMClass, so the desktop puts the
+    /// window under the game's launcher and icon.</summary>
+    public const string WindowClass = "VorUzaz";
+
+    // SDL reads the window class when its video starts, which the base constructor does.
+    static VorUzazGame() => Sdl.NameApplication(WindowClass);
 
     /// <param name="registerScenes">Registers the scene builders; the game's own by default.</param>
     /// <param name="firstScene">The scene loaded at start.</param>
@@ -57,6 +66,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         this.input = input;
         this.sinceStart = sinceStart;
         log = platform.Log;
+        benchmark = new BenchmarkStart(options, log);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -75,7 +85,17 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         WindowInput.Install(Window, input.Queue, () => IsActive, log, c => desktop.OnChar(c));
         Activated += (_, _) => { Focus(true); drawer?.RedrawAll(); };
         Deactivated += (_, _) => { Focus(false); drawer?.RedrawAll(); };
-        Exiting += (_, _) => CloseOnce("window closed");
+        Exiting += (_, e) =>
+        {
+            // The close button asks the game first: it may hold the quit to ask the player (nothing would be saved).
+            if (!closing && host != null && !host.AskToQuit())
+            {
+                e.Cancel = true;
+                drawer?.RedrawAll();
+                return;
+            }
+            CloseOnce("window closed");
+        };
     }
 
     /// <summary>The engine host, once the window is up.</summary>
@@ -101,6 +121,8 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
             return tip;
         };
         var sprites = new SpriteAtlas(GraphicsDevice, fonts.Get(16, true));
+        if (Sdl.SetWindowIcon(Window.Handle, GameIcon.WindowSize, GameIcon.Rgba(GameIcon.WindowSize)) is { } iconError)
+            log.Write(LogLevel.Warning, "window icon not set: " + iconError);
 
         host = new EngineHost(platform);
         registerScenes(host);
@@ -162,6 +184,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     {
         float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
         runSeconds += dt;
+        allocation.Sample(runSeconds);
         HandleKeys();
         WatchMinimise();
         TraceTooltip();
@@ -169,7 +192,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         host.RunFrame(dt);
         if (options.ShowAdvert) AskForAdvert();
         if (options.AutosaveInterval != null) SetAutosaveInterval(options.AutosaveInterval);
-        if (options.OpenPanel != null) OpenPanel(options.OpenPanel);
+        benchmark.AfterFrame(host, bridge, desktop);
         (platform.Notifications as DesktopNotifications)?.Poll(DateTime.Now);
         bridge.Sync(dt);
         audio.Sync(bridge.AudioSources);
@@ -185,18 +208,6 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         else if (signals?.Received is { } signal) Close($"{signal} received");
         else if (options.QuitAfter is double limit && runSeconds >= limit && drawnOnce) Close($"--quit-after {limit} reached");
         base.Update(gameTime);
-    }
-
-    // --open-panel: once the game scene is there, as its toolbar button or line would open it.
-    private bool panelOpened;
-
-    private void OpenPanel(string name)
-    {
-        if (panelOpened || host.Find("Canvas/Panels") == null) return;
-        panelOpened = true;
-        var panel = host.Find("Canvas/Panels/" + name);
-        if (panel == null) log.Write(LogLevel.Warning, $"--open-panel: the scene has no panel '{name}'");
-        else panel.SetActive(true);
     }
 
     // --show-advert: once the scene's first advert has had a frame to load, show it as a reward button would.
@@ -300,7 +311,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         if (!closing)
         {
             closing = true;
-            log.Write(LogLevel.Info, $"closing: {why} ({host?.frameCount ?? 0} frames in {runSeconds:0.0} s, {drawer?.FramesDrawn ?? 0} frames drawn)");
+            log.Write(LogLevel.Info, $"closing: {why} ({host?.frameCount ?? 0} frames in {runSeconds:0.0} s, {drawer?.FramesDrawn ?? 0} frames drawn{allocation.Report(runSeconds)})");
         }
         if (host != null && !host.quitNotified)
         {
