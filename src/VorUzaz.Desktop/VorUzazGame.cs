@@ -176,7 +176,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         benchmark.AfterFrame(host, bridge, desktop);
         (platform.Notifications as DesktopNotifications)?.Poll(DateTime.Now);
         bridge.Sync(dt);
-        audio.Sync(bridge.AudioSources);
+        audio.Sync(bridge.AudioSources, host.audioLoudness);
         // Myra takes the queued input only while it draws: a frame with input waiting is drawn.
         if (input.Queue.TakeActivity()) drawer.Input();
         // The engine runs every frame; the window draws only frames that show something new.
