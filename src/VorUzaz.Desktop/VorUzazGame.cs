@@ -105,13 +105,15 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         };
         var sprites = new SpriteAtlas(GraphicsDevice, fonts.Get(16, true));
 
+        var clipboard = new SdlClipboard();
+        platform.Clipboard = clipboard;
         host = new EngineHost(platform);
         registerScenes(host);
         UpdateScreenSize();
         log.Write(LogLevel.Info, $"VorUzaz {platform.Version} starting, language {platform.DeviceLanguage}, data {platform.PersistentDataPath}");
         host.LoadSceneNow(firstScene);
 
-        bridge = new WidgetBridge(host, fonts, sprites) { Clipboard = new SdlClipboard() };
+        bridge = new WidgetBridge(host, fonts, sprites) { Clipboard = clipboard };
         if (options.TraceInput) trace = new InputTrace(log);
         desktop = new Myra.Graphics2D.UI.Desktop { Root = bridge.Root, BoundsFetcher = () => layoutBounds };
         // A click anywhere else ends typing in a field, as players expect; the field sends its end of edit.

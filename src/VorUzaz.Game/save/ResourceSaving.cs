@@ -17,6 +17,10 @@ public partial class Resource
     /// new one, so there is no saved date to count time away from.</summary>
     public bool isPreviousUnreadable;
 
+    /// <summary>A new game started over an automatic save: until this game's first automatic save is written,
+    /// the one it replaces is kept as a backup whatever its age.</summary>
+    public bool keepReplacedPrevious;
+
     public void Save()
     {
         if (!isSafeToSave) return;
@@ -63,6 +67,7 @@ public partial class Resource
         try
         {
             SaveSystem.SavePlayer(this, isNormalMode);
+            if (!isNormalMode) keepReplacedPrevious = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -174,19 +179,9 @@ public partial class Resource
 
     partial void StartRestore() => StartCoroutine(LateLoadPrevious());
 
-    /// <summary>Deletes the automatic save; the title screen then offers only a new game.</summary>
-    public void DeletePrevious()
-    {
-        var path = SaveSystem.PathOf(SaveSystem.PreviousFile);
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError("could not delete the automatic save: " + e.Message);
-        }
-    }
+    /// <summary>Deletes the automatic save; the title screen then offers only a new game. The file is kept as
+    /// the newest backup, so the load panel can bring it back; one that cannot be moved there stays.</summary>
+    public void DeletePrevious() => SaveBackups.MovePreviousAside();
 
     public override void OnApplicationQuit()
     {

@@ -51,7 +51,7 @@ public static class GameScene
         GameSceneWelcome.Build(game, canvas, r);
         GameSceneRewards.Build(scene, game, panels, r);
         GameSceneMenus.Build(scene, canvas, r);
-        GameSceneSettings.Build(canvas);
+        GameSceneSettings.Build(canvas, r);
     }
 
     /// <summary>The components the game state talks to; their own behaviour comes with their subsystems.</summary>

@@ -3,15 +3,63 @@ using static VorUzaz.Game.SceneKit;
 
 namespace VorUzaz.Game;
 
-/// <summary>The settings panel's groups for sound and numbers, after its other rows.</summary>
+/// <summary>The settings panel's groups for sound, numbers and the game as text, after its other rows, and
+/// the question before the automatic save is deleted.</summary>
 internal static class GameSceneSettings
 {
-    public static void Build(SceneObject canvas)
+    // What a button says it did, as the save panel's messages.
+    private static readonly Color Said = new(0.98f, 0.8f, 0.35f);
+
+    public static void Build(SceneObject canvas, Resource r)
     {
-        var settings = canvas.Find("Panels/Settings");
+        var panels = canvas.Find("Panels")!;
+        var confirm = SceneConfirm.Build(panels);
+        var settings = panels.Find("Settings");
         if (settings == null) return;
+        DeletePrevious(settings, r, confirm);
         Sound(settings);
         Numbers(settings);
+        AsText(settings, r, confirm);
+    }
+
+    // The delete button asks first and says what it did, on the line under it.
+    private static void DeletePrevious(SceneObject panel, Resource r, ConfirmPanel confirm)
+    {
+        var obj = panel.Find("DeletePrevious");
+        if (obj == null) return;
+        var ask = obj.AddComponent<DeletePreviousConfirm>();
+        ask.resource = r;
+        ask.confirm = confirm;
+        ask.message = Line(panel, "DeletePreviousMessage", 15, Said);
+        ask.message.gameObject.SetActive(false);
+        PlaceAfter(ask.message.gameObject, obj);
+        var button = obj.GetComponent<Button>()!;
+        button.onClick.RemoveListener(r.DeletePrevious);
+        button.onClick.AddListener(ask.Press);
+    }
+
+    private static void PlaceAfter(SceneObject moved, SceneObject after)
+    {
+        var siblings = after.parent!.Children;
+        var later = siblings.SkipWhile(s => s != after).Skip(1).Where(s => s != moved).ToList();
+        moved.SetAsLastSibling();
+        foreach (var s in later) s.SetAsLastSibling();
+    }
+
+    private static void AsText(SceneObject panel, Resource r, ConfirmPanel confirm)
+    {
+        Heading(panel, "AsTextHeading", "SETTINGS_TEXT_HEADING");
+        var note = Label(panel, "AsTextNote", "SETTINGS_TEXT_NOTE", 15, SiteTheme.Muted);
+        note.wrap = true;
+        note.gameObject.layout.HAlign = HAlign.Stretch;
+        var transfer = panel.AddComponent<SaveTextTransfer>();
+        transfer.resource = r;
+        transfer.confirm = confirm;
+        var row = Row(panel, "AsText", 12);
+        Button(row, "Copy", "SETTINGS_TEXT_COPY", transfer.Copy);
+        Button(row, "Paste", "SETTINGS_TEXT_PASTE", transfer.Paste);
+        transfer.message = Line(panel, "AsTextMessage", 15, Said);
+        transfer.message.gameObject.SetActive(false);
     }
 
     private static Text Heading(SceneObject panel, string name, string key)
