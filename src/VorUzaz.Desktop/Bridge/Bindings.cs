@@ -297,9 +297,10 @@ internal sealed class InputBinding : Binding
         view.ValueChanging += (_, e) =>
         {
             if (pushing) return;
-            var typed = e.NewValue ?? "";
+            var typed = field.Normalize(e.NewValue ?? "");
             // Past the limit the text stops growing, so the player sees where it ends.
             if (typed.Length > field.Limit || field.Filter(typed) != typed) e.Cancel = true;
+            else e.NewValue = typed;
         };
         view.TextChangedByUser += (_, _) => editing = true;
         view.KeyboardFocusChanged += (_, _) =>
@@ -334,10 +335,7 @@ internal sealed class InputBinding : Binding
     /// stops at the limit the player sees.</summary>
     public void PreparePaste()
     {
-        var system = clipboard().Get() ?? "";
-        // One line: line breaks and tabs of a pasted text would break the field.
-        if (system.Any(char.IsControl)) system = new string(system.Where(c => !char.IsControl(c)).ToArray());
-        var pasted = field.Filter(system);
+        var pasted = field.Pasted(clipboard().Get() ?? "") ?? "";
         int selected = Math.Abs(view.SelectEnd - view.SelectStart);
         int room = Math.Max(0, field.Limit - ((view.Text?.Length ?? 0) - selected));
         if (pasted.Length > room) pasted = room > 0 && char.IsHighSurrogate(pasted[room - 1]) ? pasted[..(room - 1)] : pasted[..room];

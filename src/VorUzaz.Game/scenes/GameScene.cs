@@ -29,6 +29,7 @@ public static class GameScene
 
         Hud(canvas, r);
         GameSceneTimers.Hud(canvas, r);
+        GameSceneSaveWarnings.MemoryFullNote(game, canvas, r);
         var body = Obj(canvas, "Body");
         Stretch(body);
         body.layout.Margin = new Edges(0, GameSceneTimers.SiteTop, 0, GameSceneTimers.ToolbarHeight);
@@ -47,11 +48,14 @@ public static class GameScene
 
         GameScenePanels.Build(scene, canvas, r);
         GameSceneHistory.Build(game, canvas, r);
+        GameSceneSaveList.Build(canvas, r);
         GameSceneBackups.Build(canvas, r);
         GameSceneWelcome.Build(game, canvas, r);
         GameSceneRewards.Build(scene, game, panels, r);
+        GameSceneSaveWarnings.Build(canvas, r);
         GameSceneMenus.Build(scene, canvas, r);
         GameSceneSettings.Build(canvas, r);
+        GameSceneSaveWarnings.QuitQuestion(game, canvas, r);
     }
 
     /// <summary>The components the game state talks to; their own behaviour comes with their subsystems.</summary>
@@ -162,7 +166,7 @@ public static class GameScene
         return waste;
     }
 
-    /// <summary>The bottom bar: each button opens its panel, found by name when clicked.</summary>
+    /// <summary>The bottom bar: each button opens its panel, found by name when clicked; F1 to F8 press them.</summary>
     private static void Toolbar(SceneObject canvas)
     {
         var bar = Obj(canvas, "Toolbar");
@@ -180,8 +184,13 @@ public static class GameScene
             ("CoinMarket", "SITE_TOOL_COIN_MARKET"), ("Rewards", "SITE_TOOL_REWARDS"), ("Save", "SITE_TOOL_SAVE"),
             ("Load", "SITE_TOOL_LOAD"), ("Settings", "SITE_SETTINGS"),
         };
-        foreach (var (name, key) in buttons)
-            Button(bar, name, key, () => canvas.Find("Panels/" + name)?.SetActive(true));
+        var keys = bar.AddComponent<PanelKeys>();
+        keys.canvas = canvas;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var name = buttons[i].name;
+            keys.Add(i + 1, Button(bar, name, buttons[i].key, () => canvas.Find("Panels/" + name)?.SetActive(true)));
+        }
     }
 
     private static void WasteWarning(SceneObject canvas, Resource r)

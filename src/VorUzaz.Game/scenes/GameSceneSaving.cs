@@ -38,6 +38,10 @@ public static class GameSceneSaving
         pixel.scale = Field(scaleRow, "Scale", ContentType.DecimalNumber, 110);
         pixel.scale.text = "1";
         Button(scaleRow, "Apply", "SETTINGS_UI_SCALE_APPLY", pixel.ApplySetting);
+        // One line for both rows: it says why a size or scale was refused and which would do.
+        var refused = Line(panel, "UiSizeMessage", 15, SiteTheme.Loss);
+        size.message = refused;
+        pixel.message = refused;
 
         Button(panel, "DeletePrevious", "SETTINGS_DELETE_PREVIOUS", r.DeletePrevious).color = SiteTheme.Danger;
 

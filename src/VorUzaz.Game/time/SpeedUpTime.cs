@@ -73,7 +73,7 @@ public class SpeedUpTime : Component
     /// <summary>Buys the next tier for a million; needs more than a million, and does nothing at the top.</summary>
     public void Upgrade()
     {
-        if (!(resource.money > UpgradePrice)) return;
+        if (!(resource.money > UpgradePrice) || !MoneyChange.Pays(resource, UpgradePrice)) return;
         int tier = Tier();
         if (tier < 0 || tier == TopTier) return;
         SetTier(tier, false);

@@ -40,8 +40,13 @@ public class StockMarket : Component
     private const float ShibScale = 10000000f;
 
     private static readonly string[] ValuePrefix = { "BTC:          ", "ETH:          ", "SHIB:          " };
+    // Rising and falling are told by an arrow as well as by the colour, for eyes that do not tell red from green.
+    private static readonly string[] Arrows = { "▼ ", "", "▲ " };
     private static readonly Func<float, float, int, string?> ValueText =
-        static (price, coin, _) => ValuePrefix[(int)coin] + NumberText.Format(price);
+        static (price, coinAndTrend, _) => ValuePrefix[(int)coinAndTrend / 3] + Arrows[(int)coinAndTrend % 3] + NumberText.Format(price);
+    private static readonly Func<float, float, int, string?>[] PriceLine =
+        new[] { "BTC", "ETH", "SHIBA" }.Select(name => (Func<float, float, int, string?>)(
+            (price, trend, _) => Arrows[(int)trend] + NumberText.Format(price) + name)).ToArray();
     private readonly CachedText btcText = new(), ethText = new(), shibText = new(), valueText = new(), ownedText = new();
 
     public override void Start()
@@ -137,18 +142,21 @@ public class StockMarket : Component
 
     private static Color Trend(float price, float origin) => price > origin ? Rising : price < origin ? Falling : Unchanged;
 
+    /// <summary>0 falling, 1 steady, 2 rising: the index of the price's arrow.</summary>
+    private static int Direction(float price, float origin) => price > origin ? 2 : price < origin ? 0 : 1;
+
     private void PriceTexts()
     {
-        PriceText(Text_BTC_Value, btcText, BTC_Value, BTCOrigin, "BTC");
-        PriceText(Text_ETH_Value, ethText, ETH_Value, ETHOrigin, "ETH");
-        PriceText(Text_SHIB_Value, shibText, SHIB_Value, SHIBOrigin, "SHIBA");
+        PriceText(Text_BTC_Value, btcText, BTC_Value, BTCOrigin, 0);
+        PriceText(Text_ETH_Value, ethText, ETH_Value, ETHOrigin, 1);
+        PriceText(Text_SHIB_Value, shibText, SHIB_Value, SHIBOrigin, 2);
     }
 
-    private static void PriceText(Text label, CachedText cache, float price, float origin, string name)
+    private static void PriceText(Text label, CachedText cache, float price, float origin, int coin)
     {
         if (label == null) return;
         label.color = Trend(price, origin);
-        cache.Write(label, 0, price, name);
+        cache.Write(label, 0, price, Direction(price, origin), PriceLine[coin]);
     }
 
     private void ChosenCoinTexts()
@@ -162,7 +170,7 @@ public class StockMarket : Component
             _ => (SHIB_Value, SHIB_Owned, SHIBOrigin),
         };
         ownedText.Write(Text_Owned, 0, owned, "");
-        valueText.Write(Text_Value, 0, price, coin, ValueText);
+        valueText.Write(Text_Value, 0, price, coin * 3 + Direction(price, origin), ValueText);
         if (Text_Value != null) Text_Value.color = Trend(price, origin);
     }
 
@@ -291,7 +299,7 @@ public class StockMarket : Component
     private void BuyCoin(ref float price, ref float owned)
     {
         if (!Trade(buyValue, price, out float coins, out float cost)) return;
-        if (resource.money - cost >= 0f)
+        if (resource.money - cost >= 0f && MoneyChange.Pays(resource, cost))
         {
             resource.money -= cost;
             price += coins;
@@ -303,7 +311,7 @@ public class StockMarket : Component
     private void SellCoin(ref float price, ref float owned)
     {
         if (!Trade(sellValue, price, out float coins, out float proceeds)) return;
-        if (owned - coins >= 0f)
+        if (owned - coins >= 0f && MoneyChange.Earns(resource, proceeds))
         {
             resource.money += proceeds;
             price -= coins;
@@ -317,7 +325,7 @@ public class StockMarket : Component
     private bool Trade(InputField field, float price, out float coins, out float dollars)
     {
         coins = dollars = 0f;
-        if (!float.TryParse(field.text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out float amount))
+        if (!float.TryParse(field.text, NumberStyles.Float, CultureInfo.InvariantCulture, out float amount))
             return false;
         if (!Positive(amount) || !(price > 0f)) return false;
         if (isCoinMode)

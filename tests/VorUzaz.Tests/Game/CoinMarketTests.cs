@@ -210,6 +210,7 @@ public class CoinMarketTests
         // In the first second the reference prices are still 0: every price shows as rising.
         f.Frame();
         Assert.All(new[] { m.Text_BTC_Value, m.Text_ETH_Value, m.Text_SHIB_Value }, t => Assert.Equal(Color.green, t.color));
+        Assert.All(new[] { m.Text_BTC_Value, m.Text_ETH_Value, m.Text_SHIB_Value }, t => Assert.StartsWith("▲ ", t.text));
 
         f.Host.Platform.Random = new RangeDraws();
         m.BTC_Value = 50000f;
@@ -217,7 +218,7 @@ public class CoinMarketTests
         m.SHIB_Value = 1e-8f; // climbs to its band
         f.Host.StepSeconds(1.2f, 0.1f);
         f.Frame();
-        Assert.StartsWith("4999", m.Text_BTC_Value.text);
+        Assert.StartsWith("▼ 4999", m.Text_BTC_Value.text);
         Assert.EndsWith("BTC", m.Text_BTC_Value.text);
         Assert.Equal(Color.red, m.Text_BTC_Value.color);
         Assert.Equal("0ETH", m.Text_ETH_Value.text);
@@ -227,12 +228,13 @@ public class CoinMarketTests
         var btc = m.Text_BTC_Value.gameObject.layout.Background!.Value;
         Assert.True(eth.r > 0.7f && btc.r < 0.2f);
         Assert.Equal(Color.green, m.Text_SHIB_Value.color);
+        Assert.StartsWith("▲ ", m.Text_SHIB_Value.text);
         Assert.EndsWith("SHIBA", m.Text_SHIB_Value.text);
 
         m.BTC_Owned = 1.5f;
         f.Host.Click(Trade + "/Mode");   // to USDT
         f.Frame();
-        Assert.Equal("BTC:          " + NumberText.Format(m.BTC_Value), m.Text_Value.text);
+        Assert.Equal("BTC:          ▼ " + NumberText.Format(m.BTC_Value), m.Text_Value.text);
         Assert.Equal(Color.red, m.Text_Value.color);
         Assert.Equal("1.5", m.Text_Owned.text);
         Assert.Equal(("USDT", "USDT"), (m.BuyLabel.text, m.SellLabel.text));

@@ -112,7 +112,7 @@ public class ReplaceSafetyTests
             h.Focus(false);
             var r = h.Single<Resource>();
             Assert.Equal(1234f, MoneyIn(Path.Combine(dir, "previous.oil")));
-            Assert.Equal("Saving Failed, This Progress Is Not Saved; The Old Save Is Kept As It Was", r.saveFail.text);
+            Assert.Equal("Saving Failed, This Progress Is Not Saved; The Old Save Is Kept As It Was", (r.autoSaveResult ?? r.saveFail).text);
             Assert.True(r.keepReplacedPrevious);
 
             Directory.Delete(Path.Combine(dir, "previous.oil.backup1.tmp"));
