@@ -27,18 +27,27 @@ public sealed record DesktopPaths(string DataDir, string PrefsFile, string State
 
     /// <summary>Creates the data folder and the state folder. Returns what is wrong with them, in one line
     /// naming the path, or null when they are there.</summary>
-    public string? CreateDataDir() => Create(DataDir, "data folder") ?? Create(StateDir, "log folder");
+    public string? CreateDataDir() =>
+        Create(DataDir, "data folder", probe: DataDir != StateDir) ?? Create(StateDir, "log folder", probe: false);
 
-    private static string? Create(string dir, string what)
+    // The log's opening tells whether its folder can be written; a data folder elsewhere is tried here, so
+    // that a game that could never be saved does not start.
+    private static string? Create(string dir, string what, bool probe)
     {
         try
         {
             Directory.CreateDirectory(dir);
+            if (!probe) return null;
+            var test = Path.Combine(dir, $".write-test-{Environment.ProcessId}");
+            File.WriteAllBytes(test, Array.Empty<byte>());
+            File.Delete(test);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            return $"the {what} {dir} cannot be created: {Reason(dir, e)}";
+            return Directory.Exists(dir)
+                ? $"the {what} {dir} cannot be written: {(e is UnauthorizedAccessException ? "permission denied" : e.Message)}"
+                : $"the {what} {dir} cannot be created: {Reason(dir, e)}";
         }
     }
 
