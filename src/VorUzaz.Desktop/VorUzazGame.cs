@@ -85,7 +85,17 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         WindowInput.Install(Window, input.Queue, () => IsActive, log, c => desktop.OnChar(c));
         Activated += (_, _) => { Focus(true); drawer?.RedrawAll(); };
         Deactivated += (_, _) => { Focus(false); drawer?.RedrawAll(); };
-        Exiting += (_, _) => CloseOnce("window closed");
+        Exiting += (_, e) =>
+        {
+            // The close button asks the game first: it may hold the quit to ask the player (nothing would be saved).
+            if (!closing && host != null && !host.AskToQuit())
+            {
+                e.Cancel = true;
+                drawer?.RedrawAll();
+                return;
+            }
+            CloseOnce("window closed");
+        };
     }
 
     /// <summary>The engine host, once the window is up.</summary>

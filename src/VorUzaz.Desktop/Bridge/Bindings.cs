@@ -526,6 +526,7 @@ internal sealed class MeshBinding : Binding
     public override bool Push(float deltaTime)
     {
         if (Set(ref shownColor, graphic.color)) graphic.SetVerticesDirty();
+        graphic.pointer = view.Pointer();
         return view.Prepare();
     }
 }

@@ -230,6 +230,22 @@ public class EngineHost
         platform.Prefs.Flush();
     }
 
+    /// <summary>Asks every component whether the player may close the game now (the close button, a quit
+    /// chosen in a menu); the first that says no keeps it running. A quit by signal or by the game itself is
+    /// not asked about.</summary>
+    public bool AskToQuit()
+    {
+        if (quitNotified) return true;
+        current = this;
+        foreach (var c in InOrder())
+        {
+            if (c.OnApplicationWantsToQuit()) continue;
+            platform.Log.Write(LogLevel.Info, $"quit held by {c.GetType().Name} on {c.gameObject.name}");
+            return false;
+        }
+        return true;
+    }
+
     /// <summary>Asked by a component: the window host closes after this frame.</summary>
     internal void RequestQuit() => quitRequested = true;
 

@@ -79,6 +79,8 @@ public static class Application
     public static PlatformKind platform => EngineHost.Current.platform.Kind;
     /// <summary>Closes the application after this frame; components get the quit notification once.</summary>
     public static void Quit() => EngineHost.Current.RequestQuit();
+    /// <summary>Whether the player may quit now, as closing the window asks; a component may say no.</summary>
+    public static bool AskToQuit() => EngineHost.Current.AskToQuit();
 }
 
 /// <summary>Scene-object helpers in the shape the components use.</summary>

@@ -57,33 +57,50 @@ public partial class Resource
         }
     }
 
-    public void SavePrevious()
+    /// <summary>No save of either kind is written until memory is freed or bought.</summary>
+    public bool IsSaveMemoryFull => !(memory < sliderMemory.maxValue);
+
+    /// <summary>The first automatic save of this session that could not be written, with the reason, or null;
+    /// the game tells the player once.</summary>
+    public string? autoSaveFailure { get; set; }
+
+    public void SavePrevious() => WritePrevious();
+
+    // True when "previous.oil" was written; otherwise the log says why not.
+    private bool WritePrevious()
     {
-        if (!isSafeToSave) return;
+        if (!isSafeToSave)
+        {
+            Debug.Log("automatic save not written: the game is not ready to save yet");
+            return false;
+        }
         var line = autoSaveResult ?? saveFail;
         if (memory < sliderMemory.maxValue)
         {
             memory += 1;
             // A full memory said before is over now; what the autosave said stays.
             if (line.text == SaveMessages.MemoryFull) line.text = "";
-            Write(isNormalMode: false, line);
+            return Write(isNormalMode: false, line);
         }
-        else
-        {
-            line.text = SaveMessages.MemoryFull;
-        }
+        line.text = SaveMessages.MemoryFull;
+        Debug.LogWarning("automatic save not written: the save memory is full (" + NumberText.Format(memory) +
+                         " of " + NumberText.Format(sliderMemory.maxValue) + " units)");
+        return false;
     }
 
-    private void Write(bool isNormalMode, Text line)
+    private bool Write(bool isNormalMode, Text line)
     {
         try
         {
             SaveSystem.SavePlayer(this, isNormalMode);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Debug.LogError("save failed: " + e.Message);
+            Debug.LogError((isNormalMode ? "save failed: " : "automatic save not written: ") + e.Message);
             line.text = SaveMessages.SaveFailed;
+            if (!isNormalMode) autoSaveFailure ??= e.Message;
+            return false;
         }
     }
 
@@ -219,20 +236,17 @@ public partial class Resource
 
     public override void OnApplicationQuit()
     {
-        SavePrevious();
-        Debug.Log("quitsave");
+        if (WritePrevious()) Debug.Log("quitsave");
     }
 
     public override void OnApplicationPause(bool paused)
     {
-        SavePrevious();
-        Debug.Log("pausesave");
+        if (WritePrevious()) Debug.Log("pausesave");
     }
 
     public override void OnApplicationFocus(bool focused)
     {
-        SavePrevious();
-        Debug.Log("focussave");
+        if (WritePrevious()) Debug.Log("focussave");
     }
 
     // Both loads put every member back in this order.

@@ -34,6 +34,9 @@ public static class SaveSystem
 
     public static string Folder => Application.persistentDataPath;
 
+    /// <summary>A folder stands where "previous.oil" goes, so no automatic save can be written.</summary>
+    public static bool PreviousBlocked() => Directory.Exists(PathOf(PreviousFile));
+
     /// <summary>Writes the named save (the save-name field's text) or, with <paramref name="isNormalMode"/>
     /// false, "previous.oil". Throws when the name is refused or the file cannot be written; the old file is
     /// then untouched.</summary>

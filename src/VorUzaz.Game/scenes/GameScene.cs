@@ -29,6 +29,7 @@ public static class GameScene
 
         Hud(canvas, r);
         GameSceneTimers.Hud(canvas, r);
+        GameSceneSaveWarnings.MemoryFullNote(game, canvas, r);
         var body = Obj(canvas, "Body");
         Stretch(body);
         body.layout.Margin = new Edges(0, GameSceneTimers.SiteTop, 0, GameSceneTimers.ToolbarHeight);
@@ -51,7 +52,9 @@ public static class GameScene
         GameSceneBackups.Build(canvas, r);
         GameSceneWelcome.Build(game, canvas, r);
         GameSceneRewards.Build(scene, game, panels, r);
+        GameSceneSaveWarnings.Build(canvas, r);
         GameSceneMenus.Build(scene, canvas, r);
+        GameSceneSaveWarnings.QuitQuestion(game, canvas, r);
     }
 
     /// <summary>The components the game state talks to; their own behaviour comes with their subsystems.</summary>

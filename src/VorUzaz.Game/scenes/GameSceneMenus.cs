@@ -215,7 +215,7 @@ public static class GameSceneMenus
             menu.Inactive();
             black.Activate();
         });
-        Button(panel, "Quit", "MENU_QUIT", Application.Quit);
+        Button(panel, "Quit", "MENU_QUIT", QuitQuestion.AskAndQuit);
         foreach (var name in new[] { "Resume", "Airport", "Data", "PowerSaving", "Quit" })
             if (panel.Find(name) is { } button) button.layout.HAlign = HAlign.Stretch;
         return menu;

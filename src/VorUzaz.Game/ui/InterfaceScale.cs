@@ -36,12 +36,4 @@ internal static class InterfaceScale
         double rounded = lower ? Math.Ceiling(value * step - 1e-6) / step : Math.Floor(value * step + 1e-6) / step;
         return rounded.ToString(CultureInfo.InvariantCulture);
     }
-
-    /// <summary>A message of the language table with its {0}, {1}, ... filled in.</summary>
-    public static string Message(string key, params string[] values)
-    {
-        var text = GameMultiLang.GetTraduction(key);
-        for (int i = 0; i < values.Length; i++) text = text.Replace("{" + i + "}", values[i]);
-        return text;
-    }
 }

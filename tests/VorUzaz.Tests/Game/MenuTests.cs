@@ -197,7 +197,9 @@ public class MenuTests
     {
         var f = new GameSceneFixture();
         var black = f.Host.Find("Canvas/PowerSaving");
-        Assert.Same(black, f.Host.Find("Canvas").Children[^1]);
+        // Only the question asked when the window is closed comes after it, so that it is seen.
+        Assert.Same(black, f.Host.Find("Canvas").Children[^2]);
+        Assert.Same(f.Host.Find("Canvas/QuitQuestion"), f.Host.Find("Canvas").Children[^1]);
         f.Host.Click("Canvas/Menu").Click("Canvas/Panels/MainMenu/PowerSaving");
         Assert.True(black.activeInHierarchy);
         Assert.False(f.Host.Find("Canvas/Panels/MainMenu").activeSelf);
