@@ -54,6 +54,7 @@ public static class GameScene
         GameSceneRewards.Build(scene, game, panels, r);
         GameSceneSaveWarnings.Build(canvas, r);
         GameSceneMenus.Build(scene, canvas, r);
+        GameSceneSettings.Build(canvas, r);
         GameSceneSaveWarnings.QuitQuestion(game, canvas, r);
     }
 
