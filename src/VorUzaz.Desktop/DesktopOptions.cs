@@ -9,7 +9,7 @@ public sealed class DesktopOptions
     public const string Usage =
         "usage: VorUzaz [--lang NAME] [--data-dir DIR] [--size WxH] [--fullscreen] [--quit-after SECONDS] " +
         "[--screenshot FILE] [--print-startup] [--log-stderr] [--trace-input] [--deliver-reminders TOKEN] [--start-in-game] " +
-        "[--show-advert] [--autosave-interval SECONDS] [--open-panel NAME] [--speed-up TIER] [--focus-field PATH] [--help]";
+        "[--show-advert] [--autosave-interval SECONDS] [--open-panel NAME] [--speed-up TIER] [--focus-field PATH] [--write-icons DIR] [--help]";
 
     public string? Language { get; private set; }
     public string? DataDir { get; private set; }
@@ -34,6 +34,8 @@ public sealed class DesktopOptions
     /// <summary>For benchmarks: the scene path of the input field that gets the keyboard once it is shown.</summary>
     public string? FocusField { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>For packaging: the folder the icon files are written into.</summary>
+    public string? WriteIcons { get; private set; }
     /// <summary>Set when the process only delivers the reminders left at quit.</summary>
     public string? DeliverReminders { get; private set; }
 
@@ -123,6 +125,9 @@ public sealed class DesktopOptions
                 case "--deliver-reminders":
                     o.DeliverReminders = Value();
                     break;
+                case "--write-icons":
+                    o.WriteIcons = Value();
+                    break;
                 case "--help":
                 case "-h":
                     o.Help = true;
@@ -154,7 +159,7 @@ public sealed class DesktopOptions
         VorUzaz, an idle production game.
 
           --lang NAME           use NAME as the device language (English, Vietnamese, ...)
-          --data-dir DIR        keep saves, preferences and the debug log in DIR
+          --data-dir DIR        keep saves, preferences and the logs in DIR
           --size WxH            window size (default 1280x720)
           --fullscreen          start in full screen (F11 toggles it)
           --quit-after SECONDS  close the game after that many seconds, as the close button does
@@ -173,6 +178,7 @@ public sealed class DesktopOptions
           --trace-input         write the player's clicks, edits, slider moves and tooltips to the log
           --deliver-reminders TOKEN
                                 deliver the reminders left at quit, then exit (the game starts this itself)
+          --write-icons DIR     for packaging: write the icon as DIR/hicolor/NxN/apps/*.png, then exit
           --help                show this help
         """;
 }

@@ -27,6 +27,8 @@ public static class Program
             return 0;
         }
 
+        if (options.WriteIcons is { } iconDir) return WriteIcons(iconDir);
+
         var paths = DesktopPaths.Resolve(options.DataDir);
         if (paths.CreateDataDir() is { } problem)
         {
@@ -35,7 +37,7 @@ public static class Program
         }
         if (options.DeliverReminders is { } token)
         {
-            using var reminderLog = new FileDebugLog(Path.Combine(paths.DataDir, ReminderDeliverer.LogName), toStderr: false);
+            using var reminderLog = new FileDebugLog(paths.ReminderLogFile, toStderr: false);
             return ReminderDeliverer.Run(paths.DataDir, token, reminderLog);
         }
         // Only the game takes quit signals as its close button; the reminder deliverer ends on them as usual.
@@ -45,7 +47,7 @@ public static class Program
         using var log = new FileDebugLog(paths.LogFile, toStderr);
         if (log.OpenError != null)
         {
-            Console.Error.WriteLine($"VorUzaz: the data folder {paths.DataDir} cannot be written: {log.OpenError}");
+            Console.Error.WriteLine($"VorUzaz: the log folder {paths.StateDir} cannot be written: {log.OpenError}");
             return 2;
         }
         Audio.QuietAudio.Apply();
@@ -69,6 +71,27 @@ public static class Program
         {
             log.Write(LogLevel.Error, "crashed: " + e);
             Console.Error.WriteLine($"VorUzaz stopped on an error: {e.Message} (details in {paths.LogFile})");
+            return 1;
+        }
+    }
+
+    // The icon theme's files for the package, painted as the window's icon is.
+    private static int WriteIcons(string root)
+    {
+        try
+        {
+            foreach (var size in Sprites.GameIcon.Sizes)
+            {
+                var dir = Path.Combine(root, "hicolor", $"{size}x{size}", "apps");
+                Directory.CreateDirectory(dir);
+                File.WriteAllBytes(Path.Combine(dir, Sprites.GameIcon.Name + ".png"),
+                    Sprites.PngFile.Encode(size, size, Sprites.GameIcon.Rgba(size)));
+            }
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"VorUzaz: the icons cannot be written to {root}: {e.Message}");
             return 1;
         }
     }

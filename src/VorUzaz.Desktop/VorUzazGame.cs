@@ -45,6 +45,13 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private double runSeconds;
     private Rectangle layoutBounds = new(0, 0, 1280, 720);
 
+    /// <summary>The window's class, the same as the desktop entry's StartupWMClass, so the desktop puts the
+    /// window under the game's launcher and icon.</summary>
+    public const string WindowClass = "VorUzaz";
+
+    // SDL reads the window class when its video starts, which the base constructor does.
+    static VorUzazGame() => Sdl.NameApplication(WindowClass);
+
     /// <param name="registerScenes">Registers the scene builders; the game's own by default.</param>
     /// <param name="firstScene">The scene loaded at start.</param>
     public VorUzazGame(DesktopOptions options, Platform platform, DesktopInput input, Stopwatch sinceStart,
@@ -78,7 +85,17 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         WindowInput.Install(Window, input.Queue, () => IsActive, log, c => desktop.OnChar(c));
         Activated += (_, _) => { Focus(true); drawer?.RedrawAll(); };
         Deactivated += (_, _) => { Focus(false); drawer?.RedrawAll(); };
-        Exiting += (_, _) => CloseOnce("window closed");
+        Exiting += (_, e) =>
+        {
+            // The close button asks the game first: it may hold the quit to ask the player (nothing would be saved).
+            if (!closing && host != null && !host.AskToQuit())
+            {
+                e.Cancel = true;
+                drawer?.RedrawAll();
+                return;
+            }
+            CloseOnce("window closed");
+        };
     }
 
     /// <summary>The engine host, once the window is up.</summary>
@@ -104,14 +121,18 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
             return tip;
         };
         var sprites = new SpriteAtlas(GraphicsDevice, fonts.Get(16, true));
+        if (Sdl.SetWindowIcon(Window.Handle, GameIcon.WindowSize, GameIcon.Rgba(GameIcon.WindowSize)) is { } iconError)
+            log.Write(LogLevel.Warning, "window icon not set: " + iconError);
 
+        var clipboard = new SdlClipboard();
+        platform.Clipboard = clipboard;
         host = new EngineHost(platform);
         registerScenes(host);
         UpdateScreenSize();
         log.Write(LogLevel.Info, $"VorUzaz {platform.Version} starting, language {platform.DeviceLanguage}, data {platform.PersistentDataPath}");
         host.LoadSceneNow(firstScene);
 
-        bridge = new WidgetBridge(host, fonts, sprites) { Clipboard = new SdlClipboard() };
+        bridge = new WidgetBridge(host, fonts, sprites) { Clipboard = clipboard };
         if (options.TraceInput) trace = new InputTrace(log);
         desktop = new Myra.Graphics2D.UI.Desktop { Root = bridge.Root, BoundsFetcher = () => layoutBounds };
         // A click anywhere else ends typing in a field, as players expect; the field sends its end of edit.
@@ -176,7 +197,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         benchmark.AfterFrame(host, bridge, desktop);
         (platform.Notifications as DesktopNotifications)?.Poll(DateTime.Now);
         bridge.Sync(dt);
-        audio.Sync(bridge.AudioSources);
+        audio.Sync(bridge.AudioSources, host.audioLoudness);
         // Myra takes the queued input only while it draws: a frame with input waiting is drawn.
         if (input.Queue.TakeActivity()) drawer.Input();
         // The engine runs every frame; the window draws only frames that show something new.

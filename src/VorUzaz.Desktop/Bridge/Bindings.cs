@@ -165,7 +165,7 @@ internal sealed class ButtonBinding : Binding
             {
                 var face = Theme.ToXna(button.color);
                 view.Background = new SolidBrush(face);
-                view.OverBackground = new SolidBrush(button.hoverHighlight ? XColor.Lerp(face, XColor.White, 0.15f) : face);
+                view.OverBackground = new SolidBrush(button.hoverHighlight ? Theme.HoverFace(face) : face);
                 if (!button.hoverHighlight) view.Border = view.OverBorder = view.FocusedBorder = null;
             }
         }
@@ -312,9 +312,10 @@ internal sealed class InputBinding : Binding
         view.ValueChanging += (_, e) =>
         {
             if (pushing) return;
-            var typed = e.NewValue ?? "";
+            var typed = field.Normalize(e.NewValue ?? "");
             // Past the limit the text stops growing, so the player sees where it ends.
             if (typed.Length > field.Limit || field.Filter(typed) != typed) e.Cancel = true;
+            else e.NewValue = typed;
         };
         view.TextChangedByUser += (_, _) => editing = true;
         view.KeyboardFocusChanged += (_, _) =>
@@ -349,10 +350,7 @@ internal sealed class InputBinding : Binding
     /// stops at the limit the player sees.</summary>
     public void PreparePaste()
     {
-        var system = clipboard().Get() ?? "";
-        // One line: line breaks and tabs of a pasted text would break the field.
-        if (system.Any(char.IsControl)) system = new string(system.Where(c => !char.IsControl(c)).ToArray());
-        var pasted = field.Filter(system);
+        var pasted = field.Pasted(clipboard().Get() ?? "") ?? "";
         int selected = Math.Abs(view.SelectEnd - view.SelectStart);
         int room = Math.Max(0, field.Limit - ((view.Text?.Length ?? 0) - selected));
         if (pasted.Length > room) pasted = room > 0 && char.IsHighSurrogate(pasted[room - 1]) ? pasted[..(room - 1)] : pasted[..room];
@@ -543,6 +541,7 @@ internal sealed class MeshBinding : Binding
     public override bool Push(float deltaTime)
     {
         if (Set(ref shownColor, graphic.color)) graphic.SetVerticesDirty();
+        graphic.pointer = view.Pointer();
         return view.Prepare();
     }
 }

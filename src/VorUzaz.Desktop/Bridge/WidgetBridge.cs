@@ -96,9 +96,7 @@ public sealed class WidgetBridge
     public float ScaleFor(int width, int height)
     {
         if (scaler == null) return 1f;
-        float rx = scaler.referenceResolution.x, ry = scaler.referenceResolution.y;
-        if (!(rx > 0) || !(ry > 0) || !float.IsFinite(rx) || !float.IsFinite(ry)) { rx = 1280; ry = 720; }
-        float s = Math.Min(width / rx, height / ry) * scaler.scaleFactor;
+        float s = scaler.ScaleFor(width, height);
         // A factor of 0 (or a typo) must not make the whole interface vanish.
         return float.IsFinite(s) ? Math.Clamp(s, 0.25f, 8f) : 1f;
     }

@@ -5,7 +5,8 @@ namespace VorUzaz.Desktop.Notifications;
 
 /// <summary>
 /// Desktop notifications through the freedesktop notification interface on the session bus. A reminder shows
-/// as its title and text, without an icon, with urgency normal for a high-importance channel (critical would
+/// as its title and text under the game's name and icon (the icon theme's, and the desktop entry's as a hint,
+/// so the desktop can group it with the game's launcher), with urgency normal for a high-importance channel (critical would
 /// stay on screen until clicked, too much for a reminder) and low otherwise; the record's colour has no
 /// counterpart there and is dropped; a reminder that shows its time gets the time it fired as a last line.
 /// </summary>
@@ -14,6 +15,8 @@ public sealed class FreedesktopNotifier : IDisposable
     public const string BusName = "org.freedesktop.Notifications";
     public const string ObjectPath = "/org/freedesktop/Notifications";
     public const string AppName = "VorUzaz";
+    /// <summary>The desktop entry's id, without ".desktop"; the icon has the same name.</summary>
+    public const string DesktopEntry = Sprites.GameIcon.Name;
 
     private static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(3);
     private readonly DBusConnection connection;
@@ -85,7 +88,7 @@ public sealed class FreedesktopNotifier : IDisposable
             member: "Notify", signature: "susssasa{sv}i");
         w.WriteString(AppName);
         w.WriteUInt32(0);
-        w.WriteString("");
+        w.WriteString(Sprites.GameIcon.Name);
         w.WriteString(reminder.title);
         w.WriteString(body);
         w.WriteArray(Array.Empty<string>());
@@ -93,6 +96,9 @@ public sealed class FreedesktopNotifier : IDisposable
         w.WriteDictionaryEntryStart();
         w.WriteString("urgency");
         w.WriteVariantByte(reminder.urgency);
+        w.WriteDictionaryEntryStart();
+        w.WriteString("desktop-entry");
+        w.WriteVariantString(DesktopEntry);
         w.WriteDictionaryEnd(hints);
         w.WriteInt32(-1);
         return connection.CallMethodAsync(w.CreateMessage(), static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null);

@@ -48,6 +48,77 @@ internal static class Sdl
         }
     }
 
+    /// <summary>Names the application for the desktop: the window's class (X11 WM_CLASS, Wayland app id) and
+    /// the name the sound server shows. Must run before SDL starts its video, that is before the game object
+    /// is made; a name the player set in the environment wins. Returns an error text, or null.</summary>
+    public static string? NameApplication(string name)
+    {
+        try
+        {
+            var setenv = Export("SDL_setenv", out var error);
+            var hint = Export("SDL_SetHint", out var hintError);
+            if (setenv == IntPtr.Zero || hint == IntPtr.Zero) return error ?? hintError;
+            foreach (var key in new[] { "SDL_VIDEO_X11_WMCLASS", "SDL_VIDEO_WAYLAND_WMCLASS" })
+                CallWithStrings(setenv, key, name, overwrite: 0);
+            CallWithStrings(hint, "SDL_APP_NAME", name, overwrite: -1);
+            return null;
+        }
+        catch (Exception e)
+        {
+            return e.Message;
+        }
+    }
+
+    // SDL_setenv(name, value, overwrite) when overwrite >= 0, else SDL_SetHint(name, value).
+    private static unsafe void CallWithStrings(IntPtr fn, string a, string b, int overwrite)
+    {
+        var pa = Marshal.StringToCoTaskMemUTF8(a);
+        var pb = Marshal.StringToCoTaskMemUTF8(b);
+        try
+        {
+            if (overwrite >= 0) ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int, int>)fn)(pa, pb, overwrite);
+            else ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)fn)(pa, pb);
+        }
+        finally
+        {
+            Marshal.FreeCoTaskMem(pa);
+            Marshal.FreeCoTaskMem(pb);
+        }
+    }
+
+    /// <summary>Sets the window's icon from straight-alpha RGBA pixels, a square of <paramref name="size"/>.
+    /// SDL copies the pixels. Returns an error text, or null.</summary>
+    public static string? SetWindowIcon(IntPtr window, int size, byte[] rgba)
+    {
+        if (window == IntPtr.Zero) return "no window";
+        try
+        {
+            var create = Export("SDL_CreateRGBSurfaceFrom", out var error);
+            var set = Export("SDL_SetWindowIcon", out var setError);
+            var free = Export("SDL_FreeSurface", out var freeError);
+            if (create == IntPtr.Zero || set == IntPtr.Zero || free == IntPtr.Zero) return error ?? setError ?? freeError;
+            unsafe
+            {
+                fixed (byte* pixels = rgba)
+                {
+                    // Bytes R, G, B, A in memory: the masks of a little-endian 32-bit word.
+                    uint r = 0x000000FF, g = 0x0000FF00, b = 0x00FF0000, a = 0xFF000000;
+                    if (!BitConverter.IsLittleEndian) (r, g, b, a) = (0xFF000000, 0x00FF0000, 0x0000FF00, 0x000000FF);
+                    var surface = ((delegate* unmanaged[Cdecl]<byte*, int, int, int, int, uint, uint, uint, uint, IntPtr>)create)(
+                        pixels, size, size, 32, size * 4, r, g, b, a);
+                    if (surface == IntPtr.Zero) return "SDL_CreateRGBSurfaceFrom failed";
+                    ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void>)set)(window, surface);
+                    ((delegate* unmanaged[Cdecl]<IntPtr, void>)free)(surface);
+                }
+            }
+            return null;
+        }
+        catch (Exception e)
+        {
+            return e.Message;
+        }
+    }
+
     private const uint MouseMotionEvent = 0x400, MouseButtonDownEvent = 0x401, MouseButtonUpEvent = 0x402;
     private static Action<int, bool, int, int>? mouseButtons;
     private static Action<int, int>? mouseMotion;

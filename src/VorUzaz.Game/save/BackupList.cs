@@ -1,4 +1,3 @@
-using System.Globalization;
 using VorUzaz.Engine;
 
 namespace VorUzaz.Game;
@@ -32,7 +31,7 @@ public class BackupList : Component
             if (at == null) continue;
             any = true;
             buttons[i].gameObject.GetComponent<Text>()!.text = GameMultiLang.GetTraduction("BACKUP_RESTORE") + " " +
-                at.Value.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+                SaveBackups.Shown(at.Value);
         }
         none.gameObject.SetActive(!any);
     }

@@ -66,7 +66,7 @@ public sealed class DesktopNotificationsTests : IDisposable
         service.focused = false;
         service.Poll(DateTime.Now.AddSeconds(20));
         var magic = server.Next(Patience);
-        Assert.Equal(new RecordingNotificationServer.Shown("VorUzaz", "", "SOOO MAGIC!", "HAHAHA, JUST KIDDING!", 1, -1), magic);
+        Assert.Equal(new RecordingNotificationServer.Shown("VorUzaz", "io.voruzaz.VorUzaz", "SOOO MAGIC!", "HAHAHA, JUST KIDDING!", 1, -1, "io.voruzaz.VorUzaz"), magic);
 
         h.Quit();
         Assert.Equal(new[] { "You Quit Your Job, Boss!" }, Waiting());

@@ -49,7 +49,7 @@ public sealed class PrivateBus : IDisposable
 /// <summary>A notification server that only writes down what it is asked to show.</summary>
 public sealed class RecordingNotificationServer : IPathMethodHandler, IDisposable
 {
-    public sealed record Shown(string app, string icon, string summary, string body, byte urgency, int timeout);
+    public sealed record Shown(string app, string icon, string summary, string body, byte urgency, int timeout, string desktopEntry);
 
     private readonly DBusConnection connection;
     private uint lastId;
@@ -89,7 +89,8 @@ public sealed class RecordingNotificationServer : IPathMethodHandler, IDisposabl
                 var hints = r.ReadDictionaryOfStringToVariantValue();
                 var timeout = r.ReadInt32();
                 byte urgency = hints.TryGetValue("urgency", out var u) ? u.GetByte() : (byte)255;
-                shown.Add(new Shown(app, icon, summary, body, urgency, timeout));
+                var entry = hints.TryGetValue("desktop-entry", out var e) ? e.GetString() : "";
+                shown.Add(new Shown(app, icon, summary, body, urgency, timeout, entry));
                 using var w = context.CreateReplyWriter("u");
                 w.WriteUInt32(Interlocked.Increment(ref lastId));
                 context.Reply(w.CreateMessage());
