@@ -275,6 +275,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         if (!drawnOnce)
         {
             drawnOnce = true;
+            signals?.Drawn();
             var seconds = StartupSeconds();
             log.Write(LogLevel.Info, $"first frame drawn {seconds:0.000} s after start");
             if (options.PrintStartup) Console.WriteLine($"startup {seconds:0.000} s");
@@ -310,6 +311,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
 
     private void CloseOnce(string why)
     {
+        signals?.Closing();
         if (!closing)
         {
             closing = true;
