@@ -32,7 +32,7 @@ public class UnsavedGameTests
         g.R.memory = g.R.sliderMemory.maxValue;
         g.F.Frame();
         Assert.True(note.activeInHierarchy);
-        Assert.Equal("Save Memory Full: Nothing Is Being Saved", g.F.Host.Get<Text>(Note + "/Text").text);
+        Assert.Equal("Save Memory Full: Nothing Is Saved", g.F.Host.Get<Text>(Note + "/Text").text);
 
         g.F.Host.Click(Note + "/FreeMemory");
         var ads = (ScriptedAdvertising)g.F.Host.Platform.Ads;
