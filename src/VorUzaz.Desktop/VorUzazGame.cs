@@ -124,13 +124,15 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         if (Sdl.SetWindowIcon(Window.Handle, GameIcon.WindowSize, GameIcon.Rgba(GameIcon.WindowSize)) is { } iconError)
             log.Write(LogLevel.Warning, "window icon not set: " + iconError);
 
+        var clipboard = new SdlClipboard();
+        platform.Clipboard = clipboard;
         host = new EngineHost(platform);
         registerScenes(host);
         UpdateScreenSize();
         log.Write(LogLevel.Info, $"VorUzaz {platform.Version} starting, language {platform.DeviceLanguage}, data {platform.PersistentDataPath}");
         host.LoadSceneNow(firstScene);
 
-        bridge = new WidgetBridge(host, fonts, sprites) { Clipboard = new SdlClipboard() };
+        bridge = new WidgetBridge(host, fonts, sprites) { Clipboard = clipboard };
         if (options.TraceInput) trace = new InputTrace(log);
         desktop = new Myra.Graphics2D.UI.Desktop { Root = bridge.Root, BoundsFetcher = () => layoutBounds };
         // A click anywhere else ends typing in a field, as players expect; the field sends its end of edit.
@@ -195,7 +197,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         benchmark.AfterFrame(host, bridge, desktop);
         (platform.Notifications as DesktopNotifications)?.Poll(DateTime.Now);
         bridge.Sync(dt);
-        audio.Sync(bridge.AudioSources);
+        audio.Sync(bridge.AudioSources, host.audioLoudness);
         // Myra takes the queued input only while it draws: a frame with input waiting is drawn.
         if (input.Queue.TakeActivity()) drawer.Input();
         // The engine runs every frame; the window draws only frames that show something new.
@@ -273,6 +275,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         if (!drawnOnce)
         {
             drawnOnce = true;
+            signals?.Drawn();
             var seconds = StartupSeconds();
             log.Write(LogLevel.Info, $"first frame drawn {seconds:0.000} s after start");
             if (options.PrintStartup) Console.WriteLine($"startup {seconds:0.000} s");
@@ -308,6 +311,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
 
     private void CloseOnce(string why)
     {
+        signals?.Closing();
         if (!closing)
         {
             closing = true;

@@ -60,6 +60,22 @@ public static class Input
     public static int functionKeyDown => EngineHost.Current.platform.Input.functionKeyDown;
 }
 
+/// <summary>The sound settings of the whole game: a volume for every source together, and a mute.</summary>
+public static class AudioListener
+{
+    public static float volume
+    {
+        get => EngineHost.Current.audioVolume;
+        set => EngineHost.Current.audioVolume = value;
+    }
+
+    public static bool mute
+    {
+        get => EngineHost.Current.audioMuted;
+        set => EngineHost.Current.audioMuted = value;
+    }
+}
+
 public static class Screen
 {
     public static int width => EngineHost.Current.platform.Screen.width;

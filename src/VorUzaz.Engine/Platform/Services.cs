@@ -92,4 +92,5 @@ public sealed class Platform
     public IAdvertising Ads = new ScriptedAdvertising();
     public AdvertSettings AdSettings = new();
     public IFileManager Files = new RecordingFileManager();
+    public IClipboard Clipboard = new ScriptedClipboard();
 }

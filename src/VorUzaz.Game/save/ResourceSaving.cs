@@ -17,6 +17,10 @@ public partial class Resource
     /// new one, so there is no saved date to count time away from.</summary>
     public bool isPreviousUnreadable;
 
+    /// <summary>A new game started over an automatic save: until this game's first automatic save is written,
+    /// the one it replaces is kept as a backup whatever its age.</summary>
+    public bool keepReplacedPrevious;
+
     /// <summary>The settings' line under the autosave switch: what the last save made without the player
     /// (the timer's autosave, the automatic save) did. Those saves never write into the Save panel's line,
     /// which answers the player's own presses there.</summary>
@@ -93,6 +97,7 @@ public partial class Resource
         try
         {
             SaveSystem.SavePlayer(this, isNormalMode);
+            if (!isNormalMode) keepReplacedPrevious = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
@@ -220,19 +225,9 @@ public partial class Resource
 
     partial void StartRestore() => StartCoroutine(LateLoadPrevious());
 
-    /// <summary>Deletes the automatic save; the title screen then offers only a new game.</summary>
-    public void DeletePrevious()
-    {
-        var path = SaveSystem.PathOf(SaveSystem.PreviousFile);
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError("could not delete the automatic save: " + e.Message);
-        }
-    }
+    /// <summary>Deletes the automatic save; the title screen then offers only a new game. The file is kept as
+    /// the newest backup, so the load panel can bring it back; one that cannot be moved there stays.</summary>
+    public void DeletePrevious() => SaveBackups.MovePreviousAside();
 
     public override void OnApplicationQuit()
     {

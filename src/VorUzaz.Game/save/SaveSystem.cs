@@ -39,12 +39,15 @@ public static class SaveSystem
 
     /// <summary>Writes the named save (the save-name field's text) or, with <paramref name="isNormalMode"/>
     /// false, "previous.oil". Throws when the name is refused or the file cannot be written; the old file is
-    /// then untouched.</summary>
+    /// then untouched. While the game replaces another one's automatic save (<see
+    /// cref="Resource.keepReplacedPrevious"/>), that save is kept as a backup first, whatever its age, and is
+    /// not replaced at all when it cannot be kept.</summary>
     public static void SavePlayer(Resource player, bool isNormalMode)
     {
         var path = isNormalMode ? NamedPath(player.saveInput.text) : PathOf(PreviousFile);
         var record = new PlayerData(player);
-        if (!isNormalMode) SaveBackups.KeepPrevious();
+        if (!isNormalMode && !SaveBackups.KeepPrevious(player.keepReplacedPrevious) && player.keepReplacedPrevious)
+            throw new IOException("the automatic save of the game replaced could not be kept as a backup");
         WriteWhole(path, s => SaveFormats.Player.Write(s, record));
         if (isNormalMode) NamedSaves.Written();
     }

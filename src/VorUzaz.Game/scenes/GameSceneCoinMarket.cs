@@ -123,11 +123,20 @@ internal static class GameSceneCoinMarket
     }
 
     // The grid and the line lie over the same rectangle; the line's refresh switches the whole chart off and on.
+    // The prices of its edges sit above and below it, what it spans and the price under the pointer beneath.
     private static void Chart(SceneObject main, StockMarket market)
     {
-        var chart = Obj(main, "Chart");
+        var column = Obj(main, "ChartColumn");
+        column.layout.Width = 600;
+        column.layout.Arrange = Arrange.Vertical;
+        column.layout.Spacing = 4;
+        var axes = column.AddComponent<ChartAxes>();
+        axes.market = market;
+        axes.top = Line(column, "Top", 15, Body);
+
+        var chart = Obj(column, "Chart");
         chart.layout.Width = 600;
-        chart.layout.Height = 290;
+        chart.layout.Height = 200;
         chart.layout.Background = SiteTheme.Screen;
         chart.layout.Border = SiteTheme.CardBorder;
 
@@ -148,5 +157,11 @@ internal static class GameSceneCoinMarket
 
         market.render = grid;
         market.line = line;
+
+        axes.bottom = Line(column, "Bottom", 15, Body);
+        axes.pointer = Line(column, "Pointer", 15, SiteTheme.Text);
+        axes.span = Line(column, "Span", 15, SiteTheme.Muted);
+        axes.limited = Line(column, "Limited", 15, SiteTheme.Warning);
+        axes.limited.gameObject.SetActive(false);
     }
 }

@@ -215,15 +215,42 @@ public class StockMarket : Component
         }
     }
 
-    /// <summary>The grid size typed into a field: empty gives 1, a whole number is kept within 1..2500, and
-    /// any other text keeps <paramref name="lastGood"/>, the field's last good value.</summary>
-    private static int GridSize(InputField field, int lastGood)
+    private static int GridSize(InputField field, int lastGood) => GridSize(field.text, lastGood, out _);
+
+    /// <summary>The grid size typed into a field: empty gives 1, a whole number is kept within 1..2500 (one
+    /// too long for any counter too), and any other text keeps <paramref name="lastGood"/>, the field's last
+    /// good value. <paramref name="limited"/> tells that a whole number outside 1..2500 was brought into it.</summary>
+    public static int GridSize(string? text, int lastGood, out bool limited)
     {
-        var text = field.text;
+        limited = false;
         if (string.IsNullOrEmpty(text)) return 1;
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return lastGood;
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+        {
+            if (!System.Numerics.BigInteger.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var big))
+                return lastGood;
+            n = big.Sign < 0 ? 0 : int.MaxValue;
+        }
+        limited = n < 1 || n > MaxGridSize;
         return n <= 0 ? 1 : n > MaxGridSize ? MaxGridSize : n;
     }
+
+    /// <summary>Where the chosen coin's chart lies: the price at the grid's bottom edge and the price of one
+    /// row (a point's row is its price less that bottom); false without a chosen coin.</summary>
+    public bool ChartScale(out float bottom, out float perRow)
+    {
+        int half = render.gridSize.y / 2;
+        (bottom, perRow) = FirstChosen() switch
+        {
+            0 => (substractRatioBTC - half, 1f),
+            1 => (substractRatioETH - half, 1f),
+            2 => ((substractRatioSHIB - half) / ShibScale, 1f / ShibScale),
+            _ => (0f, 0f),
+        };
+        return perRow > 0f;
+    }
+
+    /// <summary>Seconds between two points of the chart, one column apart.</summary>
+    public float PointInterval => newLineTime;
 
     // The baseline follows the price when it rises above it or falls more than rows - 1 below it.
     private static float Baseline(float value, float baseline, int rows)
