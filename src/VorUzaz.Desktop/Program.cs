@@ -29,6 +29,9 @@ public static class Program
 
         if (options.WriteIcons is { } iconDir) return WriteIcons(iconDir);
 
+        // The session bus is asked first, in the background: the window waits for it only briefly (and only
+        // for what start-up work has not already covered), the reminders not at all.
+        var bus = options.DeliverReminders == null ? SessionBus.Start() : null;
         var paths = DesktopPaths.Resolve(options.DataDir);
         if (paths.CreateDataDir() is { } problem)
         {
@@ -42,6 +45,12 @@ public static class Program
         }
         // Only the game takes quit signals as its close button; the reminder deliverer ends on them as usual.
         using var signals = new QuitSignals();
+        using var folderLock = DataFolderLock.Take(paths.DataDir, out var lockProblem);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine("VorUzaz: " + lockProblem);
+            return 2;
+        }
         bool toStderr = options.LogToStderr ||
                         string.Equals(Environment.GetEnvironmentVariable("VORUZAZ_LOG"), "stderr", StringComparison.OrdinalIgnoreCase);
         using var log = new FileDebugLog(paths.LogFile, toStderr);
@@ -50,12 +59,24 @@ public static class Program
             Console.Error.WriteLine($"VorUzaz: the log folder {paths.StateDir} cannot be written: {log.OpenError}");
             return 2;
         }
+        signals.Log = log;
         Audio.QuietAudio.Apply();
         var input = new DesktopInput();
+        var platform = DesktopPlatform.Create(options, paths, log, input, bus);
+        // SDL opens the session bus while the window is made; a silent bus is hidden from it meanwhile.
+        var shield = bus!.ShieldWindow();
+        // The display check starts SDL's video, which reads the window's class then: name it first.
+        Sdl.NameApplication(VorUzazGame.WindowClass);
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            log.Write(LogLevel.Error, noDisplay);
+            Console.Error.WriteLine("VorUzaz: " + noDisplay);
+            return 2;
+        }
         try
         {
-            var platform = DesktopPlatform.Create(options, paths, log, input);
             using var game = new VorUzazGame(options, platform, input, sinceStart, signals: signals);
+            shield?.Dispose();
             game.Run();
             game.EnsureQuitNotified();
             (platform.Notifications as DesktopNotifications)?.HandOver();

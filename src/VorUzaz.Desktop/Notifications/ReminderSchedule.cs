@@ -121,18 +121,24 @@ public sealed class ReminderStore
         }
     }
 
+    /// <summary>The temporary file a change is written to before it is renamed over the schedule.</summary>
+    public string TempPath => file + ".tmp";
+
+    // A write that fails (a full disk) takes its temporary file with it: only the last whole schedule stays.
     private void Write(ReminderSchedule schedule)
     {
+        var tmp = TempPath;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            var tmp = file + ".tmp";
             File.WriteAllText(tmp, JsonSerializer.Serialize(schedule, ReminderScheduleJson.Default.ReminderSchedule));
             File.Move(tmp, file, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Write(LogLevel.Error, $"reminder schedule {file} not written: {e.Message}");
+            try { File.Delete(tmp); }
+            catch (Exception gone) when (gone is IOException or UnauthorizedAccessException) { }
         }
     }
 

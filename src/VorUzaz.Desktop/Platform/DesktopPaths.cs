@@ -25,20 +25,39 @@ public sealed record DesktopPaths(string DataDir, string PrefsFile, string State
         return new DesktopPaths(data, Path.Combine(config, "prefs.json"), Path.Combine(StateHome(), "VorUzaz"));
     }
 
-    /// <summary>Creates the data folder and the state folder. Returns what is wrong with them, in one line
-    /// naming the path, or null when they are there.</summary>
-    public string? CreateDataDir() => Create(DataDir, "data folder") ?? Create(StateDir, "log folder");
+    /// <summary>The folder of the preferences file: the data folder with --data-dir, else the config folder.</summary>
+    public string ConfigDir => Path.GetDirectoryName(PrefsFile)!;
 
-    private static string? Create(string dir, string what)
+    /// <summary>Creates the data, preferences and log folders and checks that each takes new files. Returns
+    /// what is wrong, in one line naming the folder and the reason, or null when all are usable.</summary>
+    public string? CreateDataDir()
+    {
+        var problem = Usable(DataDir, "data folder");
+        if (problem == null && ConfigDir != DataDir) problem = Usable(ConfigDir, "config folder (for prefs.json)");
+        if (problem == null && StateDir != DataDir) problem = Usable(StateDir, "log folder");
+        return problem;
+    }
+
+    private static string? Usable(string dir, string what)
     {
         try
         {
             Directory.CreateDirectory(dir);
-            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             return $"the {what} {dir} cannot be created: {Reason(dir, e)}";
+        }
+        try
+        {
+            // Permission bits say little (root writes anyway, a read-only mount refuses everyone): try.
+            var probe = Path.Combine(dir, $".voruzaz-write-test-{Environment.ProcessId}");
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the {what} {dir} cannot be written: {(e is UnauthorizedAccessException ? "permission denied" : e.Message)}";
         }
     }
 
@@ -71,7 +90,8 @@ public sealed record DesktopPaths(string DataDir, string PrefsFile, string State
     {
         var v = Environment.GetEnvironmentVariable(variable);
         if (!string.IsNullOrEmpty(v) && Path.IsPathRooted(v)) return v;
-        var f = Environment.GetFolderPath(folder, Environment.SpecialFolderOption.Create);
+        // Not created here: a home that takes no new folders is reported by CreateDataDir, not thrown.
+        var f = Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify);
         return string.IsNullOrEmpty(f) ? Path.Combine(Path.GetTempPath(), "VorUzaz-" + Environment.UserName) : f;
     }
 }

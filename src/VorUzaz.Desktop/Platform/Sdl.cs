@@ -219,6 +219,8 @@ internal static class Sdl
         return IntPtr.Zero;
     }
 
+    // The library MonoGame loads, found the way it looks (its own copy beside the game first, then the
+    // system's), so that these calls reach the same SDL as the window even before the window loaded it.
     private static IntPtr Library()
     {
         if (tried) return library;
@@ -226,11 +228,97 @@ internal static class Sdl
         var asm = typeof(Microsoft.Xna.Framework.Game).Assembly;
         foreach (var name in LibraryNames)
         {
-            if (NativeLibrary.TryLoad(name, asm, DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories, out library))
-                return library;
             var local = Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native", name);
             if (File.Exists(local) && NativeLibrary.TryLoad(local, out library)) return library;
         }
+        foreach (var name in LibraryNames)
+            if (NativeLibrary.TryLoad(name, asm, DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories, out library))
+                return library;
         return library = IntPtr.Zero;
     }
+
+    private const uint InitVideo = 0x20;
+
+    /// <summary>The video drivers that draw nowhere: SDL falls back to them when no display server answers.</summary>
+    public static readonly string[] InvisibleDrivers = { "offscreen", "dummy", "evdev" };
+
+    /// <summary>Starts SDL's video (as the window would) and says what it found: the driver's name, or why
+    /// there is none. Null for both when SDL cannot be asked at all.</summary>
+    public static (string? driver, string? error) StartVideo()
+    {
+        try
+        {
+            var init = Export("SDL_InitSubSystem", out var error);
+            var current = Export("SDL_GetCurrentVideoDriver", out _);
+            var getError = Export("SDL_GetError", out _);
+            if (init == IntPtr.Zero || current == IntPtr.Zero) return (null, null);
+            unsafe
+            {
+                int started;
+                // The drivers that fail print their own complaints ("XDG_RUNTIME_DIR is invalid ..." from the
+                // Wayland library, with only an X display wanted); what counts is SDL's answer.
+                using (QuietStderr.Start()) started = ((delegate* unmanaged[Cdecl]<uint, int>)init)(InitVideo);
+                if (started != 0)
+                {
+                    var why = getError == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(((delegate* unmanaged[Cdecl]<IntPtr>)getError)());
+                    return (null, string.IsNullOrEmpty(why) ? "SDL found no video driver" : why);
+                }
+                return (Marshal.PtrToStringUTF8(((delegate* unmanaged[Cdecl]<IntPtr>)current)()), null);
+            }
+        }
+        catch (Exception)
+        {
+            return (null, null);
+        }
+    }
+}
+
+/// <summary>Standard error sent to /dev/null for the length of a native call whose own printing is noise.</summary>
+internal sealed class QuietStderr : IDisposable
+{
+    private readonly int saved;
+
+    private QuietStderr(int saved) => this.saved = saved;
+
+    public static QuietStderr? Start()
+    {
+        if (OperatingSystem.IsWindows()) return null;
+        try
+        {
+            Console.Error.Flush();
+            int nul = open("/dev/null", 1 /* O_WRONLY */);
+            if (nul < 0) return null;
+            int saved = dup(2);
+            if (saved < 0 || dup2(nul, 2) < 0)
+            {
+                close(nul);
+                if (saved >= 0) close(saved);
+                return null;
+            }
+            close(nul);
+            return new QuietStderr(saved);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        dup2(saved, 2);
+        close(saved);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int open(string path, int flags);
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int dup(int fd);
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int dup2(int from, int to);
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int close(int fd);
 }

@@ -61,6 +61,8 @@ internal readonly struct LifecycleMask
         this.lateUpdate = lateUpdate;
     }
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2070",
+        Justification = "Update and LateUpdate are called on every component, so a trimmed build keeps every override of them.")]
     public static LifecycleMask Of(Type t)
     {
         lock (cache)

@@ -8,6 +8,10 @@ public partial class Resource
     // catching up for ever.
     private const int MostTicksPerFrame = 1000;
 
+    /// <summary>Production ticks run since the scene started; lets a measurement line its samples up with the
+    /// ticks. Not saved.</summary>
+    public int ticksRun { get; private set; }
+
     /// <summary>Counts down to the next production tick and sets the pump's animation speed.</summary>
     private void TickClock()
     {
@@ -65,6 +69,7 @@ public partial class Resource
         Cryocooler();            // r
         CryocoolerWarming();     // s
         produceTicks += productionSpeed; // t
+        ticksRun++;
     }
 
     /// <summary>A debt grows by one part in 100000 per tick.</summary>

@@ -37,6 +37,7 @@ public static class GameScene
         GameSceneResources.Build(body, r);
         var waste = Site(body, r, out var row);
         Toolbar(canvas);
+        GameSceneTrends.WarningBox(canvas);
 
         var panels = Obj(canvas, "Panels");
         Stretch(panels);
@@ -56,6 +57,7 @@ public static class GameScene
         GameSceneMenus.Build(scene, canvas, r);
         GameSceneSettings.Build(canvas, r);
         GameSceneSaveWarnings.QuitQuestion(game, canvas, r);
+        GameSceneTrends.Build(game, canvas, r);
     }
 
     /// <summary>The components the game state talks to; their own behaviour comes with their subsystems.</summary>
@@ -102,6 +104,11 @@ public static class GameScene
         Label(hud, "MoneySign", "SITE_MONEY_SIGN", 20, SiteTheme.Gain).bold = true;
         r.textmoney = HudLine(hud, "Money", SiteTheme.Gain);
         r.textpower = HudLine(hud, "Power", SiteTheme.Text);
+        // Wide enough for its longest text, so the day and night clock beside it stays put as it changes.
+        var trend = HudLine(hud, "PowerTrend", SiteTheme.Loss);
+        trend.fontSize = 17;
+        trend.gameObject.layout.Width = 300;
+        trend.gameObject.layout.VAlign = VAlign.Center;
         r.SolarSeconds = HudLine(hud, "DayNight", SiteTheme.Muted);
     }
 
@@ -198,14 +205,22 @@ public static class GameScene
         var warn = Obj(canvas, "RadiationWarning");
         var l = warn.layout;
         l.HAlign = HAlign.Center;
-        l.Top = 112;
+        // At the foot of the site: the way out it names is a click on the airport's tab and then on the buttons
+        // of its cards, and the panel must lie over none of them.
+        l.VAlign = VAlign.Bottom;
+        l.Margin = new Edges(0, 0, 0, GameSceneTimers.ToolbarHeight + 10);
         l.Width = 620;
         l.Padding = Edges.All(14);
         l.Background = SiteTheme.Danger;
+        l.Arrange = Arrange.Vertical;
+        l.Spacing = 8;
         var text = Label(warn, "Text", "SITE_WASTE_WARNING", 18);
         text.bold = true;
         text.wrap = true;
         text.alignment = TextAlign.Center;
+        text.gameObject.layout.HAlign = HAlign.Stretch;
+        // How to get the site going again; the warnings write it.
+        Line(warn, "WayOut", 16).alignment = TextAlign.Center;
         warn.SetActive(false);
         r.warnRadiator = warn;
     }

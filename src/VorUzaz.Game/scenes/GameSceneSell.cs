@@ -52,7 +52,13 @@ internal static class GameSceneSell
     /// <summary>Everything here at once, with its time and value line, and electricity and jet fuel for cash.</summary>
     private static void InPlace(SceneObject part, Resource r)
     {
-        Button(part, "SellAll", "SELL_ALL_IN_PLACE", r.SellAllInPlace);
+        var sellAll = Button(part, "SellAll", "SELL_ALL_IN_PLACE", r.SellAllInPlace);
+        // It empties the generator's fuels and the jet fuel too: the panel says so under it, and in full under
+        // the pointer.
+        sellAll.gameObject.AddComponent<MachineTooltip>().key = "SELL_ALL_IN_PLACE_TIP";
+        var what = Label(part, "What", "SELL_ALL_IN_PLACE_WHAT", 15, SiteTheme.Loss);
+        what.wrap = true;
+        what.gameObject.layout.HAlign = HAlign.Stretch;
         r.sellAllInPlaceTimeText = Line(part, "SellTime", 16, Body);
 
         var energy = Row(part, "Electricity");

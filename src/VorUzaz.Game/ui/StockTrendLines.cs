@@ -1,0 +1,59 @@
+using VorUzaz.Engine;
+
+namespace VorUzaz.Game;
+
+/// <summary>
+/// Under each stock, its net change per second and, while it falls, the time until it is gone: green while
+/// rising, red while falling, hidden while it does not move. A line's text is built only when what it shows
+/// changes (the rounded rate, the whole second left, the language), so a steady frame builds nothing.
+/// </summary>
+public class StockTrendLines : Component
+{
+    public StockTrend trend;
+
+    private sealed class Line
+    {
+        public required Text label;
+        public required int amount;
+        public bool written;
+        public float rate;
+        public long left;
+        public string? template;
+    }
+
+    private readonly List<Line> lines = new();
+
+    /// <summary>Shows the trend of amount <paramref name="amount"/> of the status lines' amounts in
+    /// <paramref name="label"/>.</summary>
+    public void Add(Text label, int amount)
+    {
+        lines.Add(new Line { label = label, amount = amount });
+        label.gameObject.SetActive(false);
+    }
+
+    public override void Update()
+    {
+        for (int i = 0; i < lines.Count; i++) Write(lines[i]);
+    }
+
+    private void Write(Line line)
+    {
+        float rate = trend.measured ? TrendText.Rounded(trend.PerSecond(line.amount)) : 0f;
+        line.label.gameObject.SetActive(rate != 0f);
+        if (rate == 0f) return;
+        float seconds = rate < 0f ? trend.SecondsUntilDownTo(line.amount, 0f) : float.PositiveInfinity;
+        bool timed = float.IsFinite(seconds);
+        long left = timed ? TrendText.Bucket(seconds) : long.MinValue;
+        string template = timed ? TableText.Find("TREND_FALLING", "{0}/s · empty in {1}") : TableText.Find("TREND_RATE", "{0}/s");
+        if (line.written && line.rate == rate && line.left == left && ReferenceEquals(line.template, template)) return;
+
+        line.written = true;
+        line.rate = rate;
+        line.left = left;
+        line.template = template;
+        string text = template.Replace("{0}", TrendText.Amount(rate, SecondaryTranslator.Amounts[line.amount].unit));
+        if (timed) text = text.Replace("{1}", TrendText.Duration(seconds));
+        line.label.text = text;
+        line.label.color = rate > 0f ? SiteTheme.Gain : SiteTheme.Loss;
+    }
+}
