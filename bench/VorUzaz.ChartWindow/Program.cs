@@ -41,7 +41,6 @@ public static class Program
         using var log = new FileDebugLog(paths.LogFile, toStderr: false);
         var input = new DesktopInput();
         var platform = DesktopPlatform.Create(options, paths, log, input);
-        PassBetweenScene.loadChosen = 1;
         ChartProbe.Grid = grid;
         using var game = new VorUzazGame(options, platform, input, Stopwatch.StartNew(), host =>
         {
