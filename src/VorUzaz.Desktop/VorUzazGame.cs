@@ -107,6 +107,9 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        // Here, not earlier: making the graphics device replaces the window the constructor had.
+        if (Sdl.SetWindowIcon(Window.Handle, GameIcon.WindowSize, GameIcon.Rgba(GameIcon.WindowSize)) is { } iconError)
+            log.Write(LogLevel.Warning, "window icon not set: " + iconError);
         MyraEnvironment.Game = this;
         var fonts = Fonts.FromAssets();
         Stylesheet.Current = Theme.Build(fonts, GraphicsDevice);
@@ -121,8 +124,6 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
             return tip;
         };
         var sprites = new SpriteAtlas(GraphicsDevice, fonts.Get(16, true));
-        if (Sdl.SetWindowIcon(Window.Handle, GameIcon.WindowSize, GameIcon.Rgba(GameIcon.WindowSize)) is { } iconError)
-            log.Write(LogLevel.Warning, "window icon not set: " + iconError);
 
         var clipboard = new SdlClipboard();
         platform.Clipboard = clipboard;
