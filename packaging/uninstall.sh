@@ -56,7 +56,12 @@ rm -f "$manifest"
 # Folders deepest first, each only if this install made it and it is empty now.
 sed -n 's/^d //p' "$list" | awk '{ print length($0) "\t" $0 }' | sort -rn | cut -f2- | while IFS= read -r path; do
   ours_dir "$path" || continue
-  if [ -d "$prefix/$path" ]; then rmdir "$prefix/$path" 2>/dev/null || true; fi
+  [ -d "$prefix/$path" ] || continue
+  # A cache the desktop's tools wrote into a folder the install made goes with the folder.
+  for cache in mimeinfo.cache icon-theme.cache; do
+    if [ -f "$prefix/$path/$cache" ] && [ "$(ls -A "$prefix/$path")" = "$cache" ]; then rm -f "$prefix/$path/$cache"; fi
+  done
+  rmdir "$prefix/$path" 2>/dev/null || true
 done
 
 command -v update-desktop-database >/dev/null 2>&1 && [ -d "$prefix/share/applications" ] &&

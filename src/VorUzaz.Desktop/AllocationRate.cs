@@ -13,7 +13,7 @@ internal sealed class AllocationRate
     {
         if (from >= 0 || runSeconds < SettleSeconds) return;
         from = runSeconds;
-        bytesFrom = GC.GetTotalAllocatedBytes();
+        bytesFrom = GC.GetTotalAllocatedBytes(precise: true);
     }
 
     /// <summary>", X MB/s allocated" over the settled span, or nothing before it.</summary>
@@ -21,6 +21,6 @@ internal sealed class AllocationRate
     {
         double span = runSeconds - from;
         if (from < 0 || span <= 0) return "";
-        return $", {(GC.GetTotalAllocatedBytes() - bytesFrom) / span / 1048576.0:0.00} MB/s allocated";
+        return $", {(GC.GetTotalAllocatedBytes(precise: true) - bytesFrom) / span / 1048576.0:0.00} MB/s allocated";
     }
 }

@@ -39,15 +39,21 @@ internal sealed class TextBinding : Binding
 {
     private readonly Text text;
     private readonly Fonts fonts;
+    private readonly TextCadence cadence;
     private readonly TextLabel label;
     private string? shownMarkup;
     private int shownSize;
     private bool shownBold;
+    // The engine's text as last seen, and the seconds since it last changed (the first text counts as still).
+    private string? seen;
+    private bool seenOnce;
+    private float sinceChange = TextCadence.Still;
 
-    public TextBinding(Text text, Fonts fonts, bool caption)
+    public TextBinding(Text text, Fonts fonts, bool caption, TextCadence cadence)
     {
         this.text = text;
         this.fonts = fonts;
+        this.cadence = cadence;
         shownSize = text.fontSize;
         shownBold = text.bold;
         label = new TextLabel(fonts.Get(text.fontSize, text.bold))
@@ -63,10 +69,19 @@ internal sealed class TextBinding : Binding
     public override bool Push(float deltaTime)
     {
         bool changed = false;
+        sinceChange += deltaTime;
+        bool due = cadence.OnBeat;
+        if (!seenOnce || !string.Equals(text.text, seen, StringComparison.Ordinal))
+        {
+            due |= sinceChange >= TextCadence.Still;
+            if (seenOnce) sinceChange = 0;
+            seen = text.text;
+            seenOnce = true;
+        }
         if (text is RichText)
         {
             // Parsed only when the text changes: most labels keep their text for many frames.
-            if (!label.Markup || text.text != shownMarkup)
+            if (!label.Markup || (due && text.text != shownMarkup))
             {
                 shownMarkup = text.text;
                 label.Markup = true;
@@ -75,7 +90,7 @@ internal sealed class TextBinding : Binding
                 changed = true;
             }
         }
-        else if (label.Text != (text.text ?? ""))
+        else if (due && label.Text != (text.text ?? ""))
         {
             label.Text = text.text ?? "";
             changed = true;

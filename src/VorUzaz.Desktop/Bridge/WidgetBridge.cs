@@ -30,6 +30,7 @@ public sealed class WidgetBridge
 
     private readonly EngineHost host;
     private readonly Fonts fonts;
+    private readonly TextCadence cadence = new();
     private readonly SpriteAtlas? sprites;
     private readonly List<Node> nodes = new();
     private readonly List<Binding> bindings = new();
@@ -105,6 +106,7 @@ public sealed class WidgetBridge
     {
         changed.Clear();
         Restructured = false;
+        cadence.Advance(deltaTime);
         if (host.treeVersion != builtVersion)
         {
             Rebuild();
@@ -269,7 +271,7 @@ public sealed class WidgetBridge
                 Dropdown dropdown => new DropdownBinding(dropdown, fonts, host),
                 EImage image => new ImageBinding(image, sprites),
                 MeshGraphic mesh => new MeshBinding(mesh),
-                Text t when !captioned => new TextBinding(t, fonts, caption: false),
+                Text t when !captioned => new TextBinding(t, fonts, caption: false, cadence),
                 _ => null,
             };
             switch (c)
@@ -290,5 +292,5 @@ public sealed class WidgetBridge
         return made;
     }
 
-    private TextBinding? Caption(Text? text) => text == null ? null : new TextBinding(text, fonts, caption: true);
+    private TextBinding? Caption(Text? text) => text == null ? null : new TextBinding(text, fonts, caption: true, cadence);
 }

@@ -301,8 +301,10 @@ public sealed class HouseAdvertStage : Component
         row.layout.Spacing = 10;
         // The button's padding holds only its own caption; the row keeps off the border itself.
         row.layout.Margin = new Edges(12, 0, 12, 0);
-        Line(row, "Tag", GameMultiLang.GetTraduction(testMode ? "ADVERT_TEST" : "ADVERT_TAG"), 14, Gold, true).gameObject.layout.VAlign = VAlign.Center;
-        Line(row, "Text", GameMultiLang.GetTraduction("ADVERT_BANNER"), 16, Light, false).gameObject.layout.VAlign = VAlign.Center;
+        // The banner stays up while the player switches the language: its lines follow the table.
+        Translated(Line(row, "Tag", GameMultiLang.GetTraduction(testMode ? "ADVERT_TEST" : "ADVERT_TAG"), 14, Gold, true),
+            testMode ? "ADVERT_TEST" : "ADVERT_TAG");
+        Translated(Line(row, "Text", GameMultiLang.GetTraduction("ADVERT_BANNER"), 16, Light, false), "ADVERT_BANNER");
         callbacks.shown?.Invoke();
     }
 
@@ -325,6 +327,12 @@ public sealed class HouseAdvertStage : Component
         t.bold = bold;
         t.alignment = TextAlign.Center;
         return t;
+    }
+
+    private static void Translated(Text line, string key)
+    {
+        line.gameObject.layout.VAlign = VAlign.Center;
+        line.gameObject.AddComponent<TextTranslator>().key = key;
     }
 
     private static void Stretch(SceneObject obj)

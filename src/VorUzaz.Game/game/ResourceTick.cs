@@ -8,9 +8,10 @@ public partial class Resource
     // catching up for ever.
     private const int MostTicksPerFrame = 1000;
 
-    /// <summary>Production ticks run since the scene started; lets a measurement line its samples up with the
-    /// ticks. Not saved.</summary>
-    public int ticksRun { get; private set; }
+    /// <summary>The seconds of production since the scene started: each tick adds the interval it ended. It
+    /// keeps pace with the clock (a frame's remainder carries over to the next tick), so a measurement timed
+    /// by it sees a steady machine as exactly steady, whatever the frame rate. Not saved.</summary>
+    public double tickClock { get; private set; }
 
     /// <summary>Counts down to the next production tick and sets the pump's animation speed.</summary>
     private void TickClock()
@@ -69,7 +70,7 @@ public partial class Resource
         Cryocooler();            // r
         CryocoolerWarming();     // s
         produceTicks += productionSpeed; // t
-        ticksRun++;
+        tickClock += productionSpeed;
     }
 
     /// <summary>A debt grows by one part in 100000 per tick.</summary>

@@ -12,8 +12,9 @@ public class StockTrend : Component
 {
     /// <summary>How far back a rate looks.</summary>
     public const float WindowSeconds = 5f;
-    // At 100x every frame ticks: a sample every tenth of a second is plenty.
-    private const float MinSampleGap = 0.1f;
+    // At 100x every frame ticks: a sample every quarter of a second is plenty, and each one may change the
+    // lines that show the rates.
+    private const float MinSampleGap = 0.25f;
     private const int Capacity = 64;
     private const float RoundingUnits = 16f;
 
@@ -23,8 +24,7 @@ public class StockTrend : Component
     private readonly float[][] values = NewRings();
     private readonly double[] times = new double[Capacity];
     private readonly float[] rates = new float[AmountCount];
-    private double clock;
-    private int count, newest = -1, lastTicks;
+    private int count, newest = -1;
 
     /// <summary>Whether two samples at least have been taken, so that the rates mean something.</summary>
     public bool measured => count >= 2;
@@ -32,8 +32,7 @@ public class StockTrend : Component
     public override void Update()
     {
         if (resource == null || !resource.isSafeToSave) return;
-        clock += Time.deltaTime;
-        if (count > 0 && (resource.ticksRun == lastTicks || clock - times[newest] < MinSampleGap)) return;
+        if (count > 0 && resource.tickClock - times[newest] < MinSampleGap) return;
         Sample();
     }
 
@@ -60,8 +59,8 @@ public class StockTrend : Component
     {
         newest = (newest + 1) % Capacity;
         if (count < Capacity) count++;
+        double clock = resource.tickClock;
         times[newest] = clock;
-        lastTicks = resource.ticksRun;
         var amounts = SecondaryTranslator.Amounts;
         for (int i = 0; i < AmountCount; i++) values[i][newest] = amounts[i].value(resource);
         if (count < 2) return;

@@ -20,11 +20,18 @@ public class AutoSaveNotice : Component
 
     public override void Update()
     {
+        Refresh();
         if (result != null) result.gameObject.SetActive(result.text.Length > 0);
+    }
+
+    private void Refresh()
+    {
         var name = resource.saveInput?.text ?? "";
         bool on = resource.isAutoSave;
         var language = GameMultiLang.TableLanguage;
         if (built && ReferenceEquals(name, seenName) && on == seenOn && language == seenLanguage) return;
+        // What the last save said is in the language just left; the next save says it again.
+        if (built && language != seenLanguage && result != null) result.text = "";
         built = true;
         (seenName, seenOn, seenLanguage) = (name, on, language);
 

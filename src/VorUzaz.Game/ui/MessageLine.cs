@@ -15,10 +15,14 @@ public class MessageLine : Component
     public bool hideWhenEmpty;
 
     private bool wasShown;
-    private string? whileHidden, left;
+    private string? whileHidden, left, language;
 
     public override void Update()
     {
+        // A message in the language just left would be the one text on the screen in it.
+        var now = GameMultiLang.TableLanguage;
+        if (language != null && now != language) text.text = "";
+        language = now;
         bool shown = panel.activeInHierarchy;
         if (!shown) whileHidden = text.text;
         else if (!wasShown)

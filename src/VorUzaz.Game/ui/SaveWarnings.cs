@@ -37,7 +37,7 @@ public class PreviousUnwritableNotice : Component
         if (!placeChecked && (allowedFor += Time.deltaTime) >= CheckAfter)
         {
             placeChecked = true;
-            if (SaveSystem.PreviousBlocked()) resource.autoSaveFailure ??= "a folder stands in its place";
+            if (SaveSystem.PreviousBlocked()) resource.autoSaveFailure ??= GameMultiLang.GetTraduction("AUTOSAVE_FOLDER_IN_PLACE");
         }
         if (resource.autoSaveFailure == null) return;
         told = true;

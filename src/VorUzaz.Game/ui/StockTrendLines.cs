@@ -5,11 +5,16 @@ namespace VorUzaz.Game;
 /// <summary>
 /// Under each stock, its net change per second and, while it falls, the time until it is gone: green while
 /// rising, red while falling, hidden while it does not move. A line's text is built only when what it shows
-/// changes (the rounded rate, the whole second left, the language), so a steady frame builds nothing.
+/// changes (the rounded rate, the whole second left, the language), so a steady frame builds nothing; a rate
+/// that wobbles in its last digit is written again at most once a second, the countdown every second.
 /// </summary>
 public class StockTrendLines : Component
 {
+    /// <summary>A new rate alone rewrites a line at most this often.</summary>
+    public const float RateRefreshSeconds = 1f;
+
     public StockTrend trend;
+    private double clock;
 
     private sealed class Line
     {
@@ -19,6 +24,8 @@ public class StockTrendLines : Component
         public float rate;
         public long left;
         public string? template;
+        public Notation notation;
+        public double writtenAt;
     }
 
     private readonly List<Line> lines = new();
@@ -33,6 +40,7 @@ public class StockTrendLines : Component
 
     public override void Update()
     {
+        clock += Time.deltaTime;
         for (int i = 0; i < lines.Count; i++) Write(lines[i]);
     }
 
@@ -45,15 +53,16 @@ public class StockTrendLines : Component
         bool timed = float.IsFinite(seconds);
         long left = timed ? TrendText.Bucket(seconds) : long.MinValue;
         string template = timed ? TableText.Find("TREND_FALLING", "{0}/s · empty in {1}") : TableText.Find("TREND_RATE", "{0}/s");
-        if (line.written && line.rate == rate && line.left == left && ReferenceEquals(line.template, template)) return;
+        bool same = line.left == left && ReferenceEquals(line.template, template) && line.notation == NumberText.notation;
+        if (line.written && same && (line.rate == rate || clock - line.writtenAt < RateRefreshSeconds)) return;
 
         line.written = true;
+        line.writtenAt = clock;
         line.rate = rate;
         line.left = left;
         line.template = template;
-        string text = template.Replace("{0}", TrendText.Amount(rate, SecondaryTranslator.Amounts[line.amount].unit));
-        if (timed) text = text.Replace("{1}", TrendText.Duration(seconds));
-        line.label.text = text;
+        line.notation = NumberText.notation;
+        line.label.text = TrendText.Rate(template, rate, SecondaryTranslator.Amounts[line.amount].unit, seconds);
         line.label.color = rate > 0f ? SiteTheme.Gain : SiteTheme.Loss;
     }
 }

@@ -125,6 +125,22 @@ public class ContrastTests
     }
 
     [Fact]
+    public void The_house_adverts_read()
+    {
+        using var t = new TitleSceneFixture(quickBoots: 0, ads: log => new VorUzaz.Desktop.HouseAdverts(log));
+        t.Host.Step(0.25f);
+        t.Host.Click("Canvas/Title/QuickBoot/Advert").Step(0.25f);
+        var scene = t.Host.Host.scene!;
+        var stage = scene.Roots.Single(r => r.name == VorUzaz.Desktop.HouseAdverts.StageName);
+        Assert.NotNull(stage.Find("Rewarded/Card"));
+        Assert.NotNull(stage.Find("Banner"));
+        var pairs = new List<Pair>();
+        Walk(stage, SiteTheme.Screen, pairs);
+        Assert.NotEmpty(pairs);
+        AllRead(pairs);
+    }
+
+    [Fact]
     public void The_window_themes_own_texts_read()
     {
         var text = E(Theme.TextColor);

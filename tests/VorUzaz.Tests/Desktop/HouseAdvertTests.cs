@@ -181,5 +181,11 @@ public class HouseAdvertTests
         var banner = t.Host.Find(HouseAdverts.StageName + "/Banner");
         Assert.Equal((HAlign.Center, VAlign.Top), (banner.layout.HAlign, banner.layout.VAlign));
         Assert.Equal("VorUzaz: build the biggest site in the land", t.Host.Get<Text>(HouseAdverts.StageName + "/Banner/Row/Text").text);
+
+        // It stays up while the language is switched, and follows it.
+        t.Host.Platform.Prefs.SetString(GameMultiLang.LanguageKey, "vi");
+        t.Host.Step(0.25f);
+        Assert.Equal(("Quảng cáo", "VorUzaz: xây khu công nghiệp lớn nhất cả nước"),
+            (t.Host.Get<Text>(HouseAdverts.StageName + "/Banner/Row/Tag").text, t.Host.Get<Text>(HouseAdverts.StageName + "/Banner/Row/Text").text));
     }
 }

@@ -81,6 +81,19 @@ public class TrendTests
         var text = Text(f, List + "Coal/Trend");
         Run(f, 5, () => f.R.coal += 1f);
         Assert.Same(text, Text(f, List + "Coal/Trend"));
+
+        // With every line and both warnings up, a frame in which nothing moved builds nothing.
+        f.R.electricity = 1000f;
+        Run(f, 30, () => { f.R.coal -= 1f; f.R.nuclearWaste += 5f; });
+        var lines = f.Host.Single<StockTrendLines>();
+        var warnings = f.Host.Single<SiteWarnings>();
+        lines.Update();
+        warnings.Update();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        lines.Update();
+        warnings.Update();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(f.Host.Find(Warning).activeSelf);
     }
 
     [Theory]

@@ -156,15 +156,17 @@ public class SavePanelTests
     }
 
     [Fact]
-    public void The_autosave_notice_follows_the_field_and_the_language()
+    public void The_autosave_notice_follows_the_field_and_the_language_and_no_message_stays_in_the_old_one()
     {
         using var g = new SaveGame();
         g.R.toggle.isOn = true;
-        g.F.Host.Type(Save + "NameInput", "one");
+        g.SaveAs("one");
         g.F.Frame().Frame();
+        Assert.Equal(Done, g.R.saveFail.text);
         g.F.Host.Type(Save + "NameInput", "two");
         g.F.Host.Platform.Prefs.SetString(GameMultiLang.LanguageKey, "vi");
         g.F.Frame().Frame();
+        Assert.Equal("", g.R.saveFail.text);
         Assert.Equal("Tự Động Lưu Đang Bật: Nó Ghi Đè Bản Lưu \"two\" Mà Không Hỏi", g.F.Host.Get<Text>(Save + "AutoSaveNote").text);
         Assert.Equal("Tự Động Lưu Ghi Vào Bản Lưu \"two\", Tên Trong Bảng Lưu", g.F.Host.Get<Text>(Settings + "AutoSaveTarget").text);
     }

@@ -32,7 +32,7 @@ public class UnsavedGameTests
         g.R.memory = g.R.sliderMemory.maxValue;
         g.F.Frame();
         Assert.True(note.activeInHierarchy);
-        Assert.Equal("Save Memory Full: Nothing Is Being Saved", g.F.Host.Get<Text>(Note + "/Text").text);
+        Assert.Equal("Save Memory Full: Nothing Is Saved", g.F.Host.Get<Text>(Note + "/Text").text);
 
         g.F.Host.Click(Note + "/FreeMemory");
         var ads = (ScriptedAdvertising)g.F.Host.Platform.Ads;
@@ -94,6 +94,16 @@ public class UnsavedGameTests
     }
 
     [Fact]
+    public void The_language_switch_that_saves_and_quits_asks_too_when_nothing_was_saved()
+    {
+        using var g = Full();
+        g.F.Host.Click("Canvas/Panels/Settings/Preferences/Language/Choose").Click("Canvas/Panels/Language/ApplyAndQuit");
+        g.Seconds(2.5f);
+        Assert.False(g.F.Host.Host.quitNotified);
+        Assert.True(g.F.Host.Find(Question).activeInHierarchy);
+    }
+
+    [Fact]
     public void A_quit_the_game_asks_for_itself_is_not_held()
     {
         using var g = Full();
@@ -143,18 +153,19 @@ public class UnsavedGameTests
             "automatic save not written: the game is not ready to save yet" }, SaveLines(g));
     }
 
-    [Fact]
-    public void A_folder_in_the_automatic_saves_place_is_told_once_with_where()
+    [Theory]
+    [InlineData("English", "The game cannot write its automatic save at {0} (a folder stands in its place).")]
+    [InlineData("Vietnamese", "Trò chơi không thể ghi bản lưu tự động tại {0} (một thư mục đang nằm ở chỗ của nó).")]
+    public void A_folder_in_the_automatic_saves_place_is_told_once_with_where(string language, string start)
     {
         var dir = SaveGame.NewFolder();
         Directory.CreateDirectory(Path.Combine(dir, "previous.oil"));
-        using var g = new SaveGame(dir: dir);
+        using var g = new SaveGame(dir: dir, deviceLanguage: language);
         var notice = g.F.Host.Find("Canvas/Panels/AutoSaveFailed");
         g.Seconds(1f);
         Assert.True(notice.activeInHierarchy);
         var text = g.F.Host.Get<Text>("Canvas/Panels/AutoSaveFailed/Message").text;
-        Assert.StartsWith("The game cannot write its automatic save at " + Path.Combine(dir, "previous.oil") +
-                          " (a folder stands in its place).", text);
+        Assert.StartsWith(start.Replace("{0}", Path.Combine(dir, "previous.oil")), text);
 
         g.F.Host.Click("Canvas/Panels/AutoSaveFailed/Close");
         g.F.Host.Focus(false).Focus(true);
