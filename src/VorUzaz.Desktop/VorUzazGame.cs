@@ -32,6 +32,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private readonly QuitSignals? signals;
     private readonly BenchmarkStart benchmark;
     private readonly AllocationRate allocation = new();
+    private readonly HiddenWindow hidden = new();
     private InputTrace? trace;
     private readonly int firstScene;
     private EngineHost host = null!;
@@ -202,7 +203,9 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         // Myra takes the queued input only while it draws: a frame with input waiting is drawn.
         if (input.Queue.TakeActivity()) drawer.Input();
         // The engine runs every frame; the window draws only frames that show something new.
-        if (!drawer.Due(dt)) SuppressDraw();
+        bool due = drawer.Due(dt);
+        if (hidden.Hidden) due = hidden.MayDraw(due, HiddenWindow.SomethingNew(bridge), dt);
+        if (!due) SuppressDraw();
         // A slow first frame (every component starting) is not caught up with a burst of engine frames
         // before anything is drawn.
         if (host.frameCount == 1) ResetElapsedTime();
@@ -246,6 +249,12 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     // MonoGame reports no minimise; SDL's window flags do, and a minimised game is a paused one.
     private void WatchMinimise()
     {
+        // Before its first frame the window is not mapped yet: that is no hiding.
+        if (drawnOnce && Sdl.IsHidden(Window.Handle) is bool unseen && hidden.Follow(unseen) is { } change)
+        {
+            log.Write(LogLevel.Info, change);
+            drawer.RedrawAll();
+        }
         if (Sdl.IsMinimized(Window.Handle) is not bool minimised || minimised == paused) return;
         paused = minimised;
         drawer.RedrawAll();

@@ -6,7 +6,7 @@ namespace VorUzaz.Desktop;
 /// uses. Any failure (library or symbol missing) is reported, never thrown: these are comforts, not needs.</summary>
 internal static class Sdl
 {
-    private const uint WindowMinimized = 0x40;
+    private const uint WindowHidden = 0x8, WindowMinimized = 0x40;
 
     private static readonly string[] LibraryNames =
         { "SDL2", "libSDL2-2.0.so.0", "libSDL2-2.0.so", "libSDL2.so", "libSDL2-2.0.0.dylib", "libSDL2.dylib", "SDL2.dll" };
@@ -31,7 +31,13 @@ internal static class Sdl
     }
 
     /// <summary>Whether the window is minimised; null when SDL cannot tell.</summary>
-    public static bool? IsMinimized(IntPtr window)
+    public static bool? IsMinimized(IntPtr window) => HasFlag(window, WindowMinimized);
+
+    /// <summary>Whether the window cannot be seen: minimised, or not mapped (on another workspace, say);
+    /// null when SDL cannot tell.</summary>
+    public static bool? IsHidden(IntPtr window) => HasFlag(window, WindowMinimized | WindowHidden);
+
+    private static bool? HasFlag(IntPtr window, uint mask)
     {
         if (window == IntPtr.Zero) return null;
         try
@@ -40,7 +46,7 @@ internal static class Sdl
             if (fn == IntPtr.Zero) return null;
             uint flags;
             unsafe { flags = ((delegate* unmanaged[Cdecl]<IntPtr, uint>)fn)(window); }
-            return (flags & WindowMinimized) != 0;
+            return (flags & mask) != 0;
         }
         catch (Exception)
         {
