@@ -9,7 +9,7 @@ public sealed class DesktopOptions
     public const string Usage =
         "usage: VorUzaz [--lang NAME] [--data-dir DIR] [--size WxH] [--fullscreen] [--quit-after SECONDS] " +
         "[--screenshot FILE] [--print-startup] [--log-stderr] [--trace-input] [--deliver-reminders TOKEN] [--start-in-game] " +
-        "[--show-advert] [--autosave-interval SECONDS] [--open-panel NAME] [--help]";
+        "[--show-advert] [--autosave-interval SECONDS] [--open-panel NAME] [--whole-frames] [--screenshot-whole FILE] [--help]";
 
     public string? Language { get; private set; }
     public string? DataDir { get; private set; }
@@ -29,6 +29,10 @@ public sealed class DesktopOptions
     public string? AutosaveInterval { get; private set; }
     /// <summary>For benchmarks: the panel of the game scene opened once it has started ("History", ...).</summary>
     public string? OpenPanel { get; private set; }
+    /// <summary>Draw every frame whole, as plain Myra does, instead of only what changed: to compare with.</summary>
+    public bool WholeFrames { get; private set; }
+    /// <summary>For tests: beside the screenshot, the same moment drawn whole from nothing.</summary>
+    public string? ScreenshotWhole { get; private set; }
     public bool Help { get; private set; }
     /// <summary>Set when the process only delivers the reminders left at quit.</summary>
     public string? DeliverReminders { get; private set; }
@@ -101,6 +105,12 @@ public sealed class DesktopOptions
                 case "--open-panel":
                     o.OpenPanel = Value();
                     break;
+                case "--whole-frames":
+                    o.WholeFrames = true;
+                    break;
+                case "--screenshot-whole":
+                    o.ScreenshotWhole = Value();
+                    break;
                 case "--trace-input":
                     o.TraceInput = true;
                     break;
@@ -148,6 +158,9 @@ public sealed class DesktopOptions
                                 for tests: the game scene's autosave interval starts at SECONDS, not 3
                                 (0 saves every frame)
           --open-panel NAME     for benchmarks: open the game scene's panel NAME (History, CoinMarket, ...)
+          --whole-frames        draw every frame whole instead of only what changed (to compare with)
+          --screenshot-whole FILE
+                                for tests: with --screenshot, also write the same moment drawn whole
           --trace-input         write the player's clicks, edits, slider moves and tooltips to the log
           --deliver-reminders TOKEN
                                 deliver the reminders left at quit, then exit (the game starts this itself)
