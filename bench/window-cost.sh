@@ -1,27 +1,69 @@
 #!/usr/bin/env bash
 # What the game's window costs beside the reference empty window (../shared/peers/empty-window, or
-# $EMPTY_WINDOW): both built in Release, then run in turn under one Xvfb per size, ROUNDS rounds of SECONDS
-# each. Prints CPU seconds (user + sys), frames drawn, start-up and peak memory of both, and the ratios.
+# $EMPTY_WINDOW), case by case: both built in Release, then run in turn under one Xvfb per size, ROUNDS
+# rounds of SECONDS_PER_RUN each. In every round each case runs the game and the empty window one after the
+# other (who goes first alternates), and both get the same pointer actions from xdotool. Prints each run,
+# then per case the median ratio of CPU seconds (user + sys of the whole process tree) with its range over
+# the rounds, frames drawn, start-up, peak memory and the game's allocation rate once settled.
 # The machine is shared, so only the ratios of runs side by side mean much.
-#   ROUNDS=5 SECONDS_PER_RUN=10 SIZES="1280x720 1920x1080" bash bench/window-cost.sh
-# GAME_ARGS adds options to the game's command line, for example GAME_ARGS="--open-panel History" to
-# measure it with a history graph open.
+#   ROUNDS=5 SECONDS_PER_RUN=10 SIZES="1280x720 1920x1080" CASES="still move" bash bench/window-cost.sh
+# Cases (CASES, default all of them, in this order):
+#   still     the site, no panel, the pointer resting where nothing reacts to it
+#   tooltip   the pointer resting on the pump jack's card, its tooltip shown
+#   move      the pointer moving across the site, a move every 16 ms
+#   sell market history settings
+#             that panel open (Sell, Coin Market, the money's History, Settings), the pointer moving
+#   field     the settings' interval field with the keyboard, nothing typed, the pointer resting
+#   speed100  a 100x speed-up window by day, the pointer resting
+#   hidden    the window unmapped (as on another workspace) once it has drawn, the site working behind it
+#   chart     the coin chart on a 2500x2500 grid (bench/VorUzaz.ChartWindow), the pointer moving
+#   chart0    the same window with the market closed, the pointer moving: the chart's memory is the
+#             difference
+# GAME_ARGS adds options to every game's command line.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 rounds=${ROUNDS:-5}
 secs=${SECONDS_PER_RUN:-10}
 sizes=${SIZES:-"1280x720 1920x1080"}
+cases=${CASES:-"still tooltip move sell market history settings field speed100 hidden chart chart0"}
+# Beside the repository; a worktree finds it beside the main checkout.
 peer_src=${EMPTY_WINDOW:-../shared/peers/empty-window}
+if [ -z "${EMPTY_WINDOW:-}" ] && [ ! -d "$peer_src" ] && common=$(git rev-parse --git-common-dir 2>/dev/null); then
+  peer_src=$(dirname "$(cd "$common" && pwd)")/../shared/peers/empty-window
+fi
 
-for tool in Xvfb /usr/bin/time; do
-  command -v "$tool" >/dev/null 2>&1 || { echo "window-cost: $tool is missing (apt-get install xvfb time)" >&2; exit 1; }
+for tool in Xvfb xdotool /usr/bin/time; do
+  command -v "$tool" >/dev/null 2>&1 || { echo "window-cost: $tool is missing (apt-get install xvfb xdotool time)" >&2; exit 1; }
 done
 [ -d "$peer_src" ] || { echo "window-cost: no reference window at $peer_src" >&2; exit 1; }
 
+# What each case runs: the program (game or chart), its options, and the pointer (rest, card or move).
+case_setup() {
+  prog=game pointer=move
+  case $1 in
+    still) args="--open-panel none"; pointer=rest ;;
+    tooltip) args="--open-panel none"; pointer=card ;;
+    move) args="--open-panel none" ;;
+    sell) args="--open-panel Sell" ;;
+    market) args="--open-panel CoinMarket" ;;
+    history) args="--open-panel History" ;;
+    settings) args="--open-panel Settings" ;;
+    field) args="--open-panel Settings --focus-field Canvas/Panels/Settings/AutoSaveInterval/Field"; pointer=rest ;;
+    speed100) args="--open-panel none --speed-up 100"; pointer=rest ;;
+    hidden) args="--open-panel none"; pointer=hide ;;
+    chart) prog=chart args="--grid 2500" ;;
+    chart0) prog=chart args="--grid 0" ;;
+    *) echo "window-cost: no case '$1' (cases: still tooltip move sell market history settings field speed100 hidden chart chart0)" >&2; exit 2 ;;
+  esac
+}
+for c in $cases; do case_setup "$c"; done
+
 work=$(mktemp -d)
 xvfb_pid=
+mover=
 cleanup() {
+  [ -n "$mover" ] && kill "$mover" 2>/dev/null || true
   [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
   rm -rf "$work"
 }
@@ -33,61 +75,131 @@ chmod -R u+w "$work/peer"
 rm -rf "$work/peer/bin" "$work/peer/obj"
 dotnet build -c Release -v q --nologo "$work/peer" >"$work/peer-build.log" 2>&1 || { cat "$work/peer-build.log" >&2; exit 1; }
 dotnet build -c Release -v q --nologo src/VorUzaz.Desktop >"$work/game-build.log" 2>&1 || { cat "$work/game-build.log" >&2; exit 1; }
+if [[ " $cases " == *" chart"* ]]; then
+  dotnet build -c Release -v q --nologo bench/VorUzaz.ChartWindow >"$work/chart-build.log" 2>&1 || { cat "$work/chart-build.log" >&2; exit 1; }
+fi
 peer_dll=$(ls "$work"/peer/bin/Release/net*/empty-window.dll | head -1)
 game_dll=src/VorUzaz.Desktop/bin/Release/net10.0/VorUzaz.Desktop.dll
+chart_dll=bench/VorUzaz.ChartWindow/bin/Release/net10.0/VorUzaz.ChartWindow.dll
 
 . bench/xvfb.sh
 
-# One run: prints "cpu frames startup peak_kb".
+# The pointer, once the window has drawn its first frame. The screen is the window's size and the window
+# sits at its corner; places are shares of the size, so the game's scaled layout puts the same things there.
+pointer_actions() {
+  local kind=$1 w=$2 h=$3
+  case $kind in
+    # The toolbar's empty end: nothing there reacts to the pointer.
+    rest) xdotool mousemove $((w * 78 / 100)) $((h * 97 / 100)) sleep 0.2 mousemove $((w * 78 / 100 + 1)) $((h * 97 / 100)) ;;
+    # The pump jack's picture, on the oil field the game opens on.
+    card) xdotool mousemove $((w * 34 / 100)) $((h * 35 / 100)) sleep 0.2 mousemove $((w * 34 / 100 + 1)) $((h * 35 / 100)) ;;
+    # The only window on this display, unmapped.
+    hide) xdotool search --onlyvisible --name '.' windowunmap %@ ;;
+    # Bouncing across the site (right of the resources list, above the toolbar), one move every 16 ms.
+    move)
+      awk -v w="$w" -v h="$h" -v n=$(((secs + 10) * 62)) 'BEGIN {
+        x0 = int(w * 0.27); x1 = int(w * 0.97); y0 = int(h * 0.25); y1 = int(h * 0.90)
+        x = x0; y = y0; dx = int(w / 140) + 1; dy = int(h / 150) + 1
+        for (i = 0; i < n; i++) {
+          printf "mousemove %d %d sleep 0.016 ", x, y
+          x += dx; y += dy
+          if (x > x1 || x < x0) { dx = -dx; x += 2 * dx }
+          if (y > y1 || y < y0) { dy = -dy; y += 2 * dy }
+        }
+      }' | xargs xdotool ;;
+  esac
+}
+
+# One run: prints "cpu frames startup peak_kb alloc_mb_per_s".
 run_one() {
   local what=$1 size=$2 tag=$3
-  local out="$work/$tag.out" tim="$work/$tag.time"
-  if [ "$what" = game ]; then
-    # A new game every run, straight into the site: the oil field, the pump working.
-    /usr/bin/time -f "%U %S %M" -o "$tim" dotnet "$game_dll" --data-dir "$work/$tag" --size "$size" \
-      --quit-after "$secs" --print-startup --start-in-game ${GAME_ARGS:-} >"$out" 2>"$work/$tag.err" || { echo "window-cost: the game failed" >&2; tail "$work/$tag.err" >&2; exit 1; }
-    local frames
-    frames=$(grep -o '[0-9]* frames drawn' "$work/$tag/debug.log" | tail -1 | cut -d' ' -f1 || true)
-    # Before the log counted drawn frames, every engine frame was drawn.
-    [ -n "$frames" ] || frames=$(grep -o '([0-9]* frames' "$work/$tag/debug.log" | tail -1 | tr -dc 0-9)
-  else
-    /usr/bin/time -f "%U %S %M" -o "$tim" dotnet "$peer_dll" --seconds "$secs" --size "$size" \
-      >"$out" 2>"$work/$tag.err" || { echo "window-cost: the empty window failed" >&2; tail "$work/$tag.err" >&2; exit 1; }
+  local out="$work/$tag.out" tim="$work/$tag.time" err="$work/$tag.err" log="$work/$tag/debug.log"
+  local w=${size%x*} h=${size#*x}
+  case $what in
+    game)
+      # A new game every run, straight into the site: the oil field, the pump working.
+      /usr/bin/time -f "%U %S %M" -o "$tim" dotnet "$game_dll" --data-dir "$work/$tag" --size "$size" \
+        --quit-after "$secs" --print-startup --start-in-game $args ${GAME_ARGS:-} >"$out" 2>"$err" & ;;
+    chart)
+      /usr/bin/time -f "%U %S %M" -o "$tim" dotnet "$chart_dll" --data-dir "$work/$tag" --size "$size" \
+        --seconds "$secs" $args >"$out" 2>"$err" & ;;
+    empty)
+      /usr/bin/time -f "%U %S %M" -o "$tim" dotnet "$peer_dll" --seconds "$secs" --size "$size" >"$out" 2>"$err" & ;;
+  esac
+  local pid=$!
+  for _ in $(seq 1 600); do
+    grep -q '^startup ' "$out" 2>/dev/null && break
+    kill -0 "$pid" 2>/dev/null || break
+    sleep 0.05
+  done
+  pointer_actions "$pointer" "$w" "$h" >/dev/null 2>&1 &
+  mover=$!
+  local status=0
+  wait "$pid" || status=$?
+  kill "$mover" 2>/dev/null || true
+  wait "$mover" 2>/dev/null || true
+  mover=
+  [ "$status" -eq 0 ] || { echo "window-cost: the $what window failed ($tag)" >&2; tail "$err" >&2; [ -f "$log" ] && tail "$log" >&2; exit 1; }
+  local frames alloc=-
+  if [ "$what" = empty ]; then
     frames=$(grep -o '^[0-9]* frames drawn' "$out" | cut -d' ' -f1)
+  else
+    frames=$(grep -o '[0-9]* frames drawn' "$log" | tail -1 | cut -d' ' -f1 || true)
+    # Before the log counted drawn frames, every engine frame was drawn.
+    [ -n "$frames" ] || frames=$(grep -o '([0-9]* frames' "$log" | tail -1 | tr -dc 0-9)
+    alloc=$(grep -o '[0-9.]* MB/s allocated' "$log" | tail -1 | cut -d' ' -f1 || true)
+    [ -n "$alloc" ] || alloc=-
   fi
   local startup
   startup=$(grep '^startup ' "$out" | awk '{print $2}')
   read -r u s m <"$tim"
-  echo "$(awk -v u="$u" -v s="$s" 'BEGIN{printf "%.2f", u+s}') ${frames:-0} ${startup:-0} $m"
+  echo "$(awk -v u="$u" -v s="$s" 'BEGIN{printf "%.2f", u+s}') ${frames:-0} ${startup:-0} $m $alloc"
 }
 
 for size in $sizes; do
   start_xvfb "$size"
-  echo "== $size, $rounds rounds of $secs s (display $DISPLAY)"
-  printf '%-6s %22s %22s %8s\n' round "game cpu/frames/start" "empty cpu/frames/start" "cpu x"
+  echo "== $size, $rounds rounds of $secs s, cases: $cases (display $DISPLAY)"
+  printf '%-6s %-9s %24s %24s %8s %9s\n' round case "game cpu/frames/start" "empty cpu/frames/start" "cpu x" "MB/s"
   : >"$work/rows"
   for r in $(seq 1 "$rounds"); do
-    # Alternate who goes first, so a slow moment of the machine falls on both alike.
-    if [ $((r % 2)) -eq 1 ]; then
-      g=$(run_one game "$size" "g$size-$r"); e=$(run_one empty "$size" "e$size-$r")
-    else
-      e=$(run_one empty "$size" "e$size-$r"); g=$(run_one game "$size" "g$size-$r")
-    fi
-    echo "$g $e" >>"$work/rows"
-    read -r gc gf gs gm ec ef es em <<<"$g $e"
-    printf '%-6s %9s %5s %6s %9s %5s %6s %7.2fx\n' "$r" "$gc" "$gf" "$gs" "$ec" "$ef" "$es" "$(awk -v a="$gc" -v b="$ec" 'BEGIN{print a/b}')"
+    for c in $cases; do
+      case_setup "$c"
+      # Alternate who goes first, so a slow moment of the machine falls on both alike.
+      if [ $((r % 2)) -eq 1 ]; then
+        g=$(run_one "$prog" "$size" "g$size-$c-$r"); e=$(run_one empty "$size" "e$size-$c-$r")
+      else
+        e=$(run_one empty "$size" "e$size-$c-$r"); g=$(run_one "$prog" "$size" "g$size-$c-$r")
+      fi
+      echo "$c $g $e" >>"$work/rows"
+      read -r gc gf gs gm ga ec ef es em _ <<<"$g $e"
+      printf '%-6s %-9s %9s %6s %7s %9s %6s %7s %7.2fx %9s\n' "$r" "$c" "$gc" "$gf" "$gs" "$ec" "$ef" "$es" \
+        "$(awk -v a="$gc" -v b="$ec" 'BEGIN{print a/b}')" "$ga"
+    done
   done
   stop_xvfb
-  awk -v size="$size" -v secs="$secs" '
+  awk -v size="$size" -v secs="$secs" -v rounds="$rounds" '
     function med(a, n,   i, j, t) { for (i = 1; i <= n; i++) for (j = i + 1; j <= n; j++) if (a[j] < a[i]) { t = a[i]; a[i] = a[j]; a[j] = t }
                                    return n % 2 ? a[(n + 1) / 2] : (a[n / 2] + a[n / 2 + 1]) / 2 }
-    { n++; gc[n]=$1; gf[n]=$2; gs[n]=$3; gm[n]=$4; ec[n]=$5; ef[n]=$6; es[n]=$7; em[n]=$8; rc[n]=$1/$5; rs[n]=$3/$7 }
+    { c = $1; if (!(c in k)) order[++nc] = c; i = ++k[c]
+      gc[c, i] = $2; gf[c, i] = $3; gs[c, i] = $4; gm[c, i] = $5; ga[c, i] = $6
+      ec[c, i] = $7; ef[c, i] = $8; es[c, i] = $9; em[c, i] = $10 }
     END {
-      lo = hi = rc[1]; for (i = 1; i <= n; i++) { if (rc[i] < lo) lo = rc[i]; if (rc[i] > hi) hi = rc[i] }
-      printf "%s medians over %d rounds   game      empty     ratio\n", size, n
-      printf "  CPU seconds per %s s      %7.2f   %7.2f   %5.2fx (rounds %.2f to %.2f)\n", secs, med(gc, n), med(ec, n), med(rc, n), lo, hi
-      printf "  frames drawn             %7d   %7d\n", med(gf, n), med(ef, n)
-      printf "  start-up (s)             %7.3f   %7.3f   %5.2fx\n", med(gs, n), med(es, n), med(rs, n)
-      printf "  peak memory (MB)         %7.1f   %7.1f   %+5.1f MB\n", med(gm, n) / 1024, med(em, n) / 1024, (med(gm, n) - med(em, n)) / 1024
+      printf "%s, medians of %d rounds (ranges over the rounds); CPU seconds per %s s run\n", size, rounds, secs
+      printf "%-9s %7s %7s %20s %13s %17s %16s %10s\n", "case", "cpu", "empty", "cpu ratio", "frames g/e", "start-up", "peak MB, +empty", "alloc MB/s"
+      for (o = 1; o <= nc; o++) {
+        c = order[o]; n = k[c]; delete r; delete s; delete d; delete a; delete b; delete f; delete g; delete x; delete y; delete q
+        lo = hi = gc[c, 1] / ec[c, 1]; al = 0
+        for (i = 1; i <= n; i++) {
+          r[i] = gc[c, i] / ec[c, i]; if (r[i] < lo) lo = r[i]; if (r[i] > hi) hi = r[i]
+          s[i] = gs[c, i] / es[c, i]; d[i] = (gm[c, i] - em[c, i]) / 1024
+          a[i] = gc[c, i]; b[i] = ec[c, i]; q[i] = gs[c, i]; f[i] = gf[c, i]; g[i] = ef[c, i]; x[i] = gm[c, i] / 1024
+          if (ga[c, i] != "-") y[++al] = ga[c, i]
+        }
+        peak[c] = med(x, n)
+        printf "%-9s %7.2f %7.2f %6.2fx (%.2f-%.2f) %6d/%-6d %6.2fx (%.2fs) %7.1f %+7.1f %10s\n", c, med(a, n), med(b, n), med(r, n), lo, hi,
+               med(f, n), med(g, n), med(s, n), med(q, n), peak[c], med(d, n), al ? sprintf("%.2f", med(y, al)) : "-"
+      }
+      if (("chart" in peak) && ("chart0" in peak))
+        printf "the chart at 2500x2500 over the market closed: %+.1f MB peak memory\n", peak["chart"] - peak["chart0"]
     }' "$work/rows"
 done

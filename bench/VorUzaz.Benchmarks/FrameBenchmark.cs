@@ -112,11 +112,17 @@ internal static class QuickFrame
         Measure("frame, every clock running, 2x window", () => SteadyGame.FrameWithClocks(host, r));
         (host, r) = SteadyGame.CreateWithClocks(tierSteps: 6);
         Measure("frame, every clock running, 100x window", () => SteadyGame.FrameWithClocks(host, r));
+        foreach (int speed in new[] { 1, 100 })
+        {
+            var (h, res, bridge) = SpeedUpWindow.Create(speed);
+            long changed = 0;
+            Measure($"frame and window sync, {speed}x", () => changed += SpeedUpWindow.Frame(h, res, bridge), 20_000);
+            Console.WriteLine($"  {changed / 20_000.0:F2} widgets changed per frame");
+        }
     }
 
-    private static void Measure(string name, Action frame)
+    private static void Measure(string name, Action frame, int frames = 200_000)
     {
-        const int frames = 200_000;
         var sw = System.Diagnostics.Stopwatch.StartNew();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++) frame();

@@ -34,7 +34,7 @@ public static class Program
             }
         }
 
-        var options = DesktopOptions.Parse(new[] { "--size", size, "--quit-after", seconds.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir });
+        var options = DesktopOptions.Parse(new[] { "--size", size, "--quit-after", seconds.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir, "--print-startup" });
         if (options.Error != null) { Console.Error.WriteLine(options.Error); return 2; }
         var paths = DesktopPaths.Resolve(options.DataDir);
         if (paths.CreateDataDir() is { } problem) { Console.Error.WriteLine(problem); return 2; }

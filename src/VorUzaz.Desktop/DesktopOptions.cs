@@ -9,7 +9,7 @@ public sealed class DesktopOptions
     public const string Usage =
         "usage: VorUzaz [--lang NAME] [--data-dir DIR] [--size WxH] [--fullscreen] [--quit-after SECONDS] " +
         "[--screenshot FILE] [--print-startup] [--log-stderr] [--trace-input] [--deliver-reminders TOKEN] [--start-in-game] " +
-        "[--show-advert] [--autosave-interval SECONDS] [--open-panel NAME] [--whole-frames] [--screenshot-whole FILE] [--help]";
+        "[--show-advert] [--autosave-interval SECONDS] [--open-panel NAME] [--speed-up TIER] [--focus-field PATH] [--write-icons DIR] [--whole-frames] [--screenshot-whole FILE] [--help]";
 
     public string? Language { get; private set; }
     public string? DataDir { get; private set; }
@@ -29,11 +29,17 @@ public sealed class DesktopOptions
     public string? AutosaveInterval { get; private set; }
     /// <summary>For benchmarks: the panel of the game scene opened once it has started ("History", ...).</summary>
     public string? OpenPanel { get; private set; }
+    /// <summary>For benchmarks: the clock tier (2 to 100) a speed-up window starts at once the game scene has started.</summary>
+    public int? SpeedUp { get; private set; }
+    /// <summary>For benchmarks: the scene path of the input field that gets the keyboard once it is shown.</summary>
+    public string? FocusField { get; private set; }
     /// <summary>Draw every frame whole, as plain Myra does, instead of only what changed: to compare with.</summary>
     public bool WholeFrames { get; private set; }
     /// <summary>For tests: beside the screenshot, the same moment drawn whole from nothing.</summary>
     public string? ScreenshotWhole { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>For packaging: the folder the icon files are written into.</summary>
+    public string? WriteIcons { get; private set; }
     /// <summary>Set when the process only delivers the reminders left at quit.</summary>
     public string? DeliverReminders { get; private set; }
 
@@ -105,6 +111,18 @@ public sealed class DesktopOptions
                 case "--open-panel":
                     o.OpenPanel = Value();
                     break;
+                case "--speed-up":
+                    if (Value() is { } tier)
+                    {
+                        if (int.TryParse(tier, NumberStyles.None, CultureInfo.InvariantCulture, out var t) && Array.IndexOf(SpeedTiers, t) >= 0)
+                            o.SpeedUp = t;
+                        else
+                            o.Error = $"--speed-up wants a clock tier ({string.Join(", ", SpeedTiers)}), not '{tier}'";
+                    }
+                    break;
+                case "--focus-field":
+                    o.FocusField = Value();
+                    break;
                 case "--whole-frames":
                     o.WholeFrames = true;
                     break;
@@ -117,6 +135,9 @@ public sealed class DesktopOptions
                 case "--deliver-reminders":
                     o.DeliverReminders = Value();
                     break;
+                case "--write-icons":
+                    o.WriteIcons = Value();
+                    break;
                 case "--help":
                 case "-h":
                     o.Help = true;
@@ -128,6 +149,9 @@ public sealed class DesktopOptions
         }
         return o;
     }
+
+    /// <summary>The clock tiers, slowest first.</summary>
+    public static readonly int[] SpeedTiers = { 2, 4, 8, 16, 32, 64, 100 };
 
     private bool TryParseSize(string text)
     {
@@ -145,7 +169,7 @@ public sealed class DesktopOptions
         VorUzaz, an idle production game.
 
           --lang NAME           use NAME as the device language (English, Vietnamese, ...)
-          --data-dir DIR        keep saves, preferences and the debug log in DIR
+          --data-dir DIR        keep saves, preferences and the logs in DIR
           --size WxH            window size (default 1280x720)
           --fullscreen          start in full screen (F11 toggles it)
           --quit-after SECONDS  close the game after that many seconds, as the close button does
@@ -157,13 +181,17 @@ public sealed class DesktopOptions
           --autosave-interval SECONDS
                                 for tests: the game scene's autosave interval starts at SECONDS, not 3
                                 (0 saves every frame)
-          --open-panel NAME     for benchmarks: open the game scene's panel NAME (History, CoinMarket, ...)
+          --open-panel NAME     for benchmarks: close the settings a new game shows and open the game
+                                scene's panel NAME (History, CoinMarket, ...; none opens nothing)
+          --speed-up TIER       for benchmarks: start a speed-up window at clock tier TIER (2 to 100)
+          --focus-field PATH    for benchmarks: give the keyboard to the input field at scene path PATH
           --whole-frames        draw every frame whole instead of only what changed (to compare with)
           --screenshot-whole FILE
                                 for tests: with --screenshot, also write the same moment drawn whole
           --trace-input         write the player's clicks, edits, slider moves and tooltips to the log
           --deliver-reminders TOKEN
                                 deliver the reminders left at quit, then exit (the game starts this itself)
+          --write-icons DIR     for packaging: write the icon as DIR/hicolor/NxN/apps/*.png, then exit
           --help                show this help
         """;
 }

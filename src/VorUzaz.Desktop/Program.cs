@@ -27,6 +27,11 @@ public static class Program
             return 0;
         }
 
+        if (options.WriteIcons is { } iconDir) return WriteIcons(iconDir);
+
+        // The session bus is asked first, in the background: the window waits for it only briefly (and only
+        // for what start-up work has not already covered), the reminders not at all.
+        var bus = options.DeliverReminders == null ? SessionBus.Start() : null;
         var paths = DesktopPaths.Resolve(options.DataDir);
         if (paths.CreateDataDir() is { } problem)
         {
@@ -35,25 +40,43 @@ public static class Program
         }
         if (options.DeliverReminders is { } token)
         {
-            using var reminderLog = new FileDebugLog(Path.Combine(paths.DataDir, ReminderDeliverer.LogName), toStderr: false);
+            using var reminderLog = new FileDebugLog(paths.ReminderLogFile, toStderr: false);
             return ReminderDeliverer.Run(paths.DataDir, token, reminderLog);
         }
         // Only the game takes quit signals as its close button; the reminder deliverer ends on them as usual.
         using var signals = new QuitSignals();
+        using var folderLock = DataFolderLock.Take(paths.DataDir, out var lockProblem);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine("VorUzaz: " + lockProblem);
+            return 2;
+        }
         bool toStderr = options.LogToStderr ||
                         string.Equals(Environment.GetEnvironmentVariable("VORUZAZ_LOG"), "stderr", StringComparison.OrdinalIgnoreCase);
         using var log = new FileDebugLog(paths.LogFile, toStderr);
         if (log.OpenError != null)
         {
-            Console.Error.WriteLine($"VorUzaz: the data folder {paths.DataDir} cannot be written: {log.OpenError}");
+            Console.Error.WriteLine($"VorUzaz: the log folder {paths.StateDir} cannot be written: {log.OpenError}");
             return 2;
         }
+        signals.Log = log;
         Audio.QuietAudio.Apply();
         var input = new DesktopInput();
+        var platform = DesktopPlatform.Create(options, paths, log, input, bus);
+        // SDL opens the session bus while the window is made; a silent bus is hidden from it meanwhile.
+        var shield = bus!.ShieldWindow();
+        // The display check starts SDL's video, which reads the window's class then: name it first.
+        Sdl.NameApplication(VorUzazGame.WindowClass);
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            log.Write(LogLevel.Error, noDisplay);
+            Console.Error.WriteLine("VorUzaz: " + noDisplay);
+            return 2;
+        }
         try
         {
-            var platform = DesktopPlatform.Create(options, paths, log, input);
             using var game = new VorUzazGame(options, platform, input, sinceStart, signals: signals);
+            shield?.Dispose();
             game.Run();
             game.EnsureQuitNotified();
             (platform.Notifications as DesktopNotifications)?.HandOver();
@@ -69,6 +92,27 @@ public static class Program
         {
             log.Write(LogLevel.Error, "crashed: " + e);
             Console.Error.WriteLine($"VorUzaz stopped on an error: {e.Message} (details in {paths.LogFile})");
+            return 1;
+        }
+    }
+
+    // The icon theme's files for the package, painted as the window's icon is.
+    private static int WriteIcons(string root)
+    {
+        try
+        {
+            foreach (var size in Sprites.GameIcon.Sizes)
+            {
+                var dir = Path.Combine(root, "hicolor", $"{size}x{size}", "apps");
+                Directory.CreateDirectory(dir);
+                File.WriteAllBytes(Path.Combine(dir, Sprites.GameIcon.Name + ".png"),
+                    Sprites.PngFile.Encode(size, size, Sprites.GameIcon.Rgba(size)));
+            }
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"VorUzaz: the icons cannot be written to {root}: {e.Message}");
             return 1;
         }
     }

@@ -30,6 +30,9 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private readonly Stopwatch sinceStart;
     private readonly Action<EngineHost> registerScenes;
     private readonly QuitSignals? signals;
+    private readonly BenchmarkStart benchmark;
+    private readonly AllocationRate allocation = new();
+    private readonly HiddenWindow hidden = new();
     private InputTrace? trace;
     private readonly int firstScene;
     private EngineHost host = null!;
@@ -40,6 +43,13 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private bool drawnOnce, closing, shotWritten, paused, tooltipShown, advertAsked;
     private double runSeconds;
     private Rectangle layoutBounds = new(0, 0, 1280, 720);
+
+    /// <summary>The window's class, the same as the desktop entry's StartupWMClass, so the desktop puts the
+    /// window under the game's launcher and icon.</summary>
+    public const string WindowClass = "VorUzaz";
+
+    // SDL reads the window class when its video starts, which the base constructor does.
+    static VorUzazGame() => Sdl.NameApplication(WindowClass);
 
     /// <param name="registerScenes">Registers the scene builders; the game's own by default.</param>
     /// <param name="firstScene">The scene loaded at start.</param>
@@ -55,6 +65,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         this.input = input;
         this.sinceStart = sinceStart;
         log = platform.Log;
+        benchmark = new BenchmarkStart(options, log);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -77,7 +88,17 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         WindowInput.Install(Window, input.Queue, () => IsActive, log, c => desktop.OnChar(c));
         Activated += (_, _) => { Focus(true); drawer?.RedrawAll(); };
         Deactivated += (_, _) => { Focus(false); drawer?.RedrawAll(); };
-        Exiting += (_, _) => CloseOnce("window closed");
+        Exiting += (_, e) =>
+        {
+            // The close button asks the game first: it may hold the quit to ask the player (nothing would be saved).
+            if (!closing && host != null && !host.AskToQuit())
+            {
+                e.Cancel = true;
+                drawer?.RedrawAll();
+                return;
+            }
+            CloseOnce("window closed");
+        };
     }
 
     /// <summary>The engine host, once the window is up.</summary>
@@ -89,6 +110,9 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        // Here, not earlier: making the graphics device replaces the window the constructor had.
+        if (Sdl.SetWindowIcon(Window.Handle, GameIcon.WindowSize, GameIcon.Rgba(GameIcon.WindowSize)) is { } iconError)
+            log.Write(LogLevel.Warning, "window icon not set: " + iconError);
         MyraEnvironment.Game = this;
         var fonts = Fonts.FromAssets();
         Stylesheet.Current = Theme.Build(fonts, GraphicsDevice);
@@ -104,13 +128,15 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         };
         var sprites = new SpriteAtlas(GraphicsDevice, fonts.Get(16, true));
 
+        var clipboard = new SdlClipboard();
+        platform.Clipboard = clipboard;
         host = new EngineHost(platform);
         registerScenes(host);
         UpdateScreenSize();
         log.Write(LogLevel.Info, $"VorUzaz {platform.Version} starting, language {platform.DeviceLanguage}, data {platform.PersistentDataPath}");
         host.LoadSceneNow(firstScene);
 
-        bridge = new WidgetBridge(host, fonts, sprites) { Clipboard = new SdlClipboard() };
+        bridge = new WidgetBridge(host, fonts, sprites) { Clipboard = clipboard };
         if (options.TraceInput) trace = new InputTrace(log);
         desktop = new Myra.Graphics2D.UI.Desktop { Root = bridge.Root, BoundsFetcher = () => layoutBounds };
         // A click anywhere else ends typing in a field, as players expect; the field sends its end of edit.
@@ -164,6 +190,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     {
         float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
         runSeconds += dt;
+        allocation.Sample(runSeconds);
         HandleKeys();
         WatchMinimise();
         TraceTooltip();
@@ -171,13 +198,15 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         host.RunFrame(dt);
         if (options.ShowAdvert) AskForAdvert();
         if (options.AutosaveInterval != null) SetAutosaveInterval(options.AutosaveInterval);
-        if (options.OpenPanel != null) OpenPanel(options.OpenPanel);
+        benchmark.AfterFrame(host, bridge, desktop);
         (platform.Notifications as DesktopNotifications)?.Poll(DateTime.Now);
         bridge.Sync(dt);
-        audio.Sync(bridge.AudioSources);
+        audio.Sync(bridge.AudioSources, host.audioLoudness);
         // The engine runs every frame, and Myra takes the input in every one; the window draws only frames
         // that show something new.
-        if (!drawer.Due(dt)) SuppressDraw();
+        bool due = drawer.Due(dt);
+        if (hidden.Hidden) due = hidden.MayDraw(due, HiddenWindow.SomethingNew(bridge), dt);
+        if (!due) SuppressDraw();
         // A slow first frame (every component starting) is not caught up with a burst of engine frames
         // before anything is drawn.
         if (host.frameCount == 1) ResetElapsedTime();
@@ -186,18 +215,6 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         else if (signals?.Received is { } signal) Close($"{signal} received");
         else if (options.QuitAfter is double limit && runSeconds >= limit && drawnOnce) Close($"--quit-after {limit} reached");
         base.Update(gameTime);
-    }
-
-    // --open-panel: once the game scene is there, as its toolbar button or line would open it.
-    private bool panelOpened;
-
-    private void OpenPanel(string name)
-    {
-        if (panelOpened || host.Find("Canvas/Panels") == null) return;
-        panelOpened = true;
-        var panel = host.Find("Canvas/Panels/" + name);
-        if (panel == null) log.Write(LogLevel.Warning, $"--open-panel: the scene has no panel '{name}'");
-        else panel.SetActive(true);
     }
 
     // --show-advert: once the scene's first advert has had a frame to load, show it as a reward button would.
@@ -233,6 +250,12 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     // MonoGame reports no minimise; SDL's window flags do, and a minimised game is a paused one.
     private void WatchMinimise()
     {
+        // Before its first frame the window is not mapped yet: that is no hiding.
+        if (drawnOnce && Sdl.IsHidden(Window.Handle) is bool unseen && hidden.Follow(unseen) is { } change)
+        {
+            log.Write(LogLevel.Info, change);
+            drawer.RedrawAll();
+        }
         if (Sdl.IsMinimized(Window.Handle) is not bool minimised || minimised == paused) return;
         paused = minimised;
         drawer.RedrawAll();
@@ -263,6 +286,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         if (!drawnOnce)
         {
             drawnOnce = true;
+            signals?.Drawn();
             var seconds = StartupSeconds();
             log.Write(LogLevel.Info, $"first frame drawn {seconds:0.000} s after start");
             if (options.PrintStartup) Console.WriteLine($"startup {seconds:0.000} s");
@@ -298,10 +322,11 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
 
     private void CloseOnce(string why)
     {
+        signals?.Closing();
         if (!closing)
         {
             closing = true;
-            log.Write(LogLevel.Info, $"closing: {why} ({host?.frameCount ?? 0} frames in {runSeconds:0.0} s, {drawer?.FramesDrawn ?? 0} frames drawn)");
+            log.Write(LogLevel.Info, $"closing: {why} ({host?.frameCount ?? 0} frames in {runSeconds:0.0} s, {drawer?.FramesDrawn ?? 0} frames drawn{allocation.Report(runSeconds)})");
         }
         if (host != null && !host.quitNotified)
         {

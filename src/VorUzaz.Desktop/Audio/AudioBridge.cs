@@ -20,12 +20,13 @@ public sealed class AudioBridge : IDisposable
 
     public AudioBridge(IDebugLog log) => this.log = log;
 
-    public void Sync(IReadOnlyList<AudioSource> sources)
+    /// <param name="loudness">The player's volume, 0 while muted (<see cref="EngineHost.audioLoudness"/>).</param>
+    public void Sync(IReadOnlyList<AudioSource> sources, float loudness)
     {
         if (disabled) return;
         try
         {
-            foreach (var s in sources) SyncOne(s);
+            foreach (var s in sources) SyncOne(s, loudness);
             if (voices.Count > sources.Count) DropGone(sources);
         }
         catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException
@@ -37,7 +38,11 @@ public sealed class AudioBridge : IDisposable
         }
     }
 
-    private void SyncOne(AudioSource s)
+    /// <summary>How loud a source plays: its own volume (0 to 1) times the player's.</summary>
+    internal static float Volume(float sourceVolume, float loudness) =>
+        float.IsFinite(sourceVolume) ? Math.Clamp(sourceVolume, 0f, 1f) * loudness : 0f;
+
+    private void SyncOne(AudioSource s, float loudness)
     {
         if (!voices.TryGetValue(s, out var v))
         {
@@ -48,7 +53,7 @@ public sealed class AudioBridge : IDisposable
             voices[s] = v;
         }
         var i = v.instance;
-        i.Volume = float.IsFinite(s.volume) ? Math.Clamp(s.volume, 0f, 1f) : 0f;
+        i.Volume = Volume(s.volume, loudness);
         i.Pitch = Tones.MonoGamePitch(s.pitch);
         if (s.isPlaying && !v.wasPlaying)
         {

@@ -39,15 +39,21 @@ internal sealed class TextBinding : Binding
 {
     private readonly Text text;
     private readonly Fonts fonts;
+    private readonly TextCadence cadence;
     private readonly TextLabel label;
     private string? shownMarkup;
     private int shownSize;
     private bool shownBold;
+    // The engine's text as last seen, and the seconds since it last changed (the first text counts as still).
+    private string? seen;
+    private bool seenOnce;
+    private float sinceChange = TextCadence.Still;
 
-    public TextBinding(Text text, Fonts fonts, bool caption)
+    public TextBinding(Text text, Fonts fonts, bool caption, TextCadence cadence)
     {
         this.text = text;
         this.fonts = fonts;
+        this.cadence = cadence;
         shownSize = text.fontSize;
         shownBold = text.bold;
         label = new TextLabel(fonts.Get(text.fontSize, text.bold))
@@ -63,10 +69,19 @@ internal sealed class TextBinding : Binding
     public override bool Push(float deltaTime)
     {
         bool changed = false;
+        sinceChange += deltaTime;
+        bool due = cadence.OnBeat;
+        if (!seenOnce || !string.Equals(text.text, seen, StringComparison.Ordinal))
+        {
+            due |= sinceChange >= TextCadence.Still;
+            if (seenOnce) sinceChange = 0;
+            seen = text.text;
+            seenOnce = true;
+        }
         if (text is RichText)
         {
             // Parsed only when the text changes: most labels keep their text for many frames.
-            if (!label.Markup || text.text != shownMarkup)
+            if (!label.Markup || (due && text.text != shownMarkup))
             {
                 shownMarkup = text.text;
                 label.Markup = true;
@@ -75,7 +90,7 @@ internal sealed class TextBinding : Binding
                 changed = true;
             }
         }
-        else if (label.Text != (text.text ?? ""))
+        else if (due && label.Text != (text.text ?? ""))
         {
             label.Text = text.text ?? "";
             changed = true;
@@ -150,7 +165,7 @@ internal sealed class ButtonBinding : Binding
             {
                 var face = Theme.ToXna(button.color);
                 view.Background = new FillBrush(face, view);
-                view.OverBackground = new FillBrush(button.hoverHighlight ? XColor.Lerp(face, XColor.White, 0.15f) : face, view);
+                view.OverBackground = new FillBrush(button.hoverHighlight ? Theme.HoverFace(face) : face, view);
                 if (!button.hoverHighlight) view.Border = view.OverBorder = view.FocusedBorder = null;
             }
         }
@@ -297,9 +312,10 @@ internal sealed class InputBinding : Binding
         view.ValueChanging += (_, e) =>
         {
             if (pushing) return;
-            var typed = e.NewValue ?? "";
+            var typed = field.Normalize(e.NewValue ?? "");
             // Past the limit the text stops growing, so the player sees where it ends.
             if (typed.Length > field.Limit || field.Filter(typed) != typed) e.Cancel = true;
+            else e.NewValue = typed;
         };
         view.TextChangedByUser += (_, _) => editing = true;
         view.KeyboardFocusChanged += (_, _) =>
@@ -334,10 +350,7 @@ internal sealed class InputBinding : Binding
     /// stops at the limit the player sees.</summary>
     public void PreparePaste()
     {
-        var system = clipboard().Get() ?? "";
-        // One line: line breaks and tabs of a pasted text would break the field.
-        if (system.Any(char.IsControl)) system = new string(system.Where(c => !char.IsControl(c)).ToArray());
-        var pasted = field.Filter(system);
+        var pasted = field.Pasted(clipboard().Get() ?? "") ?? "";
         int selected = Math.Abs(view.SelectEnd - view.SelectStart);
         int room = Math.Max(0, field.Limit - ((view.Text?.Length ?? 0) - selected));
         if (pasted.Length > room) pasted = room > 0 && char.IsHighSurrogate(pasted[room - 1]) ? pasted[..(room - 1)] : pasted[..room];
@@ -528,6 +541,7 @@ internal sealed class MeshBinding : Binding
     public override bool Push(float deltaTime)
     {
         if (Set(ref shownColor, graphic.color)) graphic.SetVerticesDirty();
+        graphic.pointer = view.Pointer();
         return view.Prepare();
     }
 }

@@ -55,6 +55,22 @@ public sealed class MeshView : Widget
         return true;
     }
 
+    /// <summary>Where the pointer is over the widget, in the mesh's units (y up from the lower-left corner),
+    /// as Myra last saw it; null while it is outside, or before the widget was laid out.</summary>
+    public VorUzaz.Engine.Vector2? Pointer()
+    {
+        var desktop = Desktop;
+        if (desktop == null || laidOutSize.X <= 0 || laidOutSize.Y <= 0 || !graphic.gameObject.activeInHierarchy) return null;
+        // Window pixels, as the mouse gives them, whatever the interface's scale.
+        var at = ToGlobal(Point.Zero);
+        var end = ToGlobal(laidOutSize);
+        var mouse = desktop.MousePosition;
+        if (mouse.X < at.X || mouse.Y < at.Y || mouse.X >= end.X || mouse.Y >= end.Y) return null;
+        float x = (mouse.X - at.X) * laidOutSize.X / (float)(end.X - at.X);
+        float down = (mouse.Y - at.Y) * laidOutSize.Y / (float)(end.Y - at.Y);
+        return new VorUzaz.Engine.Vector2(x, laidOutSize.Y - down);
+    }
+
     public override void InternalRender(RenderContext context)
     {
         var b = ActualBounds;

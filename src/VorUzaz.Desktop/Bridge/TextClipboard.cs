@@ -1,10 +1,8 @@
 namespace VorUzaz.Desktop.Bridge;
 
-/// <summary>The clipboard that fields paste from and copy to.</summary>
-public interface ITextClipboard
+/// <summary>The clipboard that fields paste from and copy to; the game's own texts use the same.</summary>
+public interface ITextClipboard : VorUzaz.Engine.IClipboard
 {
-    string? Get();
-    void Set(string text);
 }
 
 /// <summary>A clipboard of this process only, for tests and where the system has none.</summary>

@@ -19,10 +19,10 @@ public static class Theme
     public static readonly Color Edge = new(74, 86, 100);
     public static readonly Color TextColor = new(226, 232, 238);
     public static readonly Color DimText = new(128, 138, 150);
-    public static readonly Color Accent = new(64, 153, 242);
-    public static readonly Color AccentDark = new(36, 96, 164);
+    public static readonly Color Accent = new(33, 102, 191);
+    public static readonly Color AccentDark = new(22, 62, 112);
     public static readonly Color Gain = new(96, 196, 110);
-    public static readonly Color Loss = new(220, 80, 70);
+    public static readonly Color Loss = new(250, 128, 115);
     public static readonly Color Disabled = new(46, 50, 56);
 
     public const int BaseFontSize = 18;
@@ -119,11 +119,22 @@ public static class Theme
         return s;
     }
 
-    /// <summary>An engine colour for drawing: premultiplied by its alpha, as the sprite batch blends.</summary>
+    /// <summary>A button's face under the pointer: a little lighter, or a little darker where lighter would
+    /// leave the caption too faint to read.</summary>
+    public static Color HoverFace(Color face)
+    {
+        var lighter = Color.Lerp(face, Color.White, 0.15f);
+        return VorUzaz.Engine.Contrast.Ratio(Engine(TextColor), Engine(lighter)) >= VorUzaz.Engine.Contrast.Normal
+            ? lighter : Color.Lerp(face, Color.Black, 0.15f);
+    }
+
+    private static VorUzaz.Engine.Color Engine(Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+
     /// <summary>A widget's colour, where white (the engine's default) means the theme's own colour.</summary>
     public static Color OrTheme(VorUzaz.Engine.Color c, Color themeColor) =>
         c == VorUzaz.Engine.Color.white ? themeColor : ToXna(c);
 
+    /// <summary>An engine colour for drawing: premultiplied by its alpha, as the sprite batch blends.</summary>
     public static Color ToXna(VorUzaz.Engine.Color c)
     {
         float a = Clamp01(c.a);

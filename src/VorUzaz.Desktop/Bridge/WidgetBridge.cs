@@ -30,6 +30,7 @@ public sealed class WidgetBridge
 
     private readonly EngineHost host;
     private readonly Fonts fonts;
+    private readonly TextCadence cadence = new();
     private readonly SpriteAtlas? sprites;
     private readonly List<Node> nodes = new();
     private readonly List<Binding> bindings = new();
@@ -95,9 +96,7 @@ public sealed class WidgetBridge
     public float ScaleFor(int width, int height)
     {
         if (scaler == null) return 1f;
-        float rx = scaler.referenceResolution.x, ry = scaler.referenceResolution.y;
-        if (!(rx > 0) || !(ry > 0) || !float.IsFinite(rx) || !float.IsFinite(ry)) { rx = 1280; ry = 720; }
-        float s = Math.Min(width / rx, height / ry) * scaler.scaleFactor;
+        float s = scaler.ScaleFor(width, height);
         // A factor of 0 (or a typo) must not make the whole interface vanish.
         return float.IsFinite(s) ? Math.Clamp(s, 0.25f, 8f) : 1f;
     }
@@ -107,6 +106,7 @@ public sealed class WidgetBridge
     {
         changed.Clear();
         Restructured = false;
+        cadence.Advance(deltaTime);
         if (host.treeVersion != builtVersion)
         {
             Rebuild();
@@ -271,7 +271,7 @@ public sealed class WidgetBridge
                 Dropdown dropdown => new DropdownBinding(dropdown, fonts, host),
                 EImage image => new ImageBinding(image, sprites),
                 MeshGraphic mesh => new MeshBinding(mesh),
-                Text t when !captioned => new TextBinding(t, fonts, caption: false),
+                Text t when !captioned => new TextBinding(t, fonts, caption: false, cadence),
                 _ => null,
             };
             switch (c)
@@ -294,5 +294,5 @@ public sealed class WidgetBridge
         return made;
     }
 
-    private TextBinding? Caption(Text? text) => text == null ? null : new TextBinding(text, fonts, caption: true);
+    private TextBinding? Caption(Text? text) => text == null ? null : new TextBinding(text, fonts, caption: true, cadence);
 }

@@ -22,8 +22,10 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
     private readonly Func<string, ProcessStartInfo> delivererCommand;
     private readonly Dictionary<string, NotificationChannel> channels = new();
     private FreedesktopNotifier? notifier;
-    private readonly Task<(FreedesktopNotifier?, string)> connecting;
-    private bool connectTried;
+    private readonly Task<(FreedesktopNotifier? notifier, string why)> connecting;
+    private bool settled;
+    // Reminders on the screen from the last run, taken down once the bus has answered.
+    private readonly List<uint> closeOnceConnected = new();
     private DateTime lastPoll = DateTime.MinValue;
 
     /// <summary>The deliverer started at quit, if any.</summary>
@@ -34,32 +36,47 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
 
     /// <param name="busAddress">The session bus; the environment's when null.</param>
     /// <param name="delivererCommand">How to start the deliverer for a token; the game's own executable when null.</param>
+    /// <param name="bus">The bus already being asked (the game asks it first thing at start); one is started
+    /// for <paramref name="busAddress"/> when null.</param>
     public DesktopNotifications(string dataDir, IDebugLog log, string? busAddress = null,
-                                Func<string, ProcessStartInfo>? delivererCommand = null)
+                                Func<string, ProcessStartInfo>? delivererCommand = null, SessionBus? bus = null)
     {
         this.dataDir = Path.GetFullPath(dataDir);
         this.log = log;
-        this.busAddress = busAddress ?? FreedesktopNotifier.SessionAddress;
+        this.busAddress = bus?.Address ?? busAddress ?? FreedesktopNotifier.SessionAddress;
         this.delivererCommand = delivererCommand ?? (token => OwnExecutable(this.dataDir, token));
         store = new ReminderStore(this.dataDir, log);
-        // The bus is asked while the window opens, so the first frame does not wait for it.
-        var address = this.busAddress;
-        connecting = Task.Run(() => (FreedesktopNotifier.Connect(address, out var why), why));
+        // The bus is asked in the background and nothing waits for its answer before quit: until it comes the
+        // schedule is kept as if it will be delivered, and what falls due meanwhile is shown once it is there.
+        connecting = (bus ?? SessionBus.Start(this.busAddress)).Notifier;
     }
 
     public ReminderStore Store => store;
 
-    public bool available => Notifier() != null;
+    /// <summary>Whether reminders reach the desktop; also true while the bus has not answered yet.</summary>
+    public bool available => !Settle(wait: false) || notifier != null;
 
-    private FreedesktopNotifier? Notifier()
+    /// <summary>For tests: waits until the bus's answer is in (bounded by the connection's deadline).</summary>
+    public bool WaitForBus() => Settle(wait: true);
+
+    private FreedesktopNotifier? Notifier() => Settle(wait: false) ? notifier : null;
+
+    // Takes the bus's answer once it is there, and logs it in one line. Waits only when asked (at quit), and
+    // never past the connection's own deadline.
+    private bool Settle(bool wait)
     {
-        if (connectTried) return notifier;
-        connectTried = true;
+        if (settled) return true;
+        if (!connecting.IsCompleted && (!wait || !connecting.Wait(FreedesktopNotifier.ConnectTimeout + TimeSpan.FromSeconds(2))))
+            return false;
+        settled = true;
         string why;
-        (notifier, why) = connecting.GetAwaiter().GetResult();
+        (notifier, why) = connecting.Result;
         log.Write(notifier != null ? LogLevel.Info : LogLevel.Warning,
             notifier != null ? "reminders go to the desktop: " + why : "reminders unavailable: " + why);
-        return notifier;
+        if (notifier != null)
+            foreach (var id in closeOnceConnected) _ = notifier.Close(id).ContinueWith(static _ => { }, TaskScheduler.Default);
+        closeOnceConnected.Clear();
+        return true;
     }
 
     public void CancelAllDisplayedNotifications()
@@ -71,7 +88,12 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
             s.deliverer = null;
             return (ids, true);
         });
-        var n = Notifier();
+        if (!Settle(wait: false))
+        {
+            closeOnceConnected.AddRange(shown);
+            return;
+        }
+        var n = notifier;
         if (n == null) return;
         foreach (var id in shown) _ = n.Close(id).ContinueWith(static _ => { }, TaskScheduler.Default);
     }
@@ -90,7 +112,7 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
 
     public void RegisterNotificationChannel(NotificationChannel channel) => channels[channel.Id] = channel;
 
-    public void Initialize() => Notifier();
+    public void Initialize() => Settle(wait: false);
 
     public int SendNotification(NotificationRecord record, string channelId)
     {
@@ -115,7 +137,7 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
 
     public NotificationStatus CheckScheduledNotificationStatus(int id)
     {
-        if (Notifier() == null) return NotificationStatus.Unavailable;
+        if (!available) return NotificationStatus.Unavailable;
         var r = store.Read().reminders.Find(x => x.id == id);
         return r == null ? NotificationStatus.Unknown
             : r.status == ScheduledReminder.Done ? NotificationStatus.Delivered : NotificationStatus.Scheduled;
@@ -124,9 +146,9 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
     /// <summary>Called every frame by the window: delivers what fell due, unless the window has the focus.</summary>
     public void Poll(DateTime now)
     {
-        if (now - lastPoll < PollEvery || !connectTried) return;
+        if (now - lastPoll < PollEvery) return;
         lastPoll = now;
-        var n = notifier;
+        var n = Notifier();
         if (n == null) return;
         var due = store.Update(s =>
         {
@@ -145,9 +167,11 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
         else log.Write(LogLevel.Warning, "reminder not shown: " + shown.Exception?.InnerException?.Message);
     }
 
-    /// <summary>At quit: hands what is left of the schedule to a detached deliverer.</summary>
+    /// <summary>At quit: hands what is left of the schedule to a detached deliverer. A bus still silent
+    /// then is given the rest of its deadline.</summary>
     public void HandOver()
     {
+        Settle(wait: true);
         var token = Guid.NewGuid().ToString("N");
         bool handed = store.Update(s =>
         {
@@ -207,7 +231,7 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
 
     public void Dispose()
     {
-        if (!connectTried) connecting.ContinueWith(t => t.Result.Item1?.Dispose(), TaskScheduler.Default);
+        if (!settled) connecting.ContinueWith(t => t.Result.notifier?.Dispose(), TaskScheduler.Default);
         notifier?.Dispose();
     }
 }

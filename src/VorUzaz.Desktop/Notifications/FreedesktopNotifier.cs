@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Tmds.DBus.Protocol;
 
@@ -5,7 +6,8 @@ namespace VorUzaz.Desktop.Notifications;
 
 /// <summary>
 /// Desktop notifications through the freedesktop notification interface on the session bus. A reminder shows
-/// as its title and text, without an icon, with urgency normal for a high-importance channel (critical would
+/// as its title and text under the game's name and icon (the icon theme's, and the desktop entry's as a hint,
+/// so the desktop can group it with the game's launcher), with urgency normal for a high-importance channel (critical would
 /// stay on screen until clicked, too much for a reminder) and low otherwise; the record's colour has no
 /// counterpart there and is dropped; a reminder that shows its time gets the time it fired as a last line.
 /// </summary>
@@ -14,8 +16,15 @@ public sealed class FreedesktopNotifier : IDisposable
     public const string BusName = "org.freedesktop.Notifications";
     public const string ObjectPath = "/org/freedesktop/Notifications";
     public const string AppName = "VorUzaz";
+    /// <summary>The desktop entry's id, without ".desktop"; the icon has the same name.</summary>
+    public const string DesktopEntry = Sprites.GameIcon.Name;
 
-    private static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(3);
+    /// <summary>The longest any one call on the bus may take.</summary>
+    public static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(3);
+
+    /// <summary>The longest connecting may take, answer of the notification server included.</summary>
+    public static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(3);
+
     private readonly DBusConnection connection;
 
     private readonly Task disconnected;
@@ -33,32 +42,50 @@ public sealed class FreedesktopNotifier : IDisposable
     public static string? SessionAddress => Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS");
 
     /// <summary>Connects to the bus at <paramref name="address"/> and checks that a notification server
-    /// answers there; null with the reason when either fails.</summary>
-    public static FreedesktopNotifier? Connect(string? address, out string why)
+    /// answers there, all within <paramref name="within"/> (<see cref="ConnectTimeout"/> by default); null
+    /// with the reason when either fails. <paramref name="busAnswered"/> is called once the bus itself has
+    /// answered, before the notification server is asked.</summary>
+    public static FreedesktopNotifier? Connect(string? address, out string why, TimeSpan? within = null, Action? busAnswered = null)
     {
         if (string.IsNullOrEmpty(address))
         {
             why = "no session bus (DBUS_SESSION_BUS_ADDRESS is not set)";
             return null;
         }
-        var connection = new DBusConnection(address);
+        var limit = within ?? ConnectTimeout;
+        var deadline = Stopwatch.StartNew();
+        DBusConnection connection;
         try
         {
-            if (!connection.ConnectAsync().AsTask().Wait(CallTimeout)) throw new TimeoutException("the bus did not answer");
+            connection = new DBusConnection(address);
+        }
+        catch (Exception e) when (e is ArgumentException or FormatException or NotSupportedException)
+        {
+            why = $"the session bus address {address} is not usable: {e.Message}";
+            return null;
+        }
+        try
+        {
+            if (!connection.ConnectAsync().AsTask().Wait(limit))
+                throw new BusSilentException($"the session bus at {address} did not answer within {limit.TotalSeconds:0.#} s");
+            busAnswered?.Invoke();
             var notifier = new FreedesktopNotifier(connection);
-            var server = notifier.ServerName();
+            var left = limit - deadline.Elapsed;
+            var server = Wait(notifier.ServerName(), left > TimeSpan.Zero ? left : TimeSpan.Zero,
+                $"the notification server did not answer within {limit.TotalSeconds:0.#} s");
             why = "notification server " + server;
             return notifier;
         }
         catch (Exception e)
         {
             connection.Dispose();
-            why = "no notification service on the session bus: " + (e is AggregateException a ? a.InnerException ?? a : e).Message;
+            why = e is BusSilentException ? e.Message
+                : "no notification service on the session bus: " + (e is AggregateException a ? a.InnerException ?? a : e).Message;
             return null;
         }
     }
 
-    private string ServerName()
+    private Task<string> ServerName()
     {
         MessageBuffer Message()
         {
@@ -67,14 +94,15 @@ public sealed class FreedesktopNotifier : IDisposable
                 member: "GetServerInformation", signature: null);
             return w.CreateMessage();
         }
-        return Wait(connection.CallMethodAsync(Message(), static (Message m, object? _) =>
+        return connection.CallMethodAsync(Message(), static (Message m, object? _) =>
         {
             var r = m.GetBodyReader();
             return r.ReadString() + " " + r.ReadString() + " " + r.ReadString();
-        }, null));
+        }, null);
     }
 
-    /// <summary>Shows a reminder now and gives the desktop's id for it.</summary>
+    /// <summary>Shows a reminder now and gives the desktop's id for it; fails with a <see cref="TimeoutException"/>
+    /// after <see cref="CallTimeout"/>.</summary>
     public Task<uint> Show(ScheduledReminder reminder, DateTime firedAt)
     {
         var body = reminder.showTimestamp
@@ -85,7 +113,7 @@ public sealed class FreedesktopNotifier : IDisposable
             member: "Notify", signature: "susssasa{sv}i");
         w.WriteString(AppName);
         w.WriteUInt32(0);
-        w.WriteString("");
+        w.WriteString(Sprites.GameIcon.Name);
         w.WriteString(reminder.title);
         w.WriteString(body);
         w.WriteArray(Array.Empty<string>());
@@ -93,26 +121,35 @@ public sealed class FreedesktopNotifier : IDisposable
         w.WriteDictionaryEntryStart();
         w.WriteString("urgency");
         w.WriteVariantByte(reminder.urgency);
+        w.WriteDictionaryEntryStart();
+        w.WriteString("desktop-entry");
+        w.WriteVariantString(DesktopEntry);
         w.WriteDictionaryEnd(hints);
         w.WriteInt32(-1);
-        return connection.CallMethodAsync(w.CreateMessage(), static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null);
+        return connection.CallMethodAsync(w.CreateMessage(), static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null)
+            .WaitAsync(CallTimeout);
     }
 
-    /// <summary>Takes a shown reminder off the screen.</summary>
+    /// <summary>Takes a shown reminder off the screen; fails with a <see cref="TimeoutException"/> after
+    /// <see cref="CallTimeout"/>.</summary>
     public Task Close(uint id)
     {
         using var w = connection.GetMessageWriter();
         w.WriteMethodCallHeader(destination: BusName, path: ObjectPath, @interface: BusName,
             member: "CloseNotification", signature: "u");
         w.WriteUInt32(id);
-        return connection.CallMethodAsync(w.CreateMessage());
+        return connection.CallMethodAsync(w.CreateMessage()).WaitAsync(CallTimeout);
     }
 
-    public static T Wait<T>(Task<T> task)
+    public static T Wait<T>(Task<T> task) => Wait(task, CallTimeout, "the notification server did not answer");
+
+    private static T Wait<T>(Task<T> task, TimeSpan limit, string what)
     {
-        if (!task.Wait(CallTimeout)) throw new TimeoutException("the notification server did not answer");
+        if (!task.Wait(limit)) throw new TimeoutException(what);
         return task.Result;
     }
 
     public void Dispose() => connection.Dispose();
 }
+
+internal sealed class BusSilentException(string message) : TimeoutException(message);

@@ -17,10 +17,18 @@ public static class ReminderDeliverer
     {
         LeaveTerminalSession();
         var store = new ReminderStore(dataDir, log);
+        if (Refused(store, token) is { } refused)
+        {
+            log.Write(LogLevel.Warning, "reminder deliverer stops: " + refused);
+            Console.Error.WriteLine("VorUzaz: --deliver-reminders: " + refused);
+            return 1;
+        }
         using var notifier = FreedesktopNotifier.Connect(FreedesktopNotifier.SessionAddress, out var why);
         if (notifier == null)
         {
             log.Write(LogLevel.Warning, "reminder deliverer stops: " + why);
+            // Said on standard error too, for a deliverer started by hand (the game closes the deliverer's).
+            Console.Error.WriteLine("VorUzaz: --deliver-reminders: nothing can be delivered: " + why);
             return 1;
         }
         log.Write(LogLevel.Info, $"reminder deliverer {Environment.ProcessId} running for {store.FilePath}");
@@ -57,6 +65,20 @@ public static class ReminderDeliverer
         }
         log.Write(LogLevel.Info, "reminder deliverer done");
         return 0;
+    }
+
+    /// <summary>Why <paramref name="token"/> may not deliver the schedule, in one line; null when it may. The
+    /// game names its deliverer in the schedule when it quits, and takes the name back when it starts again
+    /// or reminders are switched off.</summary>
+    public static string? Refused(ReminderStore store, string token)
+    {
+        if (!File.Exists(store.FilePath))
+            return $"there is no reminder schedule {store.FilePath} (the game writes it, and starts the deliverer itself at quit)";
+        var named = store.Read().deliverer;
+        if (named == token) return null;
+        return named == null
+            ? $"the reminder schedule {store.FilePath} names no deliverer: the game is running, or was started again, or reminders are off, or nothing was left to deliver"
+            : $"the reminder schedule {store.FilePath} is for another deliverer, not for the token {token} (the game starts the deliverer itself at quit, with a token of its own)";
     }
 
     // Started from a terminal, the deliverer would share its session and die with it when the terminal closes.

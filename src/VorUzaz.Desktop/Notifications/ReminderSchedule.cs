@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using VorUzaz.Engine;
 
 namespace VorUzaz.Desktop.Notifications;
@@ -71,6 +72,10 @@ public sealed class ReminderSchedule
     };
 }
 
+// Generated at build time: a trimmed build has no reflection to serialise with.
+[JsonSerializable(typeof(ReminderSchedule))]
+internal sealed partial class ReminderScheduleJson : JsonSerializerContext;
+
 /// <summary>
 /// The schedule file in the data folder, shared by the game and the deliverer that runs after it. Every change
 /// is read, changed and written under a lock file, and written whole to a temporary file that is then
@@ -107,7 +112,7 @@ public sealed class ReminderStore
         try
         {
             if (!File.Exists(file)) return new ReminderSchedule();
-            return JsonSerializer.Deserialize<ReminderSchedule>(File.ReadAllText(file)) ?? new ReminderSchedule();
+            return JsonSerializer.Deserialize(File.ReadAllText(file), ReminderScheduleJson.Default.ReminderSchedule) ?? new ReminderSchedule();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -116,18 +121,24 @@ public sealed class ReminderStore
         }
     }
 
+    /// <summary>The temporary file a change is written to before it is renamed over the schedule.</summary>
+    public string TempPath => file + ".tmp";
+
+    // A write that fails (a full disk) takes its temporary file with it: only the last whole schedule stays.
     private void Write(ReminderSchedule schedule)
     {
+        var tmp = TempPath;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            var tmp = file + ".tmp";
-            File.WriteAllText(tmp, JsonSerializer.Serialize(schedule));
+            File.WriteAllText(tmp, JsonSerializer.Serialize(schedule, ReminderScheduleJson.Default.ReminderSchedule));
             File.Move(tmp, file, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Write(LogLevel.Error, $"reminder schedule {file} not written: {e.Message}");
+            try { File.Delete(tmp); }
+            catch (Exception gone) when (gone is IOException or UnauthorizedAccessException) { }
         }
     }
 

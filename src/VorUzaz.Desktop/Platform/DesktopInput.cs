@@ -15,6 +15,7 @@ public sealed class DesktopInput : IInputState
     public bool primaryButtonDown { get; private set; }
     public bool rightArrowDown { get; private set; }
     public bool escapeDown { get; private set; }
+    public int functionKeyDown { get; private set; }
 
     /// <summary>False while the window is in the background, so clicks elsewhere do not reach the game.</summary>
     public bool active = true;
@@ -25,5 +26,9 @@ public sealed class DesktopInput : IInputState
         primaryButtonDown = Queue.TakePressed(InputQueue.MouseLeft) && active;
         rightArrowDown = Queue.TakePressed(Keys.Right) && active;
         escapeDown = Queue.TakePressed(Keys.Escape) && active;
+        // Every function key pressed is taken; the first counts. F11 is the window's own, taken before.
+        functionKeyDown = 0;
+        for (int n = 1; n <= 12; n++)
+            if (Queue.TakePressed(Keys.F1 + (n - 1)) && active && functionKeyDown == 0) functionKeyDown = n;
     }
 }

@@ -8,7 +8,8 @@ namespace VorUzaz.Desktop;
 /// <summary>Fills the engine's services with their desktop implementations.</summary>
 public static class DesktopPlatform
 {
-    public static Platform Create(DesktopOptions options, DesktopPaths paths, IDebugLog log, DesktopInput input)
+    /// <param name="bus">The session bus as the game start asks it; the environment's, asked anew, when null.</param>
+    public static Platform Create(DesktopOptions options, DesktopPaths paths, IDebugLog log, DesktopInput input, SessionBus? bus = null)
     {
         return new Platform
         {
@@ -19,7 +20,7 @@ public static class DesktopPlatform
             Clock = new SystemClock(),
             Input = input,
             Screen = new DesktopScreen(options.Width, options.Height, log),
-            Notifications = new DesktopNotifications(paths.DataDir, log),
+            Notifications = new DesktopNotifications(paths.DataDir, log, bus: bus),
             DeviceLanguage = SystemLanguage.Detect(options.Language, Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture),
             PersistentDataPath = paths.DataDir,
             Version = VersionOf(typeof(DesktopPlatform).Assembly),

@@ -66,6 +66,12 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
 
     public void Write(LogLevel level, string message)
     {
+        // Background work (a reminder shown, a signal's watchdog) writes too.
+        lock (recent) WriteLocked(level, message);
+    }
+
+    private void WriteLocked(LogLevel level, string message)
+    {
         var t = now();
         if (t >= nextSweep) Sweep(t);
         if (recent.TryGetValue((level, message), out var seen))
@@ -129,8 +135,11 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
 
     public void Dispose()
     {
-        Sweep(now(), all: true);
-        file?.Dispose();
-        file = null;
+        lock (recent)
+        {
+            Sweep(now(), all: true);
+            file?.Dispose();
+            file = null;
+        }
     }
 }

@@ -29,7 +29,7 @@ public sealed class HouseAdverts : IAdvertising
         new("casino", "ADVERT_CARD_CASINO_TITLE", "ADVERT_CARD_CASINO_TEXT"),
     };
 
-    private static readonly string[] SharedKeys = { "ADVERT_TAG", "ADVERT_TEST", "ADVERT_SKIP", "ADVERT_COUNTDOWN", "ADVERT_BANNER" };
+    private static readonly string[] SharedKeys = { "ADVERT_TAG", "ADVERT_TEST", "ADVERT_SKIP", "ADVERT_COUNTDOWN", "ADVERT_BANNER", "ADVERT_CLICK_BONUS" };
 
     private readonly IDebugLog log;
     private readonly HashSet<string> loaded = new(StringComparer.Ordinal);
@@ -210,15 +210,19 @@ public sealed class HouseAdvertStage : Component
         // The dim cover is a button of its own so that nothing under the advert can be clicked.
         root.AddComponent<Button>().color = Dim;
 
+        // A click on the card pays a bonus only where there is a site to pay it to; there the card says what
+        // the click brings, elsewhere it does not light up under the pointer as if a click did something.
+        bool clickPays = Resource.instance != null;
         var face = root.CreateChild("Card");
         var l = face.layout;
         l.HAlign = HAlign.Center;
         l.VAlign = VAlign.Center;
         l.Width = 760;
-        l.Height = 460;
+        l.Height = clickPays ? 510 : 460;
         l.Border = CardEdge;
         var click = face.AddComponent<Button>();
         click.color = CardFace;
+        click.hoverHighlight = clickPays;
 
         var content = face.CreateChild("Content");
         // Centred in the card, so a short text leaves no empty band under the countdown.
@@ -236,6 +240,7 @@ public sealed class HouseAdvertStage : Component
         Line(content, "Title", GameMultiLang.GetTraduction(card.titleKey), 30, Light, true);
         Line(content, "Text", GameMultiLang.GetTraduction(card.textKey), 18, Muted, false).wrap = true;
         var countdown = Line(content, "Countdown", HouseAdverts.Countdown(HouseAdverts.CountdownSeconds), 20, Gold, true);
+        if (clickPays) Line(content, "Click", GameMultiLang.GetTraduction("ADVERT_CLICK_BONUS"), 16, Light, false).wrap = true;
 
         var skip = face.CreateChild("Skip");
         skip.layout.HAlign = HAlign.Right;
@@ -285,8 +290,10 @@ public sealed class HouseAdvertStage : Component
         // Inside the strip the scenes keep for it.
         l.Top = l.VAlign == VAlign.Top ? 2 : 0;
         l.Border = CardEdge;
+        // A click on the banner pays nothing, so it does not light up under the pointer as if it did.
         var click = banner.AddComponent<Button>();
         click.color = CardFace;
+        click.hoverHighlight = false;
         click.onClick.AddListener(() => callbacks.clicked?.Invoke());
         var row = banner.CreateChild("Row");
         Stretch(row);
@@ -294,8 +301,10 @@ public sealed class HouseAdvertStage : Component
         row.layout.Spacing = 10;
         // The button's padding holds only its own caption; the row keeps off the border itself.
         row.layout.Margin = new Edges(12, 0, 12, 0);
-        Line(row, "Tag", GameMultiLang.GetTraduction(testMode ? "ADVERT_TEST" : "ADVERT_TAG"), 14, Gold, true).gameObject.layout.VAlign = VAlign.Center;
-        Line(row, "Text", GameMultiLang.GetTraduction("ADVERT_BANNER"), 16, Light, false).gameObject.layout.VAlign = VAlign.Center;
+        // The banner stays up while the player switches the language: its lines follow the table.
+        Translated(Line(row, "Tag", GameMultiLang.GetTraduction(testMode ? "ADVERT_TEST" : "ADVERT_TAG"), 14, Gold, true),
+            testMode ? "ADVERT_TEST" : "ADVERT_TAG");
+        Translated(Line(row, "Text", GameMultiLang.GetTraduction("ADVERT_BANNER"), 16, Light, false), "ADVERT_BANNER");
         callbacks.shown?.Invoke();
     }
 
@@ -318,6 +327,12 @@ public sealed class HouseAdvertStage : Component
         t.bold = bold;
         t.alignment = TextAlign.Center;
         return t;
+    }
+
+    private static void Translated(Text line, string key)
+    {
+        line.gameObject.layout.VAlign = VAlign.Center;
+        line.gameObject.AddComponent<TextTranslator>().key = key;
     }
 
     private static void Stretch(SceneObject obj)

@@ -6,7 +6,7 @@ namespace VorUzaz.Desktop;
 /// uses. Any failure (library or symbol missing) is reported, never thrown: these are comforts, not needs.</summary>
 internal static class Sdl
 {
-    private const uint WindowMinimized = 0x40;
+    private const uint WindowHidden = 0x8, WindowMinimized = 0x40;
 
     private static readonly string[] LibraryNames =
         { "SDL2", "libSDL2-2.0.so.0", "libSDL2-2.0.so", "libSDL2.so", "libSDL2-2.0.0.dylib", "libSDL2.dylib", "SDL2.dll" };
@@ -31,7 +31,13 @@ internal static class Sdl
     }
 
     /// <summary>Whether the window is minimised; null when SDL cannot tell.</summary>
-    public static bool? IsMinimized(IntPtr window)
+    public static bool? IsMinimized(IntPtr window) => HasFlag(window, WindowMinimized);
+
+    /// <summary>Whether the window cannot be seen: minimised, or not mapped (on another workspace, say);
+    /// null when SDL cannot tell.</summary>
+    public static bool? IsHidden(IntPtr window) => HasFlag(window, WindowMinimized | WindowHidden);
+
+    private static bool? HasFlag(IntPtr window, uint mask)
     {
         if (window == IntPtr.Zero) return null;
         try
@@ -40,11 +46,82 @@ internal static class Sdl
             if (fn == IntPtr.Zero) return null;
             uint flags;
             unsafe { flags = ((delegate* unmanaged[Cdecl]<IntPtr, uint>)fn)(window); }
-            return (flags & WindowMinimized) != 0;
+            return (flags & mask) != 0;
         }
         catch (Exception)
         {
             return null;
+        }
+    }
+
+    /// <summary>Names the application for the desktop: the window's class (X11 WM_CLASS, Wayland app id) and
+    /// the name the sound server shows. Must run before SDL starts its video, that is before the game object
+    /// is made; a name the player set in the environment wins. Returns an error text, or null.</summary>
+    public static string? NameApplication(string name)
+    {
+        try
+        {
+            var setenv = Export("SDL_setenv", out var error);
+            var hint = Export("SDL_SetHint", out var hintError);
+            if (setenv == IntPtr.Zero || hint == IntPtr.Zero) return error ?? hintError;
+            foreach (var key in new[] { "SDL_VIDEO_X11_WMCLASS", "SDL_VIDEO_WAYLAND_WMCLASS" })
+                CallWithStrings(setenv, key, name, overwrite: 0);
+            CallWithStrings(hint, "SDL_APP_NAME", name, overwrite: -1);
+            return null;
+        }
+        catch (Exception e)
+        {
+            return e.Message;
+        }
+    }
+
+    // SDL_setenv(name, value, overwrite) when overwrite >= 0, else SDL_SetHint(name, value).
+    private static unsafe void CallWithStrings(IntPtr fn, string a, string b, int overwrite)
+    {
+        var pa = Marshal.StringToCoTaskMemUTF8(a);
+        var pb = Marshal.StringToCoTaskMemUTF8(b);
+        try
+        {
+            if (overwrite >= 0) ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int, int>)fn)(pa, pb, overwrite);
+            else ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)fn)(pa, pb);
+        }
+        finally
+        {
+            Marshal.FreeCoTaskMem(pa);
+            Marshal.FreeCoTaskMem(pb);
+        }
+    }
+
+    /// <summary>Sets the window's icon from straight-alpha RGBA pixels, a square of <paramref name="size"/>.
+    /// SDL copies the pixels. Returns an error text, or null.</summary>
+    public static string? SetWindowIcon(IntPtr window, int size, byte[] rgba)
+    {
+        if (window == IntPtr.Zero) return "no window";
+        try
+        {
+            var create = Export("SDL_CreateRGBSurfaceFrom", out var error);
+            var set = Export("SDL_SetWindowIcon", out var setError);
+            var free = Export("SDL_FreeSurface", out var freeError);
+            if (create == IntPtr.Zero || set == IntPtr.Zero || free == IntPtr.Zero) return error ?? setError ?? freeError;
+            unsafe
+            {
+                fixed (byte* pixels = rgba)
+                {
+                    // Bytes R, G, B, A in memory: the masks of a little-endian 32-bit word.
+                    uint r = 0x000000FF, g = 0x0000FF00, b = 0x00FF0000, a = 0xFF000000;
+                    if (!BitConverter.IsLittleEndian) (r, g, b, a) = (0xFF000000, 0x00FF0000, 0x0000FF00, 0x000000FF);
+                    var surface = ((delegate* unmanaged[Cdecl]<byte*, int, int, int, int, uint, uint, uint, uint, IntPtr>)create)(
+                        pixels, size, size, 32, size * 4, r, g, b, a);
+                    if (surface == IntPtr.Zero) return "SDL_CreateRGBSurfaceFrom failed";
+                    ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void>)set)(window, surface);
+                    ((delegate* unmanaged[Cdecl]<IntPtr, void>)free)(surface);
+                }
+            }
+            return null;
+        }
+        catch (Exception e)
+        {
+            return e.Message;
         }
     }
 
@@ -148,6 +225,8 @@ internal static class Sdl
         return IntPtr.Zero;
     }
 
+    // The library MonoGame loads, found the way it looks (its own copy beside the game first, then the
+    // system's), so that these calls reach the same SDL as the window even before the window loaded it.
     private static IntPtr Library()
     {
         if (tried) return library;
@@ -155,11 +234,97 @@ internal static class Sdl
         var asm = typeof(Microsoft.Xna.Framework.Game).Assembly;
         foreach (var name in LibraryNames)
         {
-            if (NativeLibrary.TryLoad(name, asm, DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories, out library))
-                return library;
             var local = Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native", name);
             if (File.Exists(local) && NativeLibrary.TryLoad(local, out library)) return library;
         }
+        foreach (var name in LibraryNames)
+            if (NativeLibrary.TryLoad(name, asm, DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories, out library))
+                return library;
         return library = IntPtr.Zero;
     }
+
+    private const uint InitVideo = 0x20;
+
+    /// <summary>The video drivers that draw nowhere: SDL falls back to them when no display server answers.</summary>
+    public static readonly string[] InvisibleDrivers = { "offscreen", "dummy", "evdev" };
+
+    /// <summary>Starts SDL's video (as the window would) and says what it found: the driver's name, or why
+    /// there is none. Null for both when SDL cannot be asked at all.</summary>
+    public static (string? driver, string? error) StartVideo()
+    {
+        try
+        {
+            var init = Export("SDL_InitSubSystem", out var error);
+            var current = Export("SDL_GetCurrentVideoDriver", out _);
+            var getError = Export("SDL_GetError", out _);
+            if (init == IntPtr.Zero || current == IntPtr.Zero) return (null, null);
+            unsafe
+            {
+                int started;
+                // The drivers that fail print their own complaints ("XDG_RUNTIME_DIR is invalid ..." from the
+                // Wayland library, with only an X display wanted); what counts is SDL's answer.
+                using (QuietStderr.Start()) started = ((delegate* unmanaged[Cdecl]<uint, int>)init)(InitVideo);
+                if (started != 0)
+                {
+                    var why = getError == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(((delegate* unmanaged[Cdecl]<IntPtr>)getError)());
+                    return (null, string.IsNullOrEmpty(why) ? "SDL found no video driver" : why);
+                }
+                return (Marshal.PtrToStringUTF8(((delegate* unmanaged[Cdecl]<IntPtr>)current)()), null);
+            }
+        }
+        catch (Exception)
+        {
+            return (null, null);
+        }
+    }
+}
+
+/// <summary>Standard error sent to /dev/null for the length of a native call whose own printing is noise.</summary>
+internal sealed class QuietStderr : IDisposable
+{
+    private readonly int saved;
+
+    private QuietStderr(int saved) => this.saved = saved;
+
+    public static QuietStderr? Start()
+    {
+        if (OperatingSystem.IsWindows()) return null;
+        try
+        {
+            Console.Error.Flush();
+            int nul = open("/dev/null", 1 /* O_WRONLY */);
+            if (nul < 0) return null;
+            int saved = dup(2);
+            if (saved < 0 || dup2(nul, 2) < 0)
+            {
+                close(nul);
+                if (saved >= 0) close(saved);
+                return null;
+            }
+            close(nul);
+            return new QuietStderr(saved);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        dup2(saved, 2);
+        close(saved);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int open(string path, int flags);
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int dup(int fd);
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int dup2(int from, int to);
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int close(int fd);
 }

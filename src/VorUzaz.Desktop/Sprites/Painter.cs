@@ -96,6 +96,28 @@ public sealed class Painter
         return Poly(c, x1 + nx, y1 + ny, x2 + nx, y2 + ny, x2 - nx, y2 - ny, x1 - nx, y1 - ny);
     }
 
+    /// <summary>The picture at its real size as bytes R, G, B, A with straight alpha, as icon files and the
+    /// window system want it.</summary>
+    public byte[] ToRgba()
+    {
+        var rgba = new byte[Width * Height * 4];
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                int r = 0, g = 0, b = 0, a = 0;
+                for (int sy = 0; sy < S; sy++)
+                    for (int sx = 0; sx < S; sx++)
+                    {
+                        var c = px[(y * S + sy) * w + x * S + sx];
+                        r += c.R * c.A; g += c.G * c.A; b += c.B * c.A; a += c.A;
+                    }
+                int i = (y * Width + x) * 4;
+                if (a > 0) (rgba[i], rgba[i + 1], rgba[i + 2]) = ((byte)(r / a), (byte)(g / a), (byte)(b / a));
+                rgba[i + 3] = (byte)(a / (S * S));
+            }
+        return rgba;
+    }
+
     /// <summary>The picture at its real size, premultiplied as the sprite batch wants it.</summary>
     public Texture2D ToTexture(GraphicsDevice device)
     {

@@ -29,6 +29,8 @@ public abstract class Component
     public virtual void OnApplicationQuit() { }
     public virtual void OnApplicationPause(bool paused) { }
     public virtual void OnApplicationFocus(bool focused) { }
+    /// <summary>Asked when the player closes the game; false keeps it running (the component then says why).</summary>
+    public virtual bool OnApplicationWantsToQuit() => true;
     public virtual void OnDestroy() { }
 
     /// <summary>Starts a resumable routine. It runs at once up to its first wait; the host resumes it once per
@@ -59,6 +61,8 @@ internal readonly struct LifecycleMask
         this.lateUpdate = lateUpdate;
     }
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2070",
+        Justification = "Update and LateUpdate are called on every component, so a trimmed build keeps every override of them.")]
     public static LifecycleMask Of(Type t)
     {
         lock (cache)

@@ -37,6 +37,14 @@ public class EngineHost
     /// <summary>Objects kept across scene loads.</summary>
     public Scene persistent => persistentScene ??= new Scene(this, -1);
 
+    /// <summary>The player's sound settings, kept across scene loads: every source plays at its own volume
+    /// times <see cref="audioVolume"/>, and none is heard while <see cref="audioMuted"/>.</summary>
+    public float audioVolume = 1f;
+    public bool audioMuted;
+
+    /// <summary>What the sources' volumes are multiplied by: 0 while muted, the volume (0 to 1) otherwise.</summary>
+    public float audioLoudness => audioMuted || !float.IsFinite(audioVolume) ? 0f : Math.Clamp(audioVolume, 0f, 1f);
+
     public float deltaTime { get; private set; }
     public double time { get; private set; }
     public long frameCount { get; private set; }
@@ -228,6 +236,22 @@ public class EngineHost
         current = this;
         foreach (var c in InOrder()) c.OnApplicationFocus(focused);
         platform.Prefs.Flush();
+    }
+
+    /// <summary>Asks every component whether the player may close the game now (the close button, a quit
+    /// chosen in a menu); the first that says no keeps it running. A quit by signal or by the game itself is
+    /// not asked about.</summary>
+    public bool AskToQuit()
+    {
+        if (quitNotified) return true;
+        current = this;
+        foreach (var c in InOrder())
+        {
+            if (c.OnApplicationWantsToQuit()) continue;
+            platform.Log.Write(LogLevel.Info, $"quit held by {c.GetType().Name} on {c.gameObject.name}");
+            return false;
+        }
+        return true;
     }
 
     /// <summary>Asked by a component: the window host closes after this frame.</summary>

@@ -101,6 +101,14 @@ public sealed class HeadlessHost
     /// <summary>Raises the quit notification (once, as closing the window does).</summary>
     public HeadlessHost Quit() { Host.NotifyQuit(); return this; }
 
+    /// <summary>Closes the window as the player does: the game may hold the quit (and then asks the player);
+    /// otherwise the quit notification is raised.</summary>
+    public HeadlessHost CloseWindow()
+    {
+        if (Host.AskToQuit()) Host.NotifyQuit();
+        return this;
+    }
+
     /// <summary>Raises the pause notification.</summary>
     public HeadlessHost Pause(bool paused) { Host.NotifyPause(paused); return this; }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace VorUzaz.Engine;
 
@@ -6,7 +7,7 @@ namespace VorUzaz.Engine;
 /// The advertising account: game ids, test mode and placement ids. Read at start from a settings file beside
 /// the game; a missing file, a broken one or a bad value gives the defaults, with one log line.
 /// </summary>
-public sealed class AdvertSettings
+public sealed partial class AdvertSettings
 {
     public const string FileName = "adverts.json";
 
@@ -18,11 +19,10 @@ public sealed class AdvertSettings
     public string bannerAndroid { get; set; } = "Banner_Android";
     public string bannerIOS { get; set; } = "Banner_iOS";
 
-    private static readonly JsonSerializerOptions options = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    // Generated at build time: a trimmed build has no reflection to read with.
+    [JsonSourceGenerationOptions(ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+    [JsonSerializable(typeof(AdvertSettings))]
+    private sealed partial class SettingsJson : JsonSerializerContext;
 
     public static AdvertSettings Read(string path, IDebugLog log)
     {
@@ -35,7 +35,7 @@ public sealed class AdvertSettings
         AdvertSettings? read;
         try
         {
-            read = JsonSerializer.Deserialize<AdvertSettings>(File.ReadAllText(path), options);
+            read = JsonSerializer.Deserialize(File.ReadAllText(path), SettingsJson.Default.AdvertSettings);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {

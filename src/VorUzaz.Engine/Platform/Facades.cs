@@ -56,6 +56,24 @@ public static class Input
     public static bool rightArrowDown => EngineHost.Current.platform.Input.rightArrowDown;
     /// <summary>The Escape key went down this frame.</summary>
     public static bool escapeDown => EngineHost.Current.platform.Input.escapeDown;
+    /// <summary>The function key that went down this frame (1 for F1 ... 12 for F12), or 0.</summary>
+    public static int functionKeyDown => EngineHost.Current.platform.Input.functionKeyDown;
+}
+
+/// <summary>The sound settings of the whole game: a volume for every source together, and a mute.</summary>
+public static class AudioListener
+{
+    public static float volume
+    {
+        get => EngineHost.Current.audioVolume;
+        set => EngineHost.Current.audioVolume = value;
+    }
+
+    public static bool mute
+    {
+        get => EngineHost.Current.audioMuted;
+        set => EngineHost.Current.audioMuted = value;
+    }
 }
 
 public static class Screen
@@ -77,6 +95,8 @@ public static class Application
     public static PlatformKind platform => EngineHost.Current.platform.Kind;
     /// <summary>Closes the application after this frame; components get the quit notification once.</summary>
     public static void Quit() => EngineHost.Current.RequestQuit();
+    /// <summary>Whether the player may quit now, as closing the window asks; a component may say no.</summary>
+    public static bool AskToQuit() => EngineHost.Current.AskToQuit();
 }
 
 /// <summary>Scene-object helpers in the shape the components use.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace VorUzaz.Engine;
 
@@ -7,13 +8,17 @@ namespace VorUzaz.Engine;
 /// corrupt one is kept beside the new one (".bad") for the player to look at or mend. The file is written
 /// whole to a temporary file and renamed, so a crash mid-write never leaves it broken.
 /// </summary>
-public sealed class FilePlayerPrefs : MemoryPlayerPrefs
+public sealed partial class FilePlayerPrefs : MemoryPlayerPrefs
 {
     private sealed class Stored
     {
         public Dictionary<string, string>? strings { get; set; }
         public Dictionary<string, int>? ints { get; set; }
     }
+
+    // Generated at build time: a trimmed build has no reflection to serialise with.
+    [JsonSerializable(typeof(Stored))]
+    private sealed partial class StoredJson : JsonSerializerContext;
 
     private readonly string file;
     private readonly IDebugLog log;
@@ -30,7 +35,7 @@ public sealed class FilePlayerPrefs : MemoryPlayerPrefs
         if (!File.Exists(file)) return;
         try
         {
-            var stored = JsonSerializer.Deserialize<Stored>(File.ReadAllText(file))
+            var stored = JsonSerializer.Deserialize(File.ReadAllText(file), StoredJson.Default.Stored)
                          ?? throw new JsonException("empty document");
             foreach (var (k, v) in stored.strings ?? new()) if (v != null) strings[k] = v;
             foreach (var (k, v) in stored.ints ?? new()) ints[k] = v;
@@ -68,7 +73,7 @@ public sealed class FilePlayerPrefs : MemoryPlayerPrefs
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
-            File.WriteAllText(tmp, JsonSerializer.Serialize(new Stored { strings = new(strings), ints = new(ints) }));
+            File.WriteAllText(tmp, JsonSerializer.Serialize(new Stored { strings = new(strings), ints = new(ints) }, StoredJson.Default.Stored));
             File.Move(tmp, file, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -80,21 +80,27 @@ public sealed class ManualClock : IClock
 public sealed class ScriptedInput : IInputState
 {
     private bool mouseQueued, rightQueued, escapeQueued;
+    private int functionQueued;
     public int touchCount { get; set; }
     public bool primaryButtonDown { get; private set; }
     public bool rightArrowDown { get; private set; }
     public bool escapeDown { get; private set; }
+    public int functionKeyDown { get; private set; }
 
     public void PressPrimary() => mouseQueued = true;
     public void PressRightArrow() => rightQueued = true;
     public void PressEscape() => escapeQueued = true;
+    /// <summary>Presses F<paramref name="n"/>.</summary>
+    public void PressFunctionKey(int n) => functionQueued = n;
 
     public void BeginFrame()
     {
         primaryButtonDown = mouseQueued;
         rightArrowDown = rightQueued;
         escapeDown = escapeQueued;
+        functionKeyDown = functionQueued;
         mouseQueued = rightQueued = escapeQueued = false;
+        functionQueued = 0;
     }
 }
 

@@ -51,6 +51,8 @@ public interface IInputState
     bool rightArrowDown { get; }
     /// <summary>The Escape key went down this frame.</summary>
     bool escapeDown { get; }
+    /// <summary>The function key that went down this frame, 1 for F1 to 12 for F12; 0 for none.</summary>
+    int functionKeyDown { get; }
     /// <summary>Called by the host at the start of each frame.</summary>
     void BeginFrame();
 }
@@ -90,4 +92,5 @@ public sealed class Platform
     public IAdvertising Ads = new ScriptedAdvertising();
     public AdvertSettings AdSettings = new();
     public IFileManager Files = new RecordingFileManager();
+    public IClipboard Clipboard = new ScriptedClipboard();
 }

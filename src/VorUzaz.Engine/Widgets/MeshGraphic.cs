@@ -48,6 +48,10 @@ public abstract class MeshGraphic : Widget
     /// <summary>Size of the rectangle the mesh is built in, set by the drawer (or a test).</summary>
     public Vector2 rectSize = new(100, 100);
 
+    /// <summary>Where the pointer is over the graphic, in the mesh's coordinates; null while it is elsewhere or
+    /// the graphic is hidden. Set by the drawer (or a test).</summary>
+    public Vector2? pointer;
+
     public void SetVerticesDirty() => dirty = true;
     public bool isDirty => dirty;
 

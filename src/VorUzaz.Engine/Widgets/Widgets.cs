@@ -148,12 +148,29 @@ public class InputField : Widget
     /// <summary>Enter in the field: presses <see cref="submitButton"/>, after the field's end of edit.</summary>
     public void Submit() => submitButton?.Click();
 
+    /// <summary>The keys the content kind takes: digits and a leading minus, and in a decimal field the decimal
+    /// point, where a decimal comma counts as the point.</summary>
     public string Filter(string s) => contentType switch
     {
         ContentType.IntegerNumber => new string(s.Where((ch, i) => char.IsAsciiDigit(ch) || (ch == '-' && i == 0)).ToArray()),
-        ContentType.DecimalNumber => new string(s.Where((ch, i) => char.IsAsciiDigit(ch) || ch == '.' || (ch == '-' && i == 0)).ToArray()),
+        ContentType.DecimalNumber => new string(Normalize(s).Where((ch, i) => char.IsAsciiDigit(ch) || ch == '.' || (ch == '-' && i == 0)).ToArray()),
         _ => s,
     };
+
+    /// <summary>In a decimal field a comma is the decimal point, as many players write it.</summary>
+    public string Normalize(string s) => contentType == ContentType.DecimalNumber ? s.Replace(',', '.') : s;
+
+    /// <summary>A pasted text as the field takes it: spaces and line breaks between digit groups go, and a
+    /// number field takes it whole or not at all, since filtering "0x10" or "1e39" would make another number.
+    /// Null when nothing is to be pasted.</summary>
+    public string? Pasted(string s)
+    {
+        // One line: line breaks and tabs of a pasted text would break the field.
+        if (s.Any(char.IsControl)) s = new string(s.Where(c => !char.IsControl(c)).ToArray());
+        if (contentType == ContentType.Standard) return s;
+        s = Normalize(new string(s.Where(c => !char.IsWhiteSpace(c)).ToArray()));
+        return Filter(s) == s ? s : null;
+    }
 }
 
 /// <summary>A choice among options.</summary>
@@ -184,6 +201,18 @@ public class CanvasScaler : Component
 {
     public Vector2 referenceResolution = new(1280, 720);
     public float scaleFactor = 1f;
+
+    /// <summary>How much the reference resolution is enlarged to fill a window of this size, before the scale
+    /// factor; a reference that is no size at all counts as 1280x720.</summary>
+    public float FitFor(float width, float height)
+    {
+        float rx = referenceResolution.x, ry = referenceResolution.y;
+        if (!(rx > 0) || !(ry > 0) || !float.IsFinite(rx) || !float.IsFinite(ry)) { rx = 1280; ry = 720; }
+        return Math.Min(width / rx, height / ry);
+    }
+
+    /// <summary>The scale the interface is drawn at in a window of this size.</summary>
+    public float ScaleFor(float width, float height) => FitFor(width, height) * scaleFactor;
 }
 
 /// <summary>A sprite animation; <see cref="speed"/> 0 stands still, 1 is normal playback.</summary>

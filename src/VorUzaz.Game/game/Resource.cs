@@ -99,6 +99,7 @@ public partial class Resource : Component
         }
         loadingMenu.SetActive(false);
         settingMenu.SetActive(true);
+        keepReplacedPrevious = SaveSystem.PreviousExists();
         WriteNewGame();
         isSafeToSave = true;
     }

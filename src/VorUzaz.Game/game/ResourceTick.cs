@@ -8,6 +8,11 @@ public partial class Resource
     // catching up for ever.
     private const int MostTicksPerFrame = 1000;
 
+    /// <summary>The seconds of production since the scene started: each tick adds the interval it ended. It
+    /// keeps pace with the clock (a frame's remainder carries over to the next tick), so a measurement timed
+    /// by it sees a steady machine as exactly steady, whatever the frame rate. Not saved.</summary>
+    public double tickClock { get; private set; }
+
     /// <summary>Counts down to the next production tick and sets the pump's animation speed.</summary>
     private void TickClock()
     {
@@ -65,6 +70,7 @@ public partial class Resource
         Cryocooler();            // r
         CryocoolerWarming();     // s
         produceTicks += productionSpeed; // t
+        tickClock += productionSpeed;
     }
 
     /// <summary>A debt grows by one part in 100000 per tick.</summary>

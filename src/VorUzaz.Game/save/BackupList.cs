@@ -1,10 +1,10 @@
-using System.Globalization;
 using VorUzaz.Engine;
 
 namespace VorUzaz.Game;
 
 /// <summary>The load panel's buttons that restore a backup of the automatic save, newest first, each saying
-/// when its backup was saved. They are looked at again when the panel opens and when the backups change.</summary>
+/// when its backup was saved. They are looked at again when the panel opens, when the backups change and when
+/// the language does.</summary>
 public class BackupList : Component
 {
     public SceneObject panel;
@@ -12,18 +12,21 @@ public class BackupList : Component
     public Text none;
 
     private int seenVersion = -1;
+    private string? seenLanguage;
     private bool wasShown;
 
     public override void Update()
     {
         bool shown = panel.activeInHierarchy;
-        if (shown && (!wasShown || seenVersion != SaveBackups.version)) Refresh();
+        if (shown && (!wasShown || seenVersion != SaveBackups.version || seenLanguage != GameMultiLang.TableLanguage))
+            Refresh();
         wasShown = shown;
     }
 
     public void Refresh()
     {
         seenVersion = SaveBackups.version;
+        seenLanguage = GameMultiLang.TableLanguage;
         bool any = false;
         for (int i = 0; i < buttons.Length; i++)
         {
@@ -32,7 +35,7 @@ public class BackupList : Component
             if (at == null) continue;
             any = true;
             buttons[i].gameObject.GetComponent<Text>()!.text = GameMultiLang.GetTraduction("BACKUP_RESTORE") + " " +
-                at.Value.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+                SaveBackups.Shown(at.Value);
         }
         none.gameObject.SetActive(!any);
     }

@@ -72,6 +72,7 @@ public sealed class RecordFormat<T> where T : class
     public readonly string ClassName;
     private readonly Func<T> create;
     private readonly List<Member> members = new();
+    private readonly List<(Func<T, bool> holds, string problem)> checks = new();
     private byte[]? prefix;
 
     public RecordFormat(string className, Func<T> create)
@@ -89,6 +90,13 @@ public sealed class RecordFormat<T> where T : class
     public RecordFormat<T> Int32(string name, Func<T, int> get, Action<T, int> set) =>
         Add(new ValueMember<int>(name, MemberKind.Int32, get, set, (w, v) => w.Write(v), (ref OwnLayout l, out int v) => l.Int32(out v)));
     public RecordFormat<T> String(string name, Func<T, string?> get, Action<T, string?> set) => Add(new StringMember(name, get, set));
+
+    /// <summary>A rule every record read must keep; one that breaks it is a broken file.</summary>
+    public RecordFormat<T> Check(Func<T, bool> holds, string problem)
+    {
+        checks.Add((holds, problem));
+        return this;
+    }
 
     private RecordFormat<T> Add(Member m)
     {
@@ -114,10 +122,18 @@ public sealed class RecordFormat<T> where T : class
     /// type.</summary>
     public T? Read(Stream stream)
     {
-        if (!stream.CanSeek || stream.Length - stream.Position > OwnLayoutLimit) return Decode(stream);
+        if (!stream.CanSeek || stream.Length - stream.Position > OwnLayoutLimit) return Checked(Decode(stream));
         var bytes = new byte[stream.Length - stream.Position];
         stream.ReadExactly(bytes);
-        return ReadOwnLayout(bytes) ?? Decode(new MemoryStream(bytes, writable: false));
+        return Checked(ReadOwnLayout(bytes) ?? Decode(new MemoryStream(bytes, writable: false)));
+    }
+
+    private T? Checked(T? record)
+    {
+        if (record != null)
+            foreach (var (holds, problem) in checks)
+                if (!holds(record)) throw new SaveFileException(problem);
+        return record;
     }
 
     // Our own files are a few kilobytes; larger ones go straight to the general decoder.

@@ -26,4 +26,11 @@ public partial class Resource
         loadFail.text = GameMultiLang.GetTraduction("BACKUP_RESTORED");
         pixel.ApplySetting();
     }
+
+    /// <summary>Restores a game pasted in as text, as the named load restores a save.</summary>
+    public void RestorePasted(PlayerData data)
+    {
+        Restore(data, logDate: false);
+        pixel.ApplySetting();
+    }
 }

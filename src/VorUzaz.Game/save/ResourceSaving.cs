@@ -17,57 +17,95 @@ public partial class Resource
     /// new one, so there is no saved date to count time away from.</summary>
     public bool isPreviousUnreadable;
 
-    public void Save()
+    /// <summary>A new game started over an automatic save: until this game's first automatic save is written,
+    /// the one it replaces is kept as a backup whatever its age.</summary>
+    public bool keepReplacedPrevious;
+
+    /// <summary>The settings' line under the autosave switch: what the last save made without the player
+    /// (the timer's autosave, the automatic save) did. Those saves never write into the Save panel's line,
+    /// which answers the player's own presses there.</summary>
+    public Text autoSaveResult;
+
+    public void Save() => SaveNamed(saveFail, byTimer: false);
+
+    /// <summary>The timer's autosave: the named save under the name in the Save panel's field, reporting on
+    /// the settings' autosave line.</summary>
+    public void AutoSave() => SaveNamed(autoSaveResult ?? saveFail, byTimer: true);
+
+    private void SaveNamed(Text line, bool byTimer)
     {
         if (!isSafeToSave) return;
         switch (SaveSystem.Check(saveInput.text))
         {
             case SaveName.Empty:
                 saveInput.text = SaveMessages.DefaultSaveName;
-                saveFail.text = SaveMessages.SaveBlank;
+                line.text = SaveMessages.SaveBlank;
                 return;
             case SaveName.Refused:
-                saveFail.text = SaveMessages.NameRefused;
+                line.text = SaveMessages.NameRefused;
+                return;
+            case SaveName.Hidden:
+                saveFail.text = SaveMessages.NameHidden;
                 return;
         }
         if (memory < sliderMemory.maxValue)
         {
             memory += 1;
             // The done message comes first; a write that fails replaces it.
-            saveFail.text = SaveMessages.SaveDone;
-            Write(isNormalMode: true);
+            line.text = byTimer ? SaveMessages.AutoSaveDone(saveInput.text, Clock.Now) : SaveMessages.SaveDone;
+            Write(isNormalMode: true, line);
         }
         else
         {
-            saveFail.text = SaveMessages.MemoryFull;
+            line.text = SaveMessages.MemoryFull;
         }
     }
 
-    public void SavePrevious()
+    /// <summary>No save of either kind is written until memory is freed or bought.</summary>
+    public bool IsSaveMemoryFull => !(memory < sliderMemory.maxValue);
+
+    /// <summary>The first automatic save of this session that could not be written, with the reason, or null;
+    /// the game tells the player once.</summary>
+    public string? autoSaveFailure { get; set; }
+
+    public void SavePrevious() => WritePrevious();
+
+    // True when "previous.oil" was written; otherwise the log says why not.
+    private bool WritePrevious()
     {
-        if (!isSafeToSave) return;
+        if (!isSafeToSave)
+        {
+            Debug.Log("automatic save not written: the game is not ready to save yet");
+            return false;
+        }
+        var line = autoSaveResult ?? saveFail;
         if (memory < sliderMemory.maxValue)
         {
             memory += 1;
-            saveFail.text = "";
-            Write(isNormalMode: false);
+            // A full memory said before is over now; what the autosave said stays.
+            if (line.text == SaveMessages.MemoryFull) line.text = "";
+            return Write(isNormalMode: false, line);
         }
-        else
-        {
-            saveFail.text = SaveMessages.MemoryFull;
-        }
+        line.text = SaveMessages.MemoryFull;
+        Debug.LogWarning("automatic save not written: the save memory is full (" + NumberText.Format(memory) +
+                         " of " + NumberText.Format(sliderMemory.maxValue) + " units)");
+        return false;
     }
 
-    private void Write(bool isNormalMode)
+    private bool Write(bool isNormalMode, Text line)
     {
         try
         {
             SaveSystem.SavePlayer(this, isNormalMode);
+            if (!isNormalMode) keepReplacedPrevious = false;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Debug.LogError("save failed: " + e.Message);
-            saveFail.text = SaveMessages.SaveFailed;
+            Debug.LogError((isNormalMode ? "save failed: " : "automatic save not written: ") + e.Message);
+            line.text = SaveMessages.SaveFailed;
+            if (!isNormalMode) autoSaveFailure ??= e.Message;
+            return false;
         }
     }
 
@@ -82,6 +120,14 @@ public partial class Resource
             case SaveName.Refused:
                 loadFail.text = SaveMessages.NameRefused;
                 return;
+            case SaveName.Hidden:
+                loadFail.text = SaveMessages.NameHidden;
+                return;
+        }
+        if (!SaveSystem.NamedExists(loadInput.text))
+        {
+            loadFail.text = SaveMessages.NoSuchSave(loadInput.text);
+            return;
         }
         PlayerData? data;
         try
@@ -94,7 +140,11 @@ public partial class Resource
             loadFail.text = SaveMessages.LoadUnreadable;
             return;
         }
-        if (data == null) return;
+        if (data == null)
+        {
+            loadFail.text = SaveMessages.LoadUnreadable;
+            return;
+        }
         Restore(data, logDate: false);
         loadFail.text = SaveMessages.LoadDone;
         pixel.ApplySetting();
@@ -156,7 +206,8 @@ public partial class Resource
         }
         var message = SaveMessages.PreviousUnreadable(keptAs);
         if (loadingMessage != null) loadingMessage.text = message;
-        loadFail.text = message;
+        // Shown again when the player first opens the load panel, where the backups are.
+        MessageLine.Leave(loadFail, message);
     }
 
     /// <summary>The start-up restore of a continued game: restore at 0.5 s, hide the cover at 1.5 s, allow
@@ -174,36 +225,23 @@ public partial class Resource
 
     partial void StartRestore() => StartCoroutine(LateLoadPrevious());
 
-    /// <summary>Deletes the automatic save; the title screen then offers only a new game.</summary>
-    public void DeletePrevious()
-    {
-        var path = SaveSystem.PathOf(SaveSystem.PreviousFile);
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError("could not delete the automatic save: " + e.Message);
-        }
-    }
+    /// <summary>Deletes the automatic save; the title screen then offers only a new game. The file is kept as
+    /// the newest backup, so the load panel can bring it back; one that cannot be moved there stays.</summary>
+    public void DeletePrevious() => SaveBackups.MovePreviousAside();
 
     public override void OnApplicationQuit()
     {
-        SavePrevious();
-        Debug.Log("quitsave");
+        if (WritePrevious()) Debug.Log("quitsave");
     }
 
     public override void OnApplicationPause(bool paused)
     {
-        SavePrevious();
-        Debug.Log("pausesave");
+        if (WritePrevious()) Debug.Log("pausesave");
     }
 
     public override void OnApplicationFocus(bool focused)
     {
-        SavePrevious();
-        Debug.Log("focussave");
+        if (WritePrevious()) Debug.Log("focussave");
     }
 
     // Both loads put every member back in this order.

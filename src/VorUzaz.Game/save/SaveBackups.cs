@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platformer.SaveandLoadSystem;
 using VorUzaz.Engine;
 
@@ -27,20 +28,22 @@ public static class SaveBackups
         return File.Exists(path) ? File.GetLastWriteTime(path) : null;
     }
 
+    /// <summary>How a save's time is shown to the player (local time).</summary>
+    public static string Shown(DateTime at) => at.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+
     /// <summary>Called just before "previous.oil" is replaced: moves each backup one place older, the oldest
-    /// out, and copies the file about to be replaced in as the newest. A failure here is logged and never
-    /// keeps the automatic save from being written.</summary>
-    public static void KeepPrevious()
+    /// out, and copies the file about to be replaced in as the newest. A file written within the last minute
+    /// is kept only when <paramref name="whateverItsAge"/> (another game replaces it). False when there was a
+    /// file to keep and it could not be kept; the failure is logged.</summary>
+    public static bool KeepPrevious(bool whateverItsAge = false)
     {
         var previous = SaveSystem.PathOf(SaveSystem.PreviousFile);
         try
         {
-            if (!File.Exists(previous)) return;
+            if (!File.Exists(previous)) return true;
             var savedAt = File.GetLastWriteTimeUtc(previous);
-            if (DateTime.UtcNow - savedAt < Spacing) return;
-            var newest = PathOf(1);
-            for (int n = Count; n > 1; n--)
-                if (File.Exists(PathOf(n - 1))) File.Move(PathOf(n - 1), PathOf(n), overwrite: true);
+            if (!whateverItsAge && DateTime.UtcNow - savedAt < Spacing) return true;
+            var newest = Shift();
             // Copied whole to a temporary name first, so a backup is never half a file.
             SaveSystem.WriteWhole(newest, s =>
             {
@@ -49,12 +52,60 @@ public static class SaveBackups
             });
             File.SetLastWriteTimeUtc(newest, savedAt);
             version++;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError("could not keep a backup of the automatic save: " + e.Message);
             version++; // some may have moved
+            return false;
         }
+    }
+
+    /// <summary>Moves "previous.oil" itself in as the newest backup, keeping its time: deleting the automatic
+    /// save keeps it. False, with "previous.oil" still in place, when it could not be moved.</summary>
+    public static bool MovePreviousAside()
+    {
+        var previous = SaveSystem.PathOf(SaveSystem.PreviousFile);
+        try
+        {
+            if (!File.Exists(previous)) return true;
+            File.Move(previous, Shift(), overwrite: true);
+            version++;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("could not move the automatic save to the backups: " + e.Message);
+            version++;
+            return false;
+        }
+    }
+
+    /// <summary>Keeps <paramref name="record"/> as the newest backup: the game being replaced by one pasted
+    /// in. False when it could not be written; the failure is logged.</summary>
+    public static bool Keep(PlayerData record)
+    {
+        try
+        {
+            SaveSystem.WriteWhole(Shift(), s => SaveFormats.Player.Write(s, record));
+            version++;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("could not keep the game as a backup: " + e.Message);
+            version++;
+            return false;
+        }
+    }
+
+    // Moves each backup one place older, the oldest out, and gives the place of the newest.
+    private static string Shift()
+    {
+        for (int n = Count; n > 1; n--)
+            if (File.Exists(PathOf(n - 1))) File.Move(PathOf(n - 1), PathOf(n), overwrite: true);
+        return PathOf(1);
     }
 
     /// <summary>The record of a backup; null when there is none. Throws <see cref="SaveFileException"/> when it

@@ -86,7 +86,8 @@ public static class SaveFormats
         .Boolean(nameof(PlayerData.SteamTurbineToggle), d => d.SteamTurbineToggle, (d, v) => d.SteamTurbineToggle = v)
         .Boolean(nameof(PlayerData.HydrogenFuelCellToggle), d => d.HydrogenFuelCellToggle, (d, v) => d.HydrogenFuelCellToggle = v)
         .Boolean(nameof(PlayerData.NuclearPowerPlantToggle), d => d.NuclearPowerPlantToggle, (d, v) => d.NuclearPowerPlantToggle = v)
-        .Boolean(nameof(PlayerData.CryocoolerToggle), d => d.CryocoolerToggle, (d, v) => d.CryocoolerToggle = v);
+        .Boolean(nameof(PlayerData.CryocoolerToggle), d => d.CryocoolerToggle, (d, v) => d.CryocoolerToggle = v)
+        .Check(d => SavedDate.IsDate(d.oldDate), "its saved date is not a date");
 
     public static readonly RecordFormat<FirstData> First = new RecordFormat<FirstData>(
             "Platformer.SaveandLoadSystem.FirstData", () => new FirstData())

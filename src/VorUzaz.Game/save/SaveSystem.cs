@@ -5,7 +5,7 @@ using VorUzaz.Engine;
 namespace VorUzaz.Game;
 
 /// <summary>What a typed save or load name is good for.</summary>
-public enum SaveName { Usable, Empty, Refused }
+public enum SaveName { Usable, Empty, Refused, Hidden }
 
 /// <summary>
 /// The save files, all directly in the persistent data folder: named saves ("name.oil"), the automatic save
@@ -34,16 +34,26 @@ public static class SaveSystem
 
     public static string Folder => Application.persistentDataPath;
 
+    /// <summary>A folder stands where "previous.oil" goes, so no automatic save can be written.</summary>
+    public static bool PreviousBlocked() => Directory.Exists(PathOf(PreviousFile));
+
     /// <summary>Writes the named save (the save-name field's text) or, with <paramref name="isNormalMode"/>
     /// false, "previous.oil". Throws when the name is refused or the file cannot be written; the old file is
-    /// then untouched.</summary>
+    /// then untouched. While the game replaces another one's automatic save (<see
+    /// cref="Resource.keepReplacedPrevious"/>), that save is kept as a backup first, whatever its age, and is
+    /// not replaced at all when it cannot be kept.</summary>
     public static void SavePlayer(Resource player, bool isNormalMode)
     {
         var path = isNormalMode ? NamedPath(player.saveInput.text) : PathOf(PreviousFile);
         var record = new PlayerData(player);
-        if (!isNormalMode) SaveBackups.KeepPrevious();
+        if (!isNormalMode && !SaveBackups.KeepPrevious(player.keepReplacedPrevious) && player.keepReplacedPrevious)
+            throw new IOException("the automatic save of the game replaced could not be kept as a backup");
         WriteWhole(path, s => SaveFormats.Player.Write(s, record));
+        if (isNormalMode) NamedSaves.Written();
     }
+
+    /// <summary>Whether a named save of a usable name exists as a file (a folder of that name is none).</summary>
+    public static bool NamedExists(string name) => Check(name) == SaveName.Usable && File.Exists(NamedPath(name));
 
     /// <summary>The named save (the load-name field's text) or "previous.oil"; null when there is no such file
     /// or it holds an object of another class. Throws <see cref="SaveFileException"/> when the file cannot be
@@ -78,6 +88,8 @@ public static class SaveSystem
             if (char.IsControl(c)) return SaveName.Refused;
         int dot = name.IndexOf('.');
         if (DeviceNames.Contains((dot < 0 ? name : name[..dot]).TrimEnd(' '))) return SaveName.Refused;
+        // A leading dot hides the file from the player's file manager ("." would write "..oil").
+        if (dot == 0) return SaveName.Hidden;
         try
         {
             if (StrictUtf8.GetByteCount(name + Extension + TempSuffix) > MaxFileNameBytes) return SaveName.Refused;

@@ -10,6 +10,21 @@ public static class SavedDate
 
     public static DateTime FromStored(float stored) => DateTime.FromBinary((long)stored);
 
+    /// <summary>Whether a stored value is a date at all: a broken file may hold any float there.</summary>
+    public static bool IsDate(float stored)
+    {
+        if (!float.IsFinite(stored)) return false;
+        try
+        {
+            FromStored(stored);
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Half the grid step at <paramref name="stored"/>: how far a restored date may lie from the real
     /// moment of saving.</summary>
     public static TimeSpan HalfStep(float stored)

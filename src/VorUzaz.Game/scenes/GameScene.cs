@@ -29,6 +29,7 @@ public static class GameScene
 
         Hud(canvas, r);
         GameSceneTimers.Hud(canvas, r);
+        GameSceneSaveWarnings.MemoryFullNote(game, canvas, r);
         var body = Obj(canvas, "Body");
         Stretch(body);
         body.layout.Margin = new Edges(0, GameSceneTimers.SiteTop, 0, GameSceneTimers.ToolbarHeight);
@@ -36,6 +37,7 @@ public static class GameScene
         GameSceneResources.Build(body, r);
         var waste = Site(body, r, out var row);
         Toolbar(canvas);
+        GameSceneTrends.WarningBox(canvas);
 
         var panels = Obj(canvas, "Panels");
         Stretch(panels);
@@ -47,10 +49,15 @@ public static class GameScene
 
         GameScenePanels.Build(scene, canvas, r);
         GameSceneHistory.Build(game, canvas, r);
+        GameSceneSaveList.Build(canvas, r);
         GameSceneBackups.Build(canvas, r);
         GameSceneWelcome.Build(game, canvas, r);
         GameSceneRewards.Build(scene, game, panels, r);
+        GameSceneSaveWarnings.Build(canvas, r);
         GameSceneMenus.Build(scene, canvas, r);
+        GameSceneSettings.Build(canvas, r);
+        GameSceneSaveWarnings.QuitQuestion(game, canvas, r);
+        GameSceneTrends.Build(game, canvas, r);
     }
 
     /// <summary>The components the game state talks to; their own behaviour comes with their subsystems.</summary>
@@ -97,6 +104,11 @@ public static class GameScene
         Label(hud, "MoneySign", "SITE_MONEY_SIGN", 20, SiteTheme.Gain).bold = true;
         r.textmoney = HudLine(hud, "Money", SiteTheme.Gain);
         r.textpower = HudLine(hud, "Power", SiteTheme.Text);
+        // Wide enough for its longest text, so the day and night clock beside it stays put as it changes.
+        var trend = HudLine(hud, "PowerTrend", SiteTheme.Loss);
+        trend.fontSize = 17;
+        trend.gameObject.layout.Width = 300;
+        trend.gameObject.layout.VAlign = VAlign.Center;
         r.SolarSeconds = HudLine(hud, "DayNight", SiteTheme.Muted);
     }
 
@@ -161,7 +173,7 @@ public static class GameScene
         return waste;
     }
 
-    /// <summary>The bottom bar: each button opens its panel, found by name when clicked.</summary>
+    /// <summary>The bottom bar: each button opens its panel, found by name when clicked; F1 to F8 press them.</summary>
     private static void Toolbar(SceneObject canvas)
     {
         var bar = Obj(canvas, "Toolbar");
@@ -179,8 +191,13 @@ public static class GameScene
             ("CoinMarket", "SITE_TOOL_COIN_MARKET"), ("Rewards", "SITE_TOOL_REWARDS"), ("Save", "SITE_TOOL_SAVE"),
             ("Load", "SITE_TOOL_LOAD"), ("Settings", "SITE_SETTINGS"),
         };
-        foreach (var (name, key) in buttons)
-            Button(bar, name, key, () => canvas.Find("Panels/" + name)?.SetActive(true));
+        var keys = bar.AddComponent<PanelKeys>();
+        keys.canvas = canvas;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var name = buttons[i].name;
+            keys.Add(i + 1, Button(bar, name, buttons[i].key, () => canvas.Find("Panels/" + name)?.SetActive(true)));
+        }
     }
 
     private static void WasteWarning(SceneObject canvas, Resource r)
@@ -188,14 +205,22 @@ public static class GameScene
         var warn = Obj(canvas, "RadiationWarning");
         var l = warn.layout;
         l.HAlign = HAlign.Center;
-        l.Top = 112;
+        // At the foot of the site: the way out it names is a click on the airport's tab and then on the buttons
+        // of its cards, and the panel must lie over none of them.
+        l.VAlign = VAlign.Bottom;
+        l.Margin = new Edges(0, 0, 0, GameSceneTimers.ToolbarHeight + 10);
         l.Width = 620;
         l.Padding = Edges.All(14);
-        l.Background = SiteTheme.Warning;
+        l.Background = SiteTheme.Danger;
+        l.Arrange = Arrange.Vertical;
+        l.Spacing = 8;
         var text = Label(warn, "Text", "SITE_WASTE_WARNING", 18);
         text.bold = true;
         text.wrap = true;
         text.alignment = TextAlign.Center;
+        text.gameObject.layout.HAlign = HAlign.Stretch;
+        // How to get the site going again; the warnings write it.
+        Line(warn, "WayOut", 16).alignment = TextAlign.Center;
         warn.SetActive(false);
         r.warnRadiator = warn;
     }

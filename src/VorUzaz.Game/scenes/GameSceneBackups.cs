@@ -57,5 +57,9 @@ internal static class GameSceneBackups
         Button(row, "Open", "SETTINGS_OPEN_FOLDER", line.Open);
         line.message = Line(settings, "SaveFolderMessage", 15, SiteTheme.Warning);
         line.message.gameObject.SetActive(false);
+        var keeper = line.message.gameObject.AddComponent<MessageLine>();
+        keeper.panel = settings;
+        keeper.text = line.message;
+        keeper.hideWhenEmpty = true;
     }
 }

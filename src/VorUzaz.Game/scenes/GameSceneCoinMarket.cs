@@ -12,6 +12,8 @@ internal static class GameSceneCoinMarket
 
     private static readonly Color Body = new(0.82f, 0.86f, 0.9f);
     private static readonly Color PriceLight = new(0.86f, 0.89f, 0.92f);
+    // Darker than the panels: the falling price's pure red needs it to read.
+    private static readonly Color PriceDark = new(0.05f, 0.06f, 0.08f);
     private static readonly Color ChartLine = new(0.98f, 0.8f, 0.35f);
 
     public static void Build(SceneObject panels, Resource r)
@@ -115,17 +117,26 @@ internal static class GameSceneCoinMarket
         chip.layout.Padding = new Edges(8, 4, 8, 4);
         var backdrop = chip.AddComponent<ReadableBackdrop>();
         backdrop.text = text;
-        backdrop.dark = SiteTheme.Screen;
+        backdrop.dark = PriceDark;
         backdrop.light = PriceLight;
         return text;
     }
 
     // The grid and the line lie over the same rectangle; the line's refresh switches the whole chart off and on.
+    // The prices of its edges sit above and below it, what it spans and the price under the pointer beneath.
     private static void Chart(SceneObject main, StockMarket market)
     {
-        var chart = Obj(main, "Chart");
+        var column = Obj(main, "ChartColumn");
+        column.layout.Width = 600;
+        column.layout.Arrange = Arrange.Vertical;
+        column.layout.Spacing = 4;
+        var axes = column.AddComponent<ChartAxes>();
+        axes.market = market;
+        axes.top = Line(column, "Top", 15, Body);
+
+        var chart = Obj(column, "Chart");
         chart.layout.Width = 600;
-        chart.layout.Height = 290;
+        chart.layout.Height = 200;
         chart.layout.Background = SiteTheme.Screen;
         chart.layout.Border = SiteTheme.CardBorder;
 
@@ -146,5 +157,11 @@ internal static class GameSceneCoinMarket
 
         market.render = grid;
         market.line = line;
+
+        axes.bottom = Line(column, "Bottom", 15, Body);
+        axes.pointer = Line(column, "Pointer", 15, SiteTheme.Text);
+        axes.span = Line(column, "Span", 15, SiteTheme.Muted);
+        axes.limited = Line(column, "Limited", 15, SiteTheme.Warning);
+        axes.limited.gameObject.SetActive(false);
     }
 }

@@ -91,7 +91,7 @@ internal static class GameSceneHistory
         }
     }
 
-    private static bool IsUnder(SceneObject obj, SceneObject ancestor)
+    public static bool IsUnder(SceneObject obj, SceneObject ancestor)
     {
         for (var o = obj.parent; o != null; o = o.parent)
             if (o == ancestor) return true;

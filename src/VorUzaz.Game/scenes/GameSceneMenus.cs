@@ -39,7 +39,14 @@ public static class GameSceneMenus
         var waste = BindPanel<ChooseWasteMenu>(canvas, "DumpWaste");
         if (waste != null) Rebind(canvas.Find("Body/Site/Areas/Airport/Main/Waste/FlyAway"), waste.Active);
         var delivery = Attach<AircraftDeliveryMenu>(canvas.Find("Panels/Sell"));
-        if (delivery != null) Rebind(canvas.Find("Body/Site/Areas/Airport/Main/Runway/Delivery"), delivery.Active);
+        // The airport's way into the Sell panel opens it on the nationwide sale, which its aircraft fly.
+        if (delivery != null)
+            Rebind(canvas.Find("Body/Site/Areas/Airport/Main/Runway/Delivery"), () =>
+            {
+                delivery.Active();
+                GameSceneSell.ShowNationwide(delivery.menuUI);
+            });
+        var airport = Attach<AirportMenu>(canvas.Find("Body/Site/Areas/Airport/Main"));
         var market = BindPanel<StockMenu>(canvas, "CoinMarket");
         if (market != null) ChartWarning(market.menuUI);
         AreaSwitches(canvas);
@@ -53,7 +60,7 @@ public static class GameSceneMenus
         // Last, so that it covers everything.
         var black = BlackScreen(canvas);
         tutorial.gameObject.GetComponent<TutorialCover>()!.screen = black.menuUI;
-        main = MainMenu(panels, data, black);
+        main = MainMenu(panels, data, black, AirportWay(canvas, airport));
     }
 
     /// <summary>The reminders' object; a scene that finds a surviving one adds a copy that removes itself.</summary>
@@ -161,7 +168,8 @@ public static class GameSceneMenus
     }
 
     /// <summary>The "oil game" main menu: one button per panel, the power-saving screen, and quitting.</summary>
-    private static VorUzazMenu MainMenu(SceneObject panels, DataPhoneMenu data, BlackForSavePowerMenu black)
+    private static VorUzazMenu MainMenu(SceneObject panels, DataPhoneMenu data, BlackForSavePowerMenu black,
+        Action? toAirport)
     {
         var panel = Panel(panels, "MainMenu", "MENU_OIL_GAME");
         var menu = panel.AddComponent<VorUzazMenu>();
@@ -191,6 +199,12 @@ public static class GameSceneMenus
                 open();
             }).gameObject.layout.Width = 250;
         }
+        if (toAirport != null)
+            Button(panel, "Airport", "MENU_AIRPORT", () =>
+            {
+                menu.Inactive();
+                toAirport();
+            });
         Button(panel, "Data", "MENU_GAME_DATA", () =>
         {
             menu.Inactive();
@@ -201,16 +215,36 @@ public static class GameSceneMenus
             menu.Inactive();
             black.Activate();
         });
-        Button(panel, "Quit", "MENU_QUIT", Application.Quit);
-        foreach (var name in new[] { "Resume", "Data", "PowerSaving", "Quit" })
-            panel.Find(name)!.layout.HAlign = HAlign.Stretch;
+        Button(panel, "Quit", "MENU_QUIT", QuitQuestion.AskAndQuit);
+        foreach (var name in new[] { "Resume", "Airport", "Data", "PowerSaving", "Quit" })
+            if (panel.Find(name) is { } button) button.layout.HAlign = HAlign.Stretch;
         return menu;
     }
+
+    /// <summary>The main menu's way to the airport: the site shows the airport area with the airport's own menu;
+    /// a note that waste has flown is only a confirmation, and gives way to it.</summary>
+    private static Action? AirportWay(SceneObject canvas, AirportMenu? airport)
+    {
+        var row = canvas.Find("Body/Site")?.GetComponent<AreaSwitcher>();
+        if (airport == null || row == null) return null;
+        var flown = canvas.Find("Body/Site/Areas/Airport/WasteFlown");
+        return () =>
+        {
+            row.Show(0);
+            flown?.SetActive(false);
+            airport.Active();
+        };
+    }
+
+    /// <summary>F10 presses it, the key that opens an application's menu on most desktops.</summary>
+    public const int MenuKey = 10;
 
     /// <summary>The main menu's button, at the right end of the HUD bar.</summary>
     private static void MenuButton(SceneObject canvas, Action open)
     {
-        var l = Button(canvas, "Menu", "MENU_BUTTON", open).gameObject.layout;
+        var button = Button(canvas, "Menu", "MENU_BUTTON", open);
+        canvas.Find("Toolbar")?.GetComponent<PanelKeys>()?.Add(MenuKey, button);
+        var l = button.gameObject.layout;
         l.HAlign = HAlign.Right;
         l.VAlign = VAlign.Top;
         l.Margin = new Edges(0, 8, 12, 0);
@@ -279,7 +313,7 @@ public static class GameSceneMenus
         button.color = Color.black;
         button.hoverHighlight = false;
         button.onClick.AddListener(menu.Deactivate);
-        var hint = Label(screen, "Hint", "POWER_SAVING_HINT", 14, new Color(0.25f, 0.25f, 0.25f));
+        var hint = Label(screen, "Hint", "POWER_SAVING_HINT", 14, new Color(0.5f, 0.5f, 0.5f));
         hint.gameObject.layout.HAlign = HAlign.Center;
         hint.gameObject.layout.VAlign = VAlign.Bottom;
         hint.gameObject.layout.Margin = new Edges(0, 0, 0, 24);

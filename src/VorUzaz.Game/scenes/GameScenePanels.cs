@@ -43,6 +43,7 @@ public static class GameScenePanels
     {
         Caption(panel, "NameCaption", "SAVE_NAME_LABEL");
         r.saveInput = Field(panel, "NameInput", ContentType.Standard);
+        Line(panel, "AutoSaveNote", Message);
         SceneKit.Button(panel, "SaveButton", "SAVE_BUTTON", r.Save);
         r.saveFail = Line(panel, "Message", Message);
         Caption(panel, "StorageCaption", "SAVE_STORAGE_LABEL");

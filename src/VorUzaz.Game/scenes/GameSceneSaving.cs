@@ -38,8 +38,12 @@ public static class GameSceneSaving
         pixel.scale = Field(scaleRow, "Scale", ContentType.DecimalNumber, 110);
         pixel.scale.text = "1";
         Button(scaleRow, "Apply", "SETTINGS_UI_SCALE_APPLY", pixel.ApplySetting);
+        // One line for both rows: it says why a size or scale was refused and which would do.
+        var refused = Line(panel, "UiSizeMessage", 15, SiteTheme.Loss);
+        size.message = refused;
+        pixel.message = refused;
 
-        Button(panel, "DeletePrevious", "SETTINGS_DELETE_PREVIOUS", r.DeletePrevious).color = SiteTheme.Warning;
+        Button(panel, "DeletePrevious", "SETTINGS_DELETE_PREVIOUS", r.DeletePrevious).color = SiteTheme.Danger;
 
         var versionRow = Row(panel, "Version");
         Label(versionRow, "Caption", "SETTINGS_VERSION_LABEL", 16, SiteTheme.Muted);
@@ -111,6 +115,10 @@ public static class GameSceneSaving
         guard.warnTimeText2 = ArrestLine(card, "Countdown", 22, 64);
         guard.warnTimeText3 = ArrestLine(card, "Release", 18, 110);
         guard.warnTimeText3.alignment = TextAlign.Left;
+        // The colours the guard writes them in, from the first frame on.
+        guard.warnTimeText.color = DateCalculator.Red;
+        guard.warnTimeText2.color = DateCalculator.Black;
+        guard.warnTimeText3.color = DateCalculator.Blue;
         cover.SetActive(false);
         guard.warnTimeMenu = cover;
     }

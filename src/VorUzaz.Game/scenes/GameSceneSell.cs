@@ -4,9 +4,9 @@ using static VorUzaz.Game.SceneKit;
 namespace VorUzaz.Game;
 
 /// <summary>
-/// The Sell panel: everything here at once with its time and value line, the small sales of electricity and
-/// jet fuel, and the nationwide sale: choose an aircraft, then one button per good that sends the aircraft
-/// with one load of it.
+/// The Sell panel, in two parts behind two tabs: selling in place (everything here at once with its time and
+/// value line, the small sales of electricity and jet fuel), and the nationwide sale: choose an aircraft, then
+/// one button per good that sends the aircraft with one load of it.
 /// </summary>
 internal static class GameSceneSell
 {
@@ -18,21 +18,62 @@ internal static class GameSceneSell
         panel.layout.Width = 720;
         GameSceneTimers.UnderHud(panel);
 
-        var inPlace = Row(panel, "InPlace");
-        Button(inPlace, "SellAll", "SELL_ALL_IN_PLACE", r.SellAllInPlace);
-        r.sellAllInPlaceTimeText = Line(panel, "SellTime", 16, Body);
+        var ways = Row(panel, "Ways");
+        var inPlace = Part<SellInPlace>(panel, "InPlace");
+        var nationwide = Part<SellNationwide>(panel, "Nationwide");
+        var inPlaceTab = Button(ways, "InPlace", "SELL_WAY_IN_PLACE", () => { });
+        var nationwideTab = Button(ways, "Nationwide", "SELL_WAY_NATIONWIDE", () => { });
+        // The tabs show one way of selling at a time; the shown one's tab is lit, as the site's area tabs are.
+        void Show(bool here)
+        {
+            if (here) { nationwide.Inactive(); inPlace.Active(); }
+            else { inPlace.Inactive(); nationwide.Active(); }
+            inPlaceTab.color = here ? SiteTheme.Accent : SiteTheme.Tab;
+            nationwideTab.color = here ? SiteTheme.Tab : SiteTheme.Accent;
+        }
+        inPlaceTab.onClick.AddListener(() => Show(true));
+        nationwideTab.onClick.AddListener(() => Show(false));
+        Show(true);
 
-        var energy = Row(panel, "Electricity");
+        InPlace(inPlace.menuUI, r);
+        Nationwide(nationwide.menuUI, r);
+    }
+
+    /// <summary>One way of selling: a part of the panel that its own component shows and hides.</summary>
+    private static T Part<T>(SceneObject panel, string name) where T : ShowHideMenu, new()
+    {
+        var part = Obj(panel, name);
+        part.layout.HAlign = HAlign.Stretch;
+        part.layout.Arrange = Arrange.Vertical;
+        part.layout.Spacing = 10;
+        return Menu<T>(part);
+    }
+
+    /// <summary>Everything here at once, with its time and value line, and electricity and jet fuel for cash.</summary>
+    private static void InPlace(SceneObject part, Resource r)
+    {
+        var sellAll = Button(part, "SellAll", "SELL_ALL_IN_PLACE", r.SellAllInPlace);
+        // It empties the generator's fuels and the jet fuel too: the panel says so under it, and in full under
+        // the pointer.
+        sellAll.gameObject.AddComponent<MachineTooltip>().key = "SELL_ALL_IN_PLACE_TIP";
+        var what = Label(part, "What", "SELL_ALL_IN_PLACE_WHAT", 15, SiteTheme.Loss);
+        what.wrap = true;
+        what.gameObject.layout.HAlign = HAlign.Stretch;
+        r.sellAllInPlaceTimeText = Line(part, "SellTime", 16, Body);
+
+        var energy = Row(part, "Electricity");
         Caption(energy, "SELL_ELECTRICITY");
         Button(energy, "Some", "SELL_SOME_ELECTRICITY", r.SellSomeEnergy);
         Button(energy, "All", "SELL_ALL_ELECTRICITY", r.SellAllEnergy);
-        var jet = Row(panel, "JetFuel");
+        var jet = Row(part, "JetFuel");
         Caption(jet, "SELL_JET_FUEL");
         Button(jet, "Some", "SELL_SOME_JET_FUEL", r.SellSomeJetFuel);
         Button(jet, "All", "SELL_ALL_JET_FUEL", r.SellAllJetFuel);
-
-        Nationwide(panel, r);
     }
+
+    /// <summary>Shows the nationwide part, for the airport's way into the panel.</summary>
+    public static void ShowNationwide(SceneObject sellPanel) =>
+        sellPanel.Find("Ways/Nationwide")?.GetComponent<Button>()?.Click();
 
     private static void Nationwide(SceneObject panel, Resource r)
     {

@@ -47,6 +47,7 @@ internal static class GameSceneSpeedUp
 
         var interval = Obj(panel, "Interval").AddComponent<ProductionIntervalText>();
         interval.resource = r;
+        interval.speed = speed;
         interval.text = Line(panel, "IntervalText", 15, SiteTheme.Muted);
 
         var hud = canvas.Find("HudTimers/SpeedUp");

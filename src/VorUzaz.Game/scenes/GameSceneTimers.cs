@@ -88,6 +88,9 @@ internal static class GameSceneTimers
         timer.autoSaveTimeText = Clock(row, "Countdown", SiteTheme.Text);
         timer.autoSaveTimeText.gameObject.layout.VAlign = VAlign.Center;
         timer.autoSaveIntervalMessage = Line(settings, "AutoSaveIntervalMessage", 15, SiteTheme.Warning);
+        // Which save the autosave writes, and what the last save made without the player did.
+        Line(settings, "AutoSaveTarget", 15, SiteTheme.Muted);
+        Line(settings, "AutoSaveResult", 15, SiteTheme.Muted);
     }
 
     private static SceneObject Group(SceneObject parent, string name)

@@ -84,7 +84,7 @@ public static class GameSceneTutorial
         l.Arrange = Arrange.Vertical;
         l.Spacing = 8;
 
-        var heading = Label(popUp, "Heading", "TUTORIAL_HEADING", 14, SiteTheme.Accent);
+        var heading = Label(popUp, "Heading", "TUTORIAL_HEADING", 14, SiteTheme.Highlight);
         heading.bold = true;
         var text = Label(popUp, "Text", "TUTORIAL_" + step, 16);
         text.wrap = true;
@@ -110,12 +110,12 @@ public static class GameSceneTutorial
             watch.panel = speedUp;
             speedUp.Find("Window/Start")?.GetComponent<Button>()?.onClick.AddListener(() => manager.intoTimeActive = true);
         }
-        // Every button of the sell panel sells, but its close button and the choice of an aircraft.
+        // Every button of the sell panel sells, but its close button, its tabs and the choice of an aircraft.
         var sell = canvas.Find("Panels/Sell");
-        var choice = sell?.Find("Aircraft");
         if (sell == null) return;
+        var choices = new[] { sell.Find("Ways"), sell.Find("Nationwide/Aircraft") };
         foreach (var b in sell.GetComponentsInChildren<Button>().ToList())
-            if (b.gameObject.name != "Close" && b.gameObject.parent != choice)
+            if (b.gameObject.name != "Close" && !choices.Contains(b.gameObject.parent))
                 b.onClick.AddListener(() => manager.sellResource = true);
     }
 }

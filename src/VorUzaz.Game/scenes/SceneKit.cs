@@ -13,12 +13,18 @@ internal static class SiteTheme
     public static readonly Color Site = new(0.1f, 0.13f, 0.17f, 0.85f);
     public static readonly Color Text = new(0.9f, 0.93f, 0.96f);
     public static readonly Color Muted = new(0.66f, 0.72f, 0.78f);
-    public static readonly Color Accent = new(0.25f, 0.6f, 0.95f);
+    // Dark enough that the light captions of the buttons in it read, also under the pointer.
+    public static readonly Color Accent = new(0.13f, 0.4f, 0.75f);
+    // The accent as a text on the dark panels.
+    public static readonly Color Highlight = new(0.45f, 0.7f, 1f);
     public static readonly Color Tab = new(0.22f, 0.26f, 0.32f);
     public static readonly Color Gain = new(0.35f, 0.8f, 0.45f);
-    public static readonly Color Warning = new(0.85f, 0.22f, 0.2f);
-    // Lighter than the warning red, so that a line of text in it reads on the dark panels.
-    public static readonly Color Loss = new(0.96f, 0.45f, 0.4f);
+    // Warnings written on the dark panels.
+    public static readonly Color Warning = new(1f, 0.58f, 0.52f);
+    // A warning's face or backdrop, under light text.
+    public static readonly Color Danger = new(0.7f, 0.15f, 0.14f);
+    // Light enough to read on the dark panels and on the site by day.
+    public static readonly Color Loss = new(1f, 0.58f, 0.52f);
 }
 
 /// <summary>Small builders for the site's scene objects and widgets.</summary>

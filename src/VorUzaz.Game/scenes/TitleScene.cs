@@ -41,11 +41,13 @@ public static class TitleScene
         slider.SetValueWithoutNotify(0);
         Label(mode, "NewGame", "TITLE_NEW_GAME", 20).gameObject.layout.VAlign = VAlign.Center;
         Obj(canvas, "Mode").AddComponent<LoadMode>().sliderMode = slider;
+        var ask = Obj(canvas, "NewGame").AddComponent<NewGameConfirm>();
+        ask.mode = slider;
 
         var adverts = scene.CreateRoot("Adverts");
         var ads = SceneAdverts.Rewarded(adverts, null);
         var load = Obj(canvas, "Loader").AddComponent<LoadLevel>();
-        var start = Button(column, "Start", "TITLE_START", load.LoadLevels);
+        var start = Button(column, "Start", "TITLE_START", () => ask.Begin(load.LoadLevels));
         start.gameObject.layout.HAlign = HAlign.Center;
         start.gameObject.layout.Width = 320;
         start.gameObject.layout.Padding = new Edges(16, 12, 16, 12);
@@ -60,7 +62,7 @@ public static class TitleScene
         use.layout.Padding = new Edges(12, 6, 12, 6);
         quick.button = use.AddComponent<Button>();
         quick.button.color = SiteTheme.Accent;
-        quick.button.onClick.AddListener(quick.UseQuickLoad);
+        quick.button.onClick.AddListener(() => ask.Begin(quick.UseQuickLoad));
         quick.buttonText = use.AddComponent<Text>();
         quick.buttonText.alignment = TextAlign.Center;
         GameSceneRewards.AdvertButton(quickRow, "Advert", "TITLE_QUICK_BOOT_ADVERT", quick.RegisterAddQuickBoot, ads);
@@ -92,6 +94,11 @@ public static class TitleScene
         versionText.color = SiteTheme.Muted;
         versionText.fontSize = 16;
         version.AddComponent<Version>().version = versionText;
+
+        // Last on the canvas, so that it covers everything while it asks.
+        var panels = Obj(canvas, "Panels");
+        Stretch(panels);
+        ask.confirm = SceneConfirm.Build(panels);
 
         GameSceneMenus.BuildNotification(scene);
         load.secondaryTranslator = scene.CreateRoot("SecondaryTranslator").AddComponent<SecondaryTranslator>();

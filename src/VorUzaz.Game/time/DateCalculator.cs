@@ -21,9 +21,9 @@ public class DateCalculator : Component
     public float timeToArrest;
     public DateTime oldDate;
 
-    private static readonly Color Red = new(1f, 0f, 0f, 1f);
-    private static readonly Color Blue = new(0f, 0f, 1f, 1f);
-    private static readonly Color Black = new(0f, 0f, 0f, 1f);
+    internal static readonly Color Red = new(1f, 0f, 0f, 1f);
+    internal static readonly Color Blue = new(0f, 0f, 1f, 1f);
+    internal static readonly Color Black = new(0f, 0f, 0f, 1f);
 
     public override void Awake() => instance = this;
 

@@ -57,6 +57,15 @@ public class SpeedUpTime : Component
         "Cấp Tối Đa: 100x",
     };
 
+    private static readonly int[] multipliers = { 2, 4, 8, 16, 32, 64, 100 };
+
+    /// <summary>How many times faster a window of the tier set now runs; 0 with no tier set.</summary>
+    public int TierMultiplier()
+    {
+        int tier = Tier();
+        return tier < 0 ? 0 : multipliers[tier];
+    }
+
     private const int TopTier = 6;
     private Routine? restoring;
 
@@ -73,7 +82,7 @@ public class SpeedUpTime : Component
     /// <summary>Buys the next tier for a million; needs more than a million, and does nothing at the top.</summary>
     public void Upgrade()
     {
-        if (!(resource.money > UpgradePrice)) return;
+        if (!(resource.money > UpgradePrice) || !MoneyChange.Pays(resource, UpgradePrice)) return;
         int tier = Tier();
         if (tier < 0 || tier == TopTier) return;
         SetTier(tier, false);

@@ -54,7 +54,7 @@ public partial class Timer : Component
         if (resource.isAutoSave) autoSaveTime -= d;
         if (autoSaveTime <= 0f)
         {
-            resource.Save();
+            resource.AutoSave();
             autoSaveTime = interval;
         }
         DisplayAutoSaveTime(autoSaveTime);

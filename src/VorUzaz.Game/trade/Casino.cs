@@ -15,6 +15,7 @@ public partial class Resource
         if (!TryReadNumber(moneyPutIn, out float amount) || amount < 0f) return;
         if (amount <= money)
         {
+            if (!MoneyChange.Pays(this, amount)) return;
             money -= amount;
             moneyInRandom += amount;
         }

@@ -19,7 +19,7 @@ public partial class Resource
         float amount = buyRadioactiveSlider.value;
         float cost = amount * pricePerKg;
         if (!(money > cost)) return;
-        if (!(stock < gauge.maxValue)) return;
+        if (!(stock < gauge.maxValue) || !MoneyChange.Pays(this, cost)) return;
         money -= cost;
         stock += amount;
     }
@@ -27,7 +27,7 @@ public partial class Resource
     /// <summary>100 MB more room for saves.</summary>
     public void BuyMemory()
     {
-        if (!(money > MemoryPackPrice)) return;
+        if (!(money > MemoryPackPrice) || !MoneyChange.Pays(this, MemoryPackPrice)) return;
         sliderMemory.maxValue += MemoryPack;
         money -= MemoryPackPrice;
     }

@@ -9,7 +9,7 @@ public partial class Resource
 {
     public void SellSomeEnergy()
     {
-        if (electricity > 1000f)
+        if (electricity > 1000f && MoneyChange.Earns(this, 0.1331f))
         {
             electricity -= 1000f;
             money += 0.1331f;
@@ -19,13 +19,14 @@ public partial class Resource
     public void SellAllEnergy()
     {
         float r = Random.Range(0.14f, 1f);
+        if (!MoneyChange.Earns(this, electricity / 1000f * r)) return;
         money += electricity / 1000f * r;
         electricity = 0f;
     }
 
     public void SellSomeJetFuel()
     {
-        if (jetFuel > 1f)
+        if (jetFuel > 1f && MoneyChange.Earns(this, 0.4862f))
         {
             money += 0.4862f;
             jetFuel -= 1f;
@@ -35,6 +36,7 @@ public partial class Resource
     public void SellAllJetFuel()
     {
         float r = Random.Range(0.5f, 2f);
+        if (!MoneyChange.Earns(this, jetFuel * r)) return;
         money += jetFuel * r;
         jetFuel = 0f;
     }

@@ -40,8 +40,13 @@ public class StockMarket : Component
     private const float ShibScale = 10000000f;
 
     private static readonly string[] ValuePrefix = { "BTC:          ", "ETH:          ", "SHIB:          " };
+    // Rising and falling are told by an arrow as well as by the colour, for eyes that do not tell red from green.
+    private static readonly string[] Arrows = { "▼ ", "", "▲ " };
     private static readonly Func<float, float, int, string?> ValueText =
-        static (price, coin, _) => ValuePrefix[(int)coin] + NumberText.Format(price);
+        static (price, coinAndTrend, _) => ValuePrefix[(int)coinAndTrend / 3] + Arrows[(int)coinAndTrend % 3] + NumberText.Format(price);
+    private static readonly Func<float, float, int, string?>[] PriceLine =
+        new[] { "BTC", "ETH", "SHIBA" }.Select(name => (Func<float, float, int, string?>)(
+            (price, trend, _) => Arrows[(int)trend] + NumberText.Format(price) + name)).ToArray();
     private readonly CachedText btcText = new(), ethText = new(), shibText = new(), valueText = new(), ownedText = new();
 
     public override void Start()
@@ -133,21 +138,25 @@ public class StockMarket : Component
 
     // --- Texts ---
 
-    private static Color Trend(float price, float origin) =>
-        price > origin ? new Color(0f, 1f, 0f, 1f) : price < origin ? new Color(1f, 0f, 0f, 1f) : new Color(0f, 0f, 0f, 1f);
+    internal static readonly Color Rising = new(0f, 1f, 0f, 1f), Falling = new(1f, 0f, 0f, 1f), Unchanged = new(0f, 0f, 0f, 1f);
+
+    private static Color Trend(float price, float origin) => price > origin ? Rising : price < origin ? Falling : Unchanged;
+
+    /// <summary>0 falling, 1 steady, 2 rising: the index of the price's arrow.</summary>
+    private static int Direction(float price, float origin) => price > origin ? 2 : price < origin ? 0 : 1;
 
     private void PriceTexts()
     {
-        PriceText(Text_BTC_Value, btcText, BTC_Value, BTCOrigin, "BTC");
-        PriceText(Text_ETH_Value, ethText, ETH_Value, ETHOrigin, "ETH");
-        PriceText(Text_SHIB_Value, shibText, SHIB_Value, SHIBOrigin, "SHIBA");
+        PriceText(Text_BTC_Value, btcText, BTC_Value, BTCOrigin, 0);
+        PriceText(Text_ETH_Value, ethText, ETH_Value, ETHOrigin, 1);
+        PriceText(Text_SHIB_Value, shibText, SHIB_Value, SHIBOrigin, 2);
     }
 
-    private static void PriceText(Text label, CachedText cache, float price, float origin, string name)
+    private static void PriceText(Text label, CachedText cache, float price, float origin, int coin)
     {
         if (label == null) return;
         label.color = Trend(price, origin);
-        cache.Write(label, 0, price, name);
+        cache.Write(label, 0, price, Direction(price, origin), PriceLine[coin]);
     }
 
     private void ChosenCoinTexts()
@@ -161,7 +170,7 @@ public class StockMarket : Component
             _ => (SHIB_Value, SHIB_Owned, SHIBOrigin),
         };
         ownedText.Write(Text_Owned, 0, owned, "");
-        valueText.Write(Text_Value, 0, price, coin, ValueText);
+        valueText.Write(Text_Value, 0, price, coin * 3 + Direction(price, origin), ValueText);
         if (Text_Value != null) Text_Value.color = Trend(price, origin);
     }
 
@@ -206,15 +215,42 @@ public class StockMarket : Component
         }
     }
 
-    /// <summary>The grid size typed into a field: empty gives 1, a whole number is kept within 1..2500, and
-    /// any other text keeps <paramref name="lastGood"/>, the field's last good value.</summary>
-    private static int GridSize(InputField field, int lastGood)
+    private static int GridSize(InputField field, int lastGood) => GridSize(field.text, lastGood, out _);
+
+    /// <summary>The grid size typed into a field: empty gives 1, a whole number is kept within 1..2500 (one
+    /// too long for any counter too), and any other text keeps <paramref name="lastGood"/>, the field's last
+    /// good value. <paramref name="limited"/> tells that a whole number outside 1..2500 was brought into it.</summary>
+    public static int GridSize(string? text, int lastGood, out bool limited)
     {
-        var text = field.text;
+        limited = false;
         if (string.IsNullOrEmpty(text)) return 1;
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return lastGood;
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+        {
+            if (!System.Numerics.BigInteger.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var big))
+                return lastGood;
+            n = big.Sign < 0 ? 0 : int.MaxValue;
+        }
+        limited = n < 1 || n > MaxGridSize;
         return n <= 0 ? 1 : n > MaxGridSize ? MaxGridSize : n;
     }
+
+    /// <summary>Where the chosen coin's chart lies: the price at the grid's bottom edge and the price of one
+    /// row (a point's row is its price less that bottom); false without a chosen coin.</summary>
+    public bool ChartScale(out float bottom, out float perRow)
+    {
+        int half = render.gridSize.y / 2;
+        (bottom, perRow) = FirstChosen() switch
+        {
+            0 => (substractRatioBTC - half, 1f),
+            1 => (substractRatioETH - half, 1f),
+            2 => ((substractRatioSHIB - half) / ShibScale, 1f / ShibScale),
+            _ => (0f, 0f),
+        };
+        return perRow > 0f;
+    }
+
+    /// <summary>Seconds between two points of the chart, one column apart.</summary>
+    public float PointInterval => newLineTime;
 
     // The baseline follows the price when it rises above it or falls more than rows - 1 below it.
     private static float Baseline(float value, float baseline, int rows)
@@ -290,7 +326,7 @@ public class StockMarket : Component
     private void BuyCoin(ref float price, ref float owned)
     {
         if (!Trade(buyValue, price, out float coins, out float cost)) return;
-        if (resource.money - cost >= 0f)
+        if (resource.money - cost >= 0f && MoneyChange.Pays(resource, cost))
         {
             resource.money -= cost;
             price += coins;
@@ -302,7 +338,7 @@ public class StockMarket : Component
     private void SellCoin(ref float price, ref float owned)
     {
         if (!Trade(sellValue, price, out float coins, out float proceeds)) return;
-        if (owned - coins >= 0f)
+        if (owned - coins >= 0f && MoneyChange.Earns(resource, proceeds))
         {
             resource.money += proceeds;
             price -= coins;
@@ -316,7 +352,7 @@ public class StockMarket : Component
     private bool Trade(InputField field, float price, out float coins, out float dollars)
     {
         coins = dollars = 0f;
-        if (!float.TryParse(field.text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out float amount))
+        if (!float.TryParse(field.text, NumberStyles.Float, CultureInfo.InvariantCulture, out float amount))
             return false;
         if (!Positive(amount) || !(price > 0f)) return false;
         if (isCoinMode)

@@ -5,12 +5,13 @@ namespace VorUzaz.Game;
 /// <summary>
 /// The text last built for one status line and the inputs it was built from. Status lines are written every
 /// frame but their numbers rarely change, so the text is built again only when an input or the language
-/// differs; the label still gets the text every frame, exactly as if it had been built anew.
+/// or the number notation differs; the label still gets the text every frame, exactly as if it had been built anew.
 /// </summary>
 public sealed class CachedText
 {
     private bool built;
     private int language, a, b;
+    private Notation notation;
     private string? text;
 
     /// <summary>Writes the line into <paramref name="label"/>, building it with <paramref name="build"/> only
@@ -35,8 +36,9 @@ public sealed class CachedText
     private bool Stale(int lang, float x, float y)
     {
         int bx = BitConverter.SingleToInt32Bits(x), by = BitConverter.SingleToInt32Bits(y);
-        if (built && lang == language && bx == a && by == b) return false;
+        if (built && lang == language && bx == a && by == b && notation == NumberText.notation) return false;
         built = true;
+        notation = NumberText.notation;
         language = lang;
         a = bx;
         b = by;

@@ -67,9 +67,13 @@ public class GameMultiLang : Component
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Texts built by code are Vietnamese on a Vietnamese device and English on every other one, so a
-    /// label never contradicts the state on a device whose language the game does not speak.</summary>
-    public static bool WritesVietnamese => Instance?.systemLang == "Vietnamese";
+    /// <summary>Texts built by code speak the language the table shows: the chosen one, or the device's while
+    /// none is chosen (English on every device but a Vietnamese one). Asking the device alone would leave them
+    /// in another language than the labels beside them once the player chose one in the game.</summary>
+    public static bool WritesVietnamese => Instance != null && TableLanguage == "vi";
+
+    /// <summary>The language file the table was last filled from ("en", "vi"), or null before the first load.</summary>
+    public static string? TableLanguage => loadedFallback ?? loadedLang;
 
     /// <summary>The table's text for <paramref name="key"/>; a key it lacks logs an error and gives "".</summary>
     public static string GetTraduction(string key)

@@ -51,6 +51,7 @@ public class LangDropDown : Component
         yield return new WaitForSeconds(1f);
         Resource.instance?.Save();
         yield return new WaitForSeconds(1f);
-        Application.Quit();
+        // The player's own quit: with the save memory full nothing was saved, so the game asks first.
+        QuitQuestion.AskAndQuit();
     }
 }

@@ -17,5 +17,5 @@ public class PendingEarningText : Component
     }
 
     private static string Build(float v, float _, int lang) =>
-        v < 10000000f ? NumberText.Format(v) : NumberText.Format(v / 1000000f) + (lang == 1 ? " Triệu" : " Million");
+        v < 10000000f || !NumberText.OwnRule ? NumberText.Format(v) : NumberText.Format(v / 1000000f) + (lang == 1 ? " Triệu" : " Million");
 }

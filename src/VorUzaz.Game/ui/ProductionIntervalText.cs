@@ -2,21 +2,42 @@ using VorUzaz.Engine;
 
 namespace VorUzaz.Game;
 
-/// <summary>How often the site produces, so the player sees what a speed-up window does.</summary>
+/// <summary>How often the site produces, so the player sees what a speed-up window does. A window keeps the
+/// factor it started with; a tier bought during it waits for the next window, and the line says so rather
+/// than let the tier's text claim a speed the site does not run at.</summary>
 public class ProductionIntervalText : Component
 {
     public Resource resource;
     public Text text;
+    public SpeedUpTime speed;
 
     private readonly CachedText line = new();
 
     public override void Update()
     {
         int lang = GameMultiLang.WritesVietnamese ? 1 : 0;
-        line.Write(text, lang, resource.productionSpeed, 0f, Build);
+        float interval = resource.productionSpeed;
+        float waiting = 0f;
+        if (speed != null && speed.isSpeedUpTime && speed.isDevidedProductionSpeed)
+        {
+            int tier = speed.TierMultiplier();
+            if (tier > 0 && tier != InForce(interval)) waiting = tier;
+        }
+        line.Write(text, lang, interval, waiting, Build);
     }
 
-    private static string Build(float interval, float _, int lang) => lang == 1
-        ? "Sản xuất mỗi " + NumberText.Format(interval) + " giây (" + NumberText.Format(1f / interval) + " lần mỗi giây)"
-        : "Production every " + NumberText.Format(interval) + " s (" + NumberText.Format(1f / interval) + " times a second)";
+    // The speed-up in force, from the interval itself: a window multiplies the base interval once.
+    private static int InForce(float interval) => (int)MathF.Round(SpeedUpTime.BaseInterval / interval);
+
+    private static string Build(float interval, float waiting, int lang)
+    {
+        var every = lang == 1
+            ? "Sản xuất mỗi " + NumberText.Format(interval) + " giây (" + NumberText.Format(1f / interval) + " lần mỗi giây)"
+            : "Production every " + NumberText.Format(interval) + " s (" + NumberText.Format(1f / interval) + " times a second)";
+        if (waiting == 0f) return every;
+        string now = InForce(interval) + "x", next = NumberText.Format(waiting) + "x";
+        return lang == 1
+            ? every + "; lần tăng tốc này giữ " + now + ", " + next + " bắt đầu từ lần tăng tốc sau"
+            : every + "; this speed-up keeps " + now + ", " + next + " starts with the next one";
+    }
 }

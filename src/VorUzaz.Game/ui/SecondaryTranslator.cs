@@ -97,27 +97,30 @@ public partial class SecondaryTranslator : Component
 
     private static string N(float v) => NumberText.Format(v);
 
+    // Written in full below the limit; above it scaled to a word (Million ...) in the game's own rule only.
+    private static bool Full(float v, float limit) => v < limit || !NumberText.OwnRule;
+
     private static string Seawater(float v, float _, int lang) =>
-        v < 10000000f ? N(v) + (lang == Vi ? " Lít Nước Biển" : " Liter Seawater")
+        Full(v, 10000000f) ? N(v) + (lang == Vi ? " Lít Nước Biển" : " Liter Seawater")
         : v < 10000000000f ? N(v / 1000000f) + (lang == Vi ? " Triệu Lít Nước Biển" : " Million Liter Seawater")
         : v < 1e13f ? N(v / 1000000000f) + (lang == Vi ? " Tỉ Lít Nước Biển" : " Billion Liter Seawater")
         : N(v / 1e12f) + (lang == Vi ? " Nghìn Tỉ Lít Nước Biển" : " Trillion Liter Seawater");
 
     private static string Power(float v, float _, int lang) =>
-        v < 10000000f ? N(v) + (lang == Vi ? " Công Suất Điện(W)" : " Power Wattage(W)")
+        Full(v, 10000000f) ? N(v) + (lang == Vi ? " Công Suất Điện(W)" : " Power Wattage(W)")
         : v < 1000000000f ? N(v / 1000000f) + (lang == Vi ? " Mê Ga Công Suất Điện(MW)" : " Mega Power Wattage(MW)")
         : N(v / 1000000000f) + (lang == Vi ? " Gi Ga Công Suất Điện(GW)" : " Giga Power Wattage(GW)");
 
     private static string Money(float v, float _, int lang) =>
-        v < 10000000f ? N(v) : N(v / 1000000f) + (lang == Vi ? "Triệu" : "Million");
+        Full(v, 10000000f) ? N(v) : N(v / 1000000f) + (lang == Vi ? "Triệu" : "Million");
 
     private static string CasinoStake(float v, float _, int lang) => lang == Vi
-        ? (v < 10000000f ? "Bạn Đã Bỏ Vào Sòng Bạc: " + N(v) + "$" : "Bạn Đã Bỏ Vào Sòng Bạc: " + N(v / 1000000f) + " Triệu $")
-        : (v < 10000000f ? "You Put Into The Casino: $" + N(v) : "You Put Into The Casino: $" + N(v / 1000000f) + " Million");
+        ? (Full(v, 10000000f) ? "Bạn Đã Bỏ Vào Sòng Bạc: " + N(v) + "$" : "Bạn Đã Bỏ Vào Sòng Bạc: " + N(v / 1000000f) + " Triệu $")
+        : (Full(v, 10000000f) ? "You Put Into The Casino: $" + N(v) : "You Put Into The Casino: $" + N(v / 1000000f) + " Million");
 
     private static string CasinoMoney(float v, float _, int lang) => lang == Vi
-        ? (v < 10000000f ? "Bạn Có " + N(v) + " $" : "Bạn Có " + N(v / 1000000f) + " Triệu $")
-        : (v < 10000000f ? "Your Have $" + N(v) : "Your Have $" + N(v / 1000000f) + " Million");
+        ? (Full(v, 10000000f) ? "Bạn Có " + N(v) + " $" : "Bạn Có " + N(v / 1000000f) + " Triệu $")
+        : (Full(v, 10000000f) ? "Your Have $" + N(v) : "Your Have $" + N(v / 1000000f) + " Million");
 
     // Save memory in kilobytes; beyond a terabyte's worth the line keeps what it showed.
     private static string? Memory(float v, float _, int lang) =>
@@ -140,14 +143,16 @@ public partial class SecondaryTranslator : Component
         ? "Mua " + N(s) + "Kg P-lu-to-ni Với " + N(s * 6500f) + "$"
         : "Buy " + N(s) + "Kg Plutonium For $" + N(s * 6500f);
 
-    private static string Radium(float s, float _, int lang) => lang == Vi
+    private static string Radium(float s, float _, int lang) => !NumberText.OwnRule
+        ? (lang == Vi ? "Mua " + N(s) + "Kg Ra-đi Với " + N(s * 100000000f) + "$" : "Buy " + N(s) + "Kg Radium For $" + N(s * 100000000f))
+        : lang == Vi
         ? "Mua " + N(s) + "Kg Ra-đi Với " + N(s * 100000000f / 1000000f) + "Triệu $"
         : "Buy " + N(s) + "Kg Radium For $" + N(s * 100000000f / 1000000f) + "Million";
 
     private static string Uranium(float s, float _, int lang)
     {
         float price = s * 7000000f;
-        if (price >= 10000000f)
+        if (price >= 10000000f && NumberText.OwnRule)
             return lang == Vi
                 ? "Mua " + N(s) + "Kg U-ra-ni Với " + N(price / 1000000f) + "Triệu $"
                 : "Buy " + N(s) + "Kg Uranium For $" + N(price / 1000000f) + "Million";

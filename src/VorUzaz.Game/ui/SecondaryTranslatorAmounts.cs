@@ -8,7 +8,9 @@ public partial class SecondaryTranslator
 {
     /// <param name="label">The status line that shows it in the resources panel.</param>
     /// <param name="text">The amount in the status lines' units: the line's text for that value.</param>
-    public sealed record Amount(Func<Resource, Text?> label, Func<Resource, float> value, Func<float, bool, string> text);
+    /// <param name="unit">The unit of the amount itself ("$", "W", "L" or "kg"), the same in both languages.</param>
+    public sealed record Amount(Func<Resource, Text?> label, Func<Resource, float> value, Func<float, bool, string> text,
+        string unit = "");
 
     /// <summary>Money, electricity, the seawater, then every stock in the order of the status lines.</summary>
     public static readonly IReadOnlyList<Amount> Amounts = BuildAmounts();
@@ -16,16 +18,20 @@ public partial class SecondaryTranslator
     /// <summary>The index of money in <see cref="Amounts"/>.</summary>
     public const int MoneyAmount = 0;
 
+    /// <summary>The index of electricity in <see cref="Amounts"/>.</summary>
+    public const int PowerAmount = 1;
+
     private static Amount[] BuildAmounts()
     {
         var all = new List<Amount>
         {
-            new(r => r.textmoney, r => r.money, (v, vi) => vi ? Money(v, 0f, Vi) + " $" : "$" + Money(v, 0f, En)),
-            new(r => r.textpower, r => r.electricity, (v, vi) => Power(v, 0f, vi ? Vi : En)),
-            new(r => r.textseawater, r => r.seawater, (v, vi) => Seawater(v, 0f, vi ? Vi : En)),
+            new(r => r.textmoney, r => r.money, (v, vi) => vi ? Money(v, 0f, Vi) + " $" : "$" + Money(v, 0f, En), "$"),
+            new(r => r.textpower, r => r.electricity, (v, vi) => Power(v, 0f, vi ? Vi : En), "W"),
+            new(r => r.textseawater, r => r.seawater, (v, vi) => Seawater(v, 0f, vi ? Vi : En), "L"),
         };
         foreach (var line in stockLines)
-            all.Add(new(line.label, line.stock, (v, vi) => N(v) + (vi ? line.vietnamese : line.english)));
+            all.Add(new(line.label, line.stock, (v, vi) => N(v) + (vi ? line.vietnamese : line.english),
+                line.english.StartsWith(" Liter", StringComparison.Ordinal) ? "L" : "kg"));
         return all.ToArray();
     }
 }

@@ -11,4 +11,12 @@ public static class TableText
         var table = GameMultiLang.Fields;
         return table != null && table.TryGetValue(key, out var text) && text.Length > 0 ? text : fallback;
     }
+
+    /// <summary>A message of the language table with its {0}, {1}, ... filled in.</summary>
+    public static string Filled(string key, params string[] values)
+    {
+        var text = GameMultiLang.GetTraduction(key);
+        for (int i = 0; i < values.Length; i++) text = text.Replace("{" + i + "}", values[i]);
+        return text;
+    }
 }

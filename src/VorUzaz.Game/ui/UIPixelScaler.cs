@@ -9,6 +9,8 @@ public class UIPixelScaler : Component
     public float scaleFactors;
     public InputField scale;
     public CanvasScaler scaler;
+    /// <summary>The settings line that says why a factor was not applied.</summary>
+    public Text message;
 
     public override void Start() => scaler = GetComponent<CanvasScaler>() ?? scaler;
 
@@ -22,13 +24,31 @@ public class UIPixelScaler : Component
         StartApply();
     }
 
-    /// <summary>Applies the typed factor. A text that is no finite number changes nothing: the window clamps
-    /// whatever it gets, but a scale of NaN would still be kept and saved.</summary>
+    /// <summary>Applies the typed factor if the interface stays usable with it in this window. Anything else,
+    /// a saved one included, is refused: the field goes back to the factor in use, so the refused text is not
+    /// saved with the game either.</summary>
     public void StartApply()
     {
-        if (!ScaleText.TryParse(scale.text, out float factor)) return;
+        if (!ScaleText.TryParse(scale.text, out float factor) ||
+            !InterfaceScale.Usable(InterfaceScale.With(scaler.referenceResolution, factor)))
+        {
+            Refuse(scale.text);
+            return;
+        }
         scaleFactors = factor;
         scaler.scaleFactor = scaleFactors;
+        if (message != null) message.text = "";
+    }
+
+    private void Refuse(string typed)
+    {
+        Debug.Log("interface scale refused: " + typed);
+        scale.text = ScaleText.Format(scaler.scaleFactor);
+        if (message == null) return;
+        float fit = scaler.FitFor(Screen.width, Screen.height);
+        message.text = TableText.Filled("SETTINGS_UI_SCALE_REFUSED", typed,
+            InterfaceScale.Limit(InterfaceScale.Smallest / fit, lower: true, 2),
+            InterfaceScale.Limit(InterfaceScale.Largest / fit, lower: false, 2));
     }
 }
 

@@ -28,8 +28,9 @@ public class DesktopAdvertTests : IClassFixture<XDisplay>
         var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         // The window outside the card is dimmed below the title scene's own background...
         Assert.True(Brightness(img, 40, 620) < 30, $"the window is not dimmed: {Brightness(img, 40, 620)}");
-        // ...the card in the middle stands out from it, and its title is written on it.
-        Assert.True(Brightness(img, 300, 520) > Brightness(img, 40, 620) + 40, "no card in the middle of the window");
+        // ...the card in the middle stands out from it (in its own colour: on the title scene, where a click pays
+        // nothing, it does not light up under the pointer), and its title is written on it.
+        Assert.True(Brightness(img, 300, 520) > Brightness(img, 40, 620) + 25, "no card in the middle of the window");
         Assert.True(Inked(img, 440, 420, 400, 40) > 200, "the card's title is missing");
     }
 

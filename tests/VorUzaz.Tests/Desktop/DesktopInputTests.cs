@@ -77,16 +77,34 @@ public class DesktopInputTests : IClassFixture<SiteWindow>
             return "";
         }
 
-        public (int x, int y, int w, int h) Place(string path)
+        /// <summary>Where the control can be clicked, by the last line the trace wrote about it; waits while the
+        /// trace has not placed it yet, or last said that it is out of view.</summary>
+        public (int x, int y, int w, int h) Place(string path, int timeoutMs = 10_000)
         {
-            var m = Regex.Matches(Game.Log, $@"place {Regex.Escape(path)} (-?\d+),(-?\d+) (\d+)x(\d+)");
-            if (m.Count == 0)
+            var sw = Stopwatch.StartNew();
+            while (true)
             {
-                Wait($"place {Regex.Escape(path)} ");
-                return Place(path);
+                var m = Regex.Matches(Game.Log, $@"(place|out of view) {Regex.Escape(path)} (-?\d+),(-?\d+) (\d+)x(\d+)");
+                if (m.Count > 0 && m[^1].Groups[1].Value == "place")
+                {
+                    var g = m[^1].Groups;
+                    return (int.Parse(g[2].Value), int.Parse(g[3].Value), int.Parse(g[4].Value), int.Parse(g[5].Value));
+                }
+                if (sw.ElapsedMilliseconds > timeoutMs)
+                {
+                    Assert.Fail($"{path} was not placed within {timeoutMs / 1000} s" +
+                                (m.Count > 0 ? $"; the trace last said: {m[^1].Value}" : "") + "\n" + Game.Log);
+                }
+                Thread.Sleep(50);
             }
-            var g = m[^1].Groups;
-            return (int.Parse(g[1].Value), int.Parse(g[2].Value), int.Parse(g[3].Value), int.Parse(g[4].Value));
+        }
+
+        /// <summary>The last line the trace wrote about where the control is ("place ...", "out of view ..."),
+        /// or null.</summary>
+        public string? LastPlace(string path)
+        {
+            var m = Regex.Matches(Game.Log, $@"(?:place|out of view) {Regex.Escape(path)} [^\n]*");
+            return m.Count > 0 ? m[^1].Value.TrimEnd('\r') : null;
         }
 
         public void Click(string path)
@@ -218,5 +236,49 @@ public class DesktopInputTests : IClassFixture<SiteWindow>
         s.Mark();
         s.Key("ctrl+v", "ctrl+v", "Return");
         s.Wait($"edit Canvas/Panels/Load/NameInput 40 characters: {new string('a', 40)}\n");
+    }
+
+    // The Settings panel scrolls, and a new game opens it scrolled to the top: the reminders switch lies below
+    // the panel's visible part, over the toolbar, where a click at its rectangle would press a toolbar button.
+    [SkippableFact]
+    public void A_control_a_scroll_view_hides_is_not_placed_until_scrolled_into_view()
+    {
+        const string Switch = "Canvas/Panels/Settings/Preferences/Reminders";
+        var s = Start();
+        s.Open("Settings");
+        var (ax, ay, _, _) = s.Place("Canvas/Panels/Settings/AutoSave");
+        // Inside the panel's scroll view, below its first line.
+        s.X("mousemove", $"{ax + 200}", $"{ay + 100}");
+        for (int i = 0; i < 15; i++) s.X("click", "4");
+        var sw = Stopwatch.StartNew();
+        while (s.LastPlace(Switch)?.StartsWith("out of view", StringComparison.Ordinal) != true && sw.ElapsedMilliseconds < 10_000)
+            Thread.Sleep(50);
+        var hidden = s.LastPlace(Switch);
+        Assert.True(hidden?.StartsWith("out of view", StringComparison.Ordinal) == true, $"scrolled to the top, the switch is: {hidden}");
+        // What it says is below the visible part of the panel: on the toolbar's row.
+        var (_, toolbarY, _, _) = s.Place("Canvas/Toolbar/Settings");
+        var y = int.Parse(Regex.Match(hidden!, @" -?\d+,(-?\d+) ").Groups[1].Value);
+        Assert.True(y >= toolbarY - 5, hidden);
+
+        // Scrolled into view a step at a time: first the visible part, then the whole switch.
+        string? part = null;
+        for (int i = 0; i < 20 && !(s.LastPlace(Switch) is { } l && l.StartsWith("place", StringComparison.Ordinal) && !l.Contains("visible part")); i++)
+        {
+            s.X("click", "5");
+            Thread.Sleep(150);
+            if (s.LastPlace(Switch) is { } p && p.Contains("visible part")) part = p;
+        }
+        var (x, sy, w, h) = s.Place(Switch);
+        Assert.True(sy + h <= toolbarY, $"placed over the toolbar: {s.LastPlace(Switch)}");
+        if (part != null) Assert.Matches(@"^place \S+ \d+,\d+ \d+x\d+ \(the visible part of \d+,\d+ \d+x\d+; a scroll view hides the rest\)$", part);
+
+        var before = s.Game.Log.Length;
+        s.Mark();
+        s.Click(Switch);
+        s.Wait($"toggle {Regex.Escape(Switch)} False");
+        s.Mark();
+        s.Click(Switch);
+        s.Wait($"toggle {Regex.Escape(Switch)} True");
+        Assert.DoesNotContain("click Canvas/Toolbar/", s.Game.Log[before..]);
     }
 }

@@ -66,7 +66,7 @@ public sealed class DesktopNotificationsTests : IDisposable
         service.focused = false;
         service.Poll(DateTime.Now.AddSeconds(20));
         var magic = server.Next(Patience);
-        Assert.Equal(new RecordingNotificationServer.Shown("VorUzaz", "", "SOOO MAGIC!", "HAHAHA, JUST KIDDING!", 1, -1), magic);
+        Assert.Equal(new RecordingNotificationServer.Shown("VorUzaz", "io.voruzaz.VorUzaz", "SOOO MAGIC!", "HAHAHA, JUST KIDDING!", 1, -1, "io.voruzaz.VorUzaz"), magic);
 
         h.Quit();
         Assert.Equal(new[] { "You Quit Your Job, Boss!" }, Waiting());
@@ -128,6 +128,8 @@ public sealed class DesktopNotificationsTests : IDisposable
     {
         using var bus = Bus();
         using var service = Service(bus.Address);
+        // The settled answer; until it comes the service counts as available (the next test).
+        Assert.True(service.WaitForBus());
         var h = Game(service, "French");
         h.Quit();
         service.HandOver();
@@ -151,5 +153,32 @@ public sealed class DesktopNotificationsTests : IDisposable
         Assert.Single(log.Lines, l => l.message.StartsWith("reminders unavailable: no session bus", StringComparison.Ordinal));
         Assert.Null(service.delivererProcess);
         Assert.Equal(6, Waiting().Count);
+    }
+
+    [Fact]
+    public void A_bus_that_never_answers_is_not_waited_for_at_start_and_gives_one_log_line_at_quit()
+    {
+        using var silent = new SilentBus();
+        var started = Stopwatch.StartNew();
+        using var service = Service(silent.Address);
+        var h = Game(service);
+        h.StepSeconds(0.5f);
+        // The scene started and ran without waiting for the bus; meanwhile the schedule is kept as it would be
+        // with a notification server.
+        Assert.True(started.Elapsed < TimeSpan.FromSeconds(2.5), $"the start waited {started.Elapsed.TotalSeconds:0.0} s for the bus");
+        Assert.True(service.available);
+        Assert.Equal(new[] { "SOOO MAGIC!" }, Waiting());
+        Assert.DoesNotContain(log.Lines, l => l.message.StartsWith("reminders", StringComparison.Ordinal));
+
+        h.Quit();
+        var quitting = Stopwatch.StartNew();
+        service.HandOver();
+        // The quit gives the bus the rest of its deadline, no more.
+        Assert.True(quitting.Elapsed < FreedesktopNotifier.ConnectTimeout + TimeSpan.FromSeconds(2), $"the quit waited {quitting.Elapsed.TotalSeconds:0.0} s");
+        Assert.Single(log.Lines, l => l.message.StartsWith("reminders unavailable: the session bus at " + silent.Address + " did not answer within 3 s", StringComparison.Ordinal));
+        Assert.Single(log.Lines, l => l.message.StartsWith("reminders", StringComparison.Ordinal) && !l.message.StartsWith("reminders stay", StringComparison.Ordinal));
+        Assert.Null(service.delivererProcess);
+        Assert.Equal(NotificationStatus.Unavailable, service.CheckScheduledNotificationStatus(1));
+        Assert.True(silent.Connections >= 1, "the bus was never asked");
     }
 }

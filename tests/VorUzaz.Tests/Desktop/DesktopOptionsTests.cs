@@ -24,7 +24,8 @@ public class DesktopOptionsTests
         {
             "--lang", "Vietnamese", "--data-dir", "/tmp/x y", "--size", "1600x900", "--fullscreen",
             "--quit-after", "2.5", "--screenshot", "shot.png", "--print-startup", "--log-stderr",
-            "--start-in-game", "--show-advert", "--autosave-interval", "0", "--open-panel", "History",
+            "--start-in-game", "--show-advert", "--autosave-interval", "0", "--open-panel", "History", "--write-icons", "icons",
+            "--speed-up", "100", "--focus-field", "Canvas/Panels/Save/Name",
         });
         Assert.Null(o.Error);
         Assert.Equal("Vietnamese", o.Language);
@@ -38,6 +39,9 @@ public class DesktopOptionsTests
         Assert.True(o.StartInGame && o.ShowAdvert);
         Assert.Equal("0", o.AutosaveInterval);
         Assert.Equal("History", o.OpenPanel);
+        Assert.Equal("icons", o.WriteIcons);
+        Assert.Equal(100, o.SpeedUp);
+        Assert.Equal("Canvas/Panels/Save/Name", o.FocusField);
     }
 
     [Theory]
@@ -64,6 +68,10 @@ public class DesktopOptionsTests
     [InlineData("--autosave-interval", "NaN")]
     [InlineData("--screenshot")]
     [InlineData("--open-panel")]
+    [InlineData("--speed-up", "3")]
+    [InlineData("--speed-up", "fast")]
+    [InlineData("--speed-up", "-100")]
+    [InlineData("--focus-field")]
     public void A_bad_command_line_is_refused_with_a_reason(params string[] args)
     {
         var o = DesktopOptions.Parse(args);

@@ -17,7 +17,14 @@ public class DesktopProcessTests : IClassFixture<XDisplay>
     public void A_quit_signal_runs_the_orderly_quit_once_and_exits_with_status_0(int signal, string name)
     {
         Skip.If(display.Name == null, XDisplay.SkipReason);
-        using var game = new GameProcess(display.Name, Array.Empty<string>());
+        // A game rightly keeps a quit signal ignored that it inherited ignored, and a test run started in the
+        // background ('&' ignores SIGINT) or under nohup (SIGHUP) hands that on: the game starts with the
+        // signals at their default, or the case is skipped where that cannot be done.
+        bool reset = GameProcess.CanResetSignals;
+        Skip.If(!reset && GameProcess.Ignores(signal),
+            $"this test run ignores {name} (started with '&' or nohup), the game inherits that, and env --default-signal " +
+            "is not there to undo it");
+        using var game = new GameProcess(display.Name, Array.Empty<string>(), defaultSignals: reset ? "INT,HUP,TERM" : null);
         Assert.True(game.WaitForLog("first frame drawn"), "the window did not come up\n" + game.Describe());
         game.Signal(signal);
         game.Signal(signal);

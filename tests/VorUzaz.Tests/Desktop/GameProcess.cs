@@ -48,9 +48,19 @@ public sealed class XDisplay : IDisposable
     public const string SkipReason =
         "no display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb), so the window cannot open";
 
+    /// <summary>Freezes this Xvfb (SIGSTOP), as a display server that hangs: it still accepts connections,
+    /// and answers none. False when the display is not ours.</summary>
+    public bool Freeze() => server != null && !server.HasExited && GameProcess.SendSignal(server.Id, 19) == 0;
+
+    public void Thaw()
+    {
+        if (server != null && !server.HasExited) GameProcess.SendSignal(server.Id, 18);
+    }
+
     public void Dispose()
     {
         if (server == null) return;
+        Thaw();
         if (!server.HasExited) server.Kill();
         server.WaitForExit(5000);
         server.Dispose();
@@ -94,21 +104,44 @@ public sealed class GameProcess : IDisposable
     public string DataDir { get; }
     public string LogFile => Path.Combine(DataDir, "debug.log");
 
-    public GameProcess(string? display, IEnumerable<string> args, IDictionary<string, string>? env = null, string? dataDir = null)
+    /// <param name="dataDir">The data folder, given to the game by the test in <paramref name="args"/> (or not at
+    /// all); a new temporary one, given as --data-dir, when null.</param>
+    /// <param name="defaultSignals">Signals the game starts with at their default handling even when this test
+    /// process inherited them ignored (a test run started with '&amp;' ignores SIGINT, one under nohup SIGHUP, and
+    /// a child inherits that): "INT,HUP", say. Started through coreutils' env --default-signal.</param>
+    /// <param name="owned">Whether the data folder is removed with the process; by default only a new one is.</param>
+    public GameProcess(string? display, IEnumerable<string> args, IDictionary<string, string>? env = null, string? dataDir = null,
+                       string? defaultSignals = null, bool? owned = null)
     {
         Assert.True(File.Exists(Exe), $"the game was not built next to the tests: {Exe}");
-        ownsDataDir = dataDir == null;
+        ownsDataDir = owned ?? dataDir == null;
+        var given = dataDir != null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("voruzaz-game-").FullName;
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        ProcessStartInfo psi;
+        if (defaultSignals != null)
+        {
+            Assert.True(CanResetSignals, "env --default-signal is not there (coreutils 8.31 or later)");
+            psi = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            psi.ArgumentList.Add("--default-signal=" + defaultSignals);
+            psi.ArgumentList.Add("dotnet");
+        }
+        else
+        {
+            psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        }
         psi.ArgumentList.Add(Exe);
-        if (dataDir == null)
+        if (!given)
         {
             psi.ArgumentList.Add("--data-dir");
             psi.ArgumentList.Add(DataDir);
         }
         foreach (var a in args) psi.ArgumentList.Add(a.Replace(DataFolder, DataDir));
         if (display != null) psi.Environment["DISPLAY"] = display;
-        else psi.Environment.Remove("DISPLAY");
+        else
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
         // A game under test never reminds the developer's own desktop.
         psi.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
         foreach (var (k, v) in env ?? new Dictionary<string, string>()) psi.Environment[k] = v;
@@ -153,7 +186,44 @@ public sealed class GameProcess : IDisposable
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int Kill(int pid, int signal);
 
+    public static int SendSignal(int pid, int signal) => Kill(pid, signal);
+
     public void Signal(int signal) => Assert.Equal(0, Kill(process.Id, signal));
+
+    /// <summary>The signals this process ignores, as the kernel lists them (SigIgn in /proc/self/status).</summary>
+    public static bool Ignores(int signal)
+    {
+        try
+        {
+            var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+            if (line == null) return false;
+            var mask = Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16);
+            return (mask & (1UL << (signal - 1))) != 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return false;
+        }
+    }
+
+    private static readonly Lazy<bool> canResetSignals = new(() =>
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("env") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            psi.ArgumentList.Add("--default-signal=INT");
+            psi.ArgumentList.Add("true");
+            using var p = Process.Start(psi)!;
+            return p.WaitForExit(5000) && p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    });
+
+    /// <summary>Whether env can start a program with signals at their default handling.</summary>
+    public static bool CanResetSignals => canResetSignals.Value;
 
     public void Dispose()
     {

@@ -40,6 +40,16 @@ public class HouseAdvertTests
     }
 
     [Fact]
+    public void Where_a_click_pays_nothing_neither_the_card_nor_the_banner_invites_one()
+    {
+        using var t = Title();
+        WatchAdvert(t);
+        Assert.Null(t.Host.Host.Find(Card + "/Content/Click"));
+        Assert.False(t.Host.Get<Button>(Card).hoverHighlight);
+        Assert.False(t.Host.Get<Button>(HouseAdverts.StageName + "/Banner").hoverHighlight);
+    }
+
+    [Fact]
     public void Skipping_closes_the_card_without_the_reward_and_keeps_the_registration()
     {
         using var t = Title();
@@ -62,6 +72,10 @@ public class HouseAdvertTests
             var r = h.Single<Resource>();
             r.electricity = 0f;
             h.Click("Canvas/Toolbar/Rewards").Click("Canvas/Panels/Rewards/Money/Watch").Step(0.25f);
+            // The card says what a click brings before it is clicked.
+            Assert.Equal("Click the card for a bonus: 10 MW of electricity and 1000 kg of vietnium (the nuclear plant burns vietnium into waste).",
+                h.Get<Text>(Card + "/Content/Click").text);
+            Assert.True(h.Get<Button>(Card).hoverHighlight);
             h.Click(Card).Click(Card);
             Assert.Equal(20000000f, r.electricity);
             Assert.True(r.registerAddMoney);
@@ -167,5 +181,11 @@ public class HouseAdvertTests
         var banner = t.Host.Find(HouseAdverts.StageName + "/Banner");
         Assert.Equal((HAlign.Center, VAlign.Top), (banner.layout.HAlign, banner.layout.VAlign));
         Assert.Equal("VorUzaz: build the biggest site in the land", t.Host.Get<Text>(HouseAdverts.StageName + "/Banner/Row/Text").text);
+
+        // It stays up while the language is switched, and follows it.
+        t.Host.Platform.Prefs.SetString(GameMultiLang.LanguageKey, "vi");
+        t.Host.Step(0.25f);
+        Assert.Equal(("Quảng cáo", "VorUzaz: xây khu công nghiệp lớn nhất cả nước"),
+            (t.Host.Get<Text>(HouseAdverts.StageName + "/Banner/Row/Tag").text, t.Host.Get<Text>(HouseAdverts.StageName + "/Banner/Row/Text").text));
     }
 }

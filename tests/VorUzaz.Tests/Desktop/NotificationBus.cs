@@ -46,10 +46,55 @@ public sealed class PrivateBus : IDisposable
     }
 }
 
+/// <summary>A session bus that has frozen: its socket accepts every connection (the kernel does that even for a
+/// stopped daemon) and nothing ever answers.</summary>
+public sealed class SilentBus : IDisposable
+{
+    private readonly System.Net.Sockets.Socket listener;
+    private readonly string dir;
+    private readonly List<System.Net.Sockets.Socket> accepted = new();
+    private int connections;
+
+    public SilentBus()
+    {
+        dir = Directory.CreateTempSubdirectory("voruzaz-silent-bus-").FullName;
+        var path = System.IO.Path.Combine(dir, "bus");
+        listener = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        listener.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
+        listener.Listen(64);
+        Address = "unix:path=" + path;
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                while (true)
+                {
+                    var s = await listener.AcceptAsync();
+                    lock (accepted) accepted.Add(s);
+                    Interlocked.Increment(ref connections);
+                }
+            }
+            catch (Exception e) when (e is System.Net.Sockets.SocketException or ObjectDisposedException) { }
+        });
+    }
+
+    public string Address { get; }
+
+    /// <summary>How many connections it took (and never answered).</summary>
+    public int Connections => Volatile.Read(ref connections);
+
+    public void Dispose()
+    {
+        listener.Dispose();
+        lock (accepted) foreach (var s in accepted) s.Dispose();
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+}
+
 /// <summary>A notification server that only writes down what it is asked to show.</summary>
 public sealed class RecordingNotificationServer : IPathMethodHandler, IDisposable
 {
-    public sealed record Shown(string app, string icon, string summary, string body, byte urgency, int timeout);
+    public sealed record Shown(string app, string icon, string summary, string body, byte urgency, int timeout, string desktopEntry);
 
     private readonly DBusConnection connection;
     private uint lastId;
@@ -89,7 +134,8 @@ public sealed class RecordingNotificationServer : IPathMethodHandler, IDisposabl
                 var hints = r.ReadDictionaryOfStringToVariantValue();
                 var timeout = r.ReadInt32();
                 byte urgency = hints.TryGetValue("urgency", out var u) ? u.GetByte() : (byte)255;
-                shown.Add(new Shown(app, icon, summary, body, urgency, timeout));
+                var entry = hints.TryGetValue("desktop-entry", out var e) ? e.GetString() : "";
+                shown.Add(new Shown(app, icon, summary, body, urgency, timeout, entry));
                 using var w = context.CreateReplyWriter("u");
                 w.WriteUInt32(Interlocked.Increment(ref lastId));
                 context.Reply(w.CreateMessage());

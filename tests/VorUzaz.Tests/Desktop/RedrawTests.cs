@@ -174,4 +174,34 @@ public class RedrawTests
         }
         Assert.Equal(frames, drawn);
     }
+
+    // A text that changes every `every` frames for two seconds at 60 frames a second: how often the window
+    // shows a new text, and whether the last one is shown once it stops.
+    [Theory]
+    [InlineData(12, 10)]  // the stocks without a speed-up: every tick's text, in its own frame
+    [InlineData(30, 4)]   // a clock's seconds
+    [InlineData(1, 11)]   // the stocks at 100x, a clock's milliseconds: the first at once, then on the beat only
+    [InlineData(6, 11)]   // 2x
+    public void A_text_that_keeps_changing_shows_on_the_beat_and_a_still_one_at_once(int every, int shown)
+    {
+        var (h, b) = Build();
+        var money = h.Get<Text>("Canvas/Money");
+        var view = (TextLabel)View(h, b, "Canvas/Money");
+        int changes = 0;
+        for (int frame = 1; frame <= 120; frame++)
+        {
+            if (frame % every == 0) money.text = "$ " + frame;
+            b.Sync(1f / 60);
+            if (b.Changed.Contains(view)) changes++;
+            if (frame % every == 0 && every >= 12) Assert.Equal(money.text, view.Text);
+        }
+        Assert.Equal(shown, changes);
+        for (int frame = 0; frame < 12; frame++) b.Sync(1f / 60);
+        Assert.Equal("$ 120", view.Text);
+
+        // Still for a while: the next change shows in its own frame.
+        money.text = "$ 1";
+        b.Sync(1f / 60);
+        Assert.Equal("$ 1", view.Text);
+    }
 }

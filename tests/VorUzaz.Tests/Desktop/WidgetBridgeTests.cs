@@ -247,6 +247,29 @@ public class WidgetBridgeTests
     }
 
     [Fact]
+    public void A_decimal_comma_types_as_the_point_and_a_paste_that_is_no_number_is_refused_whole()
+    {
+        var (h, b, probe) = Build();
+        h.Get<InputField>("Canvas/Field").contentType = ContentType.DecimalNumber;
+        var clipboard = new MemoryClipboard();
+        b.Clipboard = clipboard;
+        var box = View<TextBox>(h, b, "Canvas/Field");
+        var binding = (InputBinding)b.BindingOf(h.Get<InputField>("Canvas/Field"))!;
+
+        foreach (var c in "1,5x2") box.OnChar(c);
+        Assert.Equal("1.52", box.Text);
+
+        foreach (var (pasted, kept) in new[] { ("0x10", ""), ("1e39", ""), ("$5", ""), ("2,5", "2.5"), (" 1 234 ", "1234") })
+        {
+            clipboard.Set(pasted);
+            binding.PreparePaste();
+            Assert.Equal((pasted, kept), (pasted, TextCopy.Clipboard.GetText()));
+        }
+        binding.EndEdit();
+        Assert.Equal("1.52", Assert.Single(probe.edits));
+    }
+
+    [Fact]
     public void Typing_stops_at_the_field_limit_and_a_paste_is_cut_to_the_room_left()
     {
         var (h, b, probe) = Build();

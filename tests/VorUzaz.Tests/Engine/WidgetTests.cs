@@ -67,6 +67,7 @@ public class WidgetTests
     [InlineData(ContentType.Standard, "ab 1.5", "ab 1.5")]
     [InlineData(ContentType.DecimalNumber, "-1.5x", "-1.5")]
     [InlineData(ContentType.IntegerNumber, "1-2.3", "123")]
+    [InlineData(ContentType.DecimalNumber, "1,5", "1.5")]
     public void Input_fields_filter_by_content_kind_and_report_the_end_of_an_edit(ContentType kind, string typed, string kept)
     {
         var f = Make<InputField>();
@@ -76,6 +77,21 @@ public class WidgetTests
         f.Type(typed);
         Assert.Equal(kept, f.text);
         Assert.Equal(kept, ended);
+    }
+
+    [Theory]
+    [InlineData(ContentType.DecimalNumber, "1,5", "1.5")]
+    [InlineData(ContentType.DecimalNumber, " -1 234.5\r\n", "-1234.5")]
+    [InlineData(ContentType.DecimalNumber, "0x10", null)]
+    [InlineData(ContentType.DecimalNumber, "1e39", null)]
+    [InlineData(ContentType.IntegerNumber, "1.5", null)]
+    [InlineData(ContentType.IntegerNumber, "2500", "2500")]
+    [InlineData(ContentType.Standard, "a\tb 1", "ab 1")]
+    public void A_paste_into_a_number_field_is_taken_whole_or_not_at_all(ContentType kind, string pasted, string? taken)
+    {
+        var f = Make<InputField>();
+        f.contentType = kind;
+        Assert.Equal(taken, f.Pasted(pasted));
     }
 
     [Fact]

@@ -168,8 +168,8 @@ public class AssetTests
 
         f.R.crudeOil = f.R.jetFuel = 1000f;
         f.Host.Click(Airport + "Runway/Delivery");
-        f.Host.Click("Canvas/Panels/Sell/Aircraft/Turboprops");
-        f.Host.Click("Canvas/Panels/Sell/TurbopropsGoods/Goods/CrudeOil");
+        f.Host.Click("Canvas/Panels/Sell/Nationwide/Aircraft/Turboprops");
+        f.Host.Click("Canvas/Panels/Sell/Nationwide/TurbopropsGoods/Goods/CrudeOil");
         f.Frame();
         Assert.False(picture.activeSelf);
         f.R.timer.timeValue = 0f;

@@ -170,7 +170,7 @@ public class ChartMeshTests
         f.Host.StepSeconds(0.2f, 0.1f);
         Assert.True(line.isDirty);
         Assert.True(grid.isDirty);
-        Assert.True(f.Host.Find("Canvas/Panels/CoinMarket/Main/Chart").activeSelf);
+        Assert.True(f.Host.Find("Canvas/Panels/CoinMarket/Main/ChartColumn/Chart").activeSelf);
     }
 
     /// <summary>Which pixels of a w x h picture the triangles cover, sampled at pixel centres.</summary>

@@ -210,6 +210,7 @@ public class CoinMarketTests
         // In the first second the reference prices are still 0: every price shows as rising.
         f.Frame();
         Assert.All(new[] { m.Text_BTC_Value, m.Text_ETH_Value, m.Text_SHIB_Value }, t => Assert.Equal(Color.green, t.color));
+        Assert.All(new[] { m.Text_BTC_Value, m.Text_ETH_Value, m.Text_SHIB_Value }, t => Assert.StartsWith("▲ ", t.text));
 
         f.Host.Platform.Random = new RangeDraws();
         m.BTC_Value = 50000f;
@@ -217,7 +218,7 @@ public class CoinMarketTests
         m.SHIB_Value = 1e-8f; // climbs to its band
         f.Host.StepSeconds(1.2f, 0.1f);
         f.Frame();
-        Assert.StartsWith("4999", m.Text_BTC_Value.text);
+        Assert.StartsWith("▼ 4999", m.Text_BTC_Value.text);
         Assert.EndsWith("BTC", m.Text_BTC_Value.text);
         Assert.Equal(Color.red, m.Text_BTC_Value.color);
         Assert.Equal("0ETH", m.Text_ETH_Value.text);
@@ -227,12 +228,13 @@ public class CoinMarketTests
         var btc = m.Text_BTC_Value.gameObject.layout.Background!.Value;
         Assert.True(eth.r > 0.7f && btc.r < 0.2f);
         Assert.Equal(Color.green, m.Text_SHIB_Value.color);
+        Assert.StartsWith("▲ ", m.Text_SHIB_Value.text);
         Assert.EndsWith("SHIBA", m.Text_SHIB_Value.text);
 
         m.BTC_Owned = 1.5f;
         f.Host.Click(Trade + "/Mode");   // to USDT
         f.Frame();
-        Assert.Equal("BTC:          " + NumberText.Format(m.BTC_Value), m.Text_Value.text);
+        Assert.Equal("BTC:          ▼ " + NumberText.Format(m.BTC_Value), m.Text_Value.text);
         Assert.Equal(Color.red, m.Text_Value.color);
         Assert.Equal("1.5", m.Text_Owned.text);
         Assert.Equal(("USDT", "USDT"), (m.BuyLabel.text, m.SellLabel.text));
@@ -251,7 +253,7 @@ public class CoinMarketTests
     [InlineData("7", "12", 7, 12)]
     [InlineData("abc", "12", 20, 12)]   // not a whole number: the field keeps its last good value
     [InlineData("-", "4.5", 20, 30)]
-    [InlineData("99999999999", "3", 20, 3)]
+    [InlineData("99999999999", "-99999999999", 2500, 1)]   // past any counter: still a number out of range
     public void Grid_size_fields_are_clamped_and_bad_text_keeps_the_last_good_value(string columns, string rows, int gx, int gy)
     {
         var (f, m) = Market();
@@ -288,6 +290,49 @@ public class CoinMarketTests
         m.LineUpdate();
         Assert.Equal(row, m.line.points[0].y, coin == "SHIB" ? 1 : 3);
         Assert.Equal(0f, m.line.points[0].x);
+    }
+
+    [Theory]
+    // coin, price; the chart's edges on 10 rows and the price under a pointer 70 % up
+    [InlineData("BTC", 3000f, "Top: $3005", "Bottom: $2995", "Under The Pointer: $3002")]
+    [InlineData("ETH", 2500.5f, "Top: $2505.5", "Bottom: $2495.5", "Under The Pointer: $2502.5")]
+    [InlineData("SHIB", 0.007f, "Top: $0.0070005", "Bottom: $0.0069995", "Under The Pointer: $0.0070002")]
+    public void The_chart_says_the_prices_of_its_edges_and_under_the_pointer(string coin, float price, string top,
+        string bottom, string pointer)
+    {
+        var (f, m) = Market();
+        var axes = f.Host.Single<ChartAxes>();
+        f.Host.SetToggle(Panel + "/Coins/" + coin + "/Choose", true);
+        m.renderVertical.text = "10";
+        SetCoin(m, coin, price, 0);
+        m.LineUpdate();
+        m.LineUpdate();
+        m.render.rectSize = new Vector2(600, 200);
+        m.render.pointer = null;
+        axes.Update();
+        Assert.Equal((top, bottom, "Point At The Chart To Read A Price"), (axes.top.text, axes.bottom.text, axes.pointer.text));
+
+        m.render.pointer = new Vector2(300, 140);
+        axes.Update();
+        Assert.Equal(pointer, axes.pointer.text);
+    }
+
+    [Theory]
+    [InlineData("10", "10", "The Chart Spans 2 Minutes 30 Seconds, One Column Every 15 Seconds", "")]
+    [InlineData("240", "", "The Chart Spans 1 Hour, One Column Every 15 Seconds", "")]
+    [InlineData("3000", "0", "The Chart Spans 10 Hours 25 Minutes, One Column Every 15 Seconds",
+        "Columns Go From 1 To 2500: 3000 Is Drawn As 2500. Rows Go From 1 To 2500: 0 Is Drawn As 1.")]
+    [InlineData("7", "-5", "The Chart Spans 1 Minute 45 Seconds, One Column Every 15 Seconds",
+        "Rows Go From 1 To 2500: -5 Is Drawn As 1.")]
+    public void The_chart_says_its_time_span_and_that_a_grid_size_was_limited(string columns, string rows, string span,
+        string limited)
+    {
+        var (f, m) = Market();
+        var axes = f.Host.Single<ChartAxes>();
+        f.Host.Type(Trade + "/GridSize/Columns", columns);
+        f.Host.Type(Trade + "/GridSize/Rows", rows);
+        f.Frame();
+        Assert.Equal((span, limited, limited != ""), (axes.span.text, axes.limited.text, axes.limited.gameObject.activeSelf));
     }
 
     [Fact]

@@ -120,5 +120,57 @@ public class LanguageChooserTests : LanguageFixture
         Assert.False(menu.activeSelf);
         Assert.Equal("vi", prefs.GetString(GameMultiLang.LanguageKey));
         Assert.Equal("Lưu Trò Chơi", h.Get<Text>("Canvas/Panels/Save/Heading").text);
+        AssertOneLanguage(h, vietnamese: true);
+    }
+
+    [Theory]
+    [InlineData("English", null, false)]
+    [InlineData("English", "vi", true)]
+    [InlineData("French", "vi", true)]
+    [InlineData("French", null, false)]
+    [InlineData("Unknown", "en", false)]
+    [InlineData("Vietnamese", null, true)]
+    [InlineData("Vietnamese", "en", false)]
+    public void A_started_game_speaks_the_language_of_its_labels(string device, string? chosen, bool vietnamese)
+    {
+        PassBetweenScene.loadChosen = 1;
+        var h = new HeadlessHost(GameScenes.Register, platform: new Platform { Prefs = Prefs(chosen, null), DeviceLanguage = device });
+        h.Load(GameScenes.Game).Step(0.016f, 3);
+        AssertOneLanguage(h, vietnamese);
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("French")]
+    public void Choosing_vietnamese_on_the_title_restarts_it_with_every_caption_in_vietnamese(string device)
+    {
+        using var t = new TitleSceneFixture(device, quickBoots: 2);
+        Assert.Equal("Quick Boot Up Remaining: 2 Time(s)", t.Quick.buttonText.text);
+
+        t.Host.Get<RichDropdown>("Canvas/Bottom/Language/Choice").value = 1;
+        t.Host.Step(0.016f).Step(0.016f);
+        Assert.Equal("BẮT ĐẦU", t.Host.Get<Text>("Canvas/Title/Start").text);
+        Assert.Equal("Số Lần Khởi Động Nhanh Còn Lại: 2 Lần", t.Quick.buttonText.text);
+    }
+
+    /// <summary>The HUD, a resource line, the reserves and the speed-up panel: texts written by code sit
+    /// beside the labels and must never be in the other language.</summary>
+    private static void AssertOneLanguage(HeadlessHost h, bool vietnamese)
+    {
+        var r = h.Single<Resource>();
+        (string text, string english, string vietnamese)[] lines =
+        {
+            (h.Get<Text>("Canvas/Panels/Save/Heading").text, "Save Game", "Lưu Trò Chơi"),
+            (r.textpower.text, "Power Wattage", "Công Suất Điện"),
+            (r.SolarSeconds.text, "Time Until Next Sunset", "Thời Gian Đến Lúc Mặt Trời Lặn"),
+            (r.textOil.text, " Liter Oil", " Lít Dầu Thô"),
+            (r.textOilTerrain.text, "Liter Oil Below Surface", "Lít Dầu Thô Dưới Mặt Đất"),
+            (h.Single<SpeedUpTime>().notifyText.text, "Available In: ", "Có Sẵn Trong: "),
+        };
+        foreach (var (text, english, vi) in lines)
+        {
+            Assert.Contains(vietnamese ? vi : english, text);
+            Assert.DoesNotContain(vietnamese ? english : vi, text);
+        }
     }
 }

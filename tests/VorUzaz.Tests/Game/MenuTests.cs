@@ -98,11 +98,57 @@ public class MenuTests
     }
 
     [Fact]
-    public void The_airport_delivery_opens_the_sell_panel_and_the_chart_note_closes()
+    public void The_sell_panel_shows_one_way_of_selling_at_a_time_and_the_airport_opens_it_on_the_nationwide_sale()
     {
         var f = new GameSceneFixture();
+        const string sell = "Canvas/Panels/Sell/";
+        var inPlace = f.Host.Find(sell + "InPlace");
+        var nationwide = f.Host.Find(sell + "Nationwide");
+        Assert.Same(inPlace, inPlace.GetComponent<SellInPlace>()!.menuUI);
+        Assert.Same(nationwide, nationwide.GetComponent<SellNationwide>()!.menuUI);
+
+        f.Host.Click("Canvas/Toolbar/Sell");
+        Assert.True(inPlace.activeInHierarchy);
+        Assert.False(nationwide.activeSelf);
+        (string tab, bool here)[] tabs = { ("Nationwide", false), ("Nationwide", false), ("InPlace", true) };
+        foreach (var (tab, here) in tabs)
+        {
+            f.Host.Click(sell + "Ways/" + tab);
+            Assert.Equal((here, !here), (inPlace.activeSelf, nationwide.activeSelf));
+            // The shown way's tab is lit as the site's current area tab is.
+            var lit = f.Host.Get<AreaSwitcher>("Canvas/Body/Site").currentTabColor;
+            Assert.Equal((here, !here), (f.Host.Get<Button>(sell + "Ways/InPlace").color == lit,
+                f.Host.Get<Button>(sell + "Ways/Nationwide").color == lit));
+        }
+
+        f.Host.Click(sell + "Close");
         f.Show("Airport").Host.Click("Canvas/Body/Site/Areas/Airport/Main/Runway/Delivery");
-        Assert.True(f.Host.Find("Canvas/Panels/Sell").activeInHierarchy);
+        Assert.True(nationwide.activeInHierarchy);
+        Assert.False(inPlace.activeSelf);
+    }
+
+    [Fact]
+    public void The_main_menu_leads_to_the_airport_and_its_own_menu()
+    {
+        var f = new GameSceneFixture();
+        var main = f.Host.Find("Canvas/Body/Site/Areas/Airport/Main");
+        var airport = main.GetComponent<AirportMenu>()!;
+        Assert.Same(main, airport.menuUI);
+        Assert.Same(main, f.Host.Find("Canvas/Body/Site/Areas/Airport").GetComponent<DumpWasteMenu>()!.airportMenu);
+        airport.Inactive();
+        f.Host.Find("Canvas/Body/Site/Areas/Airport/WasteFlown").SetActive(true);
+
+        f.Host.Click("Canvas/Menu").Click("Canvas/Panels/MainMenu/Airport");
+        Assert.False(f.Host.Find("Canvas/Panels/MainMenu").activeSelf);
+        Assert.True(main.activeInHierarchy);
+        Assert.False(f.Host.Find("Canvas/Body/Site/Areas/Airport/WasteFlown").activeSelf);
+        Assert.False(f.Host.Find("Canvas/Body/Site/Areas/OilField").activeSelf);
+    }
+
+    [Fact]
+    public void The_chart_note_closes()
+    {
+        var f = new GameSceneFixture();
         f.Host.Click("Canvas/Toolbar/CoinMarket").Click("Canvas/Panels/CoinMarket/ChartWarning/Ok");
         Assert.False(f.Host.Find("Canvas/Panels/CoinMarket/ChartWarning").activeSelf);
     }
@@ -112,8 +158,8 @@ public class MenuTests
     {
         var f = new GameSceneFixture();
         f.R.movement.isBoughtTurboprops = f.R.movement.isBoughtBusJet = true;
-        f.Frame().Host.Click("Canvas/Toolbar/Sell");
-        const string sell = "Canvas/Panels/Sell/";
+        f.Frame().Host.Click("Canvas/Toolbar/Sell").Click("Canvas/Panels/Sell/Ways/Nationwide");
+        const string sell = "Canvas/Panels/Sell/Nationwide/";
         (string click, bool turboprops, bool bigJet)[] steps = { ("Turboprops", true, false), ("BigJet", false, true), ("Back", false, false) };
         foreach (var (click, turboprops, bigJet) in steps)
         {
@@ -151,7 +197,9 @@ public class MenuTests
     {
         var f = new GameSceneFixture();
         var black = f.Host.Find("Canvas/PowerSaving");
-        Assert.Same(black, f.Host.Find("Canvas").Children[^1]);
+        // Only the question asked when the window is closed comes after it, so that it is seen.
+        Assert.Same(black, f.Host.Find("Canvas").Children[^2]);
+        Assert.Same(f.Host.Find("Canvas/QuitQuestion"), f.Host.Find("Canvas").Children[^1]);
         f.Host.Click("Canvas/Menu").Click("Canvas/Panels/MainMenu/PowerSaving");
         Assert.True(black.activeInHierarchy);
         Assert.False(f.Host.Find("Canvas/Panels/MainMenu").activeSelf);

@@ -109,15 +109,17 @@ public class SecondaryTranslatorTests : LanguageFixture
     }
 
     [Theory]
-    [InlineData("Vietnamese", "10Triệu")]
-    [InlineData("English", "10Million")]
-    [InlineData("French", "10Million")]
-    [InlineData("Unknown", "10Million")]
-    public void The_device_language_picks_the_lines(string device, string expected)
+    [InlineData("vi", "10Triệu")]
+    [InlineData("en", "10Million")]
+    [InlineData("de", "10Million")]
+    public void The_table_language_picks_the_lines(string chosen, string expected)
     {
         var (r, t) = Game();
         r.money = 10000000;
-        GameMultiLang.Instance = new GameMultiLang { systemLang = device };
+        EngineHost.Current.platform.Texts = FakeTexts.EnglishAndVietnamese();
+        EngineHost.Current.platform.Prefs.SetString(GameMultiLang.LanguageKey, chosen);
+        GameMultiLang.Instance = new GameMultiLang();
+        GameMultiLang.Instance.LoadLanguage();
         t.Update();
         Assert.Equal(expected, r.textmoney.text);
     }

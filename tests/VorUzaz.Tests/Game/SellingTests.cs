@@ -176,18 +176,18 @@ public class SellingTests
     {
         var f = Quiet();
         f.R.crudeOil = f.R.jetFuel = 1000f;
-        f.Host.Click("Canvas/Toolbar/Sell").Step(0.016f);
-        var turboprops = f.Host.Get<VorUzaz.Engine.Button>("Canvas/Panels/Sell/Aircraft/Turboprops");
+        f.Host.Click("Canvas/Toolbar/Sell").Click("Canvas/Panels/Sell/Ways/Nationwide").Step(0.016f);
+        var turboprops = f.Host.Get<VorUzaz.Engine.Button>("Canvas/Panels/Sell/Nationwide/Aircraft/Turboprops");
         Assert.False(turboprops.interactable);
         f.R.movement.isBoughtTurboprops = true;
         f.Frame();
         Assert.True(turboprops.interactable);
 
-        f.Host.Click("Canvas/Panels/Sell/Aircraft/Turboprops");
-        f.Host.Click("Canvas/Panels/Sell/TurbopropsGoods/Goods/CrudeOil");
+        f.Host.Click("Canvas/Panels/Sell/Nationwide/Aircraft/Turboprops");
+        f.Host.Click("Canvas/Panels/Sell/Nationwide/TurbopropsGoods/Goods/CrudeOil");
         Assert.Equal((340f, 900f, 600f), (f.R.futureEarning, f.R.timer.timeValue, f.R.crudeOil));
         f.Frame();
         Assert.True(f.R.display.isHideTurboprop);
-        Assert.False(f.Host.Get<VorUzaz.Engine.Button>("Canvas/Panels/Sell/TurbopropsGoods/Goods/Water").interactable);
+        Assert.False(f.Host.Get<VorUzaz.Engine.Button>("Canvas/Panels/Sell/Nationwide/TurbopropsGoods/Goods/Water").interactable);
     }
 }

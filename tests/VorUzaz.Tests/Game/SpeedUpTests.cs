@@ -131,6 +131,38 @@ public class SpeedUpTests
         Assert.Equal(79f, 100000f - f.R.crudeOil);
     }
 
+    [Theory]
+    [InlineData("English", "Production every 0.1 s (10 times a second)",
+        "Production every 0.1 s (10 times a second); this speed-up keeps 2x, 4x starts with the next one",
+        "Production every 0.05 s (20 times a second)")]
+    [InlineData("Vietnamese", "Sản xuất mỗi 0.1 giây (10 lần mỗi giây)",
+        "Sản xuất mỗi 0.1 giây (10 lần mỗi giây); lần tăng tốc này giữ 2x, 4x bắt đầu từ lần tăng tốc sau",
+        "Sản xuất mỗi 0.05 giây (20 lần mỗi giây)")]
+    public void A_tier_bought_during_a_window_is_said_to_wait_for_the_next_window(string device, string during,
+        string afterUpgrade, string nextWindow)
+    {
+        var f = new GameSceneFixture(deviceLanguage: device).Isolated();
+        f.Frame(1.5f);
+        var s = f.R.timer.speed;
+        var line = f.Host.Get<VorUzaz.Engine.Text>("Canvas/Panels/SpeedUp/IntervalText");
+        f.R.money = 5000000f;
+        s.SpeedUp();
+        f.Frame().Frame();
+        Assert.Equal(during, line.text);
+
+        s.Upgrade();
+        f.Frame();
+        Assert.Equal((0.1f, afterUpgrade), (f.R.productionSpeed, line.text));
+
+        f.R.timer.TimeActiveSpeedUp = 0.01f;       // the window ends; after the cooldown the next one runs at 4x
+        f.Frame(0.02f).Frame(1.5f);
+        f.R.timer.TimeActiveSpeedDown = 0.01f;
+        f.Frame(0.02f).Frame();
+        s.SpeedUp();
+        f.Frame().Frame();
+        Assert.Equal((0.05f, nextWindow), (f.R.productionSpeed, line.text));
+    }
+
     [Fact]
     public void The_panel_reads_Vietnamese_on_a_Vietnamese_device()
     {

@@ -84,7 +84,8 @@ public class TutorialTests
         f.Frame().Frame();
         Assert.True(t.intoTimeActiveDone);
 
-        f.Host.Click("Canvas/Toolbar/Sell").Click("Canvas/Panels/Sell/Aircraft/Turboprops");
+        f.Host.Click("Canvas/Toolbar/Sell").Click("Canvas/Panels/Sell/Ways/Nationwide")
+            .Click("Canvas/Panels/Sell/Nationwide/Aircraft/Turboprops").Click("Canvas/Panels/Sell/Ways/InPlace");
         Assert.False(t.sellResource);
         f.Host.Click("Canvas/Panels/Sell/InPlace/SellAll");
         Assert.True(t.sellResource);

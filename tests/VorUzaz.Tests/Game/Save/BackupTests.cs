@@ -61,7 +61,7 @@ public class BackupTests
         Assert.False(SaveSystem.PreviousExists());
         g.R.money = 77f;
         g.LoadFrom("previous.oil.backup1");
-        Assert.Equal((77f, ""), (g.R.money, g.R.loadFail.text));
+        Assert.Equal((77f, "There Is No Save Named \"previous.oil.backup1\", Nothing Was Changed"), (g.R.money, g.R.loadFail.text));
     }
 
     [Fact]

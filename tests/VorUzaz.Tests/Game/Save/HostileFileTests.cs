@@ -79,52 +79,62 @@ public class HostileFileTests
         return ms.ToArray();
     }
 
-    public static TheoryData<string, byte[], bool> Files()
+    // Its saved date is no date: the conversion would throw.
+    private static byte[] AllInfinite()
+    {
+        var d = SaveGame.DistinctRecord();
+        foreach (var f in typeof(PlayerData).GetFields().Where(f => f.FieldType == typeof(float)))
+            f.SetValue(d, float.PositiveInfinity);
+        return SaveFileTests.Bytes(d);
+    }
+
+    public static TheoryData<string, byte[]> Files()
     {
         var valid = Valid();
         var random = new byte[3000];
         new System.Random(7).NextBytes(random);
         var first = new MemoryStream();
         SaveFormats.First.Write(first, new FirstData(new QuickLoadCount { quickLoad = 3 }));
-        var data = new TheoryData<string, byte[], bool>
+        var data = new TheoryData<string, byte[]>
         {
-            // name, file, refused with a message (false: silent, as for a file of another class)
-            { "empty", Array.Empty<byte>(), true },
-            { "random bytes", random, true },
-            { "a valid header, then noise", valid[..17].Concat(random).ToArray(), true },
-            { "another class", first.ToArray(), false },
-            { "a plain string", StreamOf(Record(w => { w.Write((byte)6); w.Write(1); w.Write("x"); })), false },
-            { "a deeply nested object of another class", StreamOf(Chain(100000, 1)), false },
-            { "a member missing", Peer(new OneMember()), true },
-            { "a member of another type", Peer(new WrongType()), true },
-            { "a huge string length", WithStringRecord(Record(w => { w.Write((byte)6); w.Write(3); w.Write(new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0x07 }); })), true },
-            { "the string member refers back to the record", WithStringRecord(Record(w => { w.Write((byte)9); w.Write(1); })), true },
-            { "the string member holds a deep chain", WithStringRecord(Chain(10000, 3)), true },
+            { "empty", Array.Empty<byte>() },
+            { "random bytes", random },
+            { "a valid header, then noise", valid[..17].Concat(random).ToArray() },
+            { "another class", first.ToArray() },
+            { "a plain string", StreamOf(Record(w => { w.Write((byte)6); w.Write(1); w.Write("x"); })) },
+            { "a deeply nested object of another class", StreamOf(Chain(100000, 1)) },
+            { "every float +infinity", AllInfinite() },
+            { "a member missing", Peer(new OneMember()) },
+            { "a member of another type", Peer(new WrongType()) },
+            { "a huge string length", WithStringRecord(Record(w => { w.Write((byte)6); w.Write(3); w.Write(new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0x07 }); })) },
+            { "the string member refers back to the record", WithStringRecord(Record(w => { w.Write((byte)9); w.Write(1); })) },
+            { "the string member holds a deep chain", WithStringRecord(Chain(10000, 3)) },
         };
         foreach (int cut in new[] { 1, 17, 60, valid.Length / 2, valid.Length - 1 })
-            data.Add($"truncated at {cut} bytes", valid[..cut], true);
+            data.Add($"truncated at {cut} bytes", valid[..cut]);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void A_named_load_of_a_hostile_file_changes_nothing(string what, byte[] file, bool refused)
+    public void A_named_load_of_a_hostile_file_changes_nothing(string what, byte[] file)
     {
         using var g = new SaveGame(prepare: dir => File.WriteAllBytes(Path.Combine(dir, "hostile.oil"), file));
         g.R.money = 1234f;
         g.R.memory = 5f;
         g.LoadFrom("hostile");
         Assert.Equal((1234f, 5f), (g.R.money, g.R.memory));
-        Assert.True(refused
-            ? g.R.loadFail.text == "This Save Cannot Be Read, Nothing Was Changed"
-            : g.R.loadFail.text == "", $"{what}: message '{g.R.loadFail.text}'");
+        Assert.True(g.R.loadFail.text == "This Save Cannot Be Read, Nothing Was Changed", $"{what}: message '{g.R.loadFail.text}'");
         Assert.Equal(file, File.ReadAllBytes(g.PathOf("hostile.oil")));
     }
 
-    [Fact]
-    public void An_unreadable_automatic_save_is_kept_aside_and_the_game_starts_as_a_new_one()
+    public static TheoryData<string> Broken => new() { "truncated", "every float +infinity" };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void An_unreadable_automatic_save_is_kept_aside_and_the_game_starts_as_a_new_one(string what)
     {
-        var broken = Valid()[..100];
+        var broken = what == "truncated" ? Valid()[..100] : AllInfinite();
         using var g = new SaveGame(loadChosen: 0, prepare: dir => File.WriteAllBytes(Path.Combine(dir, "previous.oil"), broken));
         g.Clock.Now = g.Clock.Now.AddYears(3);
         g.Seconds(0.6f);

@@ -14,13 +14,13 @@ public class SaveFlowTests
     {
         using var g = new SaveGame();
         g.R.money = 1000f;
-        g.R.pixel.scale.text = "1.5000000000000000000000000000000000000";
+        g.R.pixel.scale.text = "0.9000000000000000000000000000000000000";
         g.R.movement.isBoughtWindFarm = true;
         g.R.oilMineToggle.isOn = true;
         g.SaveAs("Hà Nội 1");
         Assert.Equal((Done, 1f), (g.R.saveFail.text, g.R.memory));
         g.R.money = 2000f;
-        g.R.pixel.scale.text = "2";
+        g.R.pixel.scale.text = "0.8";
         g.SaveAs("Hà Nội 1");
         g.F.Host.Click("Canvas/Panels/Save/SaveButton"); // the second press confirms the replacement
         var file = g.PathOf("Hà Nội 1.oil");
@@ -33,7 +33,7 @@ public class SaveFlowTests
         g.R.pixel.scale.text = "1";
         g.LoadFrom("Hà Nội 1");
         Assert.Equal("Loading Complete, Enjoy ;)", g.R.loadFail.text);
-        Assert.Equal((2000f, 2f, true, true, 2f), (g.R.money, g.R.memory, g.R.movement.isBoughtWindFarm,
+        Assert.Equal((2000f, 2f, true, true, 0.8f), (g.R.money, g.R.memory, g.R.movement.isBoughtWindFarm,
             g.R.oilMineToggle.isOn, g.R.pixel.scaler.scaleFactor));
     }
 
@@ -113,10 +113,11 @@ public class SaveFlowTests
         Assert.Equal(new[] { "pausesave", "focussave" }, g.F.Host.Log.Lines.Select(l => l.message)
             .Where(m => m.EndsWith("save")).Distinct());
 
+        // The full memory is said in the settings, beside the autosave; the Save panel's line is the player's.
         g.R.memory = g.R.sliderMemory.maxValue - 1;
         g.R.saveFail.text = "x";
         g.F.Host.Quit();
-        Assert.Equal((g.R.sliderMemory.maxValue, Full), (g.R.memory, g.R.saveFail.text));
+        Assert.Equal((g.R.sliderMemory.maxValue, Full, "x"), (g.R.memory, g.R.autoSaveResult.text, g.R.saveFail.text));
     }
 
     [Fact]
@@ -153,13 +154,35 @@ public class SaveFlowTests
         Assert.Equal((0.1f, true), (g.R.productionSpeed, g.R.timer.speed.is100x));
     }
 
-    [Fact]
-    public void A_load_of_a_name_without_a_file_changes_nothing_and_says_nothing()
+    [Theory]
+    [InlineData("English", "There Is No Save Named \"nothing here\", Nothing Was Changed")]
+    [InlineData("Vietnamese", "Không Có Bản Lưu Nào Tên \"nothing here\", Không Có Gì Thay Đổi")]
+    public void A_load_of_a_name_without_a_save_file_changes_nothing_and_says_so(string language, string message)
     {
-        using var g = new SaveGame();
+        using var g = new SaveGame(deviceLanguage: language);
         g.R.money = 7f;
         g.LoadFrom("nothing here");
-        Assert.Equal((7f, ""), (g.R.money, g.R.loadFail.text));
+        Assert.Equal((7f, message), (g.R.money, g.R.loadFail.text));
+
+        // A folder of that name is no save either.
+        Directory.CreateDirectory(g.PathOf("nothing here.oil"));
+        g.R.loadFail.text = "";
+        g.LoadFrom("nothing here");
+        Assert.Equal((7f, message), (g.R.money, g.R.loadFail.text));
+    }
+
+    [Theory]
+    [InlineData(".")]
+    [InlineData(".hidden")]
+    public void A_name_that_would_hide_its_file_is_refused(string name)
+    {
+        const string hidden = "A Save Name Cannot Start With A Dot, The File Would Be Hidden; Please Try Another Name";
+        using var g = new SaveGame();
+        g.SaveAs(name);
+        Assert.Equal((hidden, 0f), (g.R.saveFail.text, g.R.memory));
+        Assert.Empty(Directory.GetFileSystemEntries(g.Dir));
+        g.LoadFrom(name);
+        Assert.Equal(hidden, g.R.loadFail.text);
     }
 
     [Fact]
@@ -169,6 +192,8 @@ public class SaveFlowTests
         g.F.Host.Pause(true);
         g.F.Host.Click("Canvas/Toolbar/Settings");
         g.F.Host.Click("Canvas/Panels/Settings/DeletePrevious");
+        Assert.True(SaveSystem.PreviousExists());
+        g.F.Host.Click("Canvas/Panels/Confirm/Answers/Yes");
         Assert.False(SaveSystem.PreviousExists());
         g.F.Host.Pause(false);
         Assert.True(SaveSystem.PreviousExists());

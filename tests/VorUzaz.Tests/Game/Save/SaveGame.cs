@@ -80,6 +80,8 @@ public sealed class SaveGame : IDisposable
             else if (field.FieldType == typeof(bool)) field.SetValue(d, i % 2 == 0);
             else field.SetValue(d, (i * 0.25f).ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
+        // A scale the interface takes in the tests' 1280x720 window, so a load keeps it.
+        d.scalefactor = (0.75f + seed * 0.01f).ToString(System.Globalization.CultureInfo.InvariantCulture);
         // A date the clock guard can hold: on the float grid, so it survives the trip unchanged.
         d.oldDate = SavedDate.ToStored(new DateTime(2025, 1, 1, 0, 0, 0, DateTimeKind.Utc).ToLocalTime());
         return d;

@@ -1,0 +1,31 @@
+namespace VorUzaz.Desktop.Bridge;
+
+/// <summary>
+/// When the window shows a changed text. A text that had been still shows its change at once; a text that
+/// keeps changing (the stocks in a speed-up, a clock's milliseconds) shows it on a shared beat, as often as
+/// the production tick changes the stocks without a speed-up, and all such texts in the same frame. Drawing
+/// and laying the window out for every frame's new digits cost many times what the player can read, and
+/// more with every speed-up tier. The engine's texts themselves are exact in every frame.
+/// </summary>
+public sealed class TextCadence
+{
+    /// <summary>A text unchanged for this long shows a change at once: the stocks change every 0.2 s without
+    /// a speed-up, so they always do.</summary>
+    public const float Still = 0.15f;
+
+    /// <summary>The beat of the texts that keep changing: the production tick without a speed-up.</summary>
+    public const float Beat = 0.2f;
+
+    private float clock;
+
+    /// <summary>True in the frame of a beat.</summary>
+    public bool OnBeat { get; private set; }
+
+    /// <summary>Once per frame, before the texts are pushed.</summary>
+    public void Advance(float deltaTime)
+    {
+        clock += deltaTime;
+        OnBeat = clock >= Beat;
+        if (OnBeat) clock = 0f;
+    }
+}

@@ -1,0 +1,109 @@
+using VorUzaz.Engine;
+
+namespace VorUzaz.Game;
+
+/// <summary>
+/// The net change per second of money, power and every stock, measured from the amounts themselves over the
+/// last few seconds of production ticks, so it is true whatever changed them: machines, sales, the settlement
+/// of a debt or an advert's bonus. Samples are taken in frames in which a tick ran, so a window always spans
+/// whole ticks and a steady site reads steady. Not saved; a continued game measures from its restore on.
+/// </summary>
+public class StockTrend : Component
+{
+    /// <summary>How far back a rate looks.</summary>
+    public const float WindowSeconds = 5f;
+    // At 100x every frame ticks: a sample every quarter of a second is plenty, and each one may change the
+    // lines that show the rates.
+    private const float MinSampleGap = 0.25f;
+    private const int Capacity = 64;
+    private const float RoundingUnits = 16f;
+
+    public Resource resource;
+
+    private static readonly int AmountCount = SecondaryTranslator.Amounts.Count;
+    private readonly float[][] values = NewRings();
+    private readonly double[] times = new double[Capacity];
+    private readonly float[] rates = new float[AmountCount];
+    private int count, newest = -1;
+
+    /// <summary>Whether two samples at least have been taken, so that the rates mean something.</summary>
+    public bool measured => count >= 2;
+
+    public override void Update()
+    {
+        if (resource == null || !resource.isSafeToSave) return;
+        if (count > 0 && resource.tickClock - times[newest] < MinSampleGap) return;
+        Sample();
+    }
+
+    /// <summary>The amount's net change per second over the window (0 until measured).</summary>
+    public float PerSecond(int amount) => rates[amount];
+
+    /// <summary>Seconds until the amount, falling at its present rate, reaches <paramref name="level"/>;
+    /// infinity when it is not falling or already there.</summary>
+    public float SecondsUntilDownTo(int amount, float level)
+    {
+        float rate = rates[amount], now = SecondaryTranslator.Amounts[amount].value(resource);
+        return rate < 0f && now > level ? (now - level) / -rate : float.PositiveInfinity;
+    }
+
+    /// <summary>Seconds until the amount, rising at its present rate, reaches <paramref name="level"/>;
+    /// infinity when it is not rising or already there.</summary>
+    public float SecondsUntilUpTo(int amount, float level)
+    {
+        float rate = rates[amount], now = SecondaryTranslator.Amounts[amount].value(resource);
+        return rate > 0f && now < level ? (level - now) / rate : float.PositiveInfinity;
+    }
+
+    private void Sample()
+    {
+        newest = (newest + 1) % Capacity;
+        if (count < Capacity) count++;
+        double clock = resource.tickClock;
+        times[newest] = clock;
+        var amounts = SecondaryTranslator.Amounts;
+        for (int i = 0; i < AmountCount; i++) values[i][newest] = amounts[i].value(resource);
+        if (count < 2) return;
+
+        // The samples inside the window; the one before the newest at least, after a long frame.
+        int n = 2;
+        while (n < count && clock - times[(newest - n + Capacity) % Capacity] <= WindowSeconds) n++;
+        // A least-squares slope, so a saw-tooth (a fuel burnt in bites, gas extracted in batches) reads as its
+        // mean whatever its phase at the window's two ends.
+        double meanT = 0;
+        for (int k = 0; k < n; k++) meanT += times[(newest - k + Capacity) % Capacity];
+        meanT /= n;
+        double spread = 0;
+        for (int k = 0; k < n; k++)
+        {
+            double d = times[(newest - k + Capacity) % Capacity] - meanT;
+            spread += d * d;
+        }
+        for (int i = 0; i < AmountCount; i++)
+        {
+            var ring = values[i];
+            double meanV = 0;
+            for (int k = 0; k < n; k++) meanV += ring[(newest - k + Capacity) % Capacity];
+            meanV /= n;
+            double cross = 0;
+            for (int k = 0; k < n; k++)
+            {
+                int j = (newest - k + Capacity) % Capacity;
+                cross += (times[j] - meanT) * (ring[j] - meanV);
+            }
+            double rate = spread > 0 ? cross / spread : 0;
+            // The rounding of the stock's own arithmetic, a few units in its last place over the window, is no
+            // trend: a stock that only wobbles in its seventh digit reads steady.
+            float last = MathF.Abs(ring[newest]);
+            double noise = RoundingUnits * (MathF.BitIncrement(last) - last) / (times[newest] - times[(newest - n + 1 + Capacity) % Capacity]);
+            rates[i] = Math.Abs(rate) <= noise ? 0f : (float)rate;
+        }
+    }
+
+    private static float[][] NewRings()
+    {
+        var rings = new float[AmountCount][];
+        for (int i = 0; i < rings.Length; i++) rings[i] = new float[Capacity];
+        return rings;
+    }
+}

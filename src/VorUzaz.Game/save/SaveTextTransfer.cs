@@ -1,0 +1,61 @@
+using Platformer.SaveandLoadSystem;
+using VorUzaz.Engine;
+
+namespace VorUzaz.Game;
+
+/// <summary>The settings' copy and paste of the whole game as one line of text. A pasted game replaces the
+/// one being played only after the player agrees, and the replaced one is kept as a backup first.</summary>
+public class SaveTextTransfer : Component
+{
+    public Resource resource;
+    public ConfirmPanel confirm;
+    public Text message;
+
+    public void Copy()
+    {
+        // Before the restore of a continued game is done, the state is not the player's game yet.
+        if (!resource.isSafeToSave)
+        {
+            Say(GameMultiLang.GetTraduction("SAVE_TEXT_NOT_READY"));
+            return;
+        }
+        var text = SaveText.Write(new PlayerData(resource));
+        SystemClipboard.text = text;
+        Say(ConfirmPanel.Text("SAVE_TEXT_COPIED", "count", text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    public void Paste()
+    {
+        var pasted = SaveText.Read(SystemClipboard.text);
+        if (pasted == null)
+        {
+            Say(GameMultiLang.GetTraduction("SAVE_TEXT_UNREADABLE"));
+            return;
+        }
+        if (!resource.isSafeToSave)
+        {
+            Say(GameMultiLang.GetTraduction("SAVE_TEXT_NOT_READY"));
+            return;
+        }
+        message.gameObject.SetActive(false);
+        confirm.Ask(ConfirmPanel.Text("SAVE_TEXT_ASK", "money", NumberText.Format(pasted.money1)), "SAVE_TEXT_YES",
+            () => Replace(pasted));
+    }
+
+    private void Replace(PlayerData pasted)
+    {
+        if (!SaveBackups.Keep(new PlayerData(resource)))
+        {
+            Say(GameMultiLang.GetTraduction("SAVE_TEXT_BACKUP_FAILED"));
+            return;
+        }
+        resource.RestorePasted(pasted);
+        Say(GameMultiLang.GetTraduction("SAVE_TEXT_LOADED"));
+    }
+
+    private void Say(string text)
+    {
+        message.text = text;
+        message.gameObject.SetActive(true);
+    }
+}

@@ -1,0 +1,72 @@
+using VorUzaz.Engine;
+using static VorUzaz.Game.SceneKit;
+
+namespace VorUzaz.Game;
+
+/// <summary>What the save and load panels tell the player: the named saves to load, messages that answer only
+/// the last press in their panel, and which save the autosave overwrites.</summary>
+internal static class GameSceneSaveList
+{
+    /// <summary>Rows of the load panel's list, as many as fit in the panel at the smallest window with the
+    /// backups below; older saves are counted under the list and load by their name.</summary>
+    public const int Rows = 5;
+
+    public static void Build(SceneObject canvas, Resource r)
+    {
+        var panels = canvas.Find("Panels")!;
+        var save = panels.Find("Save")!;
+        var load = panels.Find("Load")!;
+        var settings = panels.Find("Settings")!;
+        Messages(save, r.saveFail);
+        Messages(load, r.loadFail);
+        SaveList(load, r);
+        AutoSave(settings, save, r);
+    }
+
+    private static void Messages(SceneObject panel, Text line)
+    {
+        var keeper = line.gameObject.AddComponent<MessageLine>();
+        keeper.panel = panel;
+        keeper.text = line;
+    }
+
+    private static void SaveList(SceneObject panel, Resource r)
+    {
+        var list = panel.AddComponent<NamedSaveList>();
+        list.panel = panel;
+        list.loadInput = r.loadInput;
+        Label(panel, "SavesCaption", "LOAD_LIST_CAPTION", 16, SiteTheme.Muted);
+        list.none = Label(panel, "NoSaves", "LOAD_LIST_NONE", 15, SiteTheme.Muted);
+        var rows = Obj(panel, "Saves");
+        rows.layout.HAlign = HAlign.Stretch;
+        rows.layout.Arrange = Arrange.Vertical;
+        rows.layout.Spacing = 4;
+        list.buttons = new Button[Rows];
+        for (int i = 0; i < Rows; i++)
+        {
+            int row = i;
+            var obj = Obj(rows, "Save" + (i + 1));
+            obj.layout.HAlign = HAlign.Stretch;
+            obj.layout.Padding = new Edges(12, 4, 12, 4);
+            var button = obj.AddComponent<Button>();
+            button.color = SiteTheme.Tab;
+            button.onClick.AddListener(() => list.Choose(row));
+            obj.AddComponent<Text>().color = SiteTheme.Text;
+            obj.SetActive(false);
+            list.buttons[i] = button;
+        }
+        list.more = Line(panel, "MoreSaves", 15, SiteTheme.Muted);
+        list.more.gameObject.SetActive(false);
+    }
+
+    private static void AutoSave(SceneObject settings, SceneObject save, Resource r)
+    {
+        var notice = settings.AddComponent<AutoSaveNotice>();
+        notice.resource = r;
+        notice.settingsLine = settings.Find("AutoSaveTarget")!.GetComponent<Text>()!;
+        r.autoSaveResult = notice.result = settings.Find("AutoSaveResult")!.GetComponent<Text>()!;
+        notice.result.gameObject.SetActive(false);
+        notice.saveNote = save.Find("AutoSaveNote")!.GetComponent<Text>()!;
+        notice.saveNote.gameObject.SetActive(false);
+    }
+}

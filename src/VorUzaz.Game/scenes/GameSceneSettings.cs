@@ -1,0 +1,106 @@
+using VorUzaz.Engine;
+using static VorUzaz.Game.SceneKit;
+
+namespace VorUzaz.Game;
+
+/// <summary>The settings panel's groups for sound, numbers and the game as text, after its other rows, and
+/// the question before the automatic save is deleted.</summary>
+internal static class GameSceneSettings
+{
+    // What a button says it did, as the save panel's messages.
+    private static readonly Color Said = new(0.98f, 0.8f, 0.35f);
+
+    public static void Build(SceneObject canvas, Resource r)
+    {
+        var panels = canvas.Find("Panels")!;
+        var confirm = SceneConfirm.Build(panels);
+        var settings = panels.Find("Settings");
+        if (settings == null) return;
+        DeletePrevious(settings, r, confirm);
+        Sound(settings);
+        Numbers(settings);
+        AsText(settings, r, confirm);
+    }
+
+    // The delete button asks first and says what it did, on the line under it.
+    private static void DeletePrevious(SceneObject panel, Resource r, ConfirmPanel confirm)
+    {
+        var obj = panel.Find("DeletePrevious");
+        if (obj == null) return;
+        var ask = obj.AddComponent<DeletePreviousConfirm>();
+        ask.resource = r;
+        ask.confirm = confirm;
+        ask.message = Line(panel, "DeletePreviousMessage", 15, Said);
+        ask.message.gameObject.SetActive(false);
+        PlaceAfter(ask.message.gameObject, obj);
+        var button = obj.GetComponent<Button>()!;
+        button.onClick.RemoveListener(r.DeletePrevious);
+        button.onClick.AddListener(ask.Press);
+    }
+
+    private static void PlaceAfter(SceneObject moved, SceneObject after)
+    {
+        var siblings = after.parent!.Children;
+        var later = siblings.SkipWhile(s => s != after).Skip(1).Where(s => s != moved).ToList();
+        moved.SetAsLastSibling();
+        foreach (var s in later) s.SetAsLastSibling();
+    }
+
+    private static void AsText(SceneObject panel, Resource r, ConfirmPanel confirm)
+    {
+        Heading(panel, "AsTextHeading", "SETTINGS_TEXT_HEADING");
+        var note = Label(panel, "AsTextNote", "SETTINGS_TEXT_NOTE", 15, SiteTheme.Muted);
+        note.wrap = true;
+        note.gameObject.layout.HAlign = HAlign.Stretch;
+        var transfer = panel.AddComponent<SaveTextTransfer>();
+        transfer.resource = r;
+        transfer.confirm = confirm;
+        var row = Row(panel, "AsText", 12);
+        Button(row, "Copy", "SETTINGS_TEXT_COPY", transfer.Copy);
+        Button(row, "Paste", "SETTINGS_TEXT_PASTE", transfer.Paste);
+        transfer.message = Line(panel, "AsTextMessage", 15, Said);
+        transfer.message.gameObject.SetActive(false);
+    }
+
+    private static Text Heading(SceneObject panel, string name, string key)
+    {
+        var heading = Label(panel, name, key, 18);
+        heading.bold = true;
+        return heading;
+    }
+
+    private static void Sound(SceneObject panel)
+    {
+        Heading(panel, "SoundHeading", "SETTINGS_SOUND_HEADING");
+        var row = Row(panel, "Sound", 12);
+        var sound = row.AddComponent<SoundSettings>();
+        sound.mute = Choice(row, "Mute", "SETTINGS_SOUND_MUTE");
+        Label(row, "VolumeCaption", "SETTINGS_SOUND_VOLUME", 16, SiteTheme.Muted).gameObject.layout.VAlign = VAlign.Center;
+        var slider = Obj(row, "Volume");
+        slider.layout.Width = 180;
+        slider.layout.Height = 28;
+        slider.layout.VAlign = VAlign.Center;
+        sound.volume = slider.AddComponent<Slider>();
+        sound.volume.color = SiteTheme.Accent;
+        sound.volumeText = Line(row, "VolumeText", 16);
+        sound.volumeText.wrap = false;
+        sound.volumeText.gameObject.layout.HAlign = HAlign.Left;
+        sound.volumeText.gameObject.layout.VAlign = VAlign.Center;
+        sound.volumeText.gameObject.layout.Width = 60;
+    }
+
+    private static void Numbers(SceneObject panel)
+    {
+        Heading(panel, "NumbersHeading", "SETTINGS_NUMBERS_HEADING");
+        var list = Obj(panel, "Numbers");
+        list.layout.Arrange = Arrange.Vertical;
+        list.layout.Spacing = 6;
+        var choice = list.AddComponent<NotationChoice>();
+        choice.choices = new[]
+        {
+            Choice(list, "Own", "SETTINGS_NUMBERS_OWN"),
+            Choice(list, "Suffixes", "SETTINGS_NUMBERS_SUFFIXES"),
+            Choice(list, "Scientific", "SETTINGS_NUMBERS_SCIENTIFIC"),
+        };
+    }
+}

@@ -1,0 +1,74 @@
+using VorUzaz.Engine;
+using static VorUzaz.Game.SceneKit;
+
+namespace VorUzaz.Game;
+
+/// <summary>Where the site is going: the measured change of power and of every stock under its line in the
+/// resources panel and beside the power in the HUD, and the warnings of what is about to stop the site.</summary>
+internal static class GameSceneTrends
+{
+    public static void Build(SceneObject game, SceneObject canvas, Resource r)
+    {
+        var trend = Obj(game, "Trend").AddComponent<StockTrend>();
+        trend.resource = r;
+        var lines = trend.gameObject.AddComponent<StockTrendLines>();
+        lines.trend = trend;
+        Lines(lines, canvas.Find("Body/Resources/List")!, r);
+        if (canvas.Find("Hud/PowerTrend")?.GetComponent<Text>() is { } hud)
+            lines.Add(hud, SecondaryTranslator.PowerAmount);
+        Warnings(canvas.Find("SiteWarning")!, r, trend);
+    }
+
+    // A line under each stock's gauge; power's row in the list repeats the HUD's line, so its trend goes there.
+    private static void Lines(StockTrendLines lines, SceneObject list, Resource r)
+    {
+        var mirrors = list.GetComponentsInChildren<TextMirror>().ToList();
+        var amounts = SecondaryTranslator.Amounts;
+        for (int i = 0; i < amounts.Count; i++)
+        {
+            if (i == SecondaryTranslator.MoneyAmount) continue;
+            var label = amounts[i].label(r);
+            if (label == null) continue;
+            var shown = GameSceneHistory.IsUnder(label.gameObject, list) ? label : mirrors.FirstOrDefault(m => m.source == label)?.target;
+            var row = shown?.gameObject.parent;
+            if (row == null || row == list) continue;
+            lines.Add(Line(row, "Trend", 14), i);
+        }
+    }
+
+    /// <summary>The warning box at the foot of the site, beside the resources panel and clear of the tour's
+    /// card. Made before the panels, so that an open panel lies over it.</summary>
+    public static void WarningBox(SceneObject canvas)
+    {
+        var box = Obj(canvas, "SiteWarning");
+        var l = box.layout;
+        l.HAlign = HAlign.Left;
+        l.VAlign = VAlign.Bottom;
+        l.Left = 332;
+        l.Margin = new Edges(0, 0, 0, GameSceneTimers.ToolbarHeight + 10);
+        l.Width = 660;
+        l.Padding = new Edges(14, 10, 14, 10);
+        l.Background = new Color(0.32f, 0.09f, 0.09f, 0.95f);
+        l.Border = SiteTheme.Warning;
+        Line(box, "Text", 16).bold = true;
+        box.SetActive(false);
+    }
+
+    private static void Warnings(SceneObject box, Resource r, StockTrend trend)
+    {
+        var warnings = box.AddComponent<SiteWarnings>();
+        warnings.resource = r;
+        warnings.trend = trend;
+        warnings.box = box;
+        warnings.text = box.Find("Text")!.GetComponent<Text>()!;
+        warnings.wayOut = r.warnRadiator?.Find("WayOut")?.GetComponent<Text>();
+        if (box.parent?.Find("HudTimers") is { } bar)
+        {
+            warnings.alert = Line(bar, "Alert", 18, SiteTheme.Loss);
+            warnings.alert.bold = true;
+            warnings.alert.wrap = false;
+            warnings.alert.gameObject.layout.HAlign = HAlign.Left;
+            warnings.alert.gameObject.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Globalization;
+using System.Text;
+
+namespace VorUzaz.Game;
+
+/// <summary>How a rate and a time left read: three significant digits with their sign, and a clock. The texts
+/// are put together in one buffer, so a line that changes costs one new string.</summary>
+public static class TrendText
+{
+    // Everything runs on the frame loop's one thread.
+    private static readonly StringBuilder buffer = new(128);
+
+    /// <summary>Three significant digits are all a rate measured over a few seconds can promise, and they keep
+    /// the line from changing with every tick's noise.</summary>
+    public static float Rounded(float v)
+    {
+        if (v == 0f || !float.IsFinite(v)) return v;
+        double step = Math.Pow(10, Math.Floor(Math.Log10(Math.Abs(v))) - 2);
+        return (float)(Math.Round(v / step) * step);
+    }
+
+    /// <summary>The whole seconds a duration shows: the clock below changes only when this does.</summary>
+    public static long Bucket(float seconds) =>
+        seconds >= 48 * 3600f ? -(long)(seconds / 86400f) - 1 : (long)seconds;
+
+    /// <summary>"4:50" under an hour, "5:12:09" under two days, else whole days from the language table.</summary>
+    public static string Duration(float seconds)
+    {
+        buffer.Clear();
+        AppendDuration(seconds);
+        return buffer.ToString();
+    }
+
+    /// <summary><paramref name="template"/> with "{0}" the rounded rate with its sign and unit ("+0.9 L",
+    /// "-34300 W") and "{1}" the time <paramref name="seconds"/> as <see cref="Duration"/> writes it.</summary>
+    public static string Rate(string template, float rounded, string unit, float seconds)
+    {
+        buffer.Clear();
+        for (int i = 0; i < template.Length; i++)
+        {
+            if (template[i] == '{' && i + 2 < template.Length && template[i + 2] == '}' && template[i + 1] is '0' or '1')
+            {
+                if (template[i + 1] == '0')
+                {
+                    if (rounded > 0f) buffer.Append('+');
+                    buffer.Append(NumberText.Format(rounded)).Append(' ').Append(unit);
+                }
+                else AppendDuration(seconds);
+                i += 2;
+            }
+            else buffer.Append(template[i]);
+        }
+        return buffer.ToString();
+    }
+
+    private static void AppendDuration(float seconds)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        if (seconds >= 48 * 3600f)
+        {
+            string days = TableText.Find("TREND_DAYS", "{0} days");
+            int at = days.IndexOf("{0}", StringComparison.Ordinal);
+            if (at < 0) { buffer.Append(days); return; }
+            buffer.Append(days, 0, at).Append((long)(seconds / 86400f)).Append(days, at + 3, days.Length - at - 3);
+            return;
+        }
+        long s = (long)seconds;
+        if (s >= 3600) buffer.Append(s / 3600).Append(':').Append(inv, $"{s / 60 % 60:00}");
+        else buffer.Append(s / 60);
+        buffer.Append(':').Append(inv, $"{s % 60:00}");
+    }
+}

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace VorUzaz.Tests.Desktop;
+
+/// <summary>The window's close button while the save memory is full: the game asks before it quits without
+/// a save. Only the real window shows it, since the close comes from the window system.</summary>
+public class QuitQuestionTests
+{
+    [SkippableFact]
+    public void The_close_button_with_the_save_memory_full_asks_and_quit_anyway_quits_without_a_save()
+    {
+        using var display = new XDisplay();
+        Skip.If(display.Name == null, XDisplay.SkipReason);
+        Skip.If(XDisplay.FindOnPath("xdotool") == null, "xdotool is not installed (apt-get install xdotool)");
+        // The named autosave every frame uses a unit each: the memory is full after 1024 frames.
+        using var s = new DesktopInputTests.Session(display, "--autosave-interval", "0");
+        s.Click("Canvas/Panels/Settings/AutoSave");
+        s.Wait("place Canvas/SaveMemoryFull/FreeMemory ", 60_000);
+
+        s.Mark();
+        CloseWindow(display.Name!, WindowOf(display.Name!));
+        s.Wait("quit held by QuitQuestion");
+        s.Wait("place Canvas/QuitQuestion/Card/Choices/QuitAnyway ");
+        Assert.False(s.Game.Exited);
+        Thread.Sleep(300);
+
+        s.Click("Canvas/QuitQuestion/Card/Choices/QuitAnyway");
+        var (code, _, _) = s.Game.Exit();
+        Assert.Equal(0, code);
+        Assert.False(File.Exists(Path.Combine(s.Game.DataDir, "previous.oil")));
+        Assert.DoesNotContain("quitsave", s.Game.Log);
+        Assert.Contains("automatic save not written: the save memory is full", s.Game.Log);
+    }
+
+    private static ulong WindowOf(string display)
+    {
+        var psi = new ProcessStartInfo(XDisplay.FindOnPath("xdotool")!) { UseShellExecute = false, RedirectStandardOutput = true };
+        psi.Environment["DISPLAY"] = display;
+        foreach (var a in new[] { "search", "--name", "^VorUzaz$" }) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var found = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(10_000);
+        return ulong.Parse(found.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0]);
+    }
+
+    // What a window manager's close button sends: WM_DELETE_WINDOW in a WM_PROTOCOLS client message.
+    private static void CloseWindow(string display, ulong window)
+    {
+        var d = XOpenDisplay(display);
+        Assert.NotEqual(IntPtr.Zero, d);
+        try
+        {
+            var e = new ClientMessage
+            {
+                type = 33,
+                window = window,
+                messageType = XInternAtom(d, "WM_PROTOCOLS", false),
+                format = 32,
+                data0 = (long)XInternAtom(d, "WM_DELETE_WINDOW", false),
+            };
+            Assert.NotEqual(0, XSendEvent(d, window, false, 0, ref e));
+            XFlush(d);
+        }
+        finally
+        {
+            XCloseDisplay(d);
+        }
+    }
+
+    [StructLayout(LayoutKind.Explicit, Size = 192)]
+    private struct ClientMessage
+    {
+        [FieldOffset(0)] public int type;
+        [FieldOffset(32)] public ulong window;
+        [FieldOffset(40)] public ulong messageType;
+        [FieldOffset(48)] public int format;
+        [FieldOffset(56)] public long data0;
+    }
+
+    [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(string name);
+    [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);
+    [DllImport("libX11.so.6")] private static extern ulong XInternAtom(IntPtr display, string name, bool onlyIfExists);
+    [DllImport("libX11.so.6")] private static extern int XSendEvent(IntPtr display, ulong window, bool propagate, long mask, ref ClientMessage e);
+    [DllImport("libX11.so.6")] private static extern int XFlush(IntPtr display);
+}

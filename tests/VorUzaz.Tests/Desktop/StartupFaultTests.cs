@@ -1,0 +1,257 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using VorUzaz.Desktop;
+using VorUzaz.Desktop.Notifications;
+
+namespace VorUzaz.Tests.Desktop;
+
+/// <summary>The start of the real game where its surroundings fail: a session bus that never answers, a
+/// display server that hangs, no display at all, a home folder that takes no new folders, a second game on
+/// the same data folder, a deliverer started by hand.</summary>
+public class StartupFaultTests : IClassFixture<XDisplay>
+{
+    private readonly XDisplay display;
+
+    public StartupFaultTests(XDisplay display) => this.display = display;
+
+    private static string[] StderrLines(string stderr) => stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    [SkippableFact]
+    public void On_a_session_bus_that_never_answers_the_window_opens_the_game_plays_and_one_line_says_why_no_reminders()
+    {
+        Skip.If(display.Name == null, XDisplay.SkipReason);
+        using var bus = new SilentBus();
+        using var game = new GameProcess(display.Name, new[] { "--start-in-game", "--quit-after", "5", "--print-startup" },
+            new Dictionary<string, string> { ["DBUS_SESSION_BUS_ADDRESS"] = bus.Address });
+        var (code, stdout, stderr) = game.Exit(60_000);
+
+        Assert.True(code == 0, $"exit status {code}\n{game.Describe()}");
+        Assert.True(bus.Connections >= 1, "the game never asked the bus");
+        // The window came up: at most the window's short wait for the bus later than usual.
+        var startup = double.Parse(Regex.Match(stdout, @"startup (\d+\.\d+) s").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(startup < SessionBus.WindowWait.TotalSeconds + 8, $"the first frame came {startup} s after start");
+        // It played: the engine ran its frames up to --quit-after, and quit in order.
+        var frames = int.Parse(Regex.Match(game.Log, @"closing: --quit-after 5 reached \((\d+) frames").Groups[1].Value);
+        Assert.True(frames > 100, $"only {frames} frames in 5 s\n{game.Log}");
+        Assert.Contains("quit notification sent", game.Log);
+        // One line about the bus, and no reminder delivered or handed on.
+        var about = game.Log.Split('\n').Where(l => l.Contains("reminders unavailable") || l.Contains("reminders go to")).ToList();
+        Assert.True(about.Count == 1, "lines about the bus:\n" + string.Join("\n", about));
+        Assert.Contains($"the session bus at {bus.Address} did not answer within 3 s", about[0]);
+        Assert.DoesNotContain("reminders handed", game.Log);
+        Assert.Equal("", stderr);
+    }
+
+    [SkippableTheory]
+    [InlineData(300)]
+    [InlineData(700)]
+    [InlineData(1200)]
+    [InlineData(2000)]
+    public void A_quit_signal_in_any_moment_of_the_start_on_a_silent_bus_ends_the_game(int afterMs)
+    {
+        Skip.If(display.Name == null, XDisplay.SkipReason);
+        using var bus = new SilentBus();
+        using var game = new GameProcess(display.Name, new[] { "--start-in-game" },
+            new Dictionary<string, string> { ["DBUS_SESSION_BUS_ADDRESS"] = bus.Address });
+        Thread.Sleep(afterMs);
+        var sent = Stopwatch.StartNew();
+        game.Signal(15);
+        var (code, _, _) = game.Exit(20_000);
+
+        // The orderly close, or (before the game's own handling is in place, in the first tenths of a second)
+        // the signal's default end.
+        Assert.True(code == 0 || (code == 143 && game.Log == ""), $"exit status {code}\n{game.Describe()}");
+        Assert.True(sent.Elapsed < QuitSignals.Grace + TimeSpan.FromSeconds(5), $"the game took {sent.Elapsed.TotalSeconds:0.0} s to end");
+    }
+
+    [SkippableFact]
+    public void A_quit_signal_ends_a_start_that_hangs_on_a_frozen_display_server()
+    {
+        using var frozen = new XDisplay();
+        Skip.If(frozen.Name == null || !frozen.Freeze(), "no Xvfb of our own to freeze (apt-get install xvfb)");
+        using var game = new GameProcess(frozen.Name, new[] { "--start-in-game" });
+        // The window's start now waits for ever on the display server.
+        Thread.Sleep(2500);
+        Assert.False(game.Exited, "the game ended on its own\n" + game.Describe());
+        var sent = Stopwatch.StartNew();
+        game.Signal(15);
+        var (code, _, _) = game.Exit(20_000);
+
+        Assert.True(code == 0, $"exit status {code}\n{game.Describe()}");
+        Assert.True(sent.Elapsed < QuitSignals.Grace + TimeSpan.FromSeconds(4), $"the game took {sent.Elapsed.TotalSeconds:0.0} s to end");
+        Assert.Contains("SIGTERM received while starting; exiting at once (status 0)", game.Log);
+    }
+
+    [Fact]
+    public void Without_a_display_one_line_and_status_2()
+    {
+        using var game = new GameProcess(null, new[] { "--start-in-game" });
+        var (code, stdout, stderr) = game.Exit(30_000);
+
+        Assert.True(code == 2, $"exit status {code}\n{game.Describe()}");
+        var lines = StderrLines(stderr);
+        Assert.True(lines.Length == 1, "not one line:\n" + stderr);
+        Assert.StartsWith("VorUzaz: no display to show the window on (DISPLAY and WAYLAND_DISPLAY are not set)", lines[0]);
+        Assert.Equal("", stdout);
+        Assert.DoesNotContain("first frame", game.Log);
+    }
+
+    [Fact]
+    public void With_a_display_that_no_server_answers_one_line_and_status_2()
+    {
+        int n = Enumerable.Range(900, 90).First(i => !File.Exists($"/tmp/.X11-unix/X{i}") && !File.Exists($"/tmp/.X{i}-lock"));
+        using var game = new GameProcess($":{n}", new[] { "--start-in-game" }, new Dictionary<string, string> { ["WAYLAND_DISPLAY"] = "voruzaz-none" });
+        var (code, _, stderr) = game.Exit(30_000);
+
+        Assert.True(code == 2, $"exit status {code}\n{game.Describe()}");
+        var lines = StderrLines(stderr);
+        Assert.True(lines.Length == 1, "not one line:\n" + stderr);
+        Assert.Contains($"no display server answers at DISPLAY=:{n} or WAYLAND_DISPLAY=voruzaz-none", lines[0]);
+    }
+
+    [Theory]
+    [InlineData("--help", 0)]
+    [InlineData("--size", 2)]
+    [InlineData("--bogus", 2)]
+    public void Help_and_option_errors_need_no_display(string option, int status)
+    {
+        using var game = new GameProcess(null, new[] { option });
+        var (code, stdout, stderr) = game.Exit(30_000);
+
+        Assert.True(code == status, $"exit status {code}\n{game.Describe()}");
+        Assert.Contains("usage: VorUzaz", stdout + stderr);
+        Assert.DoesNotContain("no display", stderr);
+    }
+
+    // Without --data-dir the game makes its folders in the home (or the XDG folders): a home that takes no
+    // new folders ends the start as an unusable --data-dir does. Tests run as root, whom permission bits do not
+    // stop, so the folders are put under a regular file, which no one can make a folder in.
+    [Theory]
+    [InlineData("home", "data folder")]
+    [InlineData("config", "config folder")]
+    public void A_home_that_takes_no_new_folders_gives_one_line_naming_the_folder_and_status_2(string blocked, string what)
+    {
+        var root = Directory.CreateTempSubdirectory("voruzaz-home-").FullName;
+        try
+        {
+            var file = Path.Combine(root, "a-file");
+            File.WriteAllText(file, "not a folder");
+            var env = blocked == "home"
+                ? new Dictionary<string, string> { ["HOME"] = Path.Combine(file, "home"), ["XDG_DATA_HOME"] = "", ["XDG_CONFIG_HOME"] = "" }
+                : new Dictionary<string, string> { ["XDG_DATA_HOME"] = Path.Combine(root, "data"), ["XDG_CONFIG_HOME"] = Path.Combine(file, "config") };
+            var folder = blocked == "home" ? Path.Combine(file, "home", ".local", "share", "VorUzaz") : Path.Combine(file, "config", "VorUzaz");
+            using var game = new GameProcess(null, Array.Empty<string>(), env, dataDir: folder, owned: false);
+            var (code, stdout, stderr) = game.Exit(30_000);
+
+            Assert.True(code == 2, $"exit status {code}\n{game.Describe()}");
+            var lines = StderrLines(stderr);
+            Assert.True(lines.Length == 1, "not one line:\n" + stderr);
+            Assert.Equal($"VorUzaz: the {what}{(what == "config folder" ? " (for prefs.json)" : "")} {folder} cannot be created: {file} is a file, not a folder", lines[0]);
+            Assert.DoesNotContain(" at ", stderr);
+            Assert.Equal("", stdout);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [SkippableFact]
+    public void A_second_game_on_the_same_data_folder_is_refused_while_the_first_runs_and_not_after()
+    {
+        Skip.If(display.Name == null, XDisplay.SkipReason);
+        using var first = new GameProcess(display.Name, new[] { "--start-in-game", "--quit-after", "8" });
+        Assert.True(first.WaitForLog("first frame drawn"), "the first game did not come up\n" + first.Describe());
+        var logBefore = first.Log.Length;
+
+        using (var second = new GameProcess(display.Name, new[] { "--start-in-game", "--data-dir", first.DataDir }, dataDir: first.DataDir, owned: false))
+        {
+            var (code, stdout, stderr) = second.Exit(30_000);
+            Assert.True(code == 2, $"exit status {code}\n{second.Describe()}");
+            var lines = StderrLines(stderr);
+            Assert.True(lines.Length == 1, "not one line:\n" + stderr);
+            Assert.Contains($"another game (process {first.Pid}) is already running on the data folder {first.DataDir}", lines[0]);
+            Assert.Equal("", stdout);
+        }
+        // The second start wrote nothing into the first's folder.
+        Assert.DoesNotContain("starting", first.Log[logBefore..]);
+        Assert.False(first.Exited, "the first game ended\n" + first.Describe());
+
+        var (firstCode, _, _) = first.Exit();
+        Assert.Equal(0, firstCode);
+        using var third = new GameProcess(display.Name, new[] { "--start-in-game", "--quit-after", "1", "--data-dir", first.DataDir }, dataDir: first.DataDir, owned: false);
+        var (thirdCode, _, _) = third.Exit();
+        Assert.True(thirdCode == 0, $"exit status {thirdCode} after the first game quit\n{third.Describe()}");
+    }
+
+    [SkippableFact]
+    public void A_game_killed_outright_leaves_its_data_folder_free()
+    {
+        Skip.If(display.Name == null, XDisplay.SkipReason);
+        using var first = new GameProcess(display.Name, new[] { "--start-in-game" });
+        Assert.True(first.WaitForLog("first frame drawn"), "the game did not come up\n" + first.Describe());
+        first.Signal(9);
+        first.Exit(10_000);
+        Assert.True(File.Exists(Path.Combine(first.DataDir, DataFolderLock.FileName)));
+
+        using var next = new GameProcess(display.Name, new[] { "--start-in-game", "--quit-after", "1", "--data-dir", first.DataDir }, dataDir: first.DataDir, owned: false);
+        var (code, _, _) = next.Exit();
+        Assert.True(code == 0, $"exit status {code}\n{next.Describe()}");
+    }
+
+    [SkippableFact]
+    public void The_reminder_deliverer_left_at_quit_holds_no_lock_and_the_next_start_stops_it()
+    {
+        Skip.If(display.Name == null, XDisplay.SkipReason);
+        Skip.If(PrivateBus.DaemonPath() == null, "dbus-daemon is not installed (apt-get install dbus-daemon; .ci/run does it)");
+        using var bus = PrivateBus.Start();
+        using var server = RecordingNotificationServer.Start(bus.Address);
+        var env = new Dictionary<string, string> { ["DBUS_SESSION_BUS_ADDRESS"] = bus.Address };
+        using var first = new GameProcess(display.Name, new[] { "--start-in-game", "--quit-after", "2" }, env);
+        Assert.Equal(0, first.Exit().code);
+        var handed = Regex.Match(first.Log, @"reminders handed to process (\d+)");
+        Assert.True(handed.Success, "no deliverer started\n" + first.Log);
+        using var deliverer = Process.GetProcessById(int.Parse(handed.Groups[1].Value));
+        // It waits for the quit reminder, due 3 s after quit.
+        Assert.False(deliverer.HasExited, "the deliverer is gone already\n" + first.Log);
+
+        using var next = new GameProcess(display.Name, new[] { "--start-in-game", "--quit-after", "2", "--data-dir", first.DataDir }, env, dataDir: first.DataDir, owned: false);
+        Assert.True(next.WaitForLog("first frame drawn"), "the next start was refused while the deliverer ran\n" + next.Describe());
+        Assert.True(deliverer.WaitForExit(20_000), "the deliverer kept running after the next start");
+        Assert.Equal(0, next.Exit().code);
+        Assert.Contains("reminder deliverer done", File.ReadAllText(Path.Combine(first.DataDir, ReminderDeliverer.LogName)));
+        // The one the next game left at its quit has nothing to do here.
+        foreach (Match m in Regex.Matches(next.Log, @"reminders handed to process (\d+)"))
+            if (m.Groups[1].Value != handed.Groups[1].Value) GameProcess.SendSignal(int.Parse(m.Groups[1].Value), 9);
+    }
+
+    [Fact]
+    public void A_deliverer_started_with_a_token_the_schedule_does_not_name_says_why_and_exits_1()
+    {
+        var data = Directory.CreateTempSubdirectory("voruzaz-deliver-").FullName;
+        try
+        {
+            using (var none = new GameProcess(null, new[] { "--deliver-reminders", "made-up", "--data-dir", data }, dataDir: data, owned: false))
+            {
+                var (code, stdout, stderr) = none.Exit(30_000);
+                Assert.Equal(1, code);
+                var lines = StderrLines(stderr);
+                Assert.True(lines.Length == 1, "not one line:\n" + stderr);
+                Assert.StartsWith($"VorUzaz: --deliver-reminders: there is no reminder schedule {Path.Combine(data, ReminderStore.FileName)}", lines[0]);
+                Assert.Equal("", stdout);
+            }
+            new ReminderStore(data, new VorUzaz.Engine.MemoryLog()).Update(s => { s.deliverer = "the-real-one"; return (0, true); });
+            using (var other = new GameProcess(null, new[] { "--deliver-reminders", "made-up", "--data-dir", data }, dataDir: data, owned: false))
+            {
+                var (code, _, stderr) = other.Exit(30_000);
+                Assert.Equal(1, code);
+                Assert.Contains("is for another deliverer, not for the token made-up", stderr);
+            }
+            Assert.Contains("reminder deliverer stops: ", File.ReadAllText(Path.Combine(data, ReminderDeliverer.LogName)));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+}

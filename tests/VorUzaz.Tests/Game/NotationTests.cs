@@ -1,0 +1,122 @@
+using VorUzaz.Engine;
+using VorUzaz.Game;
+
+namespace VorUzaz.Tests.Game;
+
+[Collection(SceneCollection.Name)]
+public class NotationTests
+{
+    private static string In(Notation n, float v)
+    {
+        var kept = NumberText.notation;
+        NumberText.notation = n;
+        try { return NumberText.Format(v); }
+        finally { NumberText.notation = kept; }
+    }
+
+    [Theory]
+    [InlineData(999.5f, "999.5")]
+    [InlineData(-999f, "-999")]
+    [InlineData(0.1f, "0.1")]
+    [InlineData(0.00001f, "1E-05")]
+    [InlineData(1000f, "1.00 K")]
+    [InlineData(1234f, "1.23 K")]
+    [InlineData(-1234f, "-1.23 K")]
+    [InlineData(999999f, "1.00 M")]
+    [InlineData(4397500f, "4.40 M")]
+    [InlineData(7.1e9f, "7.10 B")]
+    [InlineData(2e12f, "2.00 T")]
+    [InlineData(1e15f, "1.00 Qa")]
+    [InlineData(float.MaxValue, "340.28 Ud")]
+    public void Short_suffixes_from_a_thousand_on(float value, string shown) => Assert.Equal(shown, In(Notation.Suffixes, value));
+
+    [Theory]
+    [InlineData(0f, "0")]
+    [InlineData(0.1f, "0.1")]
+    [InlineData(999f, "999")]
+    [InlineData(1000f, "1.00e3")]
+    [InlineData(4397500f, "4.40e6")]
+    [InlineData(-4397500f, "-4.40e6")]
+    [InlineData(9999999f, "1.00e7")]
+    [InlineData(10000000f, "1.00e7")]
+    [InlineData(0.00001f, "1.00e-5")]
+    [InlineData(float.MaxValue, "3.40e38")]
+    public void Scientific_for_large_and_tiny_numbers(float value, string shown) => Assert.Equal(shown, In(Notation.Scientific, value));
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(4397500f)]
+    [InlineData(10000000f)]
+    public void The_games_own_rule_is_the_default_and_keeps_what_no_notation_can_write(float value)
+    {
+        NumberText.notation = Notation.Scientific;
+        _ = new GameSceneFixture();
+        Assert.Equal(Notation.Own, NumberText.notation);
+        Assert.Equal(value.ToString("G7", System.Globalization.CultureInfo.InvariantCulture), NumberText.Format(value));
+        if (!float.IsFinite(value))
+            foreach (var n in new[] { Notation.Suffixes, Notation.Scientific }) Assert.Equal(NumberText.Own(value), In(n, value));
+    }
+
+    [Fact]
+    public void The_choice_in_the_settings_rewrites_the_amounts_but_not_the_game()
+    {
+        var f = new GameSceneFixture().NoTick();
+        try
+        {
+            f.R.money = 20000000f;
+            f.R.futureEarning = 4397500f;
+            f.R.timer.timeValue = 1000f; // the pot stays unpaid
+            f.Frame();
+            Assert.Equal("20Million", f.R.textmoney.text);
+
+            f.Host.SetToggle("Canvas/Panels/Settings/Numbers/Suffixes", true);
+            f.Frame();
+            Assert.Equal(Notation.Suffixes, NumberText.notation);
+            Assert.Equal((int)Notation.Suffixes, f.Host.Platform.Prefs.GetInt(NotationChoice.Key, -1));
+            // Written whole in the notation, not scaled to a word first.
+            Assert.Equal("20.00 M", f.R.textmoney.text);
+            Assert.Equal("4.40 M", f.Host.Get<Text>("Canvas/HudTimers/Pending/Amount").text);
+            Assert.Equal(20000000f, f.R.money);
+            Assert.False(f.Host.Get<Toggle>("Canvas/Panels/Settings/Numbers/Own").isOn);
+
+            // The chosen one stays chosen when clicked again.
+            f.Host.SetToggle("Canvas/Panels/Settings/Numbers/Suffixes", false);
+            f.Frame();
+            Assert.True(f.Host.Get<Toggle>("Canvas/Panels/Settings/Numbers/Suffixes").isOn);
+
+            f.Host.SetToggle("Canvas/Panels/Settings/Numbers/Scientific", true);
+            f.Frame();
+            Assert.Equal("2.00e7", f.R.textmoney.text);
+            Assert.False(f.Host.Get<Toggle>("Canvas/Panels/Settings/Numbers/Suffixes").isOn);
+
+            // The next game scene starts in the stored notation.
+            NumberText.notation = Notation.Own;
+            f.Host.Load(GameScenes.Game).Step(0.001f);
+            Assert.Equal(Notation.Scientific, NumberText.notation);
+            Assert.True(f.Host.Get<Toggle>("Canvas/Panels/Settings/Numbers/Scientific").isOn);
+        }
+        finally
+        {
+            NumberText.notation = Notation.Own;
+        }
+    }
+
+    [Fact]
+    public void A_stored_notation_that_is_not_one_gives_the_games_own()
+    {
+        var f = new GameSceneFixture();
+        try
+        {
+            f.Host.Platform.Prefs.SetInt(NotationChoice.Key, 7);
+            f.Host.Load(GameScenes.Game).Step(0.001f);
+            Assert.Equal(Notation.Own, NumberText.notation);
+            Assert.True(f.Host.Get<Toggle>("Canvas/Panels/Settings/Numbers/Own").isOn);
+        }
+        finally
+        {
+            NumberText.notation = Notation.Own;
+        }
+    }
+}
