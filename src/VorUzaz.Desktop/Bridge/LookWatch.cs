@@ -120,7 +120,10 @@ internal sealed class LookWatch
                 h.Add(t.IsKeyboardFocused);
                 break;
             case ScrollViewer s:
+                // The knob: where it is, and how long (the room against what it scrolls).
                 h.Add(s.ScrollPosition);
+                h.Add(s.ScrollMaximum);
+                h.Add(s.Bounds.Size);
                 break;
             case Slider s:
                 h.Add(s.Value);

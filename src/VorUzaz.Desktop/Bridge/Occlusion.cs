@@ -57,7 +57,9 @@ public sealed class Occlusion
         order[w] = at;
         // A widget drawn see-through makes everything in it see-through.
         opaque &= w.Opacity >= 1f;
-        if (w.ClipToBounds) clip = Rectangle.Intersect(clip, Outer(w, w.Bounds));
+        // A cover counts only inside its clip, taken a pixel in, as every cover is: the widget draws nothing
+        // past it.
+        if (w.ClipToBounds) clip = Rectangle.Intersect(clip, Inner(w, w.Bounds));
         if (clip.Width <= 0 || clip.Height <= 0) return;
         if (opaque && IsOpaque(w.GetCurrentBackground()))
         {
@@ -98,15 +100,6 @@ public sealed class Occlusion
         int x0 = (int)MathF.Ceiling(a.X) + 1, y0 = (int)MathF.Ceiling(a.Y) + 1;
         int x1 = (int)MathF.Floor(b.X) - 1, y1 = (int)MathF.Floor(b.Y) - 1;
         return x1 > x0 && y1 > y0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : Rectangle.Empty;
-    }
-
-    // Window pixels a local rectangle may touch.
-    private static Rectangle Outer(Widget w, Rectangle local)
-    {
-        var a = w.ToGlobal(new Vector2(local.X, local.Y));
-        var b = w.ToGlobal(new Vector2(local.Right, local.Bottom));
-        int x0 = (int)MathF.Floor(a.X) - 1, y0 = (int)MathF.Floor(a.Y) - 1;
-        return new Rectangle(x0, y0, (int)MathF.Ceiling(b.X) + 1 - x0, (int)MathF.Ceiling(b.Y) + 1 - y0);
     }
 
     // The first cover drawn after the widget at place `at`.

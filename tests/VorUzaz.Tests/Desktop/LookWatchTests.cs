@@ -18,6 +18,7 @@ public class LookWatchTests
         { "field typed in", () => new TextBox(), w => ((TextBox)w).Text = "7" },
         { "caret moved", () => new TextBox { Text = "123" }, w => ((TextBox)w).CursorPosition = 1 },
         { "slider moved", () => new HorizontalSlider { Maximum = 10 }, w => ((HorizontalSlider)w).Value = 4 },
+        { "list scrolled", () => new ScrollViewer { Content = new Panel { Height = 500 } }, w => ((ScrollViewer)w).ScrollPosition = new Microsoft.Xna.Framework.Point(0, 10) },
     };
 
     [Theory]
