@@ -10,7 +10,7 @@ namespace VorUzaz.Tests.Game.Save;
 /// a game in all ask first and keep what they replace as a backup.</summary>
 public class ReplaceSafetyTests
 {
-    private const string Confirm = "Canvas/Panels/Confirm/";
+    private const string Confirm = "Canvas/Panels/Confirm/Card/";
     private const string Settings = "Canvas/Panels/Settings/";
 
     private static float MoneyIn(string path) => SaveGame.ReadRecord(path)!.money1;
