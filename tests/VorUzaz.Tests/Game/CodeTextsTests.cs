@@ -204,3 +204,16 @@ public class CodeTextsTests : LanguageFixture
         }
     }
 }
+
+public class GameTextFillTests
+{
+    [Theory]
+    [InlineData("{0} Liter Oil", "5", "x", "5 Liter Oil")]
+    [InlineData("Buy {0}Kg For ${1}", "2", "14", "Buy 2Kg For $14")]
+    [InlineData("{1} before {0}", "a", "b", "b before a")]
+    [InlineData("no place", "a", "b", "no place")]
+    [InlineData("{0}", "{1}", "b", "{1}")]                  // a value that looks like a place stays as it is
+    [InlineData("{2} {x} {", "a", "b", "{2} {x} {")]        // places not given and stray braces are plain text
+    public void Places_are_filled_in_one_pass(string template, string a, string b, string expected) =>
+        Assert.Equal(expected, GameText.Fill(template, a, b, null));
+}
