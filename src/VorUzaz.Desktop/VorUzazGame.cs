@@ -329,6 +329,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         {
             closing = true;
             log.Write(LogLevel.Info, $"closing: {why} ({host?.frameCount ?? 0} frames in {runSeconds:0.0} s, {drawer?.FramesDrawn ?? 0} frames drawn{allocation.Report(runSeconds)})");
+            if (drawer != null) log.Write(LogLevel.Info, drawer.BufferReport);
         }
         if (host != null && !host.quitNotified)
         {
