@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
 using Myra.Graphics2D.UI;
 
 using Widget = Myra.Graphics2D.UI.Widget;
@@ -49,7 +50,10 @@ public sealed class FrameDrawer : IDisposable
     private readonly List<Rectangle> keptSince = new(), drawnOver = new(), stale = new();
     private RenderTarget2D? kept, shot;
     private bool all = true, held, overlaysDue;
-    private double sinceShown;
+    private double sinceShown, inputFor = InputSettle;
+    /// <summary>Myra's input steps go on this long after the last input.</summary>
+    private const double InputSettle = 0.25;
+    private MouseState lastMouse;
     private Widget? shownTooltip, shownMenu;
     private int shownTopCount = 1;
 
@@ -75,13 +79,22 @@ public sealed class FrameDrawer : IDisposable
     public void RedrawAll() => all = true;
 
     /// <summary>Called after the engine frame and the bridge's sync, once a frame: Myra takes the input and
-    /// sends its events, and the answer is whether this frame is drawn.</summary>
-    public bool Due(double deltaSeconds)
+    /// sends its events, and the answer is whether this frame is drawn. <paramref name="input"/> is whether
+    /// input came or waits (events, keys or buttons held).</summary>
+    public bool Due(double deltaSeconds, bool input = true)
     {
         sinceShown += deltaSeconds;
         // Whole frames read the input while they draw, as plain Myra does.
         if (wholeFrames) return true;
-        ReadInput();
+        // Myra's input step costs a walk of the whole tree: it runs while input comes, a little after, and
+        // when the tree changed under the pointer; else only a tooltip waiting to open is looked after.
+        if (input || PointerOrWheelMoved() || bridge.Restructured) inputFor = InputSettle;
+        if (inputFor > 0)
+        {
+            inputFor -= deltaSeconds;
+            ReadInput();
+        }
+        else looks.OpenTooltips(desktop);
         if (bridge.Restructured) all = true;
         if (!all)
         {
@@ -106,6 +119,15 @@ public sealed class FrameDrawer : IDisposable
                    || (sinceShown >= RepresentSeconds && kept != null);
         held = due;
         return due;
+    }
+
+    // The pointer as MonoGame polls it: where input is not queued (the wheel, a pointer SDL does not report).
+    private bool PointerOrWheelMoved()
+    {
+        var m = Mouse.GetState();
+        bool moved = m.X != lastMouse.X || m.Y != lastMouse.Y || m.ScrollWheelValue != lastMouse.ScrollWheelValue;
+        lastMouse = m;
+        return moved;
     }
 
     // Myra's input step with nothing drawn: the root draws no tree and leaves the widgets over it an empty
