@@ -51,7 +51,8 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     public const string WindowClass = "VorUzaz";
 
     // SDL reads the window class when its video starts, which the base constructor does.
-    static VorUzazGame() => Sdl.NameApplication(WindowClass);
+    static VorUzazGame() => namingError = Sdl.NameApplication(WindowClass, GameIcon.Name);
+    private static readonly string? namingError;
 
     /// <param name="registerScenes">Registers the scene builders; the game's own by default.</param>
     /// <param name="firstScene">The scene loaded at start.</param>
@@ -108,6 +109,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        if (namingError != null) log.Write(LogLevel.Warning, "window class not set: " + namingError);
         // Here, not earlier: making the graphics device replaces the window the constructor had.
         if (Sdl.SetWindowIcon(Window.Handle, GameIcon.WindowSize, GameIcon.Rgba(GameIcon.WindowSize)) is { } iconError)
             log.Write(LogLevel.Warning, "window icon not set: " + iconError);

@@ -54,18 +54,20 @@ internal static class Sdl
         }
     }
 
-    /// <summary>Names the application for the desktop: the window's class (X11 WM_CLASS, Wayland app id) and
-    /// the name the sound server shows. Must run before SDL starts its video, that is before the game object
-    /// is made; a name the player set in the environment wins. Returns an error text, or null.</summary>
-    public static string? NameApplication(string name)
+    /// <summary>Names the application for the desktop: the X11 window class and the name the sound server
+    /// shows are <paramref name="name"/>; the Wayland app id is <paramref name="desktopEntry"/>, which is how
+    /// a Wayland desktop finds the entry (X11 desktops match the class with StartupWMClass). Must run before
+    /// SDL starts its video, that is before the game object is made; values the player set in the environment
+    /// win. Returns an error text, or null.</summary>
+    public static string? NameApplication(string name, string desktopEntry)
     {
         try
         {
             var setenv = Export("SDL_setenv", out var error);
             var hint = Export("SDL_SetHint", out var hintError);
             if (setenv == IntPtr.Zero || hint == IntPtr.Zero) return error ?? hintError;
-            foreach (var key in new[] { "SDL_VIDEO_X11_WMCLASS", "SDL_VIDEO_WAYLAND_WMCLASS" })
-                CallWithStrings(setenv, key, name, overwrite: 0);
+            CallWithStrings(setenv, "SDL_VIDEO_X11_WMCLASS", name, overwrite: 0);
+            CallWithStrings(setenv, "SDL_VIDEO_WAYLAND_WMCLASS", desktopEntry, overwrite: 0);
             CallWithStrings(hint, "SDL_APP_NAME", name, overwrite: -1);
             return null;
         }

@@ -37,7 +37,7 @@ public class QuickLoadCount : Component
     {
         isCanUseQuickLoad = quickLoad > 0 && !isUseQuickLoad;
         button.interactable = isCanUseQuickLoad;
-        // Every device language but Vietnamese reads the English caption.
+        // In the language the labels beside it show.
         bool vietnamese = GameMultiLang.WritesVietnamese;
         if (captionCount != quickLoad || captionVietnamese != vietnamese)
         {
