@@ -44,6 +44,7 @@ public static class GameSceneSaving
         var refused = Line(panel, "UiSizeMessage", 15, SiteTheme.Loss);
         size.message = refused;
         pixel.message = refused;
+        refused.gameObject.SetActive(false);
 
         // The delete button asks first (the question is built with the other confirmations) and says what it
         // did on the line under it.

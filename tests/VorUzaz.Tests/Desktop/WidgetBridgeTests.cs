@@ -135,7 +135,7 @@ public class WidgetBridgeTests
 
         var money = Container<Panel>(h, b, "Canvas/Money");
         Assert.Equal("cash", money.Tooltip);
-        Assert.Equal(Microsoft.Xna.Framework.Color.Red, Assert.IsType<SolidBrush>(money.Background).Color);
+        Assert.Equal(Microsoft.Xna.Framework.Color.Red, Assert.IsType<FillBrush>(money.Background).Color);
     }
 
     [Fact]

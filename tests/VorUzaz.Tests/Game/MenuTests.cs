@@ -128,6 +128,27 @@ public class MenuTests
     }
 
     [Fact]
+    public void Every_show_and_hide_component_is_in_the_scene_on_a_panel_of_its_own()
+    {
+        var f = new GameSceneFixture();
+        var kinds = typeof(ShowHideMenu).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(ShowHideMenu)) && !t.IsAbstract).ToList();
+        Assert.Equal(23, kinds.Count);
+        var live = f.Host.Host.LiveComponents.OfType<ShowHideMenu>().ToList();
+        foreach (var kind in kinds)
+        {
+            var menus = live.Where(m => m.GetType() == kind).ToList();
+            Assert.True(menus.Count > 0, kind.Name + " is not in the scene");
+            Assert.All(menus, m => Assert.NotNull(m.menuUI));
+            var menu = menus[0];
+            menu.Inactive();
+            Assert.False(menu.menuUI.activeSelf);
+            menu.Active();
+            Assert.True(menu.menuUI.activeSelf, kind.Name);
+        }
+        Assert.Equal(live.Count, live.Select(m => (m.GetType(), m.menuUI)).Distinct().Count());
+    }
+
+    [Fact]
     public void The_main_menu_leads_to_the_airport_and_its_own_menu()
     {
         var f = new GameSceneFixture();

@@ -243,7 +243,7 @@ public class TitleSceneTests
             t.Host.Get<Slider>("Canvas/Title/Mode/Slider").value = choice;
             t.Host.Step(Frame).Click("Canvas/Title/QuickBoot/Use");
             // A new game over the automatic save asks first.
-            if (choice == 1f) t.Host.Click("Canvas/Panels/Confirm/Answers/Yes");
+            if (choice == 1f) t.Host.Click("Canvas/Panels/Confirm/Card/Answers/Yes");
             RunToGame(t, limit: 20);
             Assert.True(t.InGameScene);
             t.Host.StepSeconds(3f, Frame);

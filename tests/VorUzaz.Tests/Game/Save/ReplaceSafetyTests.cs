@@ -11,7 +11,7 @@ namespace VorUzaz.Tests.Game.Save;
 [Collection(SceneCollection.Name)]
 public class ReplaceSafetyTests
 {
-    private const string Confirm = "Canvas/Panels/Confirm/";
+    private const string Confirm = "Canvas/Panels/Confirm/Card/";
     private const string Settings = "Canvas/Panels/Settings/";
 
     private static float MoneyIn(string path) => SaveGame.ReadRecord(path)!.money1;
