@@ -233,7 +233,7 @@ public class RedrawTests
 
 /// <summary>Widgets that cannot be seen are not brought up to date every frame; they catch up, with all the
 /// time they missed, in the frame they show.</summary>
-[Collection(SceneCollection.Name)]
+[Collection(MyraCollection.Name)]
 public class HiddenCatchUpTests
 {
     [Fact]
