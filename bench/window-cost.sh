@@ -15,6 +15,7 @@
 #             that panel open (Sell, Coin Market, the money's History, Settings), the pointer moving
 #   field     the settings' interval field with the keyboard, nothing typed, the pointer resting
 #   speed100  a 100x speed-up window by day, the pointer resting
+#   hidden    the window unmapped (as on another workspace) once it has drawn, the site working behind it
 #   chart     the coin chart on a 2500x2500 grid (bench/VorUzaz.ChartWindow), the pointer moving
 #   chart0    the same window with the market closed, the pointer moving: the chart's memory is the
 #             difference
@@ -25,7 +26,7 @@ cd "$(dirname "$0")/.."
 rounds=${ROUNDS:-5}
 secs=${SECONDS_PER_RUN:-10}
 sizes=${SIZES:-"1280x720 1920x1080"}
-cases=${CASES:-"still tooltip move sell market history settings field speed100 chart chart0"}
+cases=${CASES:-"still tooltip move sell market history settings field speed100 hidden chart chart0"}
 # Beside the repository; a worktree finds it beside the main checkout.
 peer_src=${EMPTY_WINDOW:-../shared/peers/empty-window}
 if [ -z "${EMPTY_WINDOW:-}" ] && [ ! -d "$peer_src" ] && common=$(git rev-parse --git-common-dir 2>/dev/null); then
@@ -50,9 +51,10 @@ case_setup() {
     settings) args="--open-panel Settings" ;;
     field) args="--open-panel Settings --focus-field Canvas/Panels/Settings/AutoSaveInterval/Field"; pointer=rest ;;
     speed100) args="--open-panel none --speed-up 100"; pointer=rest ;;
+    hidden) args="--open-panel none"; pointer=hide ;;
     chart) prog=chart args="--grid 2500" ;;
     chart0) prog=chart args="--grid 0" ;;
-    *) echo "window-cost: no case '$1' (cases: still tooltip move sell market history settings field speed100 chart chart0)" >&2; exit 2 ;;
+    *) echo "window-cost: no case '$1' (cases: still tooltip move sell market history settings field speed100 hidden chart chart0)" >&2; exit 2 ;;
   esac
 }
 for c in $cases; do case_setup "$c"; done
@@ -91,6 +93,8 @@ pointer_actions() {
     rest) xdotool mousemove $((w * 78 / 100)) $((h * 97 / 100)) sleep 0.2 mousemove $((w * 78 / 100 + 1)) $((h * 97 / 100)) ;;
     # The pump jack's picture, on the oil field the game opens on.
     card) xdotool mousemove $((w * 34 / 100)) $((h * 35 / 100)) sleep 0.2 mousemove $((w * 34 / 100 + 1)) $((h * 35 / 100)) ;;
+    # The only window on this display, unmapped.
+    hide) xdotool search --onlyvisible --name '.' windowunmap %@ ;;
     # Bouncing across the site (right of the resources list, above the toolbar), one move every 16 ms.
     move)
       awk -v w="$w" -v h="$h" -v n=$(((secs + 10) * 62)) 'BEGIN {

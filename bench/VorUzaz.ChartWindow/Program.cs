@@ -40,8 +40,10 @@ public static class Program
         if (paths.CreateDataDir() is { } problem) { Console.Error.WriteLine(problem); return 2; }
         using var log = new FileDebugLog(paths.LogFile, toStderr: false);
         var input = new DesktopInput();
-        var platform = DesktopPlatform.Create(options, paths, log, input);
-        PassBetweenScene.loadChosen = 1;
+        // As the game does: a session bus that never answers is kept from the window's start.
+        var bus = VorUzaz.Desktop.Notifications.SessionBus.Start();
+        var platform = DesktopPlatform.Create(options, paths, log, input, bus);
+        var shield = bus.ShieldWindow();
         ChartProbe.Grid = grid;
         using var game = new VorUzazGame(options, platform, input, Stopwatch.StartNew(), host =>
         {
@@ -52,6 +54,7 @@ public static class Program
                 scene.CreateRoot("ChartProbe").AddComponent<ChartProbe>();
             });
         }, GameScenes.Game);
+        shield?.Dispose();
         game.Run();
         game.EnsureQuitNotified();
         return 0;

@@ -9,7 +9,7 @@ public sealed class DesktopOptions
     public const string Usage =
         "usage: VorUzaz [--lang NAME] [--data-dir DIR] [--size WxH] [--fullscreen] [--quit-after SECONDS] " +
         "[--screenshot FILE] [--print-startup] [--log-stderr] [--trace-input] [--deliver-reminders TOKEN] [--start-in-game] " +
-        "[--show-advert] [--autosave-interval SECONDS] [--open-panel NAME] [--speed-up TIER] [--focus-field PATH] [--write-icons DIR] [--help]";
+        "[--show-advert] [--autosave-interval SECONDS] [--open-panel NAME] [--speed-up TIER] [--focus-field PATH] [--write-icons DIR] [--whole-frames] [--screenshot-whole FILE] [--help]";
 
     public string? Language { get; private set; }
     public string? DataDir { get; private set; }
@@ -33,6 +33,10 @@ public sealed class DesktopOptions
     public int? SpeedUp { get; private set; }
     /// <summary>For benchmarks: the scene path of the input field that gets the keyboard once it is shown.</summary>
     public string? FocusField { get; private set; }
+    /// <summary>Draw every frame whole, as plain Myra does, instead of only what changed: to compare with.</summary>
+    public bool WholeFrames { get; private set; }
+    /// <summary>For tests: beside the screenshot, the same moment drawn whole from nothing.</summary>
+    public string? ScreenshotWhole { get; private set; }
     public bool Help { get; private set; }
     /// <summary>For packaging: the folder the icon files are written into.</summary>
     public string? WriteIcons { get; private set; }
@@ -119,6 +123,12 @@ public sealed class DesktopOptions
                 case "--focus-field":
                     o.FocusField = Value();
                     break;
+                case "--whole-frames":
+                    o.WholeFrames = true;
+                    break;
+                case "--screenshot-whole":
+                    o.ScreenshotWhole = Value();
+                    break;
                 case "--trace-input":
                     o.TraceInput = true;
                     break;
@@ -175,6 +185,9 @@ public sealed class DesktopOptions
                                 scene's panel NAME (History, CoinMarket, ...; none opens nothing)
           --speed-up TIER       for benchmarks: start a speed-up window at clock tier TIER (2 to 100)
           --focus-field PATH    for benchmarks: give the keyboard to the input field at scene path PATH
+          --whole-frames        draw every frame whole instead of only what changed (to compare with)
+          --screenshot-whole FILE
+                                for tests: with --screenshot, also write the same moment drawn whole
           --trace-input         write the player's clicks, edits, slider moves and tooltips to the log
           --deliver-reminders TOKEN
                                 deliver the reminders left at quit, then exit (the game starts this itself)

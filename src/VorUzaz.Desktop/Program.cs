@@ -66,7 +66,7 @@ public static class Program
         // SDL opens the session bus while the window is made; a silent bus is hidden from it meanwhile.
         var shield = bus!.ShieldWindow();
         // The display check starts SDL's video, which reads the window's class then: name it first.
-        Sdl.NameApplication(VorUzazGame.WindowClass);
+        Sdl.NameApplication(VorUzazGame.WindowClass, Sprites.GameIcon.Name);
         if (DisplayCheck.Problem() is { } noDisplay)
         {
             log.Write(LogLevel.Error, noDisplay);

@@ -32,6 +32,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private readonly QuitSignals? signals;
     private readonly BenchmarkStart benchmark;
     private readonly AllocationRate allocation = new();
+    private readonly HiddenWindow hidden = new();
     private InputTrace? trace;
     private readonly int firstScene;
     private EngineHost host = null!;
@@ -39,8 +40,6 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private Myra.Graphics2D.UI.Desktop desktop = null!;
     private AudioBridge audio = null!;
     private FrameDrawer drawer = null!;
-    // The screenshot is the last frame drawn, which the drawer keeps anyway.
-    private RenderTarget2D? shotTarget => drawer?.CurrentFrame();
     private bool drawnOnce, closing, shotWritten, paused, tooltipShown, advertAsked;
     private double runSeconds;
     private Rectangle layoutBounds = new(0, 0, 1280, 720);
@@ -50,7 +49,8 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     public const string WindowClass = "VorUzaz";
 
     // SDL reads the window class when its video starts, which the base constructor does.
-    static VorUzazGame() => Sdl.NameApplication(WindowClass);
+    static VorUzazGame() => namingError = Sdl.NameApplication(WindowClass, GameIcon.Name);
+    private static readonly string? namingError;
 
     /// <param name="registerScenes">Registers the scene builders; the game's own by default.</param>
     /// <param name="firstScene">The scene loaded at start.</param>
@@ -76,6 +76,10 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
             PreferMultiSampling = false,
         };
+        // Every frame shown covers the whole back buffer with the kept frame: clearing it first, as MonoGame
+        // does each time it is bound, would only cost.
+        graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         IsMouseVisible = true;
@@ -107,6 +111,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        if (namingError != null) log.Write(LogLevel.Warning, "window class not set: " + namingError);
         // Here, not earlier: making the graphics device replaces the window the constructor had.
         if (Sdl.SetWindowIcon(Window.Handle, GameIcon.WindowSize, GameIcon.Rgba(GameIcon.WindowSize)) is { } iconError)
             log.Write(LogLevel.Warning, "window icon not set: " + iconError);
@@ -144,7 +149,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         };
         // Typed characters come from the window's text input, through the input queue (WindowInput).
         desktop.HasExternalTextInput = true;
-        drawer = new FrameDrawer(GraphicsDevice, desktop, bridge);
+        drawer = new FrameDrawer(GraphicsDevice, desktop, bridge, options.WholeFrames);
         audio = new AudioBridge(log);
         bridge.Sync(0f);
     }
@@ -199,10 +204,11 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         (platform.Notifications as DesktopNotifications)?.Poll(DateTime.Now);
         bridge.Sync(dt);
         audio.Sync(bridge.AudioSources, host.audioLoudness);
-        // Myra takes the queued input only while it draws: a frame with input waiting is drawn.
-        if (input.Queue.TakeActivity()) drawer.Input();
-        // The engine runs every frame; the window draws only frames that show something new.
-        if (!drawer.Due(dt)) SuppressDraw();
+        // The engine runs every frame, and Myra takes the input in every one; the window draws only frames
+        // that show something new.
+        bool due = drawer.Due(dt);
+        if (hidden.Hidden) due = hidden.MayDraw(due, HiddenWindow.SomethingNew(bridge), dt);
+        if (!due) SuppressDraw();
         // A slow first frame (every component starting) is not caught up with a burst of engine frames
         // before anything is drawn.
         if (host.frameCount == 1) ResetElapsedTime();
@@ -246,6 +252,12 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     // MonoGame reports no minimise; SDL's window flags do, and a minimised game is a paused one.
     private void WatchMinimise()
     {
+        // Before its first frame the window is not mapped yet: that is no hiding.
+        if (drawnOnce && Sdl.IsHidden(Window.Handle) is bool unseen && hidden.Follow(unseen) is { } change)
+        {
+            log.Write(LogLevel.Info, change);
+            drawer.RedrawAll();
+        }
         if (Sdl.IsMinimized(Window.Handle) is not bool minimised || minimised == paused) return;
         paused = minimised;
         drawer.RedrawAll();
@@ -329,25 +341,35 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     {
         if (shotWritten || options.Screenshot == null) return;
         shotWritten = true;
-        if (shotTarget == null)
+        // The frame as the window shows it now, and, to compare with, the same moment drawn whole.
+        if (!WritePicture(options.Screenshot, whole: false) || options.ScreenshotWhole == null) return;
+        WritePicture(options.ScreenshotWhole, whole: true);
+    }
+
+    private bool WritePicture(string file, bool whole)
+    {
+        var picture = drawer?.CurrentFrame(whole);
+        if (picture == null)
         {
             ScreenshotError = "no frame was drawn";
             log.Write(LogLevel.Error, "screenshot not written: " + ScreenshotError);
-            return;
+            return false;
         }
         try
         {
-            var path = Path.GetFullPath(options.Screenshot);
+            var path = Path.GetFullPath(file);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             using var f = File.Create(path);
-            shotTarget.SaveAsPng(f, shotTarget.Width, shotTarget.Height);
+            picture.SaveAsPng(f, picture.Width, picture.Height);
             log.Write(LogLevel.Info, $"screenshot written to {path}");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException
                                        or ArgumentException or NotSupportedException)
         {
-            ScreenshotError = $"{options.Screenshot}: {e.Message}";
+            ScreenshotError = $"{file}: {e.Message}";
             log.Write(LogLevel.Error, "screenshot not written: " + ScreenshotError);
+            return false;
         }
     }
 

@@ -158,14 +158,14 @@ internal sealed class ButtonBinding : Binding
             lastColor = button.color;
             if (button.color == VorUzaz.Engine.Color.white)
             {
-                view.Background = new SolidBrush(Theme.PanelLight);
-                view.OverBackground = new SolidBrush(Theme.PanelHover);
+                view.Background = new FillBrush(Theme.PanelLight, view);
+                view.OverBackground = new FillBrush(Theme.PanelHover, view);
             }
             else
             {
                 var face = Theme.ToXna(button.color);
-                view.Background = new SolidBrush(face);
-                view.OverBackground = new SolidBrush(button.hoverHighlight ? Theme.HoverFace(face) : face);
+                view.Background = new FillBrush(face, view);
+                view.OverBackground = new FillBrush(button.hoverHighlight ? Theme.HoverFace(face) : face, view);
                 if (!button.hoverHighlight) view.Border = view.OverBorder = view.FocusedBorder = null;
             }
         }
@@ -230,7 +230,7 @@ internal sealed class ToggleBinding : Binding
             lastColor = toggle.color;
             var on = Theme.OrTheme(toggle.color, Theme.Accent);
             mark.OnColor = XColor.Lerp(on, XColor.White, 0.35f);
-            view.PressedBackground = new SolidBrush(XColor.Lerp(on, XColor.Black, 0.35f));
+            view.PressedBackground = new FillBrush(XColor.Lerp(on, XColor.Black, 0.35f), view);
         }
         return changed;
     }

@@ -5,9 +5,11 @@ using Myra.Graphics2D.UI;
 namespace VorUzaz.Desktop.Bridge;
 
 /// <summary>
-/// The root of the mirror. It draws the whole tree, or only inside the rectangles given for this frame: each
+/// The root of the mirror. It draws the whole tree, or only inside the rectangles given for this render: each
 /// rectangle is cleared to the background and the tree drawn again with the scissor on it, so the pixels
-/// around it (kept from earlier frames) stay as they are.
+/// around it (kept from earlier frames) stay as they are. Being the desktop's first widget, it also decides
+/// whether the widgets over the tree (tooltips, open lists) draw after it: it leaves them an empty scissor
+/// when they must not.
 /// </summary>
 public sealed class DrawRoot : Panel
 {
@@ -16,23 +18,37 @@ public sealed class DrawRoot : Panel
     /// <summary>The colour behind everything, opaque.</summary>
     public Color Clear = Color.Black;
 
-    /// <summary>Window pixels to draw this frame; empty means all of them.</summary>
+    /// <summary>Window pixels to draw the tree in; empty means all of them.</summary>
     public List<Rectangle> Only => only;
 
-    /// <summary>Myra renders to read input and run its timers, and nothing is drawn.</summary>
-    public bool DrawNothing;
+    /// <summary>Whether this render draws the tree at all (only inside <see cref="Only"/>, when it has any).</summary>
+    public bool DrawTree = true;
+
+    /// <summary>Whether the widgets over the tree draw after it, unclipped.</summary>
+    public bool Overlays = true;
+
+    /// <summary>Skips what later opaque widgets cover; off, every background is painted whole.</summary>
+    public bool Cull = true;
+
+    /// <summary>What covers what in the tree, made anew before each pass.</summary>
+    public Occlusion Occlusion { get; } = new();
 
     public override void InternalRender(RenderContext context)
     {
-        if (DrawNothing) return;
         var whole = context.Scissor;
-        if (only.Count == 0)
-        {
-            DrawPass(context, whole);
-            return;
-        }
         try
         {
+            if (!DrawTree) return;
+            if (only.Count == 0)
+            {
+                Map(whole);
+                DrawPass(context, whole);
+                return;
+            }
+            var reach = Rectangle.Empty;
+            foreach (var r in only) reach = reach.IsEmpty ? r : Rectangle.Union(reach, r);
+            if (reach.IsEmpty) return;
+            Map(Rectangle.Intersect(whole, reach));
             foreach (var r in only)
             {
                 var part = Rectangle.Intersect(whole, r);
@@ -41,9 +57,16 @@ public sealed class DrawRoot : Panel
         }
         finally
         {
-            context.Scissor = whole;
             FrameClip.Device = null;
+            Occlusion.End();
+            // An empty scissor leaves nothing for the widgets drawn after the root to draw.
+            context.Scissor = Overlays ? whole : Rectangle.Empty;
         }
+    }
+
+    private void Map(Rectangle device)
+    {
+        if (Cull) Occlusion.Build(this, device);
     }
 
     private void DrawPass(RenderContext context, Rectangle device)
@@ -51,7 +74,7 @@ public sealed class DrawRoot : Panel
         context.Scissor = device;
         FrameClip.Device = device;
         // The transform maps this widget's pixels onto the window; the clear colour goes under the pass.
-        context.FillRectangle(Inverse(context, device), Clear);
+        Occlusion.Fill(context, Inverse(context, device), Clear, this);
         base.InternalRender(context);
     }
 
@@ -75,4 +98,9 @@ internal static class FrameClip
 
     public static bool Touches(RenderContext context, Rectangle local) =>
         Device is not { } d || d.Intersects(context.Transform.Apply(local));
+
+    /// <summary>Whether a widget's own drawing inside <paramref name="local"/> can be seen at all: inside this
+    /// pass, and not under an opaque widget drawn after it.</summary>
+    public static bool Shows(RenderContext context, Rectangle local, Widget self) =>
+        Touches(context, local) && !Occlusion.Hides(context, local, self);
 }

@@ -1,16 +1,18 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Microsoft.Xna.Framework.Input;
+using Myra.Graphics2D.UI;
 
 using Widget = Myra.Graphics2D.UI.Widget;
 
 namespace VorUzaz.Desktop.Bridge;
 
 /// <summary>
-/// Draws the window only when something on it changed, and then only the changed part. The last frame is
-/// kept in a render target: the rectangles of widgets that changed are drawn again into it (the whole of it
-/// after input, a new layout or a resize), it is copied to the window, and the pictures in motion are drawn
-/// over the copy. Frames with nothing new are not drawn at all.
+/// Draws the window only when something on it changed, and then only the changed part. Myra reads the
+/// input every frame without drawing anything; what its input changed (a hover, a press, the focus, a
+/// scroll, a caret blink) and what the game changed is drawn again, in those rectangles only, into the
+/// frame kept in a render target. That frame is copied to the window, and the pictures in motion and
+/// whatever lies over the tree (tooltips, open lists) are drawn over the copy. Frames with nothing new are
+/// not drawn at all.
 /// </summary>
 public sealed class FrameDrawer : IDisposable
 {
@@ -29,6 +31,8 @@ public sealed class FrameDrawer : IDisposable
     private readonly GraphicsDevice device;
     private readonly Myra.Graphics2D.UI.Desktop desktop;
     private readonly WidgetBridge bridge;
+    private readonly bool wholeFrames;
+    private readonly LookWatch looks = new();
     private readonly List<Rectangle> parts = new();
     /// <summary>Widgets changed since the last frame drawn. The engine may run several updates before one
     /// draw (catching up after a slow frame, such as one that wrote a save): what any of them changed is
@@ -39,106 +43,76 @@ public sealed class FrameDrawer : IDisposable
     private readonly List<Rectangle> moved = new();
     private Rectangle[] placedAt = Array.Empty<Rectangle>();
     private SpriteBatch? blit;
-    private RenderTarget2D? kept;
-    private bool all = true, overlaid, inputNow, held;
-    private double lingering, sinceShown;
-    private MouseState lastMouse;
-    private KeyboardState lastKeys;
+    private RenderTarget2D? kept, shot;
+    private bool all = true, held, overlaysDue;
+    private double sinceShown;
     private Widget? shownTooltip, shownMenu;
     private int shownTopCount = 1;
 
-    public FrameDrawer(GraphicsDevice device, Myra.Graphics2D.UI.Desktop desktop, WidgetBridge bridge)
+    /// <param name="wholeFrames">Draw every frame whole, as plain Myra does: the way to compare against.</param>
+    public FrameDrawer(GraphicsDevice device, Myra.Graphics2D.UI.Desktop desktop, WidgetBridge bridge, bool wholeFrames = false)
     {
         this.device = device;
         this.desktop = desktop;
         this.bridge = bridge;
-        // The mouse and keys as they are when the window opens are no input.
-        lastMouse = Mouse.GetState();
-        lastKeys = Keyboard.GetState();
+        this.wholeFrames = wholeFrames;
+        bridge.Root.Cull = !wholeFrames;
     }
 
     /// <summary>Frames actually drawn (a kept frame shown again unchanged is not counted).</summary>
     public long FramesDrawn { get; private set; }
 
-    /// <summary>The last frame drawn, pictures in motion included, or null before the first.</summary>
-    public RenderTarget2D? CurrentFrame()
-    {
-        if (kept != null && overlaid)
-        {
-            // The kept frame has older poses of the moving pictures: draw them into it this once.
-            Collect(bridge.Moving, kept.Width, kept.Height, wholeIfMany: false);
-            device.SetRenderTarget(kept);
-            desktop.Render();
-            device.SetRenderTarget(null);
-            bridge.Root.Only.Clear();
-            overlaid = false;
-        }
-        return kept;
-    }
-
     /// <summary>The next frame redraws everything (resize, focus, full screen).</summary>
     public void RedrawAll() => all = true;
 
-    /// <summary>Input that reached Myra by another way than its own polling (typed text, queued events).</summary>
-    public void Input()
-    {
-        inputNow = true;
-        lingering = Linger;
-    }
-
-    // Myra reads the mouse and keys, and sends its events, only in its Render. So a frame with any change of
-    // them is drawn, whole (hover, press, focus and scrolling may change any widget); for a while after, and
-    // while a key is held, Myra renders without drawing anything, so that its own timers (the tooltip's
-    // delay, key repeat) run on.
-    private void Poll(double deltaSeconds)
-    {
-        var m = Mouse.GetState();
-        var k = Keyboard.GetState();
-        if (m != lastMouse || k != lastKeys) Input();
-        else if (k.GetPressedKeyCount() > 0) lingering = Linger;
-        lastMouse = m;
-        lastKeys = k;
-        if (lingering > 0) lingering -= deltaSeconds;
-    }
-
-    private static double Linger => Math.Max(1.0, Myra.MyraEnvironment.TooltipDelayInMs / 1000.0 + 0.25);
-
-    /// <summary>Called after the engine frame and the bridge's sync: whether this frame is drawn.</summary>
+    /// <summary>Called after the engine frame and the bridge's sync, once a frame: Myra takes the input and
+    /// sends its events, and the answer is whether this frame is drawn.</summary>
     public bool Due(double deltaSeconds)
     {
         sinceShown += deltaSeconds;
-        Poll(deltaSeconds);
-        if (inputNow || bridge.Restructured) all = true;
-        inputNow = false;
+        // Whole frames read the input while they draw, as plain Myra does.
+        if (wholeFrames) return true;
+        ReadInput();
+        if (bridge.Restructured) all = true;
         if (!all)
         {
             foreach (var v in bridge.Changed)
                 if (Shown(v)) pending.Add(v);
+            pending.AddRange(looks.Changed);
+            if (desktop.FocusedKeyboardWidget is TextBox field && Shown(field) && LookWatch.CaretDue(field)) pending.Add(field);
             if (pending.Count > MaxPending) all = true;
         }
-        // Tooltips, open lists and other widgets over the tree are drawn whole, with what lies under them.
+        // Tooltips and open lists are drawn over the copy of the kept frame, never into it.
         int top = desktop.Widgets.Count;
-        if (desktop.Tooltip != shownTooltip || desktop.ContextMenu != shownMenu || top != shownTopCount)
+        if (looks.OverlayChanged || desktop.Tooltip != shownTooltip || desktop.ContextMenu != shownMenu || top != shownTopCount)
         {
             shownTooltip = desktop.Tooltip;
             shownMenu = desktop.ContextMenu;
             shownTopCount = top;
-            all = true;
+            overlaysDue = true;
         }
         // A frame found due stays due until it is drawn: a later update before the draw with nothing new
         // must not suppress it.
-        bool due = held || all || pending.Count > 0 || AnyShown(bridge.MovingDue) || desktop.FocusedKeyboardWidget != null
+        bool due = held || all || pending.Count > 0 || overlaysDue || AnyShown(bridge.MovingDue)
                    || (sinceShown >= RepresentSeconds && kept != null);
         held = due;
-        // Those are drawn unclipped, and would blend over themselves in a part drawn again.
-        if (due && top > 1) all = true;
-        if (!due && lingering > 0)
-        {
-            bridge.Root.DrawNothing = true;
-            try { desktop.Render(); }
-            finally { bridge.Root.DrawNothing = false; }
-        }
         return due;
+    }
+
+    // Myra's input step with nothing drawn: the root draws no tree and leaves the widgets over it an empty
+    // scissor. Then the looks are compared and a tooltip that is due opens.
+    private void ReadInput()
+    {
+        var root = bridge.Root;
+        root.DrawTree = false;
+        root.Overlays = false;
+        try { desktop.Render(); }
+        finally
+        {
+            root.DrawTree = true;
+            root.Overlays = true;
+        }
+        looks.Walk(desktop);
     }
 
     /// <summary>Draws what <see cref="Due"/> found and presents it; the caller has set the desktop's size and scale.</summary>
@@ -153,39 +127,124 @@ public sealed class FrameDrawer : IDisposable
             kept = new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
             all = true;
         }
-        var root = bridge.Root;
-        root.Clear = clear;
+        bridge.Root.Clear = clear;
         desktop.UpdateLayout();
-        if (all || pending.Count > 0) Replace(w, h);
+        if (wholeFrames)
+        {
+            DrawWhole(kept, readInput: true);
+            device.SetRenderTarget(null);
+            Copy(kept);
+            FramesDrawn++;
+            return;
+        }
+        bool drawn = Update(w, h);
+        // The window's back buffer holds nothing of the last frame after it was shown: the kept frame is
+        // copied whole, then what goes over it is drawn.
+        device.SetRenderTarget(null);
+        Copy(kept);
+        if (DrawOver(w, h) || drawn) FramesDrawn++;
+    }
 
-        root.Only.Clear();
+    // Brings the kept frame up to date: the parts that changed, or all of it; false when nothing changed.
+    private bool Update(int w, int h)
+    {
         bool drawn = false;
+        var root = bridge.Root;
+        if (all || pending.Count > 0) Replace(w, h);
+        root.Only.Clear();
         if (all || Collect(pending, w, h, wholeIfMany: true))
         {
             if (all) root.Only.Clear();
             device.SetRenderTarget(kept);
-            // Myra lays out (done above), reads the input, sends its events and draws.
-            desktop.Render();
+            root.Overlays = false;
+            try { desktop.RenderVisual(); }
+            finally { root.Overlays = true; }
             device.SetRenderTarget(null);
             drawn = true;
-        }
-        blit ??= new SpriteBatch(device);
-        blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
-        blit.Draw(kept, Vector2.Zero, Color.White);
-        blit.End();
-        // A whole frame has the pictures in their pose already; otherwise they go over the copy, so the kept
-        // frame need not be drawn into for every pose.
-        root.Only.Clear();
-        overlaid = false;
-        if (!all && Collect(bridge.Moving, w, h, wholeIfMany: false))
-        {
-            desktop.Render();
-            drawn = overlaid = true;
         }
         root.Only.Clear();
         all = held = false;
         pending.Clear();
-        if (drawn) FramesDrawn++;
+        return drawn;
+    }
+
+    // The frame copied, pixel for pixel, into the render target set.
+    private void Copy(RenderTarget2D frame)
+    {
+        blit ??= new SpriteBatch(device);
+        blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
+        blit.Draw(frame, Vector2.Zero, Color.White);
+        blit.End();
+    }
+
+    // The pictures in motion and the widgets over the tree, drawn over what the render target set holds.
+    // False when there are none.
+    private bool DrawOver(int w, int h)
+    {
+        overlaysDue = false;
+        var root = bridge.Root;
+        root.Only.Clear();
+        bool moving = Collect(bridge.Moving, w, h, wholeIfMany: false);
+        bool any = moving || desktop.Widgets.Count > 1;
+        if (any)
+        {
+            root.DrawTree = moving;
+            try { desktop.RenderVisual(); }
+            finally { root.DrawTree = true; }
+        }
+        root.Only.Clear();
+        return any;
+    }
+
+    // Everything from nothing, with no part left out under another: plain Myra's frame.
+    private void DrawWhole(RenderTarget2D target, bool readInput)
+    {
+        var root = bridge.Root;
+        bool cull = root.Cull;
+        root.Only.Clear();
+        root.Cull = false;
+        device.SetRenderTarget(target);
+        try
+        {
+            if (readInput) desktop.Render();
+            else desktop.RenderVisual();
+        }
+        finally
+        {
+            root.Cull = cull;
+            device.SetRenderTarget(null);
+        }
+    }
+
+    /// <summary>The frame the window shows now, as a picture: the kept frame brought up to date, with the
+    /// pictures in motion and the widgets over it; or, with <paramref name="whole"/>, the same moment drawn
+    /// whole from nothing. Null before the first frame.</summary>
+    public RenderTarget2D? CurrentFrame(bool whole = false)
+    {
+        if (kept == null) return null;
+        var pp = device.PresentationParameters;
+        if (shot == null || shot.Width != kept.Width || shot.Height != kept.Height)
+        {
+            shot?.Dispose();
+            shot = new RenderTarget2D(device, kept.Width, kept.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+        desktop.UpdateLayout();
+        if (whole)
+        {
+            // Drawing a focused field may blink its caret; this picture must not.
+            var field = desktop.FocusedKeyboardWidget as TextBox;
+            int blink = field?.BlinkIntervalInMs ?? 0;
+            if (field != null) field.BlinkIntervalInMs = int.MaxValue;
+            try { DrawWhole(shot, readInput: false); }
+            finally { if (field != null) field.BlinkIntervalInMs = blink; }
+            return shot;
+        }
+        if (!wholeFrames) Update(pp.BackBufferWidth, pp.BackBufferHeight);
+        device.SetRenderTarget(shot);
+        Copy(kept);
+        if (!wholeFrames) DrawOver(kept.Width, kept.Height);
+        device.SetRenderTarget(null);
+        return shot;
     }
 
     /// <summary>Puts the window rectangles of the shown widgets into the root's list; false when there are none.
@@ -198,10 +257,11 @@ public sealed class FrameDrawer : IDisposable
             if (Shown(v)) Add(Rectangle.Intersect(DeviceRect(v), screen));
         if (wholeIfMany)
             foreach (var r in moved) Add(Rectangle.Intersect(r, screen));
-        // A field being typed in is drawn every frame, for its caret.
-        if (wholeIfMany && desktop.FocusedKeyboardWidget is { } focused && Shown(focused))
-            Add(Rectangle.Intersect(DeviceRect(focused), screen));
         if (parts.Count == 0) return false;
+        // Myra blinks a focused field's caret while it draws the field, in any pass that reaches it: a pass
+        // in which that may happen draws the whole field, so the caret shown is the caret Myra holds.
+        if (desktop.FocusedKeyboardWidget is TextBox field && Shown(field) && LookWatch.CaretDue(field))
+            Add(Rectangle.Intersect(DeviceRect(field), screen));
         long area = 0;
         foreach (var p in parts) area += Area(p);
         if (wholeIfMany && (parts.Count > MaxParts || area > MaxPartShare * w * h))
@@ -278,6 +338,7 @@ public sealed class FrameDrawer : IDisposable
     public void Dispose()
     {
         kept?.Dispose();
+        shot?.Dispose();
         blit?.Dispose();
     }
 }

@@ -34,7 +34,7 @@ public sealed class GaugeBar : Widget
     public override void InternalRender(RenderContext context)
     {
         var b = ActualBounds;
-        if (!FrameClip.Touches(context, b)) return;
+        if (!FrameClip.Shows(context, b, this)) return;
         context.FillRectangle(b, new Color(16, 20, 25));
         int fill = FillPixels(b.Width);
         if (fill > 0) context.FillRectangle(new Rectangle(b.X, b.Y, fill, b.Height), FillColor);

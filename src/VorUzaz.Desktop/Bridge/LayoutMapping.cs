@@ -56,7 +56,7 @@ public readonly record struct LayoutState(
             case Grid grid: grid.ColumnSpacing = Spacing; grid.RowSpacing = Spacing; break;
         }
         StackPanel.SetProportionType(outer, Fill ? ProportionType.Fill : ProportionType.Auto);
-        outer.Background = Background is { } bg ? new SolidBrush(Theme.ToXna(bg)) : null;
+        outer.Background = Background is { } bg ? new FillBrush(Theme.ToXna(bg), outer) : null;
         outer.Border = Border is { } border ? new SolidBrush(Theme.ToXna(border)) : null;
         outer.BorderThickness = Border != null ? new Thickness(1) : Thickness.Zero;
         outer.Tooltip = string.IsNullOrEmpty(Tooltip) ? null : Tooltip;

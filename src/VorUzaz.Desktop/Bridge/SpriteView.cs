@@ -22,7 +22,7 @@ public sealed class SpriteView : Widget
     public override void InternalRender(RenderContext context)
     {
         var b = ActualBounds;
-        if (!FrameClip.Touches(context, b)) return;
+        if (!FrameClip.Shows(context, b, this)) return;
         if (b.Width <= 0 || b.Height <= 0) return;
         if (Art == null) context.FillRectangle(b, Tint);
         else Art.Draw(context, b, Tint, Phase);

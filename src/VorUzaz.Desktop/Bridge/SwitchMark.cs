@@ -23,7 +23,7 @@ public sealed class SwitchMark : Widget
     public override void InternalRender(RenderContext context)
     {
         var b = ActualBounds;
-        if (!FrameClip.Touches(context, b)) return;
+        if (!FrameClip.Shows(context, b, this)) return;
         context.FillRectangle(b, On ? OnColor : new Color(16, 20, 25));
         context.DrawRectangle(b, On ? Color.White : Theme.Edge, 1);
     }

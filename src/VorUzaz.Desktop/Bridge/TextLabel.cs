@@ -114,7 +114,7 @@ public sealed class TextLabel : Widget
     {
         if (string.IsNullOrEmpty(layout.Text) || layout.Font == null) return;
         var b = ActualBounds;
-        if (!FrameClip.Touches(context, b)) return;
+        if (!FrameClip.Shows(context, b, this)) return;
         layout.Width = wrap ? b.Width : null;
         var color = Enabled ? TextColor : Color.Lerp(TextColor, Theme.Disabled, 0.55f);
         if (wrap)

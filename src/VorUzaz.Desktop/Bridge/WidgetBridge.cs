@@ -281,6 +281,8 @@ public sealed class WidgetBridge
                 case AudioSource audio: audioSources.Add(audio); break;
             }
             if (b == null) continue;
+            // The style's flat backgrounds, shared by every widget of a kind, become the widget's own.
+            FillBrush.Adopt(b.View);
             b.Push(0f);
             Watch(b.View);
             bindings.Add(b);

@@ -38,8 +38,26 @@ public sealed class FreedesktopNotifier : IDisposable
     /// <summary>The bus went away (the desktop session ended): nothing can be shown any more.</summary>
     public bool lost => disconnected.IsCompleted;
 
-    /// <summary>The session bus address the game uses: the environment's.</summary>
-    public static string? SessionAddress => Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS");
+    /// <summary>The session bus address the game uses: the environment's, else the user's bus in the runtime
+    /// folder ($XDG_RUNTIME_DIR/bus), where libdbus (and so the window's SDL) looks next too.</summary>
+    public static string? SessionAddress => AddressFrom(Environment.GetEnvironmentVariable);
+
+    public static string? AddressFrom(Func<string, string?> env)
+    {
+        var set = env("DBUS_SESSION_BUS_ADDRESS");
+        if (!string.IsNullOrEmpty(set)) return set;
+        var runtime = env("XDG_RUNTIME_DIR");
+        if (string.IsNullOrEmpty(runtime) || !Path.IsPathRooted(runtime)) return null;
+        var bus = Path.Combine(runtime, "bus");
+        try
+        {
+            return (File.GetAttributes(bus) & FileAttributes.Directory) == 0 && File.Exists(bus) ? "unix:path=" + bus : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>Connects to the bus at <paramref name="address"/> and checks that a notification server
     /// answers there, all within <paramref name="within"/> (<see cref="ConnectTimeout"/> by default); null
@@ -49,11 +67,12 @@ public sealed class FreedesktopNotifier : IDisposable
     {
         if (string.IsNullOrEmpty(address))
         {
-            why = "no session bus (DBUS_SESSION_BUS_ADDRESS is not set)";
+            why = "no session bus (DBUS_SESSION_BUS_ADDRESS is not set, and there is no $XDG_RUNTIME_DIR/bus)";
             return null;
         }
         var limit = within ?? ConnectTimeout;
         var deadline = Stopwatch.StartNew();
+        bool reached = false;
         DBusConnection connection;
         try
         {
@@ -68,6 +87,7 @@ public sealed class FreedesktopNotifier : IDisposable
         {
             if (!connection.ConnectAsync().AsTask().Wait(limit))
                 throw new BusSilentException($"the session bus at {address} did not answer within {limit.TotalSeconds:0.#} s");
+            reached = true;
             busAnswered?.Invoke();
             var notifier = new FreedesktopNotifier(connection);
             var left = limit - deadline.Elapsed;
@@ -79,8 +99,10 @@ public sealed class FreedesktopNotifier : IDisposable
         catch (Exception e)
         {
             connection.Dispose();
+            var cause = (e is AggregateException a ? a.InnerException ?? a : e).Message;
             why = e is BusSilentException ? e.Message
-                : "no notification service on the session bus: " + (e is AggregateException a ? a.InnerException ?? a : e).Message;
+                : reached ? "no notification service on the session bus: " + cause
+                : $"the session bus at {address} cannot be reached: {cause}";
             return null;
         }
     }

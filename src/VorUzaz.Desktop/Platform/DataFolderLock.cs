@@ -6,60 +6,94 @@ namespace VorUzaz.Desktop;
 
 /// <summary>
 /// One game per data folder: two games on one folder would write the same temporary files and the last to
-/// quit would replace the other's progress. The game holds an exclusive lock of the operating system on
-/// <see cref="FileName"/> in the data folder while it runs (flock on Linux and macOS, an exclusive share mode
-/// on Windows); the system lets go of it when the game exits or dies, so a crash never leaves the folder
-/// locked. The file itself means nothing: it only holds the number of the process that locked it, for the
-/// message a second start gives. The reminder deliverer takes no lock, and does not inherit the game's (the
-/// runtime opens every file close-on-exec).
+/// quit would replace the other's progress. The game holds an exclusive lock of the operating system while it
+/// runs: on Linux and macOS a flock on the data folder itself (so that deleting or replacing a file cannot undo
+/// it, and another path to the same folder meets the same lock), on Windows an exclusive share mode on
+/// <see cref="FileName"/>. The system lets go of it when the game exits or dies, so a crash never leaves the
+/// folder locked. <see cref="FileName"/> only holds the number of the process that holds the lock, for the
+/// message a second start gives; it means nothing when no game runs. The reminder deliverer takes no lock, and
+/// does not inherit the game's (it is opened close-on-exec).
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "game.lock";
 
-    private readonly FileStream stream;
+    private readonly int folder;
+    private readonly FileStream? stream;
 
-    private DataFolderLock(FileStream stream) => this.stream = stream;
+    private DataFolderLock(int folder, FileStream? stream)
+    {
+        this.folder = folder;
+        this.stream = stream;
+    }
 
     /// <summary>Takes the lock of <paramref name="dataDir"/>; null, with the one-line reason naming the
-    /// folder, when another game holds it.</summary>
+    /// folder, when another game holds it (or the folder cannot be locked at all).</summary>
     public static DataFolderLock? Take(string dataDir, out string? problem)
     {
         problem = null;
         var path = Path.Combine(dataDir, FileName);
-        FileStream stream;
+        if (OperatingSystem.IsWindows())
+        {
+            try
+            {
+                var exclusive = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+                WritePid(exclusive);
+                return new DataFolderLock(-1, exclusive);
+            }
+            catch (IOException) when (File.Exists(path))
+            {
+                problem = Held(dataDir, path);
+                return null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = $"the data folder {dataDir} cannot be locked for this game: {path}: {e.Message}";
+                return null;
+            }
+        }
+        int fd;
         try
         {
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            fd = open(dataDir, ORdOnly | OCloExec);
+            if (fd < 0)
+            {
+                problem = $"the data folder {dataDir} cannot be locked for this game: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}";
+                return null;
+            }
+            if (flock(fd, LockEx | LockNb) != 0)
+            {
+                var errno = Marshal.GetLastPInvokeError();
+                if (WouldBlock(errno))
+                {
+                    close(fd);
+                    problem = Held(dataDir, path);
+                    return null;
+                }
+                // A file system without locks (some network ones): nothing to hold, so go on without.
+            }
         }
-        catch (IOException) when (Busy(path))
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            problem = Held(dataDir, path);
-            return null;
+            return new DataFolderLock(-1, null);
+        }
+        try
+        {
+            using var note = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite);
+            WritePid(note);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"the data folder {dataDir} cannot be locked for this game: {path}: {e.Message}";
-            return null;
-        }
-        // The runtime's own lock can be switched off (DOTNET_SYSTEM_IO_DISABLEFILELOCKING); this one cannot.
-        if (!OperatingSystem.IsWindows() && !ExplicitLock(stream))
-        {
-            stream.Dispose();
-            problem = Held(dataDir, path);
-            return null;
-        }
-        try
-        {
-            stream.SetLength(0);
-            stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
-            stream.Flush();
-        }
-        catch (IOException)
-        {
             // The number is only for the message.
         }
-        return new DataFolderLock(stream);
+        return new DataFolderLock(fd, null);
+    }
+
+    private static void WritePid(FileStream s)
+    {
+        s.SetLength(0);
+        s.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
+        s.Flush();
     }
 
     private static string Held(string dataDir, string path)
@@ -69,34 +103,18 @@ public sealed class DataFolderLock : IDisposable
                "only one game at a time may use a data folder (close the other one, or give this one another --data-dir)";
     }
 
-    // Whether the file is locked by someone else, as opposed to unusable.
-    private static bool Busy(string path)
-    {
-        if (OperatingSystem.IsWindows()) return File.Exists(path);
-        int fd = open(path, ORdOnly | OCloExec);
-        if (fd < 0) return false;
-        try { return flock(fd, LockEx | LockNb) != 0 && WouldBlock(Marshal.GetLastPInvokeError()); }
-        finally { close(fd); }
-    }
-
-    private static bool ExplicitLock(FileStream stream)
-    {
-        try
-        {
-            if (flock((int)stream.SafeFileHandle.DangerousGetHandle(), LockEx | LockNb) == 0) return true;
-            // A file system without locks (some network ones): nothing to hold, so go on without.
-            return !WouldBlock(Marshal.GetLastPInvokeError());
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return true;
-        }
-    }
-
-    // Read with the system's own calls: the runtime's reading would try the lock itself and fail.
+    // Read with the system's own calls: on Windows the holder's share mode allows reading.
     private static string? HolderPid(string path)
     {
-        if (OperatingSystem.IsWindows()) return null;
+        if (OperatingSystem.IsWindows())
+        {
+            try
+            {
+                using var r = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+                return r.ReadToEnd().Trim();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        }
         try
         {
             int fd = open(path, ORdOnly | OCloExec);
@@ -107,7 +125,11 @@ public sealed class DataFolderLock : IDisposable
                 long n = read(fd, buffer, buffer.Length);
                 if (n <= 0) return null;
                 var text = Encoding.ASCII.GetString(buffer, 0, (int)n).Trim();
-                return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) ? pid.ToString(CultureInfo.InvariantCulture) : null;
+                // The holder writes its number just after it took the lock: a number left by a game gone since
+                // is not named.
+                return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && pid > 0 &&
+                       (kill(pid, 0) == 0 || Marshal.GetLastPInvokeError() == EPerm)
+                    ? pid.ToString(CultureInfo.InvariantCulture) : null;
             }
             finally { close(fd); }
         }
@@ -117,9 +139,13 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
-    public void Dispose() => stream.Dispose();
+    public void Dispose()
+    {
+        stream?.Dispose();
+        if (folder >= 0) close(folder);
+    }
 
-    private const int LockEx = 2, LockNb = 4, ORdOnly = 0;
+    private const int LockEx = 2, LockNb = 4, ORdOnly = 0, EPerm = 1;
     private static int OCloExec => OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
     private static bool WouldBlock(int errno) => errno == (OperatingSystem.IsMacOS() ? 35 : 11);
 
@@ -134,4 +160,7 @@ public sealed class DataFolderLock : IDisposable
 
     [DllImport("libc", SetLastError = true)]
     private static extern int close(int fd);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 }

@@ -6,23 +6,30 @@ namespace VorUzaz.Desktop;
 /// <summary>SIGTERM, SIGINT and SIGHUP end the session the way the close button does: the signal only marks
 /// the quit as asked for, and the game loop runs its orderly close on its own thread. A signal is honoured in
 /// every phase: when the game loop has not begun its close within <see cref="Grace"/> of the first signal
-/// (the window is still being made, or something holds the loop), the process ends at once from here, with
-/// a line in the log: status 0 while no frame was drawn (nothing was played, so nothing is lost), else
-/// 128 + the signal's number, as a process ended by the signal reports.</summary>
+/// while no frame was drawn yet (the window is still being made, say on a display server that hangs), the
+/// process ends at once from here with status 0 (nothing was played, so nothing is lost); once the game is on
+/// the screen the loop is given <see cref="RunningGrace"/> (a slow save may hold it that long), after which the
+/// process ends with 128 + the signal's number, as one ended by the signal reports. Either way with a line in
+/// the log.</summary>
 public sealed class QuitSignals : IDisposable
 {
-    /// <summary>How long the game loop has to take up a quit signal.</summary>
+    /// <summary>How long the game loop has to take up a quit signal while it starts.</summary>
     public static readonly TimeSpan Grace = TimeSpan.FromSeconds(3);
 
+    /// <summary>How long it has once the first frame is drawn.</summary>
+    public static readonly TimeSpan RunningGrace = TimeSpan.FromSeconds(30);
+
     private readonly List<PosixSignalRegistration> registrations = new();
-    private readonly TimeSpan grace;
+    private readonly TimeSpan grace, runningGrace;
+    private readonly System.Diagnostics.Stopwatch sinceSignal = new();
     private int received;
     private volatile bool closing, drawn;
     private System.Threading.Timer? watchdog;
 
-    public QuitSignals(TimeSpan? grace = null)
+    public QuitSignals(TimeSpan? grace = null, TimeSpan? runningGrace = null)
     {
         this.grace = grace ?? Grace;
+        this.runningGrace = runningGrace ?? RunningGrace;
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
         {
             try
@@ -32,7 +39,10 @@ public sealed class QuitSignals : IDisposable
                     // Cancel the default of terminating at once; the first signal wins, later ones change nothing.
                     context.Cancel = true;
                     if (Interlocked.CompareExchange(ref received, (int)context.Signal, 0) == 0)
+                    {
+                        sinceSignal.Start();
                         watchdog = new System.Threading.Timer(_ => Overdue(), null, this.grace, Timeout.InfiniteTimeSpan);
+                    }
                 }));
             }
             catch (PlatformNotSupportedException)
@@ -57,12 +67,17 @@ public sealed class QuitSignals : IDisposable
     private void Overdue()
     {
         if (closing || Received is not PosixSignal signal) return;
+        if (drawn && sinceSignal.Elapsed < runningGrace)
+        {
+            watchdog?.Change(runningGrace - sinceSignal.Elapsed, Timeout.InfiniteTimeSpan);
+            return;
+        }
         int number = signal switch { PosixSignal.SIGTERM => 15, PosixSignal.SIGINT => 2, PosixSignal.SIGHUP => 1, _ => 0 };
         int status = drawn ? 128 + number : 0;
         try
         {
             Log?.Write(LogLevel.Warning, drawn
-                ? $"{signal} received and the game loop did not take it within {grace.TotalSeconds:0.#} s; exiting at once (status {status}), without the orderly close"
+                ? $"{signal} received and the game loop did not take it within {runningGrace.TotalSeconds:0.#} s; exiting at once (status {status}), without the orderly close"
                 : $"{signal} received while starting; exiting at once (status {status}): nothing was played yet");
         }
         catch (Exception)

@@ -6,7 +6,7 @@ namespace VorUzaz.Desktop;
 /// uses. Any failure (library or symbol missing) is reported, never thrown: these are comforts, not needs.</summary>
 internal static class Sdl
 {
-    private const uint WindowMinimized = 0x40;
+    private const uint WindowHidden = 0x8, WindowMinimized = 0x40;
 
     private static readonly string[] LibraryNames =
         { "SDL2", "libSDL2-2.0.so.0", "libSDL2-2.0.so", "libSDL2.so", "libSDL2-2.0.0.dylib", "libSDL2.dylib", "SDL2.dll" };
@@ -31,7 +31,13 @@ internal static class Sdl
     }
 
     /// <summary>Whether the window is minimised; null when SDL cannot tell.</summary>
-    public static bool? IsMinimized(IntPtr window)
+    public static bool? IsMinimized(IntPtr window) => HasFlag(window, WindowMinimized);
+
+    /// <summary>Whether the window cannot be seen: minimised, or not mapped (on another workspace, say);
+    /// null when SDL cannot tell.</summary>
+    public static bool? IsHidden(IntPtr window) => HasFlag(window, WindowMinimized | WindowHidden);
+
+    private static bool? HasFlag(IntPtr window, uint mask)
     {
         if (window == IntPtr.Zero) return null;
         try
@@ -40,7 +46,7 @@ internal static class Sdl
             if (fn == IntPtr.Zero) return null;
             uint flags;
             unsafe { flags = ((delegate* unmanaged[Cdecl]<IntPtr, uint>)fn)(window); }
-            return (flags & WindowMinimized) != 0;
+            return (flags & mask) != 0;
         }
         catch (Exception)
         {
@@ -48,18 +54,20 @@ internal static class Sdl
         }
     }
 
-    /// <summary>Names the application for the desktop: the window's class (X11 WM_CLASS, Wayland app id) and
-    /// the name the sound server shows. Must run before SDL starts its video, that is before the game object
-    /// is made; a name the player set in the environment wins. Returns an error text, or null.</summary>
-    public static string? NameApplication(string name)
+    /// <summary>Names the application for the desktop: the X11 window class and the name the sound server
+    /// shows are <paramref name="name"/>; the Wayland app id is <paramref name="desktopEntry"/>, which is how
+    /// a Wayland desktop finds the entry (X11 desktops match the class with StartupWMClass). Must run before
+    /// SDL starts its video, that is before the game object is made; values the player set in the environment
+    /// win. Returns an error text, or null.</summary>
+    public static string? NameApplication(string name, string desktopEntry)
     {
         try
         {
             var setenv = Export("SDL_setenv", out var error);
             var hint = Export("SDL_SetHint", out var hintError);
             if (setenv == IntPtr.Zero || hint == IntPtr.Zero) return error ?? hintError;
-            foreach (var key in new[] { "SDL_VIDEO_X11_WMCLASS", "SDL_VIDEO_WAYLAND_WMCLASS" })
-                CallWithStrings(setenv, key, name, overwrite: 0);
+            CallWithStrings(setenv, "SDL_VIDEO_X11_WMCLASS", name, overwrite: 0);
+            CallWithStrings(setenv, "SDL_VIDEO_WAYLAND_WMCLASS", desktopEntry, overwrite: 0);
             CallWithStrings(hint, "SDL_APP_NAME", name, overwrite: -1);
             return null;
         }

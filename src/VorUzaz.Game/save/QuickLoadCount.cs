@@ -9,7 +9,7 @@ namespace VorUzaz.Game;
 /// </summary>
 public class QuickLoadCount : Component
 {
-    public static QuickLoadCount? instance;
+    public static QuickLoadCount? instance { get => GameContext.Current.quickLoadCount; set => GameContext.Current.quickLoadCount = value; }
 
     public int quickLoad;
     public bool isUseQuickLoad;
@@ -37,7 +37,7 @@ public class QuickLoadCount : Component
     {
         isCanUseQuickLoad = quickLoad > 0 && !isUseQuickLoad;
         button.interactable = isCanUseQuickLoad;
-        // Every device language but Vietnamese reads the English caption.
+        // In the language the labels beside it show.
         bool vietnamese = GameMultiLang.WritesVietnamese;
         if (captionCount != quickLoad || captionVietnamese != vietnamese)
         {

@@ -42,6 +42,7 @@ public static class GameSceneSaving
         var refused = Line(panel, "UiSizeMessage", 15, SiteTheme.Loss);
         size.message = refused;
         pixel.message = refused;
+        refused.gameObject.SetActive(false);
 
         Button(panel, "DeletePrevious", "SETTINGS_DELETE_PREVIOUS", r.DeletePrevious).color = SiteTheme.Danger;
 

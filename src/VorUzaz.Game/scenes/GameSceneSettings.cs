@@ -58,8 +58,9 @@ internal static class GameSceneSettings
         var row = Row(panel, "AsText", 12);
         Button(row, "Copy", "SETTINGS_TEXT_COPY", transfer.Copy);
         Button(row, "Paste", "SETTINGS_TEXT_PASTE", transfer.Paste);
+        // Room for two lines from the start: the last rows of the scroll view, they are in sight with the buttons.
         transfer.message = Line(panel, "AsTextMessage", 15, Said);
-        transfer.message.gameObject.SetActive(false);
+        transfer.message.gameObject.layout.Height = 44;
     }
 
     private static Text Heading(SceneObject panel, string name, string key)

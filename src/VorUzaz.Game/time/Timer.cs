@@ -161,7 +161,7 @@ public partial class Timer : Component
 
     public void DisplayTime(float t) => saleClock.DaysToMilliseconds(timeText, t);
 
-    /// <summary>The casino clock after its label: Vietnamese on a Vietnamese device, English on any other.</summary>
+    /// <summary>The casino clock after its label, in the language the table shows.</summary>
     public void DisplayLimitedRandomTime(float t)
     {
         bool vietnamese = GameMultiLang.WritesVietnamese;

@@ -36,4 +36,12 @@ internal static class InterfaceScale
         double rounded = lower ? Math.Ceiling(value * step - 1e-6) / step : Math.Floor(value * step + 1e-6) / step;
         return rounded.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>Writes the settings' refusal line, which takes room only while it says something.</summary>
+    public static void Say(Text? line, string text)
+    {
+        if (line == null) return;
+        line.text = text;
+        line.gameObject.SetActive(text.Length > 0);
+    }
 }

@@ -3,8 +3,9 @@ using VorUzaz.Engine;
 namespace VorUzaz.Game;
 
 /// <summary>
-/// Writes every status line of the game state each frame in the device's language: Vietnamese on a
-/// Vietnamese device, English everywhere else. Lines whose label is missing are skipped.
+/// Writes every status line of the game state each frame in the language the table shows: the chosen one,
+/// or the device's while none is chosen (English for every device language but Vietnamese). Lines whose
+/// label is missing are skipped.
 /// </summary>
 public partial class SecondaryTranslator : Component
 {

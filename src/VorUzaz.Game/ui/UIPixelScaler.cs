@@ -37,7 +37,7 @@ public class UIPixelScaler : Component
         }
         scaleFactors = factor;
         scaler.scaleFactor = scaleFactors;
-        if (message != null) message.text = "";
+        InterfaceScale.Say(message, "");
     }
 
     private void Refuse(string typed)
@@ -46,9 +46,9 @@ public class UIPixelScaler : Component
         scale.text = ScaleText.Format(scaler.scaleFactor);
         if (message == null) return;
         float fit = scaler.FitFor(Screen.width, Screen.height);
-        message.text = TableText.Filled("SETTINGS_UI_SCALE_REFUSED", typed,
+        InterfaceScale.Say(message, TableText.Filled("SETTINGS_UI_SCALE_REFUSED", typed,
             InterfaceScale.Limit(InterfaceScale.Smallest / fit, lower: true, 2),
-            InterfaceScale.Limit(InterfaceScale.Largest / fit, lower: false, 2));
+            InterfaceScale.Limit(InterfaceScale.Largest / fit, lower: false, 2)));
     }
 }
 

@@ -12,7 +12,6 @@ namespace VorUzaz.Tests.Desktop;
 /// (the theme's colours where a widget keeps its own white), by day and by night, and in the colours the game
 /// gives texts while it runs. Disabled controls are greyed on purpose and left out, as the guidelines do.
 /// </summary>
-[Collection(SceneCollection.Name)]
 public class ContrastTests
 {
     private static Color E(XColor c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
@@ -120,6 +119,22 @@ public class ContrastTests
         var scene = f.Host.Host.scene!;
         var camera = scene.Roots.Select(r => r.GetComponent<Camera>()).First(c => c != null)!.backgroundColor;
         var pairs = Pairs(scene, camera);
+        Assert.NotEmpty(pairs);
+        AllRead(pairs);
+    }
+
+    [Fact]
+    public void The_house_adverts_read()
+    {
+        using var t = new TitleSceneFixture(quickBoots: 0, ads: log => new VorUzaz.Desktop.HouseAdverts(log));
+        t.Host.Step(0.25f);
+        t.Host.Click("Canvas/Title/QuickBoot/Advert").Step(0.25f);
+        var scene = t.Host.Host.scene!;
+        var stage = scene.Roots.Single(r => r.name == VorUzaz.Desktop.HouseAdverts.StageName);
+        Assert.NotNull(stage.Find("Rewarded/Card"));
+        Assert.NotNull(stage.Find("Banner"));
+        var pairs = new List<Pair>();
+        Walk(stage, SiteTheme.Screen, pairs);
         Assert.NotEmpty(pairs);
         AllRead(pairs);
     }

@@ -142,8 +142,10 @@ public sealed class GameProcess : IDisposable
             psi.Environment.Remove("DISPLAY");
             psi.Environment.Remove("WAYLAND_DISPLAY");
         }
-        // A game under test never reminds the developer's own desktop.
+        // A game under test never reminds the developer's own desktop (the game looks for the user's bus in
+        // the runtime folder too).
         psi.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
+        psi.Environment.Remove("XDG_RUNTIME_DIR");
         foreach (var (k, v) in env ?? new Dictionary<string, string>()) psi.Environment[k] = v;
         process = Process.Start(psi)!;
         stdout = process.StandardOutput.ReadToEndAsync();

@@ -80,6 +80,9 @@ public sealed class SilentBus : IDisposable
 
     public string Address { get; }
 
+    /// <summary>The folder of its socket, named "bus" as the user's bus in a runtime folder is.</summary>
+    public string Folder => dir;
+
     /// <summary>How many connections it took (and never answered).</summary>
     public int Connections => Volatile.Read(ref connections);
 

@@ -15,7 +15,7 @@ namespace VorUzaz.Tests.Desktop;
 
 /// <summary>What the bridge reports as changed after a sync: the window draws those widgets again and skips
 /// frames with nothing in the list.</summary>
-[Collection(SceneCollection.Name)]
+[Collection(MyraCollection.Name)]
 public class RedrawTests
 {
     private static readonly Fonts fonts = Fonts.FromAssets();

@@ -16,13 +16,19 @@ public class StartupFaultTests : IClassFixture<XDisplay>
 
     private static string[] StderrLines(string stderr) => stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
-    [SkippableFact]
-    public void On_a_session_bus_that_never_answers_the_window_opens_the_game_plays_and_one_line_says_why_no_reminders()
+    // The bus named in the environment, or (without it) the user's bus in the runtime folder, where the
+    // window's libdbus looks too.
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_a_session_bus_that_never_answers_the_window_opens_the_game_plays_and_one_line_says_why_no_reminders(bool inRuntimeFolder)
     {
         Skip.If(display.Name == null, XDisplay.SkipReason);
         using var bus = new SilentBus();
         using var game = new GameProcess(display.Name, new[] { "--start-in-game", "--quit-after", "5", "--print-startup" },
-            new Dictionary<string, string> { ["DBUS_SESSION_BUS_ADDRESS"] = bus.Address });
+            inRuntimeFolder
+                ? new Dictionary<string, string> { ["XDG_RUNTIME_DIR"] = bus.Folder }
+                : new Dictionary<string, string> { ["DBUS_SESSION_BUS_ADDRESS"] = bus.Address });
         var (code, stdout, stderr) = game.Exit(60_000);
 
         Assert.True(code == 0, $"exit status {code}\n{game.Describe()}");
@@ -252,6 +258,44 @@ public class StartupFaultTests : IClassFixture<XDisplay>
         finally
         {
             Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("x11", null, null, null, null)]
+    [InlineData("wayland", null, null, null, null)]
+    [InlineData("offscreen", null, null, null, "(DISPLAY and WAYLAND_DISPLAY are not set)")]
+    [InlineData("dummy", ":5", null, null, "(no display server answers at DISPLAY=:5)")]
+    [InlineData("offscreen", null, "wayland-1", null, "(no display server answers at WAYLAND_DISPLAY=wayland-1)")]
+    [InlineData("offscreen", null, null, "offscreen", null)]
+    [InlineData("offscreen", null, null, "x11,offscreen", null)]
+    [InlineData(null, null, null, "x11", "(DISPLAY and WAYLAND_DISPLAY are not set; x11 not available)")]
+    public void Whether_there_is_a_display_follows_the_driver_SDL_found(string? driver, string? x, string? wayland, string? asked, string? said)
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = x, ["WAYLAND_DISPLAY"] = wayland, ["SDL_VIDEODRIVER"] = asked };
+        var problem = DisplayCheck.Judge((driver, driver == null ? "x11 not available" : null), k => env.GetValueOrDefault(k));
+        if (said == null) Assert.Null(problem);
+        else Assert.Contains(said, problem);
+        // SDL that cannot be asked leaves the window's own start to say.
+        Assert.Null(DisplayCheck.Judge((null, null), k => env.GetValueOrDefault(k)));
+    }
+
+    [Fact]
+    public void The_session_bus_is_the_environments_else_the_users_bus_in_the_runtime_folder()
+    {
+        var runtime = Directory.CreateTempSubdirectory("voruzaz-runtime-").FullName;
+        try
+        {
+            var env = new Dictionary<string, string?> { ["XDG_RUNTIME_DIR"] = runtime };
+            Assert.Null(FreedesktopNotifier.AddressFrom(k => env.GetValueOrDefault(k)));
+            File.WriteAllText(Path.Combine(runtime, "bus"), "");
+            Assert.Equal("unix:path=" + Path.Combine(runtime, "bus"), FreedesktopNotifier.AddressFrom(k => env.GetValueOrDefault(k)));
+            env["DBUS_SESSION_BUS_ADDRESS"] = "unix:path=/elsewhere";
+            Assert.Equal("unix:path=/elsewhere", FreedesktopNotifier.AddressFrom(k => env.GetValueOrDefault(k)));
+        }
+        finally
+        {
+            Directory.Delete(runtime, recursive: true);
         }
     }
 }

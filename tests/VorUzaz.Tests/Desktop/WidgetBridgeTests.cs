@@ -15,7 +15,7 @@ namespace VorUzaz.Tests.Desktop;
 
 /// <summary>The bridge on a small scene, without a window: Myra widgets build and take values without a
 /// graphics device as long as they are not drawn.</summary>
-[Collection(SceneCollection.Name)]
+[Collection(MyraCollection.Name)]
 public class WidgetBridgeTests
 {
     private static readonly Fonts fonts = Fonts.FromAssets();
@@ -135,7 +135,7 @@ public class WidgetBridgeTests
 
         var money = Container<Panel>(h, b, "Canvas/Money");
         Assert.Equal("cash", money.Tooltip);
-        Assert.Equal(Microsoft.Xna.Framework.Color.Red, Assert.IsType<SolidBrush>(money.Background).Color);
+        Assert.Equal(Microsoft.Xna.Framework.Color.Red, Assert.IsType<FillBrush>(money.Background).Color);
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class MenuTests
 {
     public static TheoryData<string, Type> ToolbarPanels => new()
@@ -125,6 +124,27 @@ public class MenuTests
         f.Show("Airport").Host.Click("Canvas/Body/Site/Areas/Airport/Main/Runway/Delivery");
         Assert.True(nationwide.activeInHierarchy);
         Assert.False(inPlace.activeSelf);
+    }
+
+    [Fact]
+    public void Every_show_and_hide_component_is_in_the_scene_on_a_panel_of_its_own()
+    {
+        var f = new GameSceneFixture();
+        var kinds = typeof(ShowHideMenu).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(ShowHideMenu)) && !t.IsAbstract).ToList();
+        Assert.Equal(23, kinds.Count);
+        var live = f.Host.Host.LiveComponents.OfType<ShowHideMenu>().ToList();
+        foreach (var kind in kinds)
+        {
+            var menus = live.Where(m => m.GetType() == kind).ToList();
+            Assert.True(menus.Count > 0, kind.Name + " is not in the scene");
+            Assert.All(menus, m => Assert.NotNull(m.menuUI));
+            var menu = menus[0];
+            menu.Inactive();
+            Assert.False(menu.menuUI.activeSelf);
+            menu.Active();
+            Assert.True(menu.menuUI.activeSelf, kind.Name);
+        }
+        Assert.Equal(live.Count, live.Select(m => (m.GetType(), m.menuUI)).Distinct().Count());
     }
 
     [Fact]

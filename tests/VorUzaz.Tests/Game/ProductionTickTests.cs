@@ -2,7 +2,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class ProductionTickTests
 {
     // Each tick adds one interval to the countdown, so the ticks of a frame follow from how it moved.
@@ -131,5 +130,36 @@ public class ProductionTickTests
         f.R.isOilMinerWork = true;
         f.Frame();
         Assert.Equal(8f, f.R.oilAnim.speed);
+    }
+
+    // Every stock and the money after twenty seconds of play, from a new game.
+    private static float[] AfterTwentySeconds(bool away, bool fast)
+    {
+        var f = new GameSceneFixture();
+        if (fast)
+        {
+            var speed = f.R.timer.speed;
+            speed.is2x = false;
+            speed.is100x = true;
+            speed.SpeedUp();
+        }
+        if (away) f.Host.Focus(false).Pause(true);
+        f.Host.StepSeconds(20f);
+        if (away) f.Host.Pause(false).Focus(true);
+        var r = f.R;
+        return new[]
+        {
+            r.money, r.crudeOilTerrain, r.naturalGasTerrain, r.crudeOil, r.petroleum, r.gasoline, r.diesel, r.jetFuel,
+            r.liquefiedPetroleumGasesLPG, r.kerosene, r.naturalGas, r.electricity, r.water, r.seawater, r.salt,
+            r.salt_water_solution, r.carbonDioxide, r.oxygen, r.nitrogen, r.hydrogen, r.chlorine, r.steam, r.lye, r.coal,
+        };
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a 100x window: several ticks in every frame
+    public void The_site_produces_the_same_with_the_window_unfocused_and_minimised(bool fast)
+    {
+        Assert.Equal(AfterTwentySeconds(away: false, fast), AfterTwentySeconds(away: true, fast));
     }
 }

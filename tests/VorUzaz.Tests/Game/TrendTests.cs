@@ -5,7 +5,6 @@ namespace VorUzaz.Tests.Game;
 
 /// <summary>Where the site is going: the measured trend of every stock, and the warnings before the waste or the
 /// power stops it, with the way out once the waste has.</summary>
-[Collection(SceneCollection.Name)]
 public class TrendTests
 {
     private const string List = "Canvas/Body/Resources/List/";

@@ -2,7 +2,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game.Save;
 
-[Collection(SceneCollection.Name)]
 public class SaveFlowTests
 {
     private const string Done = "Saving Complete, Now Your Game Progress Is SAFE ;)";
@@ -193,7 +192,7 @@ public class SaveFlowTests
         g.F.Host.Click("Canvas/Toolbar/Settings");
         g.F.Host.Click("Canvas/Panels/Settings/DeletePrevious");
         Assert.True(SaveSystem.PreviousExists());
-        g.F.Host.Click("Canvas/Panels/Confirm/Answers/Yes");
+        g.F.Host.Click("Canvas/Panels/Confirm/Card/Answers/Yes");
         Assert.False(SaveSystem.PreviousExists());
         g.F.Host.Pause(false);
         Assert.True(SaveSystem.PreviousExists());

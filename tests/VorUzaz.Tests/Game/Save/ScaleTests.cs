@@ -3,7 +3,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game.Save;
 
-[Collection(SceneCollection.Name)]
 public class ScaleTests
 {
     private const string ScaleRange = "In This Window The Interface Scale Must Be From 0.75 To 1,";
@@ -32,8 +31,10 @@ public class ScaleTests
         pixel.scale.text = typed;
         pixel.ApplySetting();
         Assert.Equal((shown, factor), (pixel.scale.text, pixel.scaler.scaleFactor));
-        Assert.StartsWith(message, f.Host.Get<Text>("Canvas/Panels/Settings/UiSizeMessage").text);
-        if (message == "") Assert.Equal("", f.Host.Get<Text>("Canvas/Panels/Settings/UiSizeMessage").text);
+        var line = f.Host.Get<Text>("Canvas/Panels/Settings/UiSizeMessage");
+        Assert.StartsWith(message, line.text);
+        // The line takes room in the settings only while it says something.
+        Assert.Equal((message == "" ? "" : line.text, message != ""), (line.text, line.gameObject.activeSelf));
     }
 
     [Fact]

@@ -1,0 +1,137 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Myra;
+using Myra.Graphics2D.UI;
+
+using MyraImage = Myra.Graphics2D.UI.Image;
+
+namespace VorUzaz.Desktop.Bridge;
+
+/// <summary>
+/// What Myra's input handling changes on screen, found without drawing. Hover, presses, focus, scrolling,
+/// a slider's knob and typing change how a widget looks; each frame every shown widget's look (the brushes
+/// Myra would paint it with, and the state its own drawing reads) is compared with the frame before, and
+/// the widgets whose look changed are listed to be drawn again. Tooltips, which Myra opens while it draws,
+/// open here on the same rule, and a focused field's caret is due exactly when Myra would blink it.
+/// </summary>
+internal sealed class LookWatch
+{
+    private readonly Dictionary<Widget, (int look, int walk)> looks = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Widget> changed = new();
+    private readonly List<Widget> gone = new();
+    private bool overlayChanged;
+    private int walk, visited;
+
+    // Myra's own timers live in private fields: when the pointer last moved over a widget (its tooltip opens
+    // after a rest), and when a field's caret last blinked. Read, they let a frame be drawn just when Myra
+    // would change what it shows; without them tooltips wait for the next frame drawn, and the caret is
+    // drawn every frame.
+    private static readonly FieldInfo? lastMouseMovement = typeof(Widget).GetField("_lastMouseMovement", BindingFlags.Instance | BindingFlags.NonPublic);
+    private static readonly FieldInfo? lastBlink = typeof(TextBox).GetField("_lastBlinkStamp", BindingFlags.Instance | BindingFlags.NonPublic);
+    private static readonly FieldInfo? touchDown = typeof(TextBox).GetField("_isTouchDown", BindingFlags.Instance | BindingFlags.NonPublic);
+
+    /// <summary>A caret this close to its blink is drawn already: the blink happens while the field is drawn,
+    /// in whichever pass reaches it first.</summary>
+    private const double BlinkMarginMs = 30;
+
+    /// <summary>Shown widgets of the tree that look different since the last walk.</summary>
+    public IReadOnlyList<Widget> Changed => changed;
+
+    /// <summary>Something over the tree (a tooltip, an open list) appeared, went or looks different.</summary>
+    public bool OverlayChanged => overlayChanged;
+
+    /// <summary>Walks the desktop after Myra's input step: lists the changed widgets, opens a tooltip that is due.</summary>
+    public void Walk(Myra.Graphics2D.UI.Desktop desktop)
+    {
+        changed.Clear();
+        overlayChanged = false;
+        walk++;
+        visited = 0;
+        var top = desktop.Widgets;
+        for (int i = 0; i < top.Count; i++) Visit(desktop, top[i], overlay: i > 0);
+        // Widgets no longer shown (closed tooltips, hidden panels) are dropped now and then.
+        if (looks.Count <= visited + 256) return;
+        gone.Clear();
+        foreach (var (w, seen) in looks)
+            if (seen.walk != walk) gone.Add(w);
+        foreach (var w in gone) looks.Remove(w);
+        gone.Clear();
+    }
+
+    private void Visit(Myra.Graphics2D.UI.Desktop desktop, Widget w, bool overlay)
+    {
+        if (!w.Visible) return;
+        int look = Look(w);
+        visited++;
+        if (looks.TryGetValue(w, out var was))
+        {
+            if (was.look != look)
+            {
+                if (overlay) overlayChanged = true;
+                else changed.Add(w);
+            }
+        }
+        else if (overlay) overlayChanged = true;
+        looks[w] = (look, walk);
+        if (!overlay && w.IsMouseInside && !string.IsNullOrEmpty(w.Tooltip)) OpenTooltip(desktop, w);
+        var children = MyraTree.Children(w);
+        for (int i = 0; i < children.Count; i++) Visit(desktop, children[i], overlay);
+    }
+
+    // Myra's rule, as its drawing applies it: the pointer has rested on the widget for the delay.
+    private static void OpenTooltip(Myra.Graphics2D.UI.Desktop desktop, Widget w)
+    {
+        if (lastMouseMovement == null || (desktop.Tooltip != null && desktop.Tooltip.Tag == w)) return;
+        if (lastMouseMovement.GetValue(w) is not DateTime moved || (DateTime.Now - moved).TotalMilliseconds <= MyraEnvironment.TooltipDelayInMs) return;
+        var at = desktop.MousePosition;
+        at.X += MyraEnvironment.TooltipOffset.X;
+        at.Y += MyraEnvironment.TooltipOffset.Y;
+        desktop.ShowTooltip(w, at);
+        lastMouseMovement.SetValue(w, null);
+    }
+
+    /// <summary>Whether the focused field must be drawn now: its caret blinks (or is about to), or the
+    /// player drags a selection, which Myra follows only while it draws the field.</summary>
+    public static bool CaretDue(TextBox field)
+    {
+        if (lastBlink == null || touchDown == null) return true;
+        if (touchDown.GetValue(field) is true) return true;
+        if (lastBlink.GetValue(field) is not DateTime blinked) return true;
+        return (DateTime.Now - blinked).TotalMilliseconds >= field.BlinkIntervalInMs - BlinkMarginMs;
+    }
+
+    /// <summary>A widget's look as far as input changes it: the brushes Myra paints it with and the state its
+    /// own drawing reads. Texts, colours and sizes the game sets are the bridge's to report.</summary>
+    internal static int Look(Widget w)
+    {
+        var h = new HashCode();
+        h.Add(RuntimeHelpers.GetHashCode(w.GetCurrentBackground()));
+        h.Add(RuntimeHelpers.GetHashCode(w.GetCurrentBorder()));
+        switch (w)
+        {
+            case ButtonBase2 b:
+                h.Add(b.IsPressed);
+                break;
+            case TextBox t:
+                h.Add(t.Text);
+                h.Add(t.CursorPosition);
+                h.Add(t.SelectStart);
+                h.Add(t.SelectEnd);
+                h.Add(t.IsKeyboardFocused);
+                break;
+            case ScrollViewer s:
+                // The knob: where it is, and how long (the room against what it scrolls).
+                h.Add(s.ScrollPosition);
+                h.Add(s.ScrollMaximum);
+                h.Add(s.Bounds.Size);
+                break;
+            case Slider s:
+                h.Add(s.Value);
+                break;
+            case MyraImage i:
+                h.Add(i.IsMouseInside && i.OverRenderable != null);
+                break;
+        }
+        return h.ToHashCode();
+    }
+}
