@@ -20,7 +20,6 @@ public class ChartBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        PassBetweenScene.loadChosen = 1;
         var host = new HeadlessHost(GameScenes.Register).Load(GameScenes.Game);
         host.Step(1f / 60f);
         var market = host.Single<StockMarket>();

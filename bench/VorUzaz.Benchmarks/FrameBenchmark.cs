@@ -39,7 +39,6 @@ internal static partial class SteadyGame
     /// <summary>A new game with plenty of every input, so the machines run each tick, warmed up for a minute.</summary>
     public static (HeadlessHost, Resource) Create()
     {
-        PassBetweenScene.loadChosen = 1;
         var host = new HeadlessHost(GameScenes.Register).Load(GameScenes.Game);
         host.Step(1f / 60f);
         var r = host.Single<Resource>();

@@ -44,7 +44,6 @@ public static class Program
         var bus = VorUzaz.Desktop.Notifications.SessionBus.Start();
         var platform = DesktopPlatform.Create(options, paths, log, input, bus);
         var shield = bus.ShieldWindow();
-        PassBetweenScene.loadChosen = 1;
         ChartProbe.Grid = grid;
         using var game = new VorUzazGame(options, platform, input, Stopwatch.StartNew(), host =>
         {

@@ -9,7 +9,8 @@ public class EngineHost
 {
     [ThreadStatic] private static EngineHost? current;
 
-    /// <summary>The host whose frame is running; the static facades (Time, Debug, ...) forward to it.</summary>
+    /// <summary>The host whose frame is running on this thread; the static facades (Time, Debug, ...) read its
+    /// <see cref="context"/>.</summary>
     public static EngineHost Current => current ?? throw new InvalidOperationException("No engine host is running");
     public static bool HasCurrent => current != null;
 
@@ -25,29 +26,30 @@ public class EngineHost
 
     public EngineHost(Platform platform)
     {
-        this.platform = platform;
+        context = new HostContext(platform);
         Routines = new RoutineRunner(this);
         current = this;
     }
 
-    public Platform platform { get; }
+    /// <summary>This host's own state beyond the scene, which the statics read while it is current.</summary>
+    public HostContext context { get; }
+    public Platform platform => context.platform;
     public RoutineRunner Routines { get; }
     public Scene? scene { get; private set; }
 
     /// <summary>Objects kept across scene loads.</summary>
     public Scene persistent => persistentScene ??= new Scene(this, -1);
 
-    /// <summary>The player's sound settings, kept across scene loads: every source plays at its own volume
-    /// times <see cref="audioVolume"/>, and none is heard while <see cref="audioMuted"/>.</summary>
-    public float audioVolume = 1f;
-    public bool audioMuted;
+    /// <summary>The player's sound settings, kept in the context across scene loads.</summary>
+    public float audioVolume { get => context.audioVolume; set => context.audioVolume = value; }
+    public bool audioMuted { get => context.audioMuted; set => context.audioMuted = value; }
 
     /// <summary>What the sources' volumes are multiplied by: 0 while muted, the volume (0 to 1) otherwise.</summary>
     public float audioLoudness => audioMuted || !float.IsFinite(audioVolume) ? 0f : Math.Clamp(audioVolume, 0f, 1f);
 
-    public float deltaTime { get; private set; }
-    public double time { get; private set; }
-    public long frameCount { get; private set; }
+    public float deltaTime => context.deltaTime;
+    public double time => context.time;
+    public long frameCount => context.frameCount;
     public bool quitRequested { get; private set; }
     public bool quitNotified { get; private set; }
 
@@ -162,9 +164,9 @@ public class EngineHost
     public void RunFrame(float frameTime)
     {
         current = this;
-        deltaTime = frameTime;
-        time += frameTime;
-        frameCount++;
+        context.deltaTime = frameTime;
+        context.time += frameTime;
+        context.frameCount++;
         platform.Input.BeginFrame();
 
         // Start of components created since the last frame, then Update, in creation order. Components

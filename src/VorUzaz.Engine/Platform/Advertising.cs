@@ -69,7 +69,7 @@ public interface IAdvertising
 /// <summary>The advertising service of the running host.</summary>
 public static class Advertisement
 {
-    private static IAdvertising Ads => EngineHost.Current.platform.Ads;
+    private static IAdvertising Ads => HostContext.Current.platform.Ads;
 
     public static void Initialize(string gameId, bool testMode, bool perPlacementMode, IAdsInitializationListener? listener) =>
         Ads.Initialize(gameId, testMode, perPlacementMode, listener);

@@ -20,7 +20,7 @@ public static class SystemClipboard
 {
     public static string? text
     {
-        get => EngineHost.Current.platform.Clipboard.Get();
-        set => EngineHost.Current.platform.Clipboard.Set(value ?? "");
+        get => HostContext.Current.platform.Clipboard.Get();
+        set => HostContext.Current.platform.Clipboard.Set(value ?? "");
     }
 }

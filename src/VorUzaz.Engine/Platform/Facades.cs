@@ -1,25 +1,26 @@
 namespace VorUzaz.Engine;
 
-// Static facades over the running host, in the shape the game's components are written against.
+// Static facades over the context of the host current on the calling thread, in the shape the game's
+// components are written against.
 
 public static class Time
 {
     /// <summary>Duration of the last frame in seconds.</summary>
-    public static float deltaTime => EngineHost.Current.deltaTime;
-    public static float time => (float)EngineHost.Current.time;
-    public static long frameCount => EngineHost.Current.frameCount;
+    public static float deltaTime => HostContext.Current.deltaTime;
+    public static float time => (float)HostContext.Current.time;
+    public static long frameCount => HostContext.Current.frameCount;
 }
 
 public static class Debug
 {
-    public static void Log(string message) => EngineHost.Current.platform.Log.Write(LogLevel.Info, message);
-    public static void LogWarning(string message) => EngineHost.Current.platform.Log.Write(LogLevel.Warning, message);
-    public static void LogError(string message) => EngineHost.Current.platform.Log.Write(LogLevel.Error, message);
+    public static void Log(string message) => HostContext.Current.platform.Log.Write(LogLevel.Info, message);
+    public static void LogWarning(string message) => HostContext.Current.platform.Log.Write(LogLevel.Warning, message);
+    public static void LogError(string message) => HostContext.Current.platform.Log.Write(LogLevel.Error, message);
 }
 
 public static class PlayerPrefs
 {
-    private static IPlayerPrefs P => EngineHost.Current.platform.Prefs;
+    private static IPlayerPrefs P => HostContext.Current.platform.Prefs;
     public static string GetString(string key, string defaultValue = "") => P.GetString(key, defaultValue);
     public static int GetInt(string key, int defaultValue = 0) => P.GetInt(key, defaultValue);
     public static void SetString(string key, string value) => P.SetString(key, value);
@@ -32,32 +33,32 @@ public static class PlayerPrefs
 public static class Random
 {
     /// <summary>Lower bound included, upper bound excluded.</summary>
-    public static int Range(int min, int max) => EngineHost.Current.platform.Random.Range(min, max);
+    public static int Range(int min, int max) => HostContext.Current.platform.Random.Range(min, max);
     /// <summary>Both ends included.</summary>
-    public static float Range(float min, float max) => EngineHost.Current.platform.Random.Range(min, max);
+    public static float Range(float min, float max) => HostContext.Current.platform.Random.Range(min, max);
 }
 
 public static class Clock
 {
-    public static DateTime Now => EngineHost.Current.platform.Clock.Now;
+    public static DateTime Now => HostContext.Current.platform.Clock.Now;
 }
 
 public static class TextResources
 {
-    public static string? Load(string name) => EngineHost.Current.platform.Texts.Load(name);
+    public static string? Load(string name) => HostContext.Current.platform.Texts.Load(name);
 }
 
 public static class Input
 {
-    public static int touchCount => EngineHost.Current.platform.Input.touchCount;
+    public static int touchCount => HostContext.Current.platform.Input.touchCount;
     /// <summary>The primary mouse button went down this frame.</summary>
-    public static bool primaryButtonDown => EngineHost.Current.platform.Input.primaryButtonDown;
+    public static bool primaryButtonDown => HostContext.Current.platform.Input.primaryButtonDown;
     /// <summary>The right arrow key went down this frame.</summary>
-    public static bool rightArrowDown => EngineHost.Current.platform.Input.rightArrowDown;
+    public static bool rightArrowDown => HostContext.Current.platform.Input.rightArrowDown;
     /// <summary>The Escape key went down this frame.</summary>
-    public static bool escapeDown => EngineHost.Current.platform.Input.escapeDown;
+    public static bool escapeDown => HostContext.Current.platform.Input.escapeDown;
     /// <summary>The function key that went down this frame (1 for F1 ... 12 for F12), or 0.</summary>
-    public static int functionKeyDown => EngineHost.Current.platform.Input.functionKeyDown;
+    public static int functionKeyDown => HostContext.Current.platform.Input.functionKeyDown;
 }
 
 /// <summary>The sound settings of the whole game: a volume for every source together, and a mute.</summary>
@@ -65,34 +66,34 @@ public static class AudioListener
 {
     public static float volume
     {
-        get => EngineHost.Current.audioVolume;
-        set => EngineHost.Current.audioVolume = value;
+        get => HostContext.Current.audioVolume;
+        set => HostContext.Current.audioVolume = value;
     }
 
     public static bool mute
     {
-        get => EngineHost.Current.audioMuted;
-        set => EngineHost.Current.audioMuted = value;
+        get => HostContext.Current.audioMuted;
+        set => HostContext.Current.audioMuted = value;
     }
 }
 
 public static class Screen
 {
-    public static int width => EngineHost.Current.platform.Screen.width;
-    public static int height => EngineHost.Current.platform.Screen.height;
+    public static int width => HostContext.Current.platform.Screen.width;
+    public static int height => HostContext.Current.platform.Screen.height;
     public static int sleepTimeout
     {
-        get => EngineHost.Current.platform.Screen.sleepTimeout;
-        set => EngineHost.Current.platform.Screen.sleepTimeout = value;
+        get => HostContext.Current.platform.Screen.sleepTimeout;
+        set => HostContext.Current.platform.Screen.sleepTimeout = value;
     }
 }
 
 public static class Application
 {
-    public static string systemLanguage => EngineHost.Current.platform.DeviceLanguage;
-    public static string persistentDataPath => EngineHost.Current.platform.PersistentDataPath;
-    public static string version => EngineHost.Current.platform.Version;
-    public static PlatformKind platform => EngineHost.Current.platform.Kind;
+    public static string systemLanguage => HostContext.Current.platform.DeviceLanguage;
+    public static string persistentDataPath => HostContext.Current.platform.PersistentDataPath;
+    public static string version => HostContext.Current.platform.Version;
+    public static PlatformKind platform => HostContext.Current.platform.Kind;
     /// <summary>Closes the application after this frame; components get the quit notification once.</summary>
     public static void Quit() => EngineHost.Current.RequestQuit();
     /// <summary>Whether the player may quit now, as closing the window asks; a component may say no.</summary>

@@ -22,5 +22,5 @@ public sealed class RecordingFileManager : IFileManager
 
 public static class FileManager
 {
-    public static bool OpenFolder(string path) => EngineHost.Current.platform.Files.OpenFolder(path);
+    public static bool OpenFolder(string path) => HostContext.Current.platform.Files.OpenFolder(path);
 }

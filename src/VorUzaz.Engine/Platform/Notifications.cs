@@ -53,7 +53,7 @@ public interface INotificationService
 /// <summary>Forwards to the running host's notification service.</summary>
 public static class LocalNotifications
 {
-    public static INotificationService Service => EngineHost.Current.platform.Notifications;
+    public static INotificationService Service => HostContext.Current.platform.Notifications;
 }
 
 /// <summary>A schedule held in memory, for tests and where the desktop has no service. It answers status checks

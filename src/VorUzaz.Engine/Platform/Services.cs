@@ -86,11 +86,32 @@ public sealed class Platform
     public IScreen Screen = new FixedScreen(1280, 720);
     public INotificationService Notifications = new MemoryNotifications();
     public string DeviceLanguage = "English";
-    public string PersistentDataPath = Path.Combine(Path.GetTempPath(), "VorUzaz");
+    /// <summary>A folder of this platform's own unless one is given, so that hosts side by side (scene tests
+    /// run in parallel) never read each other's saves.</summary>
+    public string PersistentDataPath = ScratchDataFolders.Next();
     public string Version = "1.0.0";
     public PlatformKind Kind = PlatformKind.Desktop;
     public IAdvertising Ads = new ScriptedAdvertising();
     public AdvertSettings AdSettings = new();
     public IFileManager Files = new RecordingFileManager();
     public IClipboard Clipboard = new ScriptedClipboard();
+}
+
+/// <summary>The data folders of platforms given none: one each, all under one folder of this process in the
+/// temporary folder. Nothing is made there until a game writes.</summary>
+public static class ScratchDataFolders
+{
+    private static int handedOut;
+
+    public static string Root { get; } = Path.Combine(Path.GetTempPath(), "VorUzaz", "process-" + Environment.ProcessId);
+
+    public static string Next() => Path.Combine(Root, Interlocked.Increment(ref handedOut).ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Removes every folder handed out, as a test run does when it ends.</summary>
+    public static void RemoveAll()
+    {
+        try { Directory.Delete(Root, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
 }

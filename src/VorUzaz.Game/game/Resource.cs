@@ -8,7 +8,8 @@ namespace VorUzaz.Game;
 /// </summary>
 public partial class Resource : Component
 {
-    public static Resource? instance;
+    /// <summary>The game scene's hub, in the context of the host whose frame is running.</summary>
+    public static Resource? instance { get => GameContext.Current.resource; set => GameContext.Current.resource = value; }
 
     // Stocks (litres, kilograms or watts).
     public float crudeOilTerrain, naturalGasTerrain, crudeOil, petroleum, gasoline, diesel, jetFuel,

@@ -10,7 +10,7 @@ namespace VorUzaz.Game;
 /// </summary>
 public class LoadLevel : Component
 {
-    public static LoadLevel? instance;
+    public static LoadLevel? instance { get => GameContext.Current.loadLevel; set => GameContext.Current.loadLevel = value; }
 
     public Slider slider;
     public TextTranslator Slidertext;

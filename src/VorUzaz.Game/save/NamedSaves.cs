@@ -6,9 +6,9 @@ namespace VorUzaz.Game;
 public static class NamedSaves
 {
     /// <summary>Rises whenever the game writes a named save, so a shown list knows to look again.</summary>
-    public static int version { get; private set; }
+    public static int version => GameContext.Current.namedSavesVersion;
 
-    public static void Written() => version++;
+    public static void Written() => GameContext.Current.namedSavesVersion++;
 
     /// <summary>Every "NAME.oil" directly in the data folder whose name the load panel can load, with the time
     /// its file was written (local time), newest first. The automatic save, its backups and temporary files

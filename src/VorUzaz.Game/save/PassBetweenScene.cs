@@ -1,7 +1,8 @@
 namespace VorUzaz.Game;
 
-/// <summary>The title scene's choice carried into the game scene: 0 continue, 1 new game.</summary>
+/// <summary>The title scene's choice carried into the game scene: 0 continue, 1 new game. It lives in the
+/// host's context, across the scene load.</summary>
 public static class PassBetweenScene
 {
-    public static float loadChosen = 1;
+    public static float loadChosen { get => GameContext.Current.loadChosen; set => GameContext.Current.loadChosen = value; }
 }

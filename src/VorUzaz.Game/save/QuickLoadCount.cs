@@ -9,7 +9,7 @@ namespace VorUzaz.Game;
 /// </summary>
 public class QuickLoadCount : Component
 {
-    public static QuickLoadCount? instance;
+    public static QuickLoadCount? instance { get => GameContext.Current.quickLoadCount; set => GameContext.Current.quickLoadCount = value; }
 
     public int quickLoad;
     public bool isUseQuickLoad;

@@ -17,7 +17,7 @@ public static class SaveBackups
     public static readonly TimeSpan Spacing = TimeSpan.FromMinutes(1);
 
     /// <summary>Rises whenever the backups change, so the load panel knows when to look again.</summary>
-    public static int version { get; private set; }
+    public static int version { get => GameContext.Current.backupsVersion; private set => GameContext.Current.backupsVersion = value; }
 
     public static string PathOf(int n) => SaveSystem.PathOf(SaveSystem.PreviousFile + ".backup" + n);
 

@@ -37,7 +37,7 @@ public class SaveTextTransfer : Component
             Say(GameMultiLang.GetTraduction("SAVE_TEXT_NOT_READY"));
             return;
         }
-        message.gameObject.SetActive(false);
+        message.text = "";
         confirm.Ask(ConfirmPanel.Text("SAVE_TEXT_ASK", "money", NumberText.Format(pasted.money1)), "SAVE_TEXT_YES",
             () => Replace(pasted));
     }
@@ -53,9 +53,5 @@ public class SaveTextTransfer : Component
         Say(GameMultiLang.GetTraduction("SAVE_TEXT_LOADED"));
     }
 
-    private void Say(string text)
-    {
-        message.text = text;
-        message.gameObject.SetActive(true);
-    }
+    private void Say(string text) => message.text = text;
 }

@@ -13,7 +13,8 @@ public class Notification : Component
     /// <summary>Preference: 1 while reminders are on (the default), 0 when the player turned them off.</summary>
     public const string RemindersKey = "_reminders";
 
-    public static Notification? instance;
+    /// <summary>The one that lives across scene loads, in this host's context.</summary>
+    public static Notification? instance { get => GameContext.Current.notification; set => GameContext.Current.notification = value; }
 
     private static readonly Color Red = new(1f, 0f, 0f, 1f);
     private static readonly Color Green = new(0f, 1f, 0f, 1f);

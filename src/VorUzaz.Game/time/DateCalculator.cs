@@ -11,7 +11,7 @@ namespace VorUzaz.Game;
 public class DateCalculator : Component
 {
     public Resource resource;
-    public static DateCalculator? instance;
+    public static DateCalculator? instance { get => GameContext.Current.dateCalculator; set => GameContext.Current.dateCalculator = value; }
     public SceneObject warnTimeMenu;
     public Text warnTimeText;
     public Text warnTimeText2;

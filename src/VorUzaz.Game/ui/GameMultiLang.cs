@@ -12,8 +12,11 @@ public class GameMultiLang : Component
     public const string LanguageKey = "_language";
     public const string LanguageIndexKey = "_language_index";
 
-    public static GameMultiLang? Instance;
-    public static Dictionary<string, string>? Fields;
+    /// <summary>The one that lives across scene loads, in this host's context.</summary>
+    public static GameMultiLang? Instance { get => GameContext.Current.language; set => GameContext.Current.language = value; }
+
+    /// <summary>The table: key to text, in this host's context.</summary>
+    public static Dictionary<string, string>? Fields { get => Table.fields; set => Table.fields = value; }
 
     private string defaultLang = "en";
 
@@ -25,12 +28,7 @@ public class GameMultiLang : Component
     // each file is read once per text source, and the table is refilled only when the language to show is not
     // the one it was last filled from. What the table holds is still exactly what a fresh read of that
     // file gives.
-    private static readonly Dictionary<string, LanguageFile> parsed = new(StringComparer.Ordinal);
-    private static ITextResources? parsedFrom;
-    private static string? loadedLang;
-    private static string? loadedFallback;
-    private static Dictionary<string, string>? loadedInto;
-    private static int loadedCount;
+    private static LanguageTableState Table => GameContext.Current.languageTable;
 
     public override void Awake()
     {
@@ -73,12 +71,13 @@ public class GameMultiLang : Component
     public static bool WritesVietnamese => Instance != null && TableLanguage == "vi";
 
     /// <summary>The language file the table was last filled from ("en", "vi"), or null before the first load.</summary>
-    public static string? TableLanguage => loadedFallback ?? loadedLang;
+    public static string? TableLanguage => Table.loadedFallback ?? Table.loadedLang;
 
     /// <summary>The table's text for <paramref name="key"/>; a key it lacks logs an error and gives "".</summary>
     public static string GetTraduction(string key)
     {
-        if (Fields != null && Fields.TryGetValue(key, out var text)) return text;
+        var fields = Fields;
+        if (fields != null && fields.TryGetValue(key, out var text)) return text;
         Debug.LogError("There is no key with name: [" + key + "] in your text files");
         return "";
     }
@@ -93,24 +92,25 @@ public class GameMultiLang : Component
     /// the language choosers' included, and leave the player no way back.</summary>
     public void LoadLanguage()
     {
-        Fields ??= new Dictionary<string, string>(StringComparer.Ordinal);
-        Fields.Clear();
+        var t = Table;
+        var fields = t.fields ??= new Dictionary<string, string>(StringComparer.Ordinal);
+        fields.Clear();
         var lang = ChosenLanguage();
         MarkIndexChosen();
 
         var file = Read(lang);
-        loadedFallback = null;
+        t.loadedFallback = null;
         if (!file.found && lang != defaultLang)
         {
             Debug.LogError(file.error + "; showing [" + defaultLang + "] instead");
             file = Read(defaultLang);
-            loadedFallback = defaultLang;
+            t.loadedFallback = defaultLang;
         }
-        foreach (var (key, text) in file.entries) Fields.Add(key, text);
+        foreach (var (key, text) in file.entries) fields.Add(key, text);
         if (file.error != null) Debug.LogError(file.error);
-        loadedLang = lang;
-        loadedInto = Fields;
-        loadedCount = Fields.Count;
+        t.loadedLang = lang;
+        t.loadedInto = fields;
+        t.loadedCount = fields.Count;
     }
 
     /// <summary>A full load would give the table it already holds unless the language to show has changed
@@ -119,9 +119,10 @@ public class GameMultiLang : Component
     private void RefreshIfChanged()
     {
         var lang = ChosenLanguage();
-        if (Fields != null && ReferenceEquals(Fields, loadedInto) && Fields.Count == loadedCount &&
-            lang == loadedLang && (loadedFallback == null || loadedFallback == defaultLang) &&
-            ReferenceEquals(parsedFrom, EngineHost.Current.platform.Texts))
+        var t = Table;
+        if (t.fields != null && ReferenceEquals(t.fields, t.loadedInto) && t.fields.Count == t.loadedCount &&
+            lang == t.loadedLang && (t.loadedFallback == null || t.loadedFallback == defaultLang) &&
+            ReferenceEquals(t.parsedFrom, EngineHost.Current.platform.Texts))
         {
             MarkIndexChosen();
             return;
@@ -139,16 +140,17 @@ public class GameMultiLang : Component
     private static LanguageFile Read(string lang)
     {
         var texts = EngineHost.Current.platform.Texts;
-        if (!ReferenceEquals(parsedFrom, texts))
+        var t = Table;
+        if (!ReferenceEquals(t.parsedFrom, texts))
         {
-            parsed.Clear();
-            parsedFrom = texts;
+            t.parsed.Clear();
+            t.parsedFrom = texts;
         }
-        if (!parsed.TryGetValue(lang, out var file))
+        if (!t.parsed.TryGetValue(lang, out var file))
         {
             var path = LanguageFile.PathOf(lang);
             file = LanguageFile.Parse(path, texts.Load(path));
-            parsed[lang] = file;
+            t.parsed[lang] = file;
         }
         return file;
     }
@@ -156,16 +158,11 @@ public class GameMultiLang : Component
     private static bool IsAlive(GameMultiLang? c) =>
         c != null && !c.gameObject.destroyed && c.gameObject.scene.host == EngineHost.Current;
 
-    /// <summary>Forgets the instance, the table and the files read, as at application start.</summary>
+    /// <summary>Forgets this host's instance, table and files read, as at application start.</summary>
     public static void ResetAll()
     {
-        Instance = null;
-        Fields = null;
-        parsed.Clear();
-        parsedFrom = null;
-        loadedLang = null;
-        loadedFallback = null;
-        loadedInto = null;
-        loadedCount = 0;
+        var context = GameContext.Current;
+        context.language = null;
+        context.languageTable = new LanguageTableState();
     }
 }

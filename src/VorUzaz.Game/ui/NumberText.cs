@@ -10,7 +10,7 @@ public static class NumberText
 {
     /// <summary>The player's choice in the settings. It changes only how numbers are shown, never a stored
     /// value; the game's own rule is the default.</summary>
-    public static Notation notation = Notation.Own;
+    public static Notation notation { get => GameContext.Current.notation; set => GameContext.Current.notation = value; }
 
     /// <summary>Whether numbers follow the game's own rule. Lines that scale large amounts to words ("Million")
     /// do so only then: the other notations already keep large numbers short.</summary>

@@ -7,8 +7,9 @@ namespace VorUzaz.Game;
 /// are put together in one buffer, so a line that changes costs one new string.</summary>
 public static class TrendText
 {
-    // Everything runs on the frame loop's one thread.
-    private static readonly StringBuilder buffer = new(128);
+    // Scratch for one call; each thread has its own, since hosts may run side by side.
+    [ThreadStatic] private static StringBuilder? scratch;
+    private static StringBuilder buffer => scratch ??= new StringBuilder(128);
 
     /// <summary>Three significant digits are all a rate measured over a few seconds can promise, and they keep
     /// the line from changing with every tick's noise.</summary>

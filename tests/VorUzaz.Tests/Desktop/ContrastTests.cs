@@ -12,7 +12,6 @@ namespace VorUzaz.Tests.Desktop;
 /// (the theme's colours where a widget keeps its own white), by day and by night, and in the colours the game
 /// gives texts while it runs. Disabled controls are greyed on purpose and left out, as the guidelines do.
 /// </summary>
-[Collection(SceneCollection.Name)]
 public class ContrastTests
 {
     private static Color E(XColor c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);

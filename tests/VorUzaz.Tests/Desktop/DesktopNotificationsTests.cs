@@ -9,7 +9,6 @@ namespace VorUzaz.Tests.Desktop;
 
 /// <summary>The reminders on a real session bus of the test's own, with a recording notification server, and the
 /// detached deliverer started as the game starts it, from the built game.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class DesktopNotificationsTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
@@ -18,8 +17,6 @@ public sealed class DesktopNotificationsTests : IDisposable
 
     public void Dispose()
     {
-        GameMultiLang.ResetAll();
-        Resource.instance = null;
         try { Directory.Delete(data, recursive: true); } catch (IOException) { }
     }
 
@@ -35,7 +32,6 @@ public sealed class DesktopNotificationsTests : IDisposable
 
     private static HeadlessHost Game(DesktopNotifications service, string language = "English")
     {
-        PassBetweenScene.loadChosen = 1;
         var h = new HeadlessHost(GameScenes.Register, platform: new Platform { DeviceLanguage = language, Notifications = service });
         h.Load(GameScenes.Game).Step(0.016f);
         return h;
@@ -97,7 +93,6 @@ public sealed class DesktopNotificationsTests : IDisposable
             var deliverer = first.delivererProcess!;
             Assert.False(deliverer.WaitForExit(1500), "the deliverer quit with a reminder still waiting");
 
-            GameMultiLang.ResetAll();
             using var second = Service(bus.Address);
             Game(second);
             Assert.True(deliverer.WaitForExit(Patience), "the deliverer kept running after the next start");

@@ -6,7 +6,6 @@ using VorUzaz.Tests.Game;
 namespace VorUzaz.Tests.Desktop;
 
 /// <summary>The desktop's house adverts, run in the real title scene on the headless host.</summary>
-[Collection(SceneCollection.Name)]
 public class HouseAdvertTests
 {
     private const string Card = HouseAdverts.StageName + "/Rewarded/Card";
@@ -63,72 +62,54 @@ public class HouseAdvertTests
     [Fact]
     public void A_click_on_the_card_is_reported_as_a_click()
     {
-        Resource.instance = null;
         var h = new VorUzaz.Engine.Headless.HeadlessHost(GameScenes.Register, platform: new Platform());
         h.Platform.Ads = new HouseAdverts(h.Platform.Log);
-        try
-        {
-            h.Load(GameScenes.Game).Step(0.25f).Step(0.25f);
-            var r = h.Single<Resource>();
-            r.electricity = 0f;
-            h.Click("Canvas/Toolbar/Rewards").Click("Canvas/Panels/Rewards/Money/Watch").Step(0.25f);
-            // The card says what a click brings before it is clicked.
-            Assert.Equal("Click the card for a bonus: 10 MW of electricity and 1000 kg of vietnium (the nuclear plant burns vietnium into waste).",
-                h.Get<Text>(Card + "/Content/Click").text);
-            Assert.True(h.Get<Button>(Card).hoverHighlight);
-            h.Click(Card).Click(Card);
-            Assert.Equal(20000000f, r.electricity);
-            Assert.True(r.registerAddMoney);
-        }
-        finally
-        {
-            GameMultiLang.ResetAll();
-            Resource.instance = null;
-        }
+        h.Load(GameScenes.Game).Step(0.25f).Step(0.25f);
+        var r = h.Single<Resource>();
+        r.electricity = 0f;
+        h.Click("Canvas/Toolbar/Rewards").Click("Canvas/Panels/Rewards/Money/Watch").Step(0.25f);
+        // The card says what a click brings before it is clicked.
+        Assert.Equal("Click the card for a bonus: 10 MW of electricity and 1000 kg of vietnium (the nuclear plant burns vietnium into waste).",
+            h.Get<Text>(Card + "/Content/Click").text);
+        Assert.True(h.Get<Button>(Card).hoverHighlight);
+        h.Click(Card).Click(Card);
+        Assert.Equal(20000000f, r.electricity);
+        Assert.True(r.registerAddMoney);
     }
 
     [Fact]
     public void Escape_closes_the_card_as_a_skip_and_neither_it_nor_a_click_reaches_the_panel_or_the_tour_under_it()
     {
-        Resource.instance = null;
         var h = new VorUzaz.Engine.Headless.HeadlessHost(GameScenes.Register, platform: new Platform());
         h.Platform.Ads = new HouseAdverts(h.Platform.Log);
-        try
-        {
-            h.Load(GameScenes.Game).Step(0.25f);
-            // Past the tour's first wait, with the settings panel of a new game closed.
-            h.StepSeconds(10f, 0.25f);
-            h.Input.PressEscape();
-            h.Step(0.25f);
-            var r = h.Single<Resource>();
-            var tour = h.Single<TutorialManager>();
-            int step = tour.popUpIndex;
-            h.Click("Canvas/Toolbar/Rewards").Click("Canvas/Panels/Rewards/Money/Watch").Step(0.25f);
-            Assert.True(Advertisement.isShowing);
+        h.Load(GameScenes.Game).Step(0.25f);
+        // Past the tour's first wait, with the settings panel of a new game closed.
+        h.StepSeconds(10f, 0.25f);
+        h.Input.PressEscape();
+        h.Step(0.25f);
+        var r = h.Single<Resource>();
+        var tour = h.Single<TutorialManager>();
+        int step = tour.popUpIndex;
+        h.Click("Canvas/Toolbar/Rewards").Click("Canvas/Panels/Rewards/Money/Watch").Step(0.25f);
+        Assert.True(Advertisement.isShowing);
 
-            // The press of a click on the card comes a frame later, with the card still up.
-            h.Click(Card);
-            h.Input.PressPrimary();
-            h.Step(0.25f);
-            h.Input.PressEscape();
-            h.Step(0.25f);
-            Assert.Null(h.Host.Find(Card));
-            Assert.False(Advertisement.isShowing);
-            Assert.True(h.Find("Canvas/Panels/Rewards").activeSelf);
-            Assert.Equal(step, tour.popUpIndex);
-            Assert.Equal(4397500f, r.money);
-            Assert.True(r.registerAddMoney);
+        // The press of a click on the card comes a frame later, with the card still up.
+        h.Click(Card);
+        h.Input.PressPrimary();
+        h.Step(0.25f);
+        h.Input.PressEscape();
+        h.Step(0.25f);
+        Assert.Null(h.Host.Find(Card));
+        Assert.False(Advertisement.isShowing);
+        Assert.True(h.Find("Canvas/Panels/Rewards").activeSelf);
+        Assert.Equal(step, tour.popUpIndex);
+        Assert.Equal(4397500f, r.money);
+        Assert.True(r.registerAddMoney);
 
-            // With the card gone, Escape is the panel's again.
-            h.Input.PressEscape();
-            h.Step(0.25f);
-            Assert.False(h.Find("Canvas/Panels/Rewards").activeSelf);
-        }
-        finally
-        {
-            GameMultiLang.ResetAll();
-            Resource.instance = null;
-        }
+        // With the card gone, Escape is the panel's again.
+        h.Input.PressEscape();
+        h.Step(0.25f);
+        Assert.False(h.Find("Canvas/Panels/Rewards").activeSelf);
     }
 
     [Theory]

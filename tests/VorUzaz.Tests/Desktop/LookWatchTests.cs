@@ -7,7 +7,7 @@ namespace VorUzaz.Tests.Desktop;
 
 /// <summary>A widget's look, as far as Myra's input changes it: the window draws a widget again when its look
 /// changed, and nothing when the pointer only moves over parts that do not react to it.</summary>
-[Collection(SceneCollection.Name)]
+[Collection(MyraCollection.Name)]
 public class LookWatchTests
 {
     public static TheoryData<string, Func<Widget>, Action<Widget>> InputChanges => new()

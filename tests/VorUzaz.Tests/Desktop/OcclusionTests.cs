@@ -10,7 +10,7 @@ namespace VorUzaz.Tests.Desktop;
 /// <summary>What an opaque background covers is not painted again under it: a frame shades about one layer
 /// of the window. A panel (0,0 400x300) holds a card (50,50 200x100) and, drawn after it, a see-through
 /// strip and an opaque patch over part of the card.</summary>
-[Collection(SceneCollection.Name)]
+[Collection(MyraCollection.Name)]
 public class OcclusionTests
 {
     private static readonly Transform Identity = new(Vector2.Zero, Vector2.Zero, Vector2.One, 0f);

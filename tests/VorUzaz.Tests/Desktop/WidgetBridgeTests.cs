@@ -15,7 +15,7 @@ namespace VorUzaz.Tests.Desktop;
 
 /// <summary>The bridge on a small scene, without a window: Myra widgets build and take values without a
 /// graphics device as long as they are not drawn.</summary>
-[Collection(SceneCollection.Name)]
+[Collection(MyraCollection.Name)]
 public class WidgetBridgeTests
 {
     private static readonly Fonts fonts = Fonts.FromAssets();

@@ -4,7 +4,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class BannerAdTests
 {
     private const string Load = "banner load Banner_Android";

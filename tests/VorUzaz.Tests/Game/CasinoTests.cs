@@ -3,7 +3,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class CasinoTests
 {
     private const string Game = "Canvas/Body/Site/Areas/Casino/Hall/Owned/CasinoGame/";

@@ -4,7 +4,6 @@ using VorUzaz.Game;
 namespace VorUzaz.Tests.Game;
 
 /// <summary>The market chart's two meshes, built on the real scene's graphics.</summary>
-[Collection(SceneCollection.Name)]
 public class ChartMeshTests
 {
     private static (GameSceneFixture f, StockMarketRenderer grid, StockMarketLine line) Chart(float w = 100, float h = 100, float thickness = 10)

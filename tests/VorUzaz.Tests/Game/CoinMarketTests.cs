@@ -3,7 +3,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class CoinMarketTests
 {
     private const string Panel = "Canvas/Panels/CoinMarket";

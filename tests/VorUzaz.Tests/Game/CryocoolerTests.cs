@@ -1,6 +1,5 @@
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class CryocoolerTests
 {
     private static GameSceneFixture Cooler(bool n2 = false, bool o2 = false, bool co2 = false, float power = 1000000000f)

@@ -16,24 +16,15 @@ public sealed class GameSceneFixture
 
     public GameSceneFixture(float loadChosen = 1, string deviceLanguage = "English", bool start = true)
     {
-        Resource.instance = null;
-        var saved = PassBetweenScene.loadChosen;
+        Host = new HeadlessHost(GameScenes.Register, platform: new Platform { DeviceLanguage = deviceLanguage });
         PassBetweenScene.loadChosen = loadChosen;
-        try
+        Host.Load(GameScenes.Game);
+        R = Host.Single<Resource>();
+        EnsureLanguage(deviceLanguage);
+        if (start)
         {
-            Host = new HeadlessHost(GameScenes.Register, platform: new Platform { DeviceLanguage = deviceLanguage });
-            Host.Load(GameScenes.Game);
-            R = Host.Single<Resource>();
-            EnsureLanguage(deviceLanguage);
-            if (start)
-            {
-                StandInsForPanelWidgets();
-                Host.Step(0.001f);
-            }
-        }
-        finally
-        {
-            PassBetweenScene.loadChosen = saved;
+            StandInsForPanelWidgets();
+            Host.Step(0.001f);
         }
     }
 

@@ -5,7 +5,6 @@ using VorUzaz.Tests.Game.Save;
 namespace VorUzaz.Tests.Game;
 
 /// <summary>The history of money, power and the stocks, and its graph in the History panel.</summary>
-[Collection(SceneCollection.Name)]
 public class HistoryTests
 {
     private const string List = "Canvas/Body/Resources/List/";

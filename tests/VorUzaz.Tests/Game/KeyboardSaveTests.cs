@@ -4,7 +4,6 @@ using VorUzaz.Tests.Game.Save;
 namespace VorUzaz.Tests.Game;
 
 /// <summary>Saving without the mouse, and the language switch that saves before it closes the game.</summary>
-[Collection(SceneCollection.Name)]
 public class KeyboardSaveTests
 {
     [Theory]

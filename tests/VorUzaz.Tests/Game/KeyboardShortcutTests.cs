@@ -4,7 +4,6 @@ using VorUzaz.Game;
 namespace VorUzaz.Tests.Game;
 
 /// <summary>F1 to F8 press the toolbar's buttons and F10 the main menu's, as clicks would; their tooltips name them.</summary>
-[Collection(SceneCollection.Name)]
 public class KeyboardShortcutTests
 {
     private static GameSceneFixture ClearSite(string language = "English")

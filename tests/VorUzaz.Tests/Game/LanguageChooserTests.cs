@@ -4,7 +4,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class LanguageChooserTests : LanguageFixture
 {
     private static MemoryPlayerPrefs Prefs(string? lang, int? index)
@@ -96,7 +95,6 @@ public class LanguageChooserTests : LanguageFixture
     public void The_settings_chooser_starts_on_what_the_player_sees(string? lang, int? index, string device, string stored, int shown)
     {
         var prefs = Prefs(lang, index);
-        PassBetweenScene.loadChosen = 1;
         var h = new HeadlessHost(GameScenes.Register, platform: new Platform { Prefs = prefs, DeviceLanguage = device });
         h.Load(GameScenes.Game).Step(0.016f);
         Assert.Equal(stored, prefs.GetString(GameMultiLang.LanguageKey));
@@ -107,7 +105,6 @@ public class LanguageChooserTests : LanguageFixture
     public void Applying_in_the_settings_switches_the_texts_at_once()
     {
         var prefs = new MemoryPlayerPrefs();
-        PassBetweenScene.loadChosen = 1;
         var h = new HeadlessHost(GameScenes.Register, platform: new Platform { Prefs = prefs });
         h.Load(GameScenes.Game).Step(0.016f);
         Assert.Equal("Save Game", h.Get<Text>("Canvas/Panels/Save/Heading").text);
@@ -133,7 +130,6 @@ public class LanguageChooserTests : LanguageFixture
     [InlineData("Vietnamese", "en", false)]
     public void A_started_game_speaks_the_language_of_its_labels(string device, string? chosen, bool vietnamese)
     {
-        PassBetweenScene.loadChosen = 1;
         var h = new HeadlessHost(GameScenes.Register, platform: new Platform { Prefs = Prefs(chosen, null), DeviceLanguage = device });
         h.Load(GameScenes.Game).Step(0.016f, 3);
         AssertOneLanguage(h, vietnamese);

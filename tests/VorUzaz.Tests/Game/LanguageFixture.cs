@@ -22,19 +22,10 @@ public sealed class FakeTexts : ITextResources
         .With("vi", "HELLO=Xin chào\nBYE=Tạm biệt");
 }
 
-/// <summary>Starts each test as a fresh application: no language instance, no table, no game state.</summary>
-public abstract class LanguageFixture : IDisposable
+/// <summary>Hosts for the language tests; each is a fresh application, with no language instance, no table
+/// and no game state of its own yet.</summary>
+public abstract class LanguageFixture
 {
-    protected LanguageFixture() => Reset();
-
-    public void Dispose() => Reset();
-
-    private static void Reset()
-    {
-        GameMultiLang.ResetAll();
-        Resource.instance = null;
-    }
-
     /// <summary>A host whose scenes 0 and 1 each hold the language object and one label keyed "HELLO".</summary>
     protected static HeadlessHost LanguageHost(ITextResources texts, string deviceLanguage, IPlayerPrefs? prefs = null)
     {

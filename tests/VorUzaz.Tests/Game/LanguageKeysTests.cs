@@ -4,7 +4,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class LanguageKeysTests : LanguageFixture
 {
     // Keys the code sets on labels itself (the loading screen); every other key sits on a label in a scene.
@@ -23,7 +22,6 @@ public class LanguageKeysTests : LanguageFixture
         var keys = new SortedSet<string>(CodeKeys, StringComparer.Ordinal);
         foreach (var index in new[] { GameScenes.Title, GameScenes.Game })
         {
-            PassBetweenScene.loadChosen = 1;
             var h = new HeadlessHost(GameScenes.Register);
             try { h.Load(index); }
             catch (ArgumentOutOfRangeException) { continue; }      // that scene is not built yet
@@ -32,8 +30,6 @@ public class LanguageKeysTests : LanguageFixture
                 if (c is TextTranslator t) keys.Add(t.key);
                 else if (c is RichTextTranslator rt) keys.Add(rt.key);
             }
-            GameMultiLang.ResetAll();
-            Resource.instance = null;
         }
         return keys;
     }
@@ -61,7 +57,6 @@ public class LanguageKeysTests : LanguageFixture
     [Fact]
     public void The_game_scene_shows_every_label_in_the_device_language()
     {
-        PassBetweenScene.loadChosen = 1;
         var h = new HeadlessHost(GameScenes.Register, platform: new Platform { DeviceLanguage = "Vietnamese" });
         h.Load(GameScenes.Game).Step(1f / 60f);
 

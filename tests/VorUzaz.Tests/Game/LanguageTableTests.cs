@@ -4,7 +4,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class LanguageTableTests : LanguageFixture
 {
     private static string Label(HeadlessHost h) => h.Get<Text>("Label").text;

@@ -3,7 +3,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class MaterialPurchaseTests
 {
     private static (Action buy, Func<float> stock, Action<float> set, Slider gauge) Material(Resource r, string name) => name switch

@@ -3,7 +3,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class MenuTests
 {
     public static TheoryData<string, Type> ToolbarPanels => new()

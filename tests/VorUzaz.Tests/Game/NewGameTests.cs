@@ -1,9 +1,9 @@
 using VorUzaz.Engine;
+using VorUzaz.Engine.Headless;
 using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class NewGameTests
 {
     [Fact]
@@ -98,9 +98,12 @@ public class NewGameTests
     [Fact]
     public void Continue_shows_the_loading_cover_and_writes_no_new_game_value()
     {
+        var other = new HeadlessHost(GameScenes.Register).Host;
         var saved = PassBetweenScene.loadChosen;
         var f = new GameSceneFixture(loadChosen: 0);
+        other.MakeCurrent();
         Assert.Equal(saved, PassBetweenScene.loadChosen);
+        f.Host.Host.MakeCurrent();
         var r = f.R;
         Assert.True(r.loadingMenu.activeSelf);
         Assert.True(r.settingMenu.activeSelf);

@@ -3,7 +3,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class NotationTests
 {
     private static string In(Notation n, float v)

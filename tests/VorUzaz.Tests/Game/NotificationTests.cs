@@ -4,7 +4,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class NotificationTests : LanguageFixture
 {
     private static readonly DateTime T0 = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
@@ -12,7 +11,6 @@ public class NotificationTests : LanguageFixture
     /// <summary>A new game started (first frame run) with the given notification service.</summary>
     public static HeadlessHost Started(INotificationService service, string language = "English", IPlayerPrefs? prefs = null)
     {
-        PassBetweenScene.loadChosen = 1;
         var platform = new Platform
         {
             DeviceLanguage = language,
@@ -119,7 +117,6 @@ public class NotificationTests : LanguageFixture
         h.Quit();
         Assert.Empty(n.scheduled);
 
-        GameMultiLang.ResetAll();
         var again = new MemoryNotifications();
         var h2 = Started(again, prefs: prefs);
         Assert.Empty(again.scheduled);

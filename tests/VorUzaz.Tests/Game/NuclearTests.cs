@@ -3,7 +3,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class NuclearTests
 {
     private const string Barrels = "Canvas/Body/Site/Areas/Plant/Views/Power/Nuclear/Barrels/Barrel";

@@ -1,6 +1,5 @@
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class OilChainTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using VorUzaz.Game;
 namespace VorUzaz.Tests.Game;
 
 /// <summary>The panels over the site on the real scene: the one opened last is in front, Escape closes it.</summary>
-[Collection(SceneCollection.Name)]
 public class PanelStackTests
 {
     private static SceneObject Panels(GameSceneFixture f) => f.Host.Find("Canvas/Panels");

@@ -2,7 +2,6 @@ using VorUzaz.Engine;
 
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class PowerPlantTests
 {
     private static readonly Color Night = new(0.2f, 0.34f, 0.4f);

@@ -2,7 +2,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class ProductionTickTests
 {
     // Each tick adds one interval to the countdown, so the ticks of a frame follow from how it moved.

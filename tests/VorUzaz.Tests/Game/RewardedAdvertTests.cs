@@ -5,7 +5,6 @@ using VorUzaz.Game;
 namespace VorUzaz.Tests.Game;
 
 /// <summary>The rewarded adverts of the game scene and their rewards, against the scripted advertising service.</summary>
-[Collection(SceneCollection.Name)]
 public class RewardedAdvertTests
 {
     private readonly GameSceneFixture f = new();

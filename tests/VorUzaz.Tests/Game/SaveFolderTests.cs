@@ -5,7 +5,6 @@ using VorUzaz.Game;
 namespace VorUzaz.Tests.Game;
 
 /// <summary>The settings panel's save folder line and its button.</summary>
-[Collection(SceneCollection.Name)]
 public class SaveFolderTests
 {
     private const string Settings = "Canvas/Panels/Settings/";

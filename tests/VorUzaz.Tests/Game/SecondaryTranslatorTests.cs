@@ -6,7 +6,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class SecondaryTranslatorTests : LanguageFixture
 {
     private static readonly FieldInfo[] TextFields =
@@ -174,7 +173,6 @@ public class SecondaryTranslatorTests : LanguageFixture
     [Fact]
     public void The_game_scene_wires_the_panel_lines_and_writes_them_in_the_device_language()
     {
-        PassBetweenScene.loadChosen = 1;
         var h = new HeadlessHost(GameScenes.Register, platform: new Platform { DeviceLanguage = "Vietnamese" });
         h.Load(GameScenes.Game);
         var r = h.Single<Resource>();

@@ -2,7 +2,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class SellingTests
 {
     // A site where nothing runs and the pot waits: the sale timer is held away from zero unless a test wants it.

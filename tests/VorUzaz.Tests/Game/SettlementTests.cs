@@ -3,7 +3,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class SettlementTests
 {
     public static TheoryData<string, float> SettledStocks => new()

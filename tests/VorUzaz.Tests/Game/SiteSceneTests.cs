@@ -3,7 +3,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class SiteSceneTests
 {
     private const string Areas = "Canvas/Body/Site/Areas/";

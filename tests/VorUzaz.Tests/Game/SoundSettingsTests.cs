@@ -4,7 +4,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class SoundSettingsTests
 {
     private const string Row = "Canvas/Panels/Settings/Sound/";

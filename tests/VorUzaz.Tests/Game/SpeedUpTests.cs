@@ -2,7 +2,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class SpeedUpTests
 {
     // A started game past the start-up's restore of the base interval.

@@ -3,7 +3,6 @@ using Timer = VorUzaz.Game.Timer;
 
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class TimerTests
 {
     public static TheoryData<string, float, string> Displays => new()

@@ -21,8 +21,6 @@ public sealed class TitleSceneFixture : IDisposable
     public TitleSceneFixture(string deviceLanguage = "English", int? quickBoots = null, bool previousSave = false, Action<string>? prepare = null,
                              Func<IDebugLog, IAdvertising>? ads = null)
     {
-        GameMultiLang.ResetAll();
-        Resource.instance = null;
         DataDir = Directory.CreateTempSubdirectory("voruzaz-title-").FullName;
         if (previousSave) File.WriteAllBytes(Path.Combine(DataDir, "previous.oil"), new byte[] { 0 });
         prepare?.Invoke(DataDir);
@@ -50,9 +48,6 @@ public sealed class TitleSceneFixture : IDisposable
 
     public void Dispose()
     {
-        GameMultiLang.ResetAll();
-        Resource.instance = null;
-        PassBetweenScene.loadChosen = 1;
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }
 }

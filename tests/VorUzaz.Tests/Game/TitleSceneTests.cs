@@ -3,7 +3,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class TitleSceneTests
 {
     private const float Frame = 0.25f;
@@ -227,13 +226,10 @@ public class TitleSceneTests
         // A first session that ends with money in hand: the quit writes the automatic save.
         static void FirstSession(string dir)
         {
-            PassBetweenScene.loadChosen = 1;
             var h = new VorUzaz.Engine.Headless.HeadlessHost(GameScenes.Register, platform: new Platform { PersistentDataPath = dir });
             h.Load(GameScenes.Game).Step(0.1f);
             h.Single<Resource>().money = 1234f;
             h.Quit();
-            GameMultiLang.ResetAll();
-            Resource.instance = null;
         }
 
         foreach (var (choice, money) in new[] { (0f, 1234f), (1f, 4397500f) })

@@ -3,7 +3,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class TutorialTests
 {
     private static (GameSceneFixture f, TutorialManager t) NewGame()

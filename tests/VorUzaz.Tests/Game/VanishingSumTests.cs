@@ -4,7 +4,6 @@ namespace VorUzaz.Tests.Game;
 
 /// <summary>Money is a 32-bit float: at a few million dollars a sum of cents no longer changes it. Such a
 /// purchase, trade, stake or sale changes nothing at all, so nothing is had for free or given for nothing.</summary>
-[Collection(SceneCollection.Name)]
 public class VanishingSumTests
 {
     // What one operation touches besides the money.

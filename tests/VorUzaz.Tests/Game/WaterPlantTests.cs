@@ -3,7 +3,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game;
 
-[Collection(SceneCollection.Name)]
 public class WaterPlantTests
 {
     private const string Boiler = "Canvas/Body/Site/Areas/Plant/Views/Water/Boiler";

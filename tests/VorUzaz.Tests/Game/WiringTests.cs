@@ -6,7 +6,6 @@ namespace VorUzaz.Tests.Game;
 
 /// <summary>Every reference a component holds to another piece of its scene is set by the scene builder: a
 /// missing one would show only when the player reaches the code that uses it.</summary>
-[Collection(SceneCollection.Name)]
 public class WiringTests
 {
     // References a scene may leave empty, and why.

@@ -4,7 +4,6 @@ using VorUzaz.Game;
 namespace VorUzaz.Tests.Game.Save;
 
 /// <summary>The backups of the automatic save and the confirmation before a named save replaces a file.</summary>
-[Collection(SceneCollection.Name)]
 public class BackupTests
 {
     private const string Load = "Canvas/Panels/Load/";

@@ -4,7 +4,6 @@ using VorUzaz.Game;
 namespace VorUzaz.Tests.Game.Save;
 
 /// <summary>A continued game: the restore timeline, the time away and the clock guard.</summary>
-[Collection(SceneCollection.Name)]
 public class ContinueTests
 {
     // A moment on the saved date's grid, so that it comes back exactly.

@@ -6,7 +6,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game.Save;
 
-[Collection(SceneCollection.Name)]
 public class HostileFileTests
 {
     private const string Scale = "scale-marker-7";

@@ -3,7 +3,6 @@ using VorUzaz.Game;
 namespace VorUzaz.Tests.Game.Save;
 
 /// <summary>The credit for time away, machine by machine, at base speed (an interval of 0.2 s).</summary>
-[Collection(SceneCollection.Name)]
 public class OfflineCreditTests
 {
     private static GameSceneFixture Credit(double secondsAway, Action<Resource> setUp)

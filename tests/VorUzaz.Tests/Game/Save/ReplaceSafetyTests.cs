@@ -8,7 +8,6 @@ namespace VorUzaz.Tests.Game.Save;
 
 /// <summary>No single click throws a game away: a new game over the automatic save, deleting it and pasting
 /// a game in all ask first and keep what they replace as a backup.</summary>
-[Collection(SceneCollection.Name)]
 public class ReplaceSafetyTests
 {
     private const string Confirm = "Canvas/Panels/Confirm/Card/";
@@ -69,8 +68,6 @@ public class ReplaceSafetyTests
 
     private static HeadlessHost NewGameIn(string dir)
     {
-        Resource.instance = null;
-        PassBetweenScene.loadChosen = 1;
         var h = new HeadlessHost(GameScenes.Register, platform: new Platform { PersistentDataPath = dir });
         h.Load(GameScenes.Game).Step(0.1f);
         return h;
@@ -94,7 +91,6 @@ public class ReplaceSafetyTests
         }
         finally
         {
-            PassBetweenScene.loadChosen = 1;
             Directory.Delete(dir, recursive: true);
         }
     }
@@ -122,7 +118,6 @@ public class ReplaceSafetyTests
         }
         finally
         {
-            PassBetweenScene.loadChosen = 1;
             Directory.Delete(dir, recursive: true);
         }
     }

@@ -2,7 +2,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game.Save;
 
-[Collection(SceneCollection.Name)]
 public class SaveFlowTests
 {
     private const string Done = "Saving Complete, Now Your Game Progress Is SAFE ;)";

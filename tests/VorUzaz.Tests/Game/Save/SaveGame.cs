@@ -12,7 +12,6 @@ public sealed class SaveGame : IDisposable
     public Resource R => F.R;
     public string Dir { get; }
     public ManualClock Clock { get; } = new();
-    private readonly float savedChoice = PassBetweenScene.loadChosen;
 
     /// <param name="prepare">Runs with the data folder before the scene is built (to lay out files).</param>
     public SaveGame(float loadChosen = 1, string deviceLanguage = "English", Action<string>? prepare = null,
@@ -23,7 +22,6 @@ public sealed class SaveGame : IDisposable
         prepare?.Invoke(Dir);
         // Nothing touches the data folder before the restore at 0.5 s, so the folder is set after the first frame.
         F = new GameSceneFixture(loadChosen, deviceLanguage);
-        PassBetweenScene.loadChosen = loadChosen; // the clock guard looks at it after 2 s
         F.Host.Platform.PersistentDataPath = Dir;
         F.Host.Platform.Clock = Clock;
     }
@@ -62,7 +60,6 @@ public sealed class SaveGame : IDisposable
 
     public void Dispose()
     {
-        PassBetweenScene.loadChosen = savedChoice;
         try { Directory.Delete(Dir, recursive: true); }
         catch (IOException) { }
     }

@@ -5,7 +5,6 @@ namespace VorUzaz.Tests.Game.Save;
 
 /// <summary>What the save and load panels tell the player: the list of saves, messages that answer only the
 /// last press in their panel, and which save the autosave overwrites.</summary>
-[Collection(SceneCollection.Name)]
 public class SavePanelTests
 {
     private const string Load = "Canvas/Panels/Load/";

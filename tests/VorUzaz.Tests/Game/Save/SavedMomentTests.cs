@@ -4,7 +4,6 @@ namespace VorUzaz.Tests.Game.Save;
 
 /// <summary>The time away of a continued game counts from the moment the automatic save was written, not from
 /// the record's date alone, which lies on a grid some fifteen hours wide.</summary>
-[Collection(SceneCollection.Name)]
 public class SavedMomentTests
 {
     // A grid point, and a quit three hours after it: the record rounds the quit back to the grid point.

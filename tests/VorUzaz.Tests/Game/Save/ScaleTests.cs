@@ -3,7 +3,6 @@ using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game.Save;
 
-[Collection(SceneCollection.Name)]
 public class ScaleTests
 {
     private const string ScaleRange = "In This Window The Interface Scale Must Be From 0.75 To 1,";

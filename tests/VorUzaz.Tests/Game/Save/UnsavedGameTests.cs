@@ -5,7 +5,6 @@ namespace VorUzaz.Tests.Game.Save;
 
 /// <summary>What the player is told and asked when the game would save nothing: a full save memory, an
 /// automatic save that cannot be written.</summary>
-[Collection(SceneCollection.Name)]
 public class UnsavedGameTests
 {
     private const string Question = "Canvas/QuitQuestion";

@@ -4,7 +4,6 @@ using VorUzaz.Game;
 namespace VorUzaz.Tests.Game.Save;
 
 /// <summary>The welcome-back panel of a continued game.</summary>
-[Collection(SceneCollection.Name)]
 public class WelcomeBackTests
 {
     private const string Panel = "Canvas/Panels/WelcomeBack";
