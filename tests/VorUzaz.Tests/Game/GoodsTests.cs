@@ -6,7 +6,6 @@ using VorUzaz.Game;
 namespace VorUzaz.Tests.Game;
 
 /// <summary>The table of goods reaches the fields it names, and every reader finds each good in it.</summary>
-[Collection(SceneCollection.Name)]
 public class GoodsTests
 {
     private static readonly FieldInfo[] StockFields =
