@@ -206,7 +206,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         audio.Sync(bridge.AudioSources, host.audioLoudness);
         // The engine runs every frame, and Myra takes the input in every one; the window draws only frames
         // that show something new.
-        bool due = drawer.Due(dt);
+        bool due = drawer.Due(dt, input.Queue.TakeActivity() || input.Queue.AnyDown);
         if (hidden.Hidden) due = hidden.MayDraw(due, HiddenWindow.SomethingNew(bridge), dt);
         if (!due) SuppressDraw();
         // A slow first frame (every component starting) is not caught up with a burst of engine frames
@@ -329,6 +329,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         {
             closing = true;
             log.Write(LogLevel.Info, $"closing: {why} ({host?.frameCount ?? 0} frames in {runSeconds:0.0} s, {drawer?.FramesDrawn ?? 0} frames drawn{allocation.Report(runSeconds)})");
+            if (drawer != null) log.Write(LogLevel.Info, drawer.BufferReport);
         }
         if (host != null && !host.quitNotified)
         {
