@@ -12,8 +12,8 @@ namespace VorUzaz.Desktop.Bridge;
 /// <summary>
 /// Mirrors the engine's scene objects and widgets as Myra widgets: one container per scene object (its
 /// layout mapped one to one), one Myra widget per engine widget. The mirror is rebuilt when the engine's
-/// tree changes; every frame the engine's state is copied over, and Myra's events call back into the
-/// engine. It knows no game rule.
+/// tree changes; every frame what the engine marked changed is copied over (with the few bindings that
+/// follow time or the pointer), and Myra's events call back into the engine. It knows no game rule.
 /// </summary>
 public sealed class WidgetBridge
 {
@@ -41,6 +41,9 @@ public sealed class WidgetBridge
     private readonly List<Widget> moving = new();
     private readonly List<Widget> movingDue = new();
     private readonly List<Widget> watched = new();
+    // Bindings pushed every frame, marked or not, and the list being made for the next sync.
+    private List<Binding> polled = new(), nextPolled = new();
+    private int syncs;
     private Camera? camera;
     private CanvasScaler? scaler;
     private int builtVersion = -1;
@@ -101,46 +104,76 @@ public sealed class WidgetBridge
         return float.IsFinite(s) ? Math.Clamp(s, 0.25f, 8f) : 1f;
     }
 
-    /// <summary>Rebuilds the mirror if the engine's tree changed, then copies the engine's state over.</summary>
+    /// <summary>Rebuilds the mirror if the engine's tree changed, then copies over what the engine marked
+    /// changed since the last sync, and takes the marks: a frame in which nothing changed costs next to
+    /// nothing. <see cref="Changed"/> is then what the window draws again.</summary>
     public void Sync(float deltaTime)
     {
         changed.Clear();
         Restructured = false;
         cadence.Advance(deltaTime);
-        if (host.treeVersion != builtVersion)
+        syncs++;
+        bool whole = host.treeVersion != builtVersion;
+        if (whole)
         {
             Rebuild();
             Restructured = true;
-        }
-        foreach (var n in nodes)
-        {
             // Parents come before their children, so a parent's visibility is already the engine's here.
-            if (n.outer.Visible != n.obj.activeSelf)
-            {
-                n.outer.Visible = n.obj.activeSelf;
-                // What shows or hides under a hidden panel changes nothing on screen.
-                if (ParentsShown(n.outer)) Restructured = true;
-            }
-            var l = LayoutState.Of(n.obj.layout);
-            if (l != n.layout)
-            {
-                n.layout = l;
-                l.ApplyTo(n.outer, n.items, n.parentArrange, n.face);
-                // A new look is drawn where the object is; a new place or size is seen when Myra lays out.
-                if (ParentsShown(n.outer)) changed.Add(n.outer);
-            }
+            foreach (var n in nodes) SyncNode(n);
+        }
+        else
+        {
+            // Hidden before shown would not matter; a parent marked after its child is set first here.
+            var objects = host.ChangedObjects;
+            for (int i = 0; i < objects.Count; i++)
+                if (byObject.TryGetValue(objects[i], out var n)) SyncNode(n);
         }
         moving.Clear();
         movingDue.Clear();
-        foreach (var b in bindings)
+        nextPolled.Clear();
+        if (whole)
+            foreach (var b in bindings) Push(b, deltaTime);
+        else
         {
-            if (b.Push(deltaTime)) changed.Add(b.View);
-            if (b is ImageBinding { Moving: true } image)
-            {
-                moving.Add(image.View);
-                if (image.FrameDue) movingDue.Add(image.View);
-            }
+            foreach (var b in polled) Push(b, deltaTime);
+            var marked = host.ChangedWidgets;
+            for (int i = 0; i < marked.Count; i++)
+                if (byComponent.TryGetValue(marked[i], out var b)) Push(b, deltaTime);
         }
+        (polled, nextPolled) = (nextPolled, polled);
+        host.ClearChanges();
+    }
+
+    private void SyncNode(Node n)
+    {
+        if (n.outer.Visible != n.obj.activeSelf)
+        {
+            n.outer.Visible = n.obj.activeSelf;
+            // What shows or hides under a hidden panel changes nothing on screen.
+            if (ParentsShown(n.outer)) Restructured = true;
+        }
+        var l = LayoutState.Of(n.obj.layout);
+        if (l != n.layout)
+        {
+            n.layout = l;
+            l.ApplyTo(n.outer, n.items, n.parentArrange, n.face);
+            // A new look is drawn where the object is; a new place or size is seen when Myra lays out.
+            if (ParentsShown(n.outer)) changed.Add(n.outer);
+        }
+    }
+
+    // Once per sync however often it was marked; what stays polled or pending is pushed again next sync.
+    private void Push(Binding b, float deltaTime)
+    {
+        if (b.pushedIn == syncs) return;
+        b.pushedIn = syncs;
+        if (b.Push(deltaTime)) changed.Add(b.View);
+        if (b is ImageBinding { Moving: true } image)
+        {
+            moving.Add(image.View);
+            if (image.FrameDue) movingDue.Add(image.View);
+        }
+        if (b.Polled || b.Pending) nextPolled.Add(b);
     }
 
     private static bool ParentsShown(Widget w)
