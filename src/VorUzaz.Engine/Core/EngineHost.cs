@@ -117,9 +117,7 @@ public class EngineHost
         {
             foreach (var root in scene.roots.ToArray()) DestroyNow(root);
         }
-        // A new tree is mirrored whole, so the marks of the old one say nothing any more (and a host that no
-        // mirror reads keeps no more than one scene's marks).
-        ClearChanges();
+
         scene = new Scene(this, buildIndex);
         building = true;
         try { build(scene); }
@@ -134,6 +132,9 @@ public class EngineHost
         }
         FlushDestroyed();
         NotifyTreeChanged();
+        // A new tree is mirrored whole, so the marks of its build and of the old scene say nothing (and a host
+        // that no mirror reads keeps no more than one scene's marks).
+        ClearChanges();
     }
 
     internal void RequestLoad(int buildIndex) => pendingLoad = buildIndex;
