@@ -38,6 +38,10 @@ internal abstract class Binding
     /// <summary>The sync that last pushed it, so that a widget marked twice is pushed once.</summary>
     internal int pushedIn = -1;
 
+    /// <summary>Its place in the bridge's list, and the seconds it went without a push while hidden.</summary>
+    internal int index;
+    internal float owed;
+
     /// <summary>Sets <paramref name="field"/> when it differs; true when it did.</summary>
     protected static bool Set<T>(ref T field, T value)
     {
@@ -58,7 +62,7 @@ internal sealed class TextBinding : Binding
     private bool shownBold;
     // The engine's text as last seen, and when it last changed (the first text counts as still).
     private string? seen;
-    private bool seenOnce;
+    private bool seenOnce, waiting;
     private double changedAt = double.NegativeInfinity;
 
     public TextBinding(Text text, Fonts fonts, bool caption, TextCadence cadence)
@@ -78,9 +82,11 @@ internal sealed class TextBinding : Binding
     public override Widget View => label;
     public TextLabel Label => label;
 
-    public override bool Push(float deltaTime)
+    // Whether the engine's text, when it differs from the label's, goes to the label in this frame (see
+    // TextCadence). Under a hidden panel a new text changes nothing on screen but would still make the
+    // window lay itself out again: it waits, and shows as soon as the panel opens.
+    private bool TextDue(float deltaTime)
     {
-        bool changed = false;
         bool due = cadence.OnBeat;
         if (!seenOnce || !string.Equals(text.text, seen, StringComparison.Ordinal))
         {
@@ -89,21 +95,41 @@ internal sealed class TextBinding : Binding
             seen = text.text;
             seenOnce = true;
         }
-        if (text is RichText)
+        if (!Differs) return false;
+        if (!Shown())
         {
-            // Parsed only when the text changes: most labels keep their text for many frames.
-            if (!label.Markup || (due && text.text != shownMarkup))
+            waiting = true;
+            return false;
+        }
+        if (waiting) due = true;
+        waiting &= !due;
+        return due;
+    }
+
+    private bool Shown()
+    {
+        for (Widget? w = label; w != null; w = w.Parent)
+            if (!w.Visible) return false;
+        return true;
+    }
+
+    public override bool Push(float deltaTime)
+    {
+        bool changed = false;
+        if (TextDue(deltaTime))
+        {
+            if (text is RichText)
             {
+                // Parsed only when the text changes: most labels keep their text for many frames.
                 shownMarkup = text.text;
                 label.Markup = true;
                 label.ResolveFont ??= name => name == RichMarkup.BoldFont ? fonts.Get(text.fontSize, true) : null;
                 label.Text = RichMarkup.FromRichText(text.text);
-                changed = true;
             }
-        }
-        else if (due && label.Text != (text.text ?? ""))
-        {
-            label.Text = text.text ?? "";
+            else
+            {
+                label.Text = text.text ?? "";
+            }
             changed = true;
         }
         if (text.fontSize != shownSize || text.bold != shownBold)
@@ -125,10 +151,10 @@ internal sealed class TextBinding : Binding
         return changed;
     }
 
+    private bool Differs => text is RichText ? !label.Markup || text.text != shownMarkup : label.Text != (text.text ?? "");
+
     // A change held back for the beat.
-    public override bool Pending => text is RichText
-        ? !string.Equals(text.text, shownMarkup, StringComparison.Ordinal)
-        : !string.Equals(label.Text, text.text ?? "", StringComparison.Ordinal);
+    public override bool Pending => Differs;
 }
 
 internal sealed class ButtonBinding : Binding
