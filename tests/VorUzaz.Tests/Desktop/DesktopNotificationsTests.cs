@@ -9,6 +9,7 @@ namespace VorUzaz.Tests.Desktop;
 
 /// <summary>The reminders on a real session bus of the test's own, with a recording notification server, and the
 /// detached deliverer started as the game starts it, from the built game.</summary>
+[Collection(AloneCollection.Name)]
 public sealed class DesktopNotificationsTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
@@ -55,6 +56,8 @@ public sealed class DesktopNotificationsTests : IDisposable
         using var service = Service(bus.Address);
         var h = Game(service);
         Assert.Equal(new[] { "SOOO MAGIC!" }, Waiting());
+        // Polls before the bus's answer deliver nothing; on a busy machine it may take a while.
+        Assert.True(service.WaitForBus());
 
         // While the window has the focus a reminder that falls due is not shown; in the background it is.
         service.Poll(DateTime.Now.AddSeconds(4));
