@@ -46,7 +46,7 @@ internal sealed class TextBinding : Binding
     private bool shownBold;
     // The engine's text as last seen, and the seconds since it last changed (the first text counts as still).
     private string? seen;
-    private bool seenOnce;
+    private bool seenOnce, waiting;
     private float sinceChange = TextCadence.Still;
 
     public TextBinding(Text text, Fonts fonts, bool caption, TextCadence cadence)
@@ -66,9 +66,11 @@ internal sealed class TextBinding : Binding
     public override Widget View => label;
     public TextLabel Label => label;
 
-    public override bool Push(float deltaTime)
+    // Whether the engine's text, when it differs from the label's, goes to the label in this frame (see
+    // TextCadence). Under a hidden panel a new text changes nothing on screen but would still make the
+    // window lay itself out again: it waits, and shows as soon as the panel opens.
+    private bool TextDue(float deltaTime)
     {
-        bool changed = false;
         sinceChange += deltaTime;
         bool due = cadence.OnBeat;
         if (!seenOnce || !string.Equals(text.text, seen, StringComparison.Ordinal))
@@ -78,21 +80,42 @@ internal sealed class TextBinding : Binding
             seen = text.text;
             seenOnce = true;
         }
-        if (text is RichText)
+        bool differs = text is RichText ? !label.Markup || text.text != shownMarkup : label.Text != (text.text ?? "");
+        if (!differs) return false;
+        if (!Shown())
         {
-            // Parsed only when the text changes: most labels keep their text for many frames.
-            if (!label.Markup || (due && text.text != shownMarkup))
+            waiting = true;
+            return false;
+        }
+        if (waiting) due = true;
+        waiting &= !due;
+        return due;
+    }
+
+    private bool Shown()
+    {
+        for (Widget? w = label; w != null; w = w.Parent)
+            if (!w.Visible) return false;
+        return true;
+    }
+
+    public override bool Push(float deltaTime)
+    {
+        bool changed = false;
+        if (TextDue(deltaTime))
+        {
+            if (text is RichText)
             {
+                // Parsed only when the text changes: most labels keep their text for many frames.
                 shownMarkup = text.text;
                 label.Markup = true;
                 label.ResolveFont ??= name => name == RichMarkup.BoldFont ? fonts.Get(text.fontSize, true) : null;
                 label.Text = RichMarkup.FromRichText(text.text);
-                changed = true;
             }
-        }
-        else if (due && label.Text != (text.text ?? ""))
-        {
-            label.Text = text.text ?? "";
+            else
+            {
+                label.Text = text.text ?? "";
+            }
             changed = true;
         }
         if (text.fontSize != shownSize || text.bold != shownBold)

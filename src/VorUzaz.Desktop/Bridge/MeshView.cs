@@ -62,13 +62,18 @@ public sealed class MeshView : Widget
         var desktop = Desktop;
         if (desktop == null || laidOutSize.X <= 0 || laidOutSize.Y <= 0 || !graphic.gameObject.activeInHierarchy) return null;
         // Window pixels, as the mouse gives them, whatever the interface's scale.
-        var at = ToGlobal(Point.Zero);
-        var end = ToGlobal(laidOutSize);
-        var mouse = desktop.MousePosition;
+        return Local(ToGlobal(Point.Zero), ToGlobal(laidOutSize), laidOutSize, desktop.MousePosition);
+    }
+
+    /// <summary>The mouse at <paramref name="mouse"/> in the mesh's units, for a widget of
+    /// <paramref name="size"/> layout units that covers the window pixels from <paramref name="at"/> to
+    /// <paramref name="end"/>; null outside it.</summary>
+    internal static VorUzaz.Engine.Vector2? Local(Point at, Point end, Point size, Point mouse)
+    {
         if (mouse.X < at.X || mouse.Y < at.Y || mouse.X >= end.X || mouse.Y >= end.Y) return null;
-        float x = (mouse.X - at.X) * laidOutSize.X / (float)(end.X - at.X);
-        float down = (mouse.Y - at.Y) * laidOutSize.Y / (float)(end.Y - at.Y);
-        return new VorUzaz.Engine.Vector2(x, laidOutSize.Y - down);
+        float x = (mouse.X - at.X) * size.X / (float)(end.X - at.X);
+        float down = (mouse.Y - at.Y) * size.Y / (float)(end.Y - at.Y);
+        return new VorUzaz.Engine.Vector2(x, size.Y - down);
     }
 
     public override void InternalRender(RenderContext context)

@@ -2,16 +2,18 @@ namespace VorUzaz.Desktop.Bridge;
 
 /// <summary>
 /// When the window shows a changed text. A text that had been still shows its change at once; a text that
-/// keeps changing (the stocks in a speed-up, a clock's milliseconds) shows it on a shared beat, as often as
-/// the production tick changes the stocks without a speed-up, and all such texts in the same frame. Drawing
-/// and laying the window out for every frame's new digits cost many times what the player can read, and
-/// more with every speed-up tier. The engine's texts themselves are exact in every frame.
+/// keeps changing (the stocks, more so in a speed-up, a clock's milliseconds) shows it on a shared beat, as
+/// often as the production tick changes the stocks without a speed-up, and all such texts in the same frame.
+/// Each frame with a new text draws, and lays the window out anew when its width changed: doing that for every
+/// frame's new digits cost many times what the player can read, and more with every speed-up tier. The
+/// engine's texts themselves are exact in every frame.
 /// </summary>
 public sealed class TextCadence
 {
-    /// <summary>A text unchanged for this long shows a change at once: the stocks change every 0.2 s without
-    /// a speed-up, so they always do.</summary>
-    public const float Still = 0.15f;
+    /// <summary>A text unchanged for this long shows a change at once (a player's click, a clock's seconds);
+    /// one that changed more recently (the stocks on every tick, the coin prices) waits for the beat, so that
+    /// all of them go to the window in one frame and it is laid out once for them.</summary>
+    public const float Still = 0.3f;
 
     /// <summary>The beat of the texts that keep changing: the production tick without a speed-up.</summary>
     public const float Beat = 0.2f;

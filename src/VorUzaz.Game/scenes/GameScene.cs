@@ -26,38 +26,42 @@ public static class GameScene
         var scaler = canvas.AddComponent<CanvasScaler>();
         Stretch(canvas);
         Helpers(game, r, scaler);
+        var parts = new GameSceneParts(canvas);
 
-        Hud(canvas, r);
-        GameSceneTimers.Hud(canvas, r);
+        Hud(canvas, r, parts);
+        GameSceneTimers.Hud(canvas, r, parts);
         GameSceneSaveWarnings.MemoryFullNote(game, canvas, r);
         var body = Obj(canvas, "Body");
         Stretch(body);
         body.layout.Margin = new Edges(0, GameSceneTimers.SiteTop, 0, GameSceneTimers.ToolbarHeight);
         body.layout.Arrange = Arrange.Horizontal;
-        GameSceneResources.Build(body, r);
+        GameSceneResources.Build(body, r, parts);
         var waste = Site(body, r, out var row);
-        Toolbar(canvas);
-        GameSceneTrends.WarningBox(canvas);
+        parts.Site = row;
+        Toolbar(canvas, parts);
+        GameSceneTrends.WarningBox(canvas, parts);
 
         var panels = Obj(canvas, "Panels");
         Stretch(panels);
-        Settings(panels, r);
+        parts.Panels = panels;
+        parts.Keys.panels = panels;
+        Settings(panels, r, parts);
         Loading(panels, r);
-        GameSceneAssets.Build(row, panels, r);
+        GameSceneAssets.Build(row, panels, r, parts);
         RadiationTint(canvas, waste);
-        WasteWarning(canvas, r);
+        WasteWarning(canvas, r, parts);
 
-        GameScenePanels.Build(scene, canvas, r);
-        GameSceneHistory.Build(game, canvas, r);
-        GameSceneSaveList.Build(canvas, r);
-        GameSceneBackups.Build(canvas, r);
-        GameSceneWelcome.Build(game, canvas, r);
-        GameSceneRewards.Build(scene, game, panels, r);
-        GameSceneSaveWarnings.Build(canvas, r);
-        GameSceneMenus.Build(scene, canvas, r);
-        GameSceneSettings.Build(canvas, r);
-        GameSceneSaveWarnings.QuitQuestion(game, canvas, r);
-        GameSceneTrends.Build(game, canvas, r);
+        GameScenePanels.Build(scene, canvas, r, parts);
+        GameSceneHistory.Build(game, parts, r);
+        GameSceneSaveList.Build(parts, r);
+        GameSceneBackups.Build(parts);
+        GameSceneWelcome.Build(game, parts, r);
+        GameSceneRewards.Build(scene, game, parts, r);
+        GameSceneSaveWarnings.Build(parts, r);
+        GameSceneMenus.Build(scene, parts, r);
+        GameSceneSettings.Build(parts, r);
+        GameSceneSaveWarnings.QuitQuestion(game, parts, r);
+        GameSceneTrends.Build(game, parts, r);
     }
 
     /// <summary>The components the game state talks to; their own behaviour comes with their subsystems.</summary>
@@ -83,7 +87,7 @@ public static class GameScene
         r.pixel.scaler = scaler;
     }
 
-    private static void Hud(SceneObject canvas, Resource r)
+    private static void Hud(SceneObject canvas, Resource r, GameSceneParts parts)
     {
         // The banner advert has the strip above the HUD to itself.
         var strip = Obj(canvas, "BannerStrip").layout;
@@ -109,6 +113,7 @@ public static class GameScene
         trend.fontSize = 17;
         trend.gameObject.layout.Width = 300;
         trend.gameObject.layout.VAlign = VAlign.Center;
+        parts.PowerTrend = trend;
         r.SolarSeconds = HudLine(hud, "DayNight", SiteTheme.Muted);
     }
 
@@ -173,8 +178,8 @@ public static class GameScene
         return waste;
     }
 
-    /// <summary>The bottom bar: each button opens its panel, found by name when clicked; F1 to F8 press them.</summary>
-    private static void Toolbar(SceneObject canvas)
+    /// <summary>The bottom bar: each button opens its panel the way the panel's builder says; F1 to F8 press them.</summary>
+    private static void Toolbar(SceneObject canvas, GameSceneParts parts)
     {
         var bar = Obj(canvas, "Toolbar");
         var l = bar.layout;
@@ -193,14 +198,15 @@ public static class GameScene
         };
         var keys = bar.AddComponent<PanelKeys>();
         keys.canvas = canvas;
+        parts.Keys = keys;
         for (int i = 0; i < buttons.Length; i++)
         {
             var name = buttons[i].name;
-            keys.Add(i + 1, Button(bar, name, buttons[i].key, () => canvas.Find("Panels/" + name)?.SetActive(true)));
+            keys.Add(i + 1, Button(bar, name, buttons[i].key, () => parts.Open(name)));
         }
     }
 
-    private static void WasteWarning(SceneObject canvas, Resource r)
+    private static void WasteWarning(SceneObject canvas, Resource r, GameSceneParts parts)
     {
         var warn = Obj(canvas, "RadiationWarning");
         var l = warn.layout;
@@ -220,21 +226,23 @@ public static class GameScene
         text.alignment = TextAlign.Center;
         text.gameObject.layout.HAlign = HAlign.Stretch;
         // How to get the site going again; the warnings write it.
-        Line(warn, "WayOut", 16).alignment = TextAlign.Center;
+        parts.RadiationWayOut = Line(warn, "WayOut", 16);
+        parts.RadiationWayOut.alignment = TextAlign.Center;
         warn.SetActive(false);
         r.warnRadiator = warn;
     }
 
     /// <summary>The settings panel with the two switches the site copies every frame.</summary>
-    private static void Settings(SceneObject panels, Resource r)
+    private static void Settings(SceneObject panels, Resource r, GameSceneParts parts)
     {
         var panel = Panel(panels, "Settings", "SITE_SETTINGS");
+        parts.Settings = panel;
         // Its rows outgrow the room under the clock bar: they scroll there.
         GameSceneTimers.UnderHud(panel);
         panel.layout.Arrange = Arrange.Scroll;
         panel.layout.Height = GameSceneTimers.PanelRoom;
         r.toggle = Choice(panel, "AutoSave", "SITE_AUTOSAVE");
-        GameSceneTimers.AutoSaveInterval(panel, r.timer);
+        GameSceneTimers.AutoSaveInterval(panel, r.timer, parts);
         r.neverSleepToggle = Choice(panel, "NeverSleep", "SITE_NEVER_SLEEP");
         r.settingMenu = panel;
     }

@@ -9,35 +9,34 @@ namespace VorUzaz.Game;
 /// </summary>
 internal static class GameSceneAirShop
 {
-    public static void Build(SceneObject canvas, SceneObject panels, AircraftMovement movement)
+    public static void Build(GameSceneParts parts, AircraftMovement movement)
     {
-        var card = canvas.Find("Body/Site/Areas/Airport/Main/Shop");
-        if (card == null) return;
-
+        var card = parts.ShopCard;
+        var panels = parts.Panels;
         var shopPanel = Panel(panels, "AirShop", "ASSET_SHOP");
         shopPanel.layout.Width = 460;
-        var shop = GameSceneMenus.BindPanel<AirShopMenu>(canvas, "AirShop")!;
+        var shop = GameSceneMenus.BindPanel<AirShopMenu>(parts, shopPanel);
         Label(shopPanel, "Note", "ASSET_SHOP_NOTE", 15, SiteTheme.Muted).wrap = true;
         var compare = Button(card, "Compare", "SHOP_COMPARE", shop.Active);
         compare.color = SiteTheme.Tab;
         compare.gameObject.layout.HAlign = HAlign.Stretch;
 
-        Aircraft<TurbopropsBuyMenu>(canvas, panels, shopPanel, shop, "Turboprops", "SELL_BY_TURBOPROPS", "turboprop",
+        Aircraft<TurbopropsBuyMenu>(parts, shopPanel, shop, "Turboprops", "SELL_BY_TURBOPROPS", "turboprop",
             "SELL_TURBOPROPS_INFO", "SHOP_WASTE_TURBOPROPS", "ASSET_BUY_TURBOPROPS", movement.BuyTurboprops);
-        Aircraft<PrivateJetBuyMenu>(canvas, panels, shopPanel, shop, "PrivateJet", "SELL_BY_PRIVATE_JET", "private_jet",
+        Aircraft<PrivateJetBuyMenu>(parts, shopPanel, shop, "PrivateJet", "SELL_BY_PRIVATE_JET", "private_jet",
             "SELL_PRIVATE_JET_INFO", "SHOP_WASTE_PRIVATE_JET", "ASSET_BUY_PRIVATE_JET", movement.BuyPrivateJet);
-        Aircraft<BigJetBuyMenu>(canvas, panels, shopPanel, shop, "BigJet", "SELL_BY_BIG_JET", "big_jet",
+        Aircraft<BigJetBuyMenu>(parts, shopPanel, shop, "BigJet", "SELL_BY_BIG_JET", "big_jet",
             "SELL_BIG_JET_INFO", "SHOP_WASTE_BIG_JET", "ASSET_BUY_BIG_JET", movement.BuyBigJet);
     }
 
     /// <summary>One aircraft: its line in the shop, and its own panel with the purchase.</summary>
-    private static void Aircraft<T>(SceneObject canvas, SceneObject panels, SceneObject shopPanel, AirShopMenu shop, string name,
+    private static void Aircraft<T>(GameSceneParts parts, SceneObject shopPanel, AirShopMenu shop, string name,
         string nameKey, string sprite, string saleKey, string wasteKey, string buyKey, Action buy)
         where T : ShowHideMenu, new()
     {
-        var panel = Panel(panels, name + "Buy", nameKey);
+        var panel = Panel(parts.Panels, name + "Buy", nameKey);
         panel.layout.Width = 460;
-        var menu = GameSceneMenus.BindPanel<T>(canvas, name + "Buy")!;
+        var menu = GameSceneMenus.BindPanel<T>(parts, panel);
         Picture(panel, "Picture", sprite, 240, 80);
         Label(panel, "Sale", saleKey, 15, SiteTheme.Muted).wrap = true;
         Label(panel, "Waste", wasteKey, 15, SiteTheme.Muted).wrap = true;

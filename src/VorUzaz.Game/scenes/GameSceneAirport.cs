@@ -11,24 +11,26 @@ internal static class GameSceneAirport
     /// <summary>The pictures of the vehicles, shown by ownership and by whether an aircraft is away.</summary>
     public sealed record Vehicles(SceneObject turboprops, SceneObject privateJet, SceneObject bigJet, SceneObject boat);
 
-    public static Vehicles Build(SceneObject area, SceneObject panels, Resource r)
+    public static Vehicles Build(SceneObject area, SceneObject panels, Resource r, GameSceneParts parts)
     {
         area.layout.Arrange = Arrange.Vertical;
         var main = Grid(area, "Main", 4);
         var flown = Obj(area, "WasteFlown");
         Stretch(flown);
+        parts.AirportMain = main;
+        parts.WasteFlown = flown;
 
-        var (turboprops, privateJet, bigJet) = Runway(main, panels);
-        Shop(main, r.movement);
+        var (turboprops, privateJet, bigJet) = Runway(main, parts);
+        parts.ShopCard = Shop(main, r.movement);
         var boat = Boat(main, r);
-        Waste(main, flown, panels, r);
+        Waste(main, flown, panels, r, parts);
         return new Vehicles(turboprops, privateJet, bigJet, boat);
     }
 
     /// <summary>The owned aircraft that are home, and the way to the nationwide sale they fly (its choice of
     /// aircraft and goods is in the Sell panel).</summary>
     private static (SceneObject turboprops, SceneObject privateJet, SceneObject bigJet) Runway(SceneObject grid,
-        SceneObject panels)
+        GameSceneParts parts)
     {
         var card = Card(grid, "Runway", "ASSET_RUNWAY", "ASSET_TIP_RUNWAY");
         // Shown while owned and at home.
@@ -37,11 +39,14 @@ internal static class GameSceneAirport
             Aircraft("BigJet", "big_jet", 66));
         Picture(card, "Strip", "runway", 200, 26);
         Label(card, "Note", "ASSET_RUNWAY_NOTE", 14, SiteTheme.Muted).wrap = true;
-        Wide(Button(card, "Delivery", "ASSET_DELIVERY_OPEN", () => panels.Find("Sell")?.SetActive(true)));
+        Wide(Button(card, "Delivery", "ASSET_DELIVERY_OPEN", () => parts.Open(DeliveryWay)));
         return aircraft;
     }
 
-    private static void Shop(SceneObject grid, AircraftMovement movement)
+    /// <summary>The runway's way into the Sell panel, which the menus' builder binds.</summary>
+    public const string DeliveryWay = "Delivery";
+
+    private static SceneObject Shop(SceneObject grid, AircraftMovement movement)
     {
         var card = Card(grid, "Shop", "ASSET_SHOP", "ASSET_TIP_SHOP");
         Label(card, "Note", "ASSET_SHOP_NOTE", 14, SiteTheme.Muted).wrap = true;
@@ -52,6 +57,7 @@ internal static class GameSceneAirport
         captions.turboprops = Offer("BuyTurboprops", "ASSET_BUY_TURBOPROPS", movement.BuyTurboprops);
         captions.privateJet = Offer("BuyPrivateJet", "ASSET_BUY_PRIVATE_JET", movement.BuyPrivateJet);
         captions.bigJet = Offer("BuyBigJet", "ASSET_BUY_BIG_JET", movement.BuyBigJet);
+        return card;
     }
 
     /// <summary>The boat's purchase, or the boat with the trip that takes it out and the one that brings it
@@ -98,7 +104,7 @@ internal static class GameSceneAirport
 
     /// <summary>The waste card opens the choice of aircraft; a flight swaps the airport for the view that says
     /// the waste is gone.</summary>
-    private static void Waste(SceneObject grid, SceneObject flown, SceneObject panels, Resource r)
+    private static void Waste(SceneObject grid, SceneObject flown, SceneObject panels, Resource r, GameSceneParts parts)
     {
         var dump = grid.parent!.AddComponent<DumpWasteMenu>();
         dump.resource = r;
@@ -106,6 +112,7 @@ internal static class GameSceneAirport
         dump.menuUI = flown;
         var choose = Panel(panels, "DumpWaste", "PANEL_DUMP_WASTE");
         dump.chooseWasteMenu = choose;
+        parts.DumpWaste = choose;
 
         var card = Card(grid, "Waste", "ASSET_WASTE", "ASSET_TIP_WASTE");
         Picture(card, "Picture", "barrel", 60, 80);

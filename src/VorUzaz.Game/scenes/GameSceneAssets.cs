@@ -10,12 +10,12 @@ internal static class GameSceneAssets
 {
     private const int Airport = 0, Plant = 2, WindFarm = 3, SolarFarm = 4, Casino = 5;
 
-    public static void Build(AreaSwitcher row, SceneObject panels, Resource r)
+    public static void Build(AreaSwitcher row, SceneObject panels, Resource r, GameSceneParts parts)
     {
         var movement = r.movement;
         movement.refuse = Message(panels, "AircraftRefuse", "PANEL_REFUSE", "ASSET_REFUSE_NOTE");
         movement.thank = Message(panels, "AircraftThank", "PANEL_THANK", "ASSET_THANK_NOTE");
-        var vehicles = GameSceneAirport.Build(row.areas[Airport], panels, r);
+        var vehicles = GameSceneAirport.Build(row.areas[Airport], panels, r, parts);
         r.display.turboprops = vehicles.turboprops;
         r.display.privatejet = vehicles.privateJet;
         r.display.bigjet = vehicles.bigJet;

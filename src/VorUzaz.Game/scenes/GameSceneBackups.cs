@@ -3,29 +3,14 @@ using static VorUzaz.Game.SceneKit;
 
 namespace VorUzaz.Game;
 
-/// <summary>Keeping saves safe: where they live (settings panel), the backups of the automatic save (load
-/// panel) and the confirmation before a named save replaces a file.</summary>
+/// <summary>Keeping saves safe: where they live (settings panel) and the backups of the automatic save (load
+/// panel).</summary>
 internal static class GameSceneBackups
 {
-    public static void Build(SceneObject canvas, Resource r)
-    {
-        var panels = canvas.Find("Panels")!;
-        Folder(panels.Find("Settings")!);
-        Confirm(panels.Find("Save")!, r);
-        Backups(panels.Find("Load")!, r);
-    }
+    public static void Build(GameSceneParts parts) => Folder(parts.Settings);
 
-    private static void Confirm(SceneObject panel, Resource r)
-    {
-        var confirm = panel.AddComponent<SaveConfirm>();
-        confirm.resource = r;
-        confirm.panel = panel;
-        var button = panel.Find("SaveButton")!.GetComponent<Button>()!;
-        button.onClick.RemoveListener(r.Save);
-        button.onClick.AddListener(confirm.Press);
-    }
-
-    private static void Backups(SceneObject panel, Resource r)
+    /// <summary>The load panel's buttons that restore the backups, after its list of named saves.</summary>
+    public static void Backups(SceneObject panel, Resource r)
     {
         var list = panel.AddComponent<BackupList>();
         list.panel = panel;

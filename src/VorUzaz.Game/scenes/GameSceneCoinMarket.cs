@@ -16,7 +16,7 @@ internal static class GameSceneCoinMarket
     private static readonly Color PriceDark = new(0.05f, 0.06f, 0.08f);
     private static readonly Color ChartLine = new(0.98f, 0.8f, 0.35f);
 
-    public static void Build(SceneObject panels, Resource r)
+    public static SceneObject Build(SceneObject panels, Resource r)
     {
         var market = r.stock;
         var panel = Panel(panels, "CoinMarket", "PANEL_COIN_MARKET");
@@ -28,6 +28,7 @@ internal static class GameSceneCoinMarket
         var main = Row(panel, "Main", 20);
         Trade(main, market);
         Chart(main, market);
+        return panel;
     }
 
     // One coin chosen at a time: choosing one clears the others, and the chosen one stays chosen.

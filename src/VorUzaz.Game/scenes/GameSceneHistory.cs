@@ -10,12 +10,12 @@ internal static class GameSceneHistory
     private const int GraphWidth = 500, GraphHeight = 220;
     private static readonly Color GraphLine = new(0.35f, 0.8f, 0.45f);
 
-    public static void Build(SceneObject game, SceneObject canvas, Resource r)
+    public static void Build(SceneObject game, GameSceneParts parts, Resource r)
     {
         var history = Obj(game, "History").AddComponent<StockHistory>();
         history.resource = r;
-        var graph = Panel(canvas.Find("Panels")!, history, out var panel);
-        Lines(canvas.Find("Body/Resources/List")!, r, graph, panel);
+        var graph = Panel(parts.Panels, history, out var panel);
+        Lines(parts.ResourceList, r, graph, panel);
     }
 
     private static HistoryGraph Panel(SceneObject panels, StockHistory history, out SceneObject panel)

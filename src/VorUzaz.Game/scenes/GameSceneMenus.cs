@@ -13,54 +13,49 @@ public static class GameSceneMenus
 {
     public const string NotificationObject = "Notification";
 
-    public static void Build(Scene scene, SceneObject canvas, Resource r)
+    internal static void Build(Scene scene, GameSceneParts parts, Resource r)
     {
         BuildNotification(scene);
-        var panels = canvas.Find("Panels")!;
-        var settings = panels.Find("Settings");
-        if (settings != null)
-        {
-            // One row for both, so the settings still fit the window.
-            var row = Obj(settings, "Preferences");
-            row.layout.Arrange = Arrange.Horizontal;
-            row.layout.Spacing = 24;
-            Reminders(row);
-            LanguageChooser.InSettings(row, panels);
-        }
+        var panels = parts.Panels;
+        // One row for both, so the settings still fit the window.
+        var row = Obj(parts.Settings, "Preferences");
+        row.layout.Arrange = Arrange.Horizontal;
+        row.layout.Spacing = 24;
+        Reminders(row);
+        LanguageChooser.InSettings(row, panels);
 
-        BindPanel<SettingMenu>(canvas, "Settings");
-        BindPanel<SaveMenu>(canvas, "Save");
-        BindPanel<LoadMenu>(canvas, "Load");
-        BindPanel<RadioactiveMenu>(canvas, "Radioactive");
-        BindPanel<SellAllAsset>(canvas, "Sell");
-        BindPanel<SpeedUpTimeMenu>(canvas, "SpeedUp");
-        BindPanel<SorryMenu>(canvas, "AircraftRefuse");
-        BindPanel<ThankMenu>(canvas, "AircraftThank");
-        var waste = BindPanel<ChooseWasteMenu>(canvas, "DumpWaste");
-        if (waste != null) Rebind(canvas.Find("Body/Site/Areas/Airport/Main/Waste/FlyAway"), waste.Active);
-        var delivery = Attach<AircraftDeliveryMenu>(canvas.Find("Panels/Sell"));
+        BindPanel<SettingMenu>(parts, parts.Settings);
+        BindPanel<SaveMenu>(parts, parts.Save);
+        BindPanel<LoadMenu>(parts, parts.Load);
+        BindPanel<RadioactiveMenu>(parts, parts.Radioactive);
+        BindPanel<SellAllAsset>(parts, parts.Sell);
+        BindPanel<SpeedUpTimeMenu>(parts, parts.SpeedUp);
+        BindPanel<SorryMenu>(parts, r.movement.refuse);
+        BindPanel<ThankMenu>(parts, r.movement.thank);
+        BindPanel<ChooseWasteMenu>(parts, parts.DumpWaste);
+        var delivery = Attach<AircraftDeliveryMenu>(parts.Sell);
         // The airport's way into the Sell panel opens it on the nationwide sale, which its aircraft fly.
-        if (delivery != null)
-            Rebind(canvas.Find("Body/Site/Areas/Airport/Main/Runway/Delivery"), () =>
-            {
-                delivery.Active();
-                GameSceneSell.ShowNationwide(delivery.menuUI);
-            });
-        var airport = Attach<AirportMenu>(canvas.Find("Body/Site/Areas/Airport/Main"));
-        var market = BindPanel<StockMenu>(canvas, "CoinMarket");
-        if (market != null) ChartWarning(market.menuUI);
-        AreaSwitches(canvas);
-        GameSceneAirShop.Build(canvas, panels, r.movement);
+        var nationwide = parts.NationwideTab;
+        parts.OpensWith(GameSceneAirport.DeliveryWay, () =>
+        {
+            delivery.Active();
+            nationwide.Click();
+        });
+        var airport = Attach<AirportMenu>(parts.AirportMain);
+        var market = BindPanel<StockMenu>(parts, parts.CoinMarket);
+        ChartWarning(market.menuUI);
+        AreaSwitches(parts.Site);
+        GameSceneAirShop.Build(parts, r.movement);
 
         foreach (var panel in panels.Children) SubmitButtons(panel);
         var data = DataPanel(panels, r);
         VorUzazMenu? main = null;
-        MenuButton(canvas, () => main!.Active());
-        var tutorial = GameSceneTutorial.Build(canvas, r);
+        MenuButton(parts, () => main!.Active());
+        var tutorial = GameSceneTutorial.Build(parts, r);
         // Last, so that it covers everything.
-        var black = BlackScreen(canvas);
+        var black = BlackScreen(parts);
         tutorial.gameObject.GetComponent<TutorialCover>()!.screen = black.menuUI;
-        main = MainMenu(panels, data, black, AirportWay(canvas, airport));
+        main = MainMenu(parts, data, black, AirportWay(parts, airport));
     }
 
     /// <summary>The reminders' object; a scene that finds a surviving one adds a copy that removes itself.</summary>
@@ -72,46 +67,33 @@ public static class GameSceneMenus
         row.AddComponent<ReminderSwitch>().toggle = toggle;
     }
 
-    /// <summary>Gives the panel of that name its show/hide component, and binds the toolbar button of the same
-    /// name to show it and the panel's close button to hide it.</summary>
-    public static T? BindPanel<T>(SceneObject canvas, string name) where T : ShowHideMenu, new()
+    /// <summary>Gives the panel its show/hide component, which the buttons that open the panel of its name (the
+    /// toolbar's, the main menu's) call; its close button hides it as it is.</summary>
+    internal static T BindPanel<T>(GameSceneParts parts, SceneObject panel) where T : ShowHideMenu, new()
     {
-        var panel = canvas.Find("Panels/" + name);
         var menu = Attach<T>(panel);
-        if (menu == null) return null;
-        Rebind(canvas.Find("Toolbar/" + name), menu.Active);
-        Rebind(panel!.Find("Close"), menu.Inactive);
+        parts.OpensWith(panel.name, menu.Active);
         return menu;
     }
 
-    /// <summary>A show/hide component for <paramref name="panel"/>, if the scene has it.</summary>
-    private static T? Attach<T>(SceneObject? panel) where T : ShowHideMenu, new()
+    /// <summary>A show/hide component for <paramref name="panel"/>.</summary>
+    private static T Attach<T>(SceneObject panel) where T : ShowHideMenu, new()
     {
-        if (panel == null) return null;
         var menu = panel.GetComponent<T>() ?? panel.AddComponent<T>();
         menu.menuUI = panel;
         return menu;
     }
 
-    private static void Rebind(SceneObject? obj, Action action)
-    {
-        var button = obj?.GetComponent<Button>();
-        if (button == null) return;
-        button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(action);
-    }
-
     /// <summary>The arrows between the airport, the oil field and the plant are the two view switches.</summary>
-    private static void AreaSwitches(SceneObject canvas)
+    private static void AreaSwitches(AreaSwitcher row)
     {
         const int airport = 0, oilField = 1, plant = 2;
-        var site = canvas.Find("Body/Site");
-        var row = site?.GetComponent<AreaSwitcher>();
-        if (row == null || row.areas.Length <= plant) return;
+        var site = row.gameObject;
+        if (row.areas.Length <= plant) return;
         if (row.toNext.Length < row.areas.Length) Array.Resize(ref row.toNext, row.areas.Length);
         if (row.toPrevious.Length < row.areas.Length) Array.Resize(ref row.toPrevious, row.areas.Length);
 
-        var airportSwitch = site!.AddComponent<AirportAndMinerSwitch>();
+        var airportSwitch = site.AddComponent<AirportAndMinerSwitch>();
         airportSwitch.miner = row.areas[oilField];
         airportSwitch.airport = row.areas[airport];
         row.toNext[airport] = airportSwitch.DeactivateAirport;
@@ -168,15 +150,14 @@ public static class GameSceneMenus
     }
 
     /// <summary>The "oil game" main menu: one button per panel, the power-saving screen, and quitting.</summary>
-    private static VorUzazMenu MainMenu(SceneObject panels, DataPhoneMenu data, BlackForSavePowerMenu black,
-        Action? toAirport)
+    private static VorUzazMenu MainMenu(GameSceneParts parts, DataPhoneMenu data, BlackForSavePowerMenu black,
+        Action toAirport)
     {
-        var panel = Panel(panels, "MainMenu", "MENU_OIL_GAME");
+        var panel = Panel(parts.Panels, "MainMenu", "MENU_OIL_GAME");
         var menu = panel.AddComponent<VorUzazMenu>();
         menu.menuUI = panel;
-        Rebind(panel.Find("Close"), menu.Inactive);
 
-        Button(panel, "Resume", "MENU_RESUME", menu.Inactive);
+        var wide = new List<Button> { Button(panel, "Resume", "MENU_RESUME", menu.Inactive) };
         (string name, string key)[] opens =
         {
             ("Sell", "SITE_TOOL_SELL"), ("Radioactive", "SITE_TOOL_RADIOACTIVE"), ("SpeedUp", "SITE_TOOL_SPEED_UP"),
@@ -190,48 +171,41 @@ public static class GameSceneMenus
         grid.layout.Columns = 2;
         grid.layout.Spacing = 8;
         foreach (var (name, key) in opens)
-        {
-            if (panels.Find(name) is not { } target) continue;
-            Action open = target.GetComponent<ShowHideMenu>() is { } shows ? shows.Active : () => target.SetActive(true);
             Button(grid, name, key, () =>
             {
                 menu.Inactive();
-                open();
+                parts.Open(name);
             }).gameObject.layout.Width = 250;
-        }
-        if (toAirport != null)
-            Button(panel, "Airport", "MENU_AIRPORT", () =>
-            {
-                menu.Inactive();
-                toAirport();
-            });
-        Button(panel, "Data", "MENU_GAME_DATA", () =>
+        wide.Add(Button(panel, "Airport", "MENU_AIRPORT", () =>
+        {
+            menu.Inactive();
+            toAirport();
+        }));
+        wide.Add(Button(panel, "Data", "MENU_GAME_DATA", () =>
         {
             menu.Inactive();
             data.Active();
-        });
-        Button(panel, "PowerSaving", "MENU_POWER_SAVING", () =>
+        }));
+        wide.Add(Button(panel, "PowerSaving", "MENU_POWER_SAVING", () =>
         {
             menu.Inactive();
             black.Activate();
-        });
-        Button(panel, "Quit", "MENU_QUIT", QuitQuestion.AskAndQuit);
-        foreach (var name in new[] { "Resume", "Airport", "Data", "PowerSaving", "Quit" })
-            if (panel.Find(name) is { } button) button.layout.HAlign = HAlign.Stretch;
+        }));
+        wide.Add(Button(panel, "Quit", "MENU_QUIT", QuitQuestion.AskAndQuit));
+        foreach (var button in wide) button.gameObject.layout.HAlign = HAlign.Stretch;
         return menu;
     }
 
     /// <summary>The main menu's way to the airport: the site shows the airport area with the airport's own menu;
     /// a note that waste has flown is only a confirmation, and gives way to it.</summary>
-    private static Action? AirportWay(SceneObject canvas, AirportMenu? airport)
+    private static Action AirportWay(GameSceneParts parts, AirportMenu airport)
     {
-        var row = canvas.Find("Body/Site")?.GetComponent<AreaSwitcher>();
-        if (airport == null || row == null) return null;
-        var flown = canvas.Find("Body/Site/Areas/Airport/WasteFlown");
+        var row = parts.Site;
+        var flown = parts.WasteFlown;
         return () =>
         {
             row.Show(0);
-            flown?.SetActive(false);
+            flown.SetActive(false);
             airport.Active();
         };
     }
@@ -240,10 +214,10 @@ public static class GameSceneMenus
     public const int MenuKey = 10;
 
     /// <summary>The main menu's button, at the right end of the HUD bar.</summary>
-    private static void MenuButton(SceneObject canvas, Action open)
+    private static void MenuButton(GameSceneParts parts, Action open)
     {
-        var button = Button(canvas, "Menu", "MENU_BUTTON", open);
-        canvas.Find("Toolbar")?.GetComponent<PanelKeys>()?.Add(MenuKey, button);
+        var button = Button(parts.Canvas, "Menu", "MENU_BUTTON", open);
+        parts.Keys.Add(MenuKey, button);
         var l = button.gameObject.layout;
         l.HAlign = HAlign.Right;
         l.VAlign = VAlign.Top;
@@ -256,7 +230,6 @@ public static class GameSceneMenus
         var panel = Panel(panels, "Data", "MENU_GAME_DATA");
         var menu = panel.AddComponent<DataPhoneMenu>();
         menu.menuUI = panel;
-        Rebind(panel.Find("Close"), menu.Inactive);
 
         var info = panel.AddComponent<InfoSwitching>();
         var tabs = Obj(panel, "Tabs");
@@ -302,9 +275,9 @@ public static class GameSceneMenus
     }
 
     /// <summary>A black screen over everything, for a site left running; any click closes it.</summary>
-    private static BlackForSavePowerMenu BlackScreen(SceneObject canvas)
+    private static BlackForSavePowerMenu BlackScreen(GameSceneParts parts)
     {
-        var screen = Obj(canvas, "PowerSaving");
+        var screen = Obj(parts.Canvas, "PowerSaving");
         Stretch(screen);
         screen.layout.Background = Color.black;
         var menu = screen.AddComponent<BlackForSavePowerMenu>();
@@ -320,7 +293,7 @@ public static class GameSceneMenus
         screen.AddComponent<BannerOffBlackScreen>().screen = screen;
         screen.SetActive(false);
         // Escape brings the site back too, as it closes any panel in front.
-        canvas.Find("Panels")?.GetComponent<PanelStack>()?.Add(screen);
+        parts.Panels.GetComponent<PanelStack>()!.Add(screen);
         return menu;
     }
 }

@@ -19,32 +19,35 @@ public static class GameScenePanels
         scene.CreateRoot(LanguageObject).AddComponent<GameMultiLang>();
     }
 
-    public static void Build(Scene scene, SceneObject canvas, Resource resource)
+    internal static void Build(Scene scene, SceneObject canvas, Resource resource, GameSceneParts parts)
     {
         BuildLanguage(scene);
 
-        var panels = Child(canvas, "Panels");
-        panels.layout.HAlign = HAlign.Stretch;
-        panels.layout.VAlign = VAlign.Stretch;
-
-        Save(SceneKit.Panel(panels, "Save", "PANEL_SAVE"), resource);
-        GameSceneRadioactive.Build(panels, resource);
-        Load(SceneKit.Panel(panels, "Load", "PANEL_LOAD"), resource);
-        GameSceneSell.Build(panels, resource);
-        GameSceneSpeedUp.Build(canvas, panels, resource);
-        GameSceneCoinMarket.Build(panels, resource);
-        SettingsExample(panels, resource);
-        GameSceneSaving.Build(canvas, resource);
+        var panels = parts.Panels;
+        parts.Save = SceneKit.Panel(panels, "Save", "PANEL_SAVE");
+        Save(parts.Save, resource, parts);
+        parts.Radioactive = GameSceneRadioactive.Build(panels, resource);
+        parts.Load = SceneKit.Panel(panels, "Load", "PANEL_LOAD");
+        Load(parts.Load, resource);
+        GameSceneSell.Build(panels, resource, parts);
+        GameSceneSpeedUp.Build(panels, resource, parts);
+        parts.CoinMarket = GameSceneCoinMarket.Build(panels, resource);
+        SettingsExample(parts.Settings, resource);
+        GameSceneSaving.Build(canvas, resource, parts);
 
         scene.CreateRoot("SecondaryTranslator").AddComponent<SecondaryTranslator>();
     }
 
-    private static void Save(SceneObject panel, Resource r)
+    private static void Save(SceneObject panel, Resource r, GameSceneParts parts)
     {
         Caption(panel, "NameCaption", "SAVE_NAME_LABEL");
         r.saveInput = Field(panel, "NameInput", ContentType.Standard);
-        Line(panel, "AutoSaveNote", Message);
-        SceneKit.Button(panel, "SaveButton", "SAVE_BUTTON", r.Save);
+        parts.AutoSaveNote = Line(panel, "AutoSaveNote", Message);
+        // A named save over an existing file asks first: the button goes through the confirmation.
+        var confirm = panel.AddComponent<SaveConfirm>();
+        confirm.resource = r;
+        confirm.panel = panel;
+        SceneKit.Button(panel, "SaveButton", "SAVE_BUTTON", confirm.Press);
         r.saveFail = Line(panel, "Message", Message);
         Caption(panel, "StorageCaption", "SAVE_STORAGE_LABEL");
         r.memoryText = Line(panel, "Storage", Body);
@@ -62,22 +65,22 @@ public static class GameScenePanels
         r.loadInput = Field(panel, "NameInput", ContentType.Standard);
         SceneKit.Button(panel, "LoadButton", "LOAD_BUTTON", r.Load);
         r.loadFail = Line(panel, "Message", Message);
+        GameSceneSaveList.SaveList(panel, r);
+        GameSceneBackups.Backups(panel, r);
     }
 
-    // The settings panel belongs to the site's builder; the example goes into it when it is there.
-    private static void SettingsExample(SceneObject panels, Resource r)
+    // The settings panel belongs to the site's builder; the example goes into it.
+    private static void SettingsExample(SceneObject panel, Resource r)
     {
-        var panel = panels.Find("Settings") ?? SceneKit.Panel(panels, "SettingsExample", "PANEL_SETTINGS");
         Caption(panel, "DecimalHint", "SETTINGS_DECIMAL_HINT");
         r.exampleSettingText = Line(panel, "Example", Body);
     }
 
-    /// <summary>A hidden panel with its heading and a close button, or the existing one of that name.</summary>
     /// <summary>A label whose text comes from the language table.</summary>
     private static Text Label(SceneObject parent, string name, string key)
     {
         var obj = Child(parent, name);
-        var text = obj.GetComponent<Text>() ?? obj.AddComponent<Text>();
+        var text = obj.AddComponent<Text>();
         obj.AddComponent<TextTranslator>().key = key;
         return text;
     }
@@ -110,5 +113,5 @@ public static class GameScenePanels
         return field;
     }
 
-    private static SceneObject Child(SceneObject parent, string name) => parent.Find(name) ?? parent.CreateChild(name);
+    private static SceneObject Child(SceneObject parent, string name) => parent.CreateChild(name);
 }

@@ -7,7 +7,7 @@ namespace VorUzaz.Game;
 /// more save storage.</summary>
 internal static class GameSceneRadioactive
 {
-    public static void Build(SceneObject panels, Resource r)
+    public static SceneObject Build(SceneObject panels, Resource r)
     {
         var panel = Panel(panels, "Radioactive", "PANEL_RADIOACTIVE");
         panel.layout.Width = 620;
@@ -46,6 +46,7 @@ internal static class GameSceneRadioactive
         size.storage = r.sliderMemory;
         size.text = Obj(capacity, "Size").AddComponent<Text>();
         size.text.color = SiteTheme.Text;
+        return panel;
     }
 
     /// <summary>Buttons that move the amount by a few kilograms: with much money one pixel of the slider is

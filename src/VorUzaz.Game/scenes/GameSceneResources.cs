@@ -7,7 +7,7 @@ namespace VorUzaz.Game;
 /// and hidden by its toggle.</summary>
 internal static class GameSceneResources
 {
-    public static void Build(SceneObject body, Resource r)
+    public static void Build(SceneObject body, Resource r, GameSceneParts parts)
     {
         var column = Obj(body, "Resources");
         column.layout.VAlign = VAlign.Stretch;
@@ -22,6 +22,8 @@ internal static class GameSceneResources
         caption.bold = true;
 
         var list = Obj(column, "List");
+        parts.ResourcesShown = show;
+        parts.ResourceList = list;
         list.layout.Width = 300;
         list.layout.Fill = true;
         list.layout.Arrange = Arrange.Scroll;

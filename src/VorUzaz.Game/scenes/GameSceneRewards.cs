@@ -7,12 +7,13 @@ namespace VorUzaz.Game;
 /// Rewards panel with one button per reward, each registering its reward and showing an advert in one click.</summary>
 public static class GameSceneRewards
 {
-    public static void Build(Scene scene, SceneObject game, SceneObject panels, Resource r)
+    internal static void Build(Scene scene, SceneObject game, GameSceneParts parts, Resource r)
     {
         var ads = SceneAdverts.Rewarded(game, r);
         SceneAdverts.Banner(scene);
 
-        var panel = Panel(panels, "Rewards", "PANEL_REWARDS");
+        var panel = Panel(parts.Panels, "Rewards", "PANEL_REWARDS");
+        parts.OpensWith("Rewards", () => panel.SetActive(true));
         var note = Label(panel, "Note", "REWARDS_NOTE", 16, SiteTheme.Muted);
         note.wrap = true;
         note.gameObject.layout.HAlign = HAlign.Stretch;

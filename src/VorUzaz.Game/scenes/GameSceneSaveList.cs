@@ -11,16 +11,11 @@ internal static class GameSceneSaveList
     /// backups below; older saves are counted under the list and load by their name.</summary>
     public const int Rows = 5;
 
-    public static void Build(SceneObject canvas, Resource r)
+    public static void Build(GameSceneParts parts, Resource r)
     {
-        var panels = canvas.Find("Panels")!;
-        var save = panels.Find("Save")!;
-        var load = panels.Find("Load")!;
-        var settings = panels.Find("Settings")!;
-        Messages(save, r.saveFail);
-        Messages(load, r.loadFail);
-        SaveList(load, r);
-        AutoSave(settings, save, r);
+        Messages(parts.Save, r.saveFail);
+        Messages(parts.Load, r.loadFail);
+        AutoSave(parts, r);
     }
 
     private static void Messages(SceneObject panel, Text line)
@@ -30,7 +25,8 @@ internal static class GameSceneSaveList
         keeper.text = line;
     }
 
-    private static void SaveList(SceneObject panel, Resource r)
+    /// <summary>The load panel's list of named saves, under its field and button.</summary>
+    public static void SaveList(SceneObject panel, Resource r)
     {
         var list = panel.AddComponent<NamedSaveList>();
         list.panel = panel;
@@ -59,14 +55,14 @@ internal static class GameSceneSaveList
         list.more.gameObject.SetActive(false);
     }
 
-    private static void AutoSave(SceneObject settings, SceneObject save, Resource r)
+    private static void AutoSave(GameSceneParts parts, Resource r)
     {
-        var notice = settings.AddComponent<AutoSaveNotice>();
+        var notice = parts.Settings.AddComponent<AutoSaveNotice>();
         notice.resource = r;
-        notice.settingsLine = settings.Find("AutoSaveTarget")!.GetComponent<Text>()!;
-        r.autoSaveResult = notice.result = settings.Find("AutoSaveResult")!.GetComponent<Text>()!;
+        notice.settingsLine = parts.AutoSaveTarget;
+        r.autoSaveResult = notice.result = parts.AutoSaveResult;
         notice.result.gameObject.SetActive(false);
-        notice.saveNote = save.Find("AutoSaveNote")!.GetComponent<Text>()!;
+        notice.saveNote = parts.AutoSaveNote;
         notice.saveNote.gameObject.SetActive(false);
     }
 }

@@ -11,7 +11,7 @@ namespace VorUzaz.Game;
 internal static class GameSceneSaveWarnings
 {
     /// <summary>The notice that the automatic save cannot be written; built before the menus, which cover it.</summary>
-    public static void Build(SceneObject canvas, Resource r) => AutoSaveFailed(canvas.Find("Panels")!, r);
+    public static void Build(GameSceneParts parts, Resource r) => AutoSaveFailed(parts.Panels, r);
 
     /// <summary>The HUD's note; built with the HUD, under everything that covers the site (the radiation tint,
     /// the panels). Its advert is the scene's, found when pressed since the adverts are built later.</summary>
@@ -56,9 +56,9 @@ internal static class GameSceneSaveWarnings
 
     /// <summary>The question at close, over everything else (the power-saving screen included); built
     /// last. Escape keeps playing.</summary>
-    public static void QuitQuestion(SceneObject game, SceneObject canvas, Resource r)
+    public static void QuitQuestion(SceneObject game, GameSceneParts parts, Resource r)
     {
-        var cover = Obj(canvas, "QuitQuestion");
+        var cover = Obj(parts.Canvas, "QuitQuestion");
         Stretch(cover);
         cover.layout.Background = new Color(0f, 0f, 0f, 0.6f);
         cover.AddComponent<Button>().color = new Color(0f, 0f, 0f, 0f);
@@ -89,6 +89,6 @@ internal static class GameSceneSaveWarnings
         Button(row, "FreeMemory", "QUIT_FREE_MEMORY", question.FreeMemory);
         Button(row, "KeepPlaying", "QUIT_KEEP_PLAYING", question.KeepPlaying);
         cover.SetActive(false);
-        canvas.Find("Panels")?.GetComponent<PanelStack>()?.Add(cover);
+        parts.Panels.GetComponent<PanelStack>()!.Add(cover);
     }
 }

@@ -12,15 +12,17 @@ public static class GameSceneSaving
     // Light, so that the arrest texts read in their own red, blue and black.
     private static readonly Color ArrestPaper = new(0.96f, 0.95f, 0.9f);
 
-    public static void Build(SceneObject canvas, Resource r)
+    // What a button says it did, as the save panel's messages.
+    private static readonly Color Said = new(0.98f, 0.8f, 0.35f);
+
+    internal static void Build(SceneObject canvas, Resource r, GameSceneParts parts)
     {
-        var panels = canvas.Find("Panels")!;
-        Settings(panels.Find("Settings") ?? Panel(panels, "Settings", "SITE_SETTINGS"), canvas, r);
+        Settings(parts.Settings, canvas, r, parts);
         if (r.loadingMenu != null) r.loadingMessage = CoverMessage(r.loadingMenu);
-        Arrest(panels, r.dateCalc);
+        Arrest(parts.Panels, r.dateCalc);
     }
 
-    private static void Settings(SceneObject panel, SceneObject canvas, Resource r)
+    private static void Settings(SceneObject panel, SceneObject canvas, Resource r, GameSceneParts parts)
     {
         var scaler = canvas.GetComponent<CanvasScaler>()!;
         var size = canvas.AddComponent<UIScaler>();
@@ -44,7 +46,16 @@ public static class GameSceneSaving
         pixel.message = refused;
         refused.gameObject.SetActive(false);
 
-        Button(panel, "DeletePrevious", "SETTINGS_DELETE_PREVIOUS", r.DeletePrevious).color = SiteTheme.Danger;
+        // The delete button asks first (the question is built with the other confirmations) and says what it
+        // did on the line under it.
+        DeletePreviousConfirm ask = null!;
+        var delete = Button(panel, "DeletePrevious", "SETTINGS_DELETE_PREVIOUS", () => ask.Press());
+        delete.color = SiteTheme.Danger;
+        ask = delete.gameObject.AddComponent<DeletePreviousConfirm>();
+        ask.resource = r;
+        ask.message = Line(panel, "DeletePreviousMessage", 15, Said);
+        ask.message.gameObject.SetActive(false);
+        parts.DeletePrevious = ask;
 
         var versionRow = Row(panel, "Version");
         Label(versionRow, "Caption", "SETTINGS_VERSION_LABEL", 16, SiteTheme.Muted);

@@ -12,9 +12,10 @@ internal static class GameSceneSell
 {
     private static readonly Color Body = new(0.82f, 0.86f, 0.9f);
 
-    public static void Build(SceneObject panels, Resource r)
+    public static void Build(SceneObject panels, Resource r, GameSceneParts parts)
     {
         var panel = Panel(panels, "Sell", "PANEL_SELL");
+        parts.Sell = panel;
         panel.layout.Width = 720;
         GameSceneTimers.UnderHud(panel);
 
@@ -34,9 +35,11 @@ internal static class GameSceneSell
         inPlaceTab.onClick.AddListener(() => Show(true));
         nationwideTab.onClick.AddListener(() => Show(false));
         Show(true);
+        parts.SellWays = ways;
+        parts.NationwideTab = nationwideTab;
 
         InPlace(inPlace.menuUI, r);
-        Nationwide(nationwide.menuUI, r);
+        parts.SellAircraft = Nationwide(nationwide.menuUI, r);
     }
 
     /// <summary>One way of selling: a part of the panel that its own component shows and hides.</summary>
@@ -71,11 +74,8 @@ internal static class GameSceneSell
         Button(jet, "All", "SELL_ALL_JET_FUEL", r.SellAllJetFuel);
     }
 
-    /// <summary>Shows the nationwide part, for the airport's way into the panel.</summary>
-    public static void ShowNationwide(SceneObject sellPanel) =>
-        sellPanel.Find("Ways/Nationwide")?.GetComponent<Button>()?.Click();
-
-    private static void Nationwide(SceneObject panel, Resource r)
+    /// <summary>The nationwide part; returns the row of its aircraft to choose from.</summary>
+    private static SceneObject Nationwide(SceneObject panel, Resource r)
     {
         Label(panel, "NationwideCaption", "SELL_NATIONWIDE", 18).bold = true;
         var choose = panel.AddComponent<AircraftDeliveryChooseButton>();
@@ -111,6 +111,7 @@ internal static class GameSceneSell
         r.display.turbopropsButtons = turboprops.buttons;
         r.display.privateJetButtons = privateJet.buttons;
         r.display.bigJetButtons = bigJet.buttons;
+        return aircraftRow;
     }
 
     private static T Menu<T>(SceneObject list) where T : ShowHideMenu, new()

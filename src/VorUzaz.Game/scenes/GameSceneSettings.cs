@@ -10,40 +10,14 @@ internal static class GameSceneSettings
     // What a button says it did, as the save panel's messages.
     private static readonly Color Said = new(0.98f, 0.8f, 0.35f);
 
-    public static void Build(SceneObject canvas, Resource r)
+    public static void Build(GameSceneParts parts, Resource r)
     {
-        var panels = canvas.Find("Panels")!;
-        var confirm = SceneConfirm.Build(panels);
-        var settings = panels.Find("Settings");
-        if (settings == null) return;
-        DeletePrevious(settings, r, confirm);
+        var confirm = SceneConfirm.Build(parts.Panels);
+        var settings = parts.Settings;
+        parts.DeletePrevious.confirm = confirm;
         Sound(settings);
         Numbers(settings);
         AsText(settings, r, confirm);
-    }
-
-    // The delete button asks first and says what it did, on the line under it.
-    private static void DeletePrevious(SceneObject panel, Resource r, ConfirmPanel confirm)
-    {
-        var obj = panel.Find("DeletePrevious");
-        if (obj == null) return;
-        var ask = obj.AddComponent<DeletePreviousConfirm>();
-        ask.resource = r;
-        ask.confirm = confirm;
-        ask.message = Line(panel, "DeletePreviousMessage", 15, Said);
-        ask.message.gameObject.SetActive(false);
-        PlaceAfter(ask.message.gameObject, obj);
-        var button = obj.GetComponent<Button>()!;
-        button.onClick.RemoveListener(r.DeletePrevious);
-        button.onClick.AddListener(ask.Press);
-    }
-
-    private static void PlaceAfter(SceneObject moved, SceneObject after)
-    {
-        var siblings = after.parent!.Children;
-        var later = siblings.SkipWhile(s => s != after).Skip(1).Where(s => s != moved).ToList();
-        moved.SetAsLastSibling();
-        foreach (var s in later) s.SetAsLastSibling();
     }
 
     private static void AsText(SceneObject panel, Resource r, ConfirmPanel confirm)

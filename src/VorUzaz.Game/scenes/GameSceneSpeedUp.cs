@@ -9,11 +9,12 @@ internal static class GameSceneSpeedUp
 {
     private static readonly Color Body = new(0.82f, 0.86f, 0.9f);
 
-    public static void Build(SceneObject canvas, SceneObject panels, Resource r)
+    public static void Build(SceneObject panels, Resource r, GameSceneParts parts)
     {
         var speed = r.timer.speed;
         var timer = r.timer;
         var panel = Panel(panels, "SpeedUp", "PANEL_SPEED_UP");
+        parts.SpeedUp = panel;
 
         speed.activeText = Line(panel, "Active", 18);
         speed.activeText.bold = true;
@@ -25,6 +26,7 @@ internal static class GameSceneSpeedUp
 
         var window = Row(panel, "Window");
         speed.button = Button(window, "Start", "SPEEDUP_START", speed.SpeedUp);
+        parts.SpeedUpStart = speed.button;
         speed.notifyText = Obj(window, "Notify").AddComponent<Text>();
         speed.notifyText.color = Body;
         speed.notifyText.gameObject.layout.VAlign = VAlign.Center;
@@ -50,16 +52,13 @@ internal static class GameSceneSpeedUp
         interval.speed = speed;
         interval.text = Line(panel, "IntervalText", 15, SiteTheme.Muted);
 
-        var hud = canvas.Find("HudTimers/SpeedUp");
-        var clock = hud?.GetComponent<SpeedUpClock>();
-        if (clock != null)
-        {
-            clock.window = timer.TimeActiveSpeedUpText;
-            clock.cooldown = timer.TimeActiveSpeedDownText;
-            var notify = hud!.AddComponent<TextMirror>();
-            notify.source = speed.notifyText;
-            notify.target = hud.Find("Notify")!.GetComponent<Text>()!;
-        }
+        // The HUD's clock shows the same window and cooldown, and repeats the panel's note.
+        var clock = parts.SpeedUpClock;
+        clock.window = timer.TimeActiveSpeedUpText;
+        clock.cooldown = timer.TimeActiveSpeedDownText;
+        var notify = clock.gameObject.AddComponent<TextMirror>();
+        notify.source = speed.notifyText;
+        notify.target = parts.SpeedUpNotify;
     }
 
     private static SceneObject Row(SceneObject parent, string name)

@@ -32,9 +32,10 @@ internal static class GameSceneTimers
         panel.layout.Top = SiteTop + PanelGap;
     }
 
-    public static void Hud(SceneObject canvas, Resource r)
+    public static void Hud(SceneObject canvas, Resource r, GameSceneParts parts)
     {
         var hud = Obj(canvas, "HudTimers");
+        parts.HudTimers = hud;
         var l = hud.layout;
         l.HAlign = HAlign.Stretch;
         l.Top = SceneAdverts.BannerStrip + 48;
@@ -68,10 +69,12 @@ internal static class GameSceneTimers
         var clock = speedUp.AddComponent<SpeedUpClock>();
         clock.speed = timer.speed;
         clock.target = Clock(speedUp, "Clock", SiteTheme.Text);
+        parts.SpeedUpClock = clock;
+        parts.SpeedUpNotify = notify;
     }
 
     /// <summary>The interval field, its countdown and its message, in a row under the autosave switch.</summary>
-    public static void AutoSaveInterval(SceneObject settings, Timer timer)
+    public static void AutoSaveInterval(SceneObject settings, Timer timer, GameSceneParts parts)
     {
         var row = Obj(settings, "AutoSaveInterval");
         row.layout.HAlign = HAlign.Stretch;
@@ -89,8 +92,8 @@ internal static class GameSceneTimers
         timer.autoSaveTimeText.gameObject.layout.VAlign = VAlign.Center;
         timer.autoSaveIntervalMessage = Line(settings, "AutoSaveIntervalMessage", 15, SiteTheme.Warning);
         // Which save the autosave writes, and what the last save made without the player did.
-        Line(settings, "AutoSaveTarget", 15, SiteTheme.Muted);
-        Line(settings, "AutoSaveResult", 15, SiteTheme.Muted);
+        parts.AutoSaveTarget = Line(settings, "AutoSaveTarget", 15, SiteTheme.Muted);
+        parts.AutoSaveResult = Line(settings, "AutoSaveResult", 15, SiteTheme.Muted);
     }
 
     private static SceneObject Group(SceneObject parent, string name)

@@ -7,16 +7,15 @@ namespace VorUzaz.Game;
 /// resources panel and beside the power in the HUD, and the warnings of what is about to stop the site.</summary>
 internal static class GameSceneTrends
 {
-    public static void Build(SceneObject game, SceneObject canvas, Resource r)
+    public static void Build(SceneObject game, GameSceneParts parts, Resource r)
     {
         var trend = Obj(game, "Trend").AddComponent<StockTrend>();
         trend.resource = r;
         var lines = trend.gameObject.AddComponent<StockTrendLines>();
         lines.trend = trend;
-        Lines(lines, canvas.Find("Body/Resources/List")!, r);
-        if (canvas.Find("Hud/PowerTrend")?.GetComponent<Text>() is { } hud)
-            lines.Add(hud, SecondaryTranslator.PowerAmount);
-        Warnings(canvas.Find("SiteWarning")!, r, trend);
+        Lines(lines, parts.ResourceList, r);
+        lines.Add(parts.PowerTrend, SecondaryTranslator.PowerAmount);
+        Warnings(parts, r, trend);
     }
 
     // A line under each stock's gauge; power's row in the list repeats the HUD's line, so its trend goes there.
@@ -38,7 +37,7 @@ internal static class GameSceneTrends
 
     /// <summary>The warning box at the foot of the site, beside the resources panel and clear of the tour's
     /// card. Made before the panels, so that an open panel lies over it.</summary>
-    public static void WarningBox(SceneObject canvas)
+    public static void WarningBox(SceneObject canvas, GameSceneParts parts)
     {
         var box = Obj(canvas, "SiteWarning");
         var l = box.layout;
@@ -50,25 +49,25 @@ internal static class GameSceneTrends
         l.Padding = new Edges(14, 10, 14, 10);
         l.Background = new Color(0.32f, 0.09f, 0.09f, 0.95f);
         l.Border = SiteTheme.Warning;
-        Line(box, "Text", 16).bold = true;
+        parts.WarningText = Line(box, "Text", 16);
+        parts.WarningText.bold = true;
         box.SetActive(false);
+        parts.WarningBox = box;
     }
 
-    private static void Warnings(SceneObject box, Resource r, StockTrend trend)
+    private static void Warnings(GameSceneParts parts, Resource r, StockTrend trend)
     {
+        var box = parts.WarningBox;
         var warnings = box.AddComponent<SiteWarnings>();
         warnings.resource = r;
         warnings.trend = trend;
         warnings.box = box;
-        warnings.text = box.Find("Text")!.GetComponent<Text>()!;
-        warnings.wayOut = r.warnRadiator?.Find("WayOut")?.GetComponent<Text>();
-        if (box.parent?.Find("HudTimers") is { } bar)
-        {
-            warnings.alert = Line(bar, "Alert", 18, SiteTheme.Loss);
-            warnings.alert.bold = true;
-            warnings.alert.wrap = false;
-            warnings.alert.gameObject.layout.HAlign = HAlign.Left;
-            warnings.alert.gameObject.SetActive(false);
-        }
+        warnings.text = parts.WarningText;
+        warnings.wayOut = parts.RadiationWayOut;
+        warnings.alert = Line(parts.HudTimers, "Alert", 18, SiteTheme.Loss);
+        warnings.alert.bold = true;
+        warnings.alert.wrap = false;
+        warnings.alert.gameObject.layout.HAlign = HAlign.Left;
+        warnings.alert.gameObject.SetActive(false);
     }
 }

@@ -13,19 +13,19 @@ public static class GameSceneTutorial
     // Steps that go on with a click or the right arrow say so under their text.
     private static readonly HashSet<int> TapSteps = new() { 0, 1, 6, 12, 14, 15, 16, 17, 18 };
 
-    public static TutorialManager Build(SceneObject canvas, Resource r)
+    internal static TutorialManager Build(GameSceneParts parts, Resource r)
     {
-        var root = Obj(canvas, "Tutorial");
+        var root = Obj(parts.Canvas, "Tutorial");
         Card(root);
         // Before the manager, so that it holds a click back in the same frame.
         var cover = root.AddComponent<TutorialCover>();
         var manager = root.AddComponent<TutorialManager>();
         cover.manager = manager;
-        cover.panels = canvas.Find("Panels");
+        cover.panels = parts.Panels;
         cover.room = 1280 - 2 * (CardWidth + CardMargin);
         manager.tutorial = root;
         manager.resource = r;
-        manager.resourceinfoToggle = canvas.Find("Body/Resources/Show")!.GetComponent<Toggle>()!;
+        manager.resourceinfoToggle = parts.ResourcesShown;
 
         // Entry 0 stands before the first step; the sequence hides it when it wraps around.
         manager.popUps[0] = Obj(root, "Before");
@@ -44,9 +44,9 @@ public static class GameSceneTutorial
         close.gameObject.layout.HAlign = HAlign.Right;
         close.gameObject.layout.Margin = new Edges(0, 8, 0, 0);
         root.AddComponent<TutorialWrap>().manager = manager;
-        UnderThePanels(canvas, root);
+        UnderThePanels(parts, root);
 
-        Flags(canvas, manager);
+        Flags(parts, manager);
         return manager;
     }
 
@@ -68,10 +68,10 @@ public static class GameSceneTutorial
 
     // Over the site, under the panels: a panel too wide to sit beside the card (the coin market) is what the
     // player opened, and its buttons must not lie under the tour.
-    private static void UnderThePanels(SceneObject canvas, SceneObject root)
+    private static void UnderThePanels(GameSceneParts parts, SceneObject root)
     {
-        var panels = canvas.Find("Panels");
-        if (panels == null) return;
+        var canvas = parts.Canvas;
+        var panels = parts.Panels;
         foreach (var c in canvas.Children.SkipWhile(c => c != panels).Where(c => c != root).ToList())
             c.SetAsLastSibling();
     }
@@ -99,21 +99,17 @@ public static class GameSceneTutorial
     }
 
     // Opening the speed-ups, starting one and closing the panel afterwards; any sale in the sell panel.
-    private static void Flags(SceneObject canvas, TutorialManager manager)
+    private static void Flags(GameSceneParts parts, TutorialManager manager)
     {
-        var speedUp = canvas.Find("Panels/SpeedUp");
-        if (speedUp != null)
-        {
-            // However the panel is opened and closed: toolbar, main menu, its button or Escape.
-            var watch = speedUp.AddComponent<TutorialPanelWatch>();
-            watch.manager = manager;
-            watch.panel = speedUp;
-            speedUp.Find("Window/Start")?.GetComponent<Button>()?.onClick.AddListener(() => manager.intoTimeActive = true);
-        }
+        var speedUp = parts.SpeedUp;
+        // However the panel is opened and closed: toolbar, main menu, its button or Escape.
+        var watch = speedUp.AddComponent<TutorialPanelWatch>();
+        watch.manager = manager;
+        watch.panel = speedUp;
+        parts.SpeedUpStart.onClick.AddListener(() => manager.intoTimeActive = true);
         // Every button of the sell panel sells, but its close button, its tabs and the choice of an aircraft.
-        var sell = canvas.Find("Panels/Sell");
-        if (sell == null) return;
-        var choices = new[] { sell.Find("Ways"), sell.Find("Nationwide/Aircraft") };
+        var sell = parts.Sell;
+        var choices = new[] { parts.SellWays, parts.SellAircraft };
         foreach (var b in sell.GetComponentsInChildren<Button>().ToList())
             if (b.gameObject.name != "Close" && !choices.Contains(b.gameObject.parent))
                 b.onClick.AddListener(() => manager.sellResource = true);

@@ -6,11 +6,11 @@ namespace VorUzaz.Game;
 /// <summary>The welcome-back panel a continued game opens with, once the time away is credited.</summary>
 internal static class GameSceneWelcome
 {
-    public static void Build(SceneObject game, SceneObject canvas, Resource r)
+    internal static void Build(SceneObject game, GameSceneParts parts, Resource r)
     {
         var welcome = Obj(game, "WelcomeBack").AddComponent<WelcomeBack>();
         r.timer.welcome = welcome;
-        var panel = Panel(canvas.Find("Panels")!, "WelcomeBack", "WELCOME_HEADING");
+        var panel = Panel(parts.Panels, "WelcomeBack", "WELCOME_HEADING");
         welcome.panel = panel;
         welcome.away = Line(panel, "Away", 18);
         welcome.gainsBlock = Block(panel, "Gains", "WELCOME_GAINS", SiteTheme.Gain, out welcome.gains);

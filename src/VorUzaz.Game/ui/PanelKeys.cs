@@ -12,8 +12,8 @@ public class PanelKeys : Component
 {
     /// <summary>F1 is 1 ... F12 is 12.</summary>
     public readonly List<(int key, Button button)> keys = new();
-    /// <summary>Where covers are looked for: among its children and those of its panels.</summary>
-    public SceneObject canvas;
+    /// <summary>Where covers are looked for: among the canvas's children and those of its panels.</summary>
+    public SceneObject canvas, panels;
 
     public void Add(int key, Button button)
     {
@@ -31,7 +31,7 @@ public class PanelKeys : Component
     }
 
     private bool Covered() =>
-        canvas != null && (CoversIn(canvas) || (canvas.Find("Panels") is { } panels && CoversIn(panels)));
+        canvas != null && (CoversIn(canvas) || (panels != null && CoversIn(panels)));
 
     // A shown, whole-window object that is a button itself swallows every click on what lies under it.
     private static bool CoversIn(SceneObject parent)

@@ -32,6 +32,23 @@ public class DesktopDrawingTests
     }
 
     [Theory]
+    // the mouse in window pixels -> in the mesh's units, y up; a 600x200 chart drawn at (100, 50), at scale 1 and 2
+    [InlineData(1, 100, 50, 0f, 200f)]
+    [InlineData(1, 400, 249, 300f, 1f)]
+    [InlineData(2, 700, 250, 300f, 100f)]
+    [InlineData(1, 700, 100, null, null)]   // right of it
+    [InlineData(1, 99, 100, null, null)]    // left of it
+    [InlineData(2, 500, 449, 200f, 0.5f)]
+    public void The_pointer_over_a_mesh_is_told_in_its_units_from_the_lower_left_corner(int scale, int x, int y,
+        float? localX, float? localY)
+    {
+        var at = new Microsoft.Xna.Framework.Point(100, 50);
+        var end = new Microsoft.Xna.Framework.Point(100 + 600 * scale, 50 + 200 * scale);
+        var local = MeshView.Local(at, end, new Microsoft.Xna.Framework.Point(600, 200), new Microsoft.Xna.Framework.Point(x, y));
+        Assert.Equal(localX is float lx ? new Vector2(lx, localY!.Value) : null, local);
+    }
+
+    [Theory]
     [InlineData(1f, 0f)]
     [InlineData(2f, 1f)]
     [InlineData(4f, 1f)]

@@ -176,32 +176,57 @@ public class RedrawTests
     }
 
     // A text that changes every `every` frames for two seconds at 60 frames a second: how often the window
-    // shows a new text, and whether the last one is shown once it stops.
+    // shows a new text, whether each text was shown (`all`), and whether the last one is once it stops.
     [Theory]
-    [InlineData(12, 10)]  // the stocks without a speed-up: every tick's text, in its own frame
-    [InlineData(30, 4)]   // a clock's seconds
-    [InlineData(1, 11)]   // the stocks at 100x, a clock's milliseconds: the first at once, then on the beat only
-    [InlineData(6, 11)]   // 2x
-    public void A_text_that_keeps_changing_shows_on_the_beat_and_a_still_one_at_once(int every, int shown)
+    [InlineData(30, 4, true)]   // a clock's seconds, about: each change at once, in its own frame
+    [InlineData(12, 10, true)]  // the stocks without a speed-up: every tick's text, on the beat
+    [InlineData(6, 11, false)]  // 2x: the first at once, then on the beat only
+    [InlineData(1, 11, false)]  // the stocks at 100x, a clock's milliseconds
+    public void A_text_that_keeps_changing_shows_on_the_beat_and_a_still_one_at_once(int every, int shown, bool all)
     {
         var (h, b) = Build();
         var money = h.Get<Text>("Canvas/Money");
         var view = (TextLabel)View(h, b, "Canvas/Money");
-        int changes = 0;
+        int changes = 0, missed = 0;
+        string? written = null;
         for (int frame = 1; frame <= 120; frame++)
         {
-            if (frame % every == 0) money.text = "$ " + frame;
+            if (frame % every == 0)
+            {
+                if (written != null && !b.Changed.Contains(view) && view.Text != written) missed++;
+                money.text = written = "$ " + frame;
+            }
             b.Sync(1f / 60);
             if (b.Changed.Contains(view)) changes++;
-            if (frame % every == 0 && every >= 12) Assert.Equal(money.text, view.Text);
+            if (every > 18 && frame % every == 0) Assert.Equal(written, view.Text);
         }
         Assert.Equal(shown, changes);
+        Assert.Equal(all, missed == 0);
         for (int frame = 0; frame < 12; frame++) b.Sync(1f / 60);
         Assert.Equal("$ 120", view.Text);
 
         // Still for a while: the next change shows in its own frame.
+        for (int frame = 0; frame < 30; frame++) b.Sync(1f / 60);
         money.text = "$ 1";
         b.Sync(1f / 60);
         Assert.Equal("$ 1", view.Text);
+    }
+
+    [Fact]
+    public void A_text_under_a_hidden_panel_waits_and_shows_as_the_panel_opens()
+    {
+        var (h, b) = Build();
+        var view = (TextLabel)View(h, b, "Canvas/Money");
+        h.Find("Canvas").SetActive(false);
+        b.Sync(1f / 60);
+        for (int frame = 1; frame <= 30; frame++)
+        {
+            h.Get<Text>("Canvas/Money").text = "$ " + frame;
+            b.Sync(1f / 60);
+            Assert.Equal("$ 100", view.Text);
+        }
+        h.Find("Canvas").SetActive(true);
+        b.Sync(1f / 60);
+        Assert.Equal("$ 30", view.Text);
     }
 }
