@@ -9,7 +9,6 @@ namespace VorUzaz.Tests.Desktop;
 
 /// <summary>The reminders on a real session bus of the test's own, with a recording notification server, and the
 /// detached deliverer started as the game starts it, from the built game.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class DesktopNotificationsTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
@@ -144,6 +143,8 @@ public sealed class DesktopNotificationsTests : IDisposable
     public void Without_a_session_bus_the_game_plays_on_after_one_log_line()
     {
         using var service = Service(null);
+        // The answer comes from a background task: until it is in, the reminders count as deliverable.
+        Assert.True(service.WaitForBus());
         var h = Game(service);
         h.StepSeconds(0.5f);
         h.Quit();
