@@ -78,6 +78,20 @@ internal sealed class LookWatch
         for (int i = 0; i < children.Count; i++) Visit(desktop, children[i], overlay);
     }
 
+    /// <summary>Between input steps: only the tooltip of the widgets under the pointer, which opens after a rest.</summary>
+    public void OpenTooltips(Myra.Graphics2D.UI.Desktop desktop)
+    {
+        if (desktop.Widgets.Count > 0) Under(desktop, desktop.Widgets[0]);
+    }
+
+    private static void Under(Myra.Graphics2D.UI.Desktop desktop, Widget w)
+    {
+        if (!w.Visible || !w.IsMouseInside) return;
+        if (!string.IsNullOrEmpty(w.Tooltip)) OpenTooltip(desktop, w);
+        var children = MyraTree.Children(w);
+        for (int i = 0; i < children.Count; i++) Under(desktop, children[i]);
+    }
+
     // Myra's rule, as its drawing applies it: the pointer has rested on the widget for the delay.
     private static void OpenTooltip(Myra.Graphics2D.UI.Desktop desktop, Widget w)
     {

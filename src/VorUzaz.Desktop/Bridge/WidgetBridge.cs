@@ -26,6 +26,9 @@ public sealed class WidgetBridge
         public Arrange arrange;
         public Arrange parentArrange;
         public Widget? face;
+        public Node? parent;
+        /// <summary>Shown as of this sync: active, and every parent too.</summary>
+        public bool shown;
     }
 
     private readonly EngineHost host;
@@ -34,6 +37,10 @@ public sealed class WidgetBridge
     private readonly SpriteAtlas? sprites;
     private readonly List<Node> nodes = new();
     private readonly List<Binding> bindings = new();
+    // Each binding's object, and the seconds it went without a push while hidden.
+    private readonly List<Node> bindingNodes = new();
+    private readonly List<float> owed = new();
+    private Dictionary<Binding, float> oldOwed = new();
     private readonly Dictionary<SceneObject, Node> byObject = new();
     private readonly Dictionary<Component, Binding> byComponent = new();
     private readonly List<AudioSource> audioSources = new();
@@ -115,39 +122,45 @@ public sealed class WidgetBridge
         foreach (var n in nodes)
         {
             // Parents come before their children, so a parent's visibility is already the engine's here.
+            bool parentShown = n.parent?.shown ?? true;
             if (n.outer.Visible != n.obj.activeSelf)
             {
                 n.outer.Visible = n.obj.activeSelf;
                 // What shows or hides under a hidden panel changes nothing on screen.
-                if (ParentsShown(n.outer)) Restructured = true;
+                if (parentShown) Restructured = true;
             }
+            n.shown = parentShown && n.obj.activeSelf;
+            // What cannot be seen is brought up to date when it shows.
+            if (!n.shown) continue;
             var l = LayoutState.Of(n.obj.layout);
             if (l != n.layout)
             {
                 n.layout = l;
                 l.ApplyTo(n.outer, n.items, n.parentArrange, n.face);
                 // A new look is drawn where the object is; a new place or size is seen when Myra lays out.
-                if (ParentsShown(n.outer)) changed.Add(n.outer);
+                changed.Add(n.outer);
             }
         }
         moving.Clear();
         movingDue.Clear();
-        foreach (var b in bindings)
+        for (int i = 0; i < bindings.Count; i++)
         {
-            if (b.Push(deltaTime)) changed.Add(b.View);
+            // A widget that cannot be seen is not pushed: it catches up, with all the time it missed, when it shows.
+            if (!bindingNodes[i].shown)
+            {
+                owed[i] += deltaTime;
+                continue;
+            }
+            var b = bindings[i];
+            float dt = deltaTime + owed[i];
+            owed[i] = 0f;
+            if (b.Push(dt)) changed.Add(b.View);
             if (b is ImageBinding { Moving: true } image)
             {
                 moving.Add(image.View);
                 if (image.FrameDue) movingDue.Add(image.View);
             }
         }
-    }
-
-    private static bool ParentsShown(Widget w)
-    {
-        for (var p = w.Parent; p != null; p = p.Parent)
-            if (!p.Visible) return false;
-        return true;
     }
 
     private void Watch(Widget w) => watched.Add(w);
@@ -158,8 +171,13 @@ public sealed class WidgetBridge
         // Objects that are still there keep their widgets, so focus, scrolling and typing survive.
         var oldNodes = new Dictionary<SceneObject, Node>(byObject);
         var oldBindings = new Dictionary<Component, Binding>(byComponent);
+        // Hidden widgets kept through the rebuild keep the time they still have to catch up.
+        oldOwed = new Dictionary<Binding, float>(ReferenceEqualityComparer.Instance);
+        for (int i = 0; i < bindings.Count; i++) oldOwed[bindings[i]] = owed[i];
         nodes.Clear();
         bindings.Clear();
+        bindingNodes.Clear();
+        owed.Clear();
         watched.Clear();
         byObject.Clear();
         byComponent.Clear();
@@ -167,10 +185,10 @@ public sealed class WidgetBridge
         camera = null;
         scaler = null;
         Root.Widgets.Clear();
-        foreach (var root in host.AllRoots()) Build(root, Root, Arrange.Free, 0, 2, oldNodes, oldBindings);
+        foreach (var root in host.AllRoots()) Build(root, null, Root, Arrange.Free, 0, 2, oldNodes, oldBindings);
     }
 
-    private void Build(SceneObject obj, Container parent, Arrange parentArrange, int index, int parentColumns,
+    private void Build(SceneObject obj, Node? parentNode, Container parent, Arrange parentArrange, int index, int parentColumns,
                        Dictionary<SceneObject, Node> oldNodes, Dictionary<Component, Binding> oldBindings)
     {
         if (obj.destroyed) return;
@@ -187,6 +205,8 @@ public sealed class WidgetBridge
         }
         var (o, its) = (node.outer, node.items);
         o.Visible = obj.activeSelf;
+        node.parent = parentNode;
+        node.shown = obj.activeSelf && (parentNode?.shown ?? true);
         if (parentArrange == Arrange.Grid)
         {
             int cols = Math.Max(1, parentColumns);
@@ -198,7 +218,7 @@ public sealed class WidgetBridge
         byObject[obj] = node;
         parent.Widgets.Add(o);
 
-        var own = MakeWidgets(obj, oldBindings);
+        var own = MakeWidgets(obj, node, oldBindings);
         foreach (var w in own) w.RemoveFromParent();
         node.face = own.FirstOrDefault(w => w is ButtonBase2);
         node.layout = LayoutState.Of(obj.layout);
@@ -212,7 +232,7 @@ public sealed class WidgetBridge
             foreach (var w in own) face.Widgets.Add(w);
             Place(face, its, obj.layout, ref slot);
         }
-        foreach (var child in obj.Children) Build(child, its, obj.layout.Arrange, slot++, obj.layout.Columns, oldNodes, oldBindings);
+        foreach (var child in obj.Children) Build(child, node, its, obj.layout.Arrange, slot++, obj.layout.Columns, oldNodes, oldBindings);
     }
 
     private static void Place(Widget w, Container items, Layout layout, ref int slot)
@@ -254,7 +274,7 @@ public sealed class WidgetBridge
 
     /// <summary>The Myra widgets of the engine widgets on one object. A button's or toggle's caption is the
     /// text on the same object, so that text becomes part of the button.</summary>
-    private List<Widget> MakeWidgets(SceneObject obj, Dictionary<Component, Binding> oldBindings)
+    private List<Widget> MakeWidgets(SceneObject obj, Node node, Dictionary<Component, Binding> oldBindings)
     {
         var made = new List<Widget>();
         var text = obj.GetComponent<Text>();
@@ -286,6 +306,8 @@ public sealed class WidgetBridge
             b.Push(0f);
             Watch(b.View);
             bindings.Add(b);
+            bindingNodes.Add(node);
+            owed.Add(oldOwed.GetValueOrDefault(b));
             byComponent[c] = b;
             made.Add(b.View);
         }

@@ -11,40 +11,10 @@ public partial class SecondaryTranslator : Component
 {
     private const int En = 0, Vi = 1;
 
-    private readonly record struct StockLine(Func<Resource, Text?> label, Func<Resource, float> stock, string english, string vietnamese);
-
-    private static readonly StockLine[] stockLines =
-    {
-        new(r => r.textOilTerrain, r => r.crudeOilTerrain, " Liter Oil Below Surface", " Lít Dầu Thô Dưới Mặt Đất"),
-        new(r => r.textNaturalGasTerrain, r => r.naturalGasTerrain, " Liter Natural Gas Below Surface", " Lít Khí Tự Nhiên Dưới Mặt Đất"),
-        new(r => r.textOil, r => r.crudeOil, " Liter Oil", " Lít Dầu Thô"),
-        new(r => r.textpetrol, r => r.petroleum, " Liter Petroleum", " Lít Xăng Dầu"),
-        new(r => r.textgasoline, r => r.gasoline, " Liter Gasoline", " Lít Xăng"),
-        new(r => r.textdiesel, r => r.diesel, " Liter Diesel", " Lít Dầu Diesel"),
-        new(r => r.textjet, r => r.jetFuel, " Liter Jet Fuel", " Lít Nhiên Liệu Máy Bay"),
-        new(r => r.textlpg, r => r.liquefiedPetroleumGasesLPG, " Liter Liquefied Petroleum Gases(LPG)", " Lít Khí Dầu Mỏ Hóa Lỏng(LPG)"),
-        new(r => r.textkerosene, r => r.kerosene, " Liter Kerosene", " Lít Dầu Hỏa"),
-        new(r => r.textnaturalgas, r => r.naturalGas, " Liter Natural Gas", " Lít Khí Tự Nhiên"),
-        new(r => r.textwater, r => r.water, " Liter Water", " Lít Nước"),
-        new(r => r.textsalt_water_solution, r => r.salt_water_solution, " Liter Salt Water Solution", " Lít Nước Muối"),
-        new(r => r.textco2, r => r.carbonDioxide, " Liter Carbon Dioxide", " Lít Khí Thải Các-Bon Đi-Ô-Xít"),
-        new(r => r.texto2, r => r.oxygen, " Liter Oxygen", " Lít Ôxi"),
-        new(r => r.textn2, r => r.nitrogen, " Liter Nitrogen", " Lít Nitơ"),
-        new(r => r.texth2, r => r.hydrogen, " Liter Hydrogen", " Lít Hiđrô"),
-        new(r => r.textcl2, r => r.chlorine, " Liter Chlorine", " Lít Clo"),
-        new(r => r.texth2ogas, r => r.steam, " Liter Steam", " Lít Hơi Nước"),
-        new(r => r.Texturanium, r => r.uranium, " Kilograms Of Uranium", " Kí Lô U-ra-Ni"),
-        new(r => r.Textplutonium, r => r.plutonium, " Kilograms Of Plutonium", " Kí Lô P-lu-Tô-Ni"),
-        new(r => r.Textradium, r => r.radium, " Kilograms Of Radium", " Kí Lô Ra-Đi"),
-        new(r => r.Textvietnium, r => r.vietnium, " Kilograms Of Vietnium", " Kí Lô Việt-Ni"),
-        new(r => r.TextnuclearWaste, r => r.nuclearWaste, " Kilograms Of Nuclear Waste", " Kí Lô Chất Thải Hạt Nhân"),
-        new(r => r.TextliquidNitrogen, r => r.liquidNitrogen, " Liter Liquid Nitrogen", " Lít Nitơ Lỏng"),
-        new(r => r.TextliquidOxygen, r => r.liquidOxygen, " Liter Liquid Oxygen", " Lít Ôxi Lỏng"),
-        new(r => r.TextdryIce, r => r.dryIce, " Kilograms Of Dry Ice", " Kí Lô Đá Khô"),
-        new(r => r.textsalt, r => r.salt, " Kilograms Of Salt", " Kí Lô Muối"),
-        new(r => r.textlye, r => r.lye, " Kilograms Of Lye", " Kí Lô Xút"),
-        new(r => r.textcoal, r => r.coal, " Kilograms Of Coal", " Kí Lô Than"),
-    };
+    // The stocks whose line is the number and the words of their text key.
+    private static readonly Good[] stockLines = Goods.All.Where(g => g.textKey != null).ToArray();
+    private static readonly Func<float, float, int, string?>[] stockTexts =
+        Array.ConvertAll(stockLines, g => (Func<float, float, int, string?>)((v, _, lang) => StockLine(g, v, lang == Vi)));
 
     private readonly CachedText[] stocks = NewLines(stockLines.Length);
     private readonly CachedText seawater = new(), power = new(), money = new(), casino = new(), casinoMoney = new(),
@@ -68,9 +38,9 @@ public partial class SecondaryTranslator : Component
 
         for (int i = 0; i < stockLines.Length; i++)
         {
-            var line = stockLines[i];
-            var label = line.label(r);
-            if (label != null) stocks[i].Write(label, lang, line.stock(r), lang == Vi ? line.vietnamese : line.english);
+            var good = stockLines[i];
+            var label = good.text!(r);
+            if (label != null) stocks[i].Write(label, lang, good.amount(r), 0f, stockTexts[i]);
         }
 
         seawater.Write(r.textseawater, lang, r.seawater, 0f, Seawater);
@@ -97,6 +67,9 @@ public partial class SecondaryTranslator : Component
     }
 
     private static string N(float v) => NumberText.Format(v);
+
+    private static string StockLine(Good good, float v, bool vietnamese) =>
+        N(v) + GameMultiLang.TextIn(vietnamese ? "vi" : "en", good.textKey!);
 
     // Written in full below the limit; above it scaled to a word (Million ...) in the game's own rule only.
     private static bool Full(float v, float limit) => v < limit || !NumberText.OwnRule;
