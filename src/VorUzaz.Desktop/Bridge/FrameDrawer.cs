@@ -94,7 +94,16 @@ public sealed class FrameDrawer : IDisposable
             inputFor -= deltaSeconds;
             ReadInput();
         }
-        else looks.OpenTooltips(desktop);
+        else
+        {
+            looks.OpenTooltips(desktop);
+            // What the game changed may move a scroll knob (a longer list), the one look it can change.
+            if (bridge.Changed.Count > 0)
+            {
+                desktop.UpdateLayout();
+                looks.WalkScrolls();
+            }
+        }
         if (bridge.Restructured) all = true;
         if (!all)
         {
