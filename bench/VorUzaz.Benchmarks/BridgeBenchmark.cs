@@ -7,7 +7,8 @@ using VorUzaz.Game;
 namespace VorUzaz.Benchmarks;
 
 /// <summary>The bridge's copy of the engine's state onto the Myra widgets, once per engine frame, on the
-/// game scene in steady state: every binding compared, only what changed pushed, nothing allocated.</summary>
+/// game scene in steady state: only the widgets the frame marked changed are pushed, nothing allocated. The
+/// sync's own cost is <see cref="FrameAndSync"/> less <see cref="EngineFrame"/>, measured side by side.</summary>
 [MemoryDiagnoser]
 public class BridgeBenchmark
 {
@@ -22,12 +23,21 @@ public class BridgeBenchmark
         var fonts = Fonts.FromAssets();
         Stylesheet.Current = Theme.Build(fonts, null);
         bridge = new WidgetBridge(host.Host, fonts, sprites: null);
-        for (int i = 0; i < 120; i++) Frame();
+        for (int i = 0; i < 120; i++) FrameAndSync();
     }
 
-    /// <summary>An engine frame and the sync after it (the frame alone is <see cref="FrameBenchmark"/>).</summary>
+    /// <summary>The engine frame alone, with the bridge syncing after it as in the window, so that both
+    /// benchmarks run the same frames.</summary>
+    [Benchmark(Baseline = true)]
+    public void EngineFrame()
+    {
+        SteadyGame.Frame(host, r);
+        host.Host.ClearChanges();
+    }
+
+    /// <summary>An engine frame and the sync after it.</summary>
     [Benchmark]
-    public int Frame()
+    public int FrameAndSync()
     {
         SteadyGame.Frame(host, r);
         bridge.Sync(1f / 60f);

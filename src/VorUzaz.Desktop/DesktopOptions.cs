@@ -1,4 +1,5 @@
 using System.Globalization;
+using VorUzaz.Game;
 
 namespace VorUzaz.Desktop;
 
@@ -38,6 +39,17 @@ public sealed class DesktopOptions
     /// <summary>For tests: beside the screenshot, the same moment drawn whole from nothing.</summary>
     public string? ScreenshotWhole { get; private set; }
     public bool Help { get; private set; }
+
+    /// <summary>The options for tests and benchmarks that the game itself carries out.</summary>
+    public LaunchOptions Launch => new()
+    {
+        StartInGame = StartInGame,
+        AutosaveInterval = AutosaveInterval,
+        ShowAdvert = ShowAdvert,
+        OpenPanel = OpenPanel,
+        SpeedUp = SpeedUp,
+        FocusField = FocusField,
+    };
     /// <summary>For packaging: the folder the icon files are written into.</summary>
     public string? WriteIcons { get; private set; }
     /// <summary>Set when the process only delivers the reminders left at quit.</summary>

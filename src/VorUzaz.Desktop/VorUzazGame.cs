@@ -30,7 +30,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private readonly Stopwatch sinceStart;
     private readonly Action<EngineHost> registerScenes;
     private readonly QuitSignals? signals;
-    private readonly BenchmarkStart benchmark;
+    private readonly LaunchSetup launch;
     private readonly AllocationRate allocation = new();
     private readonly HiddenWindow hidden = new();
     private InputTrace? trace;
@@ -40,7 +40,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private Myra.Graphics2D.UI.Desktop desktop = null!;
     private AudioBridge audio = null!;
     private FrameDrawer drawer = null!;
-    private bool drawnOnce, closing, shotWritten, paused, tooltipShown, advertAsked;
+    private bool drawnOnce, closing, shotWritten, paused, tooltipShown;
     private double runSeconds;
     private Rectangle layoutBounds = new(0, 0, 1280, 720);
 
@@ -60,13 +60,13 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     {
         this.signals = signals;
         this.registerScenes = registerScenes ?? GameScenes.Register;
-        this.firstScene = options.StartInGame ? GameScenes.Game : firstScene;
+        this.firstScene = options.Launch.FirstScene(firstScene);
         this.options = options;
         this.platform = platform;
         this.input = input;
         this.sinceStart = sinceStart;
         log = platform.Log;
-        benchmark = new BenchmarkStart(options, log);
+        launch = new LaunchSetup(options.Launch, log);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -116,7 +116,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         if (Sdl.SetWindowIcon(Window.Handle, GameIcon.WindowSize, GameIcon.Rgba(GameIcon.WindowSize)) is { } iconError)
             log.Write(LogLevel.Warning, "window icon not set: " + iconError);
         MyraEnvironment.Game = this;
-        var fonts = Fonts.FromAssets();
+        var fonts = Fonts.FromAssets(GraphicsDevice);
         Stylesheet.Current = Theme.Build(fonts, GraphicsDevice);
         // Machine tooltips run to a few sentences: wrap them to a readable width instead of one long line.
         MyraEnvironment.TooltipCreator = owner =>
@@ -198,15 +198,14 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         TraceTooltip();
         FitDesktop();
         host.RunFrame(dt);
-        if (options.ShowAdvert) AskForAdvert();
-        if (options.AutosaveInterval != null) SetAutosaveInterval(options.AutosaveInterval);
-        benchmark.AfterFrame(host, bridge, desktop);
+        launch.AfterFrame(host);
+        FocusField();
         (platform.Notifications as DesktopNotifications)?.Poll(DateTime.Now);
         bridge.Sync(dt);
         audio.Sync(bridge.AudioSources, host.audioLoudness);
         // The engine runs every frame, and Myra takes the input in every one; the window draws only frames
         // that show something new.
-        bool due = drawer.Due(dt);
+        bool due = drawer.Due(dt, input.Queue.TakeActivity() || input.Queue.AnyDown);
         if (hidden.Hidden) due = hidden.MayDraw(due, HiddenWindow.SomethingNew(bridge), dt);
         if (!due) SuppressDraw();
         // A slow first frame (every component starting) is not caught up with a burst of engine frames
@@ -219,27 +218,12 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
-    // --show-advert: once the scene's first advert has had a frame to load, show it as a reward button would.
-    private int framesWithTimer;
-
-    // The interval and the countdown, a frame after the game scene's timer appeared: it has started and
-    // written its own by then.
-    private void SetAutosaveInterval(string interval)
+    // --focus-field: the game names the field once it is shown; its view takes the keyboard once it is on the desktop.
+    private void FocusField()
     {
-        if (framesWithTimer > 1) return;
-        var timer = host.LiveComponents.OfType<VorUzaz.Game.Timer>().FirstOrDefault();
-        if (timer?.autoSaveTimeinputField == null || ++framesWithTimer < 2) return;
-        timer.autoSaveTimeinputField.text = interval;
-        timer.autoSaveTime = float.Parse(interval, System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    private void AskForAdvert()
-    {
-        if (advertAsked || host.frameCount < 3) return;
-        advertAsked = true;
-        var ads = host.LiveComponents.OfType<AdsManager>().FirstOrDefault();
-        if (ads == null) log.Write(LogLevel.Warning, "--show-advert: this scene has no adverts");
-        else ads.ShowAdre();
+        if (launch.FieldToFocus(host) is not { } field || bridge.ViewOf(field) is not { } view || view.Desktop == null) return;
+        desktop.FocusedKeyboardWidget = view;
+        launch.Focused();
     }
 
     private void TraceTooltip()
@@ -329,6 +313,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         {
             closing = true;
             log.Write(LogLevel.Info, $"closing: {why} ({host?.frameCount ?? 0} frames in {runSeconds:0.0} s, {drawer?.FramesDrawn ?? 0} frames drawn{allocation.Report(runSeconds)})");
+            if (drawer != null) log.Write(LogLevel.Info, drawer.BufferReport);
         }
         if (host != null && !host.quitNotified)
         {

@@ -13,8 +13,9 @@ using Widget = Myra.Graphics2D.UI.Widget;
 
 namespace VorUzaz.Desktop.Bridge;
 
-/// <summary>One engine widget and its Myra widget: <see cref="Push"/> copies the engine's state over each
-/// frame; the Myra events set up in the constructor call back into the engine.</summary>
+/// <summary>One engine widget and its Myra widget: <see cref="Push"/> copies the engine's state over in a
+/// frame the engine marked the widget changed (or every frame while <see cref="Polled"/> or
+/// <see cref="Pending"/>); the Myra events set up in the constructor call back into the engine.</summary>
 internal abstract class Binding
 {
     /// <summary>Where the player's actions are written when the window traces its input, or null.</summary>
@@ -25,6 +26,21 @@ internal abstract class Binding
     /// <summary>Copies over what changed since the last push, nothing else; true when the widget now looks
     /// different, so the window knows what to draw again.</summary>
     public abstract bool Push(float deltaTime);
+
+    /// <summary>Pushed every frame, marked or not: what it shows moves with time or the pointer, or changes
+    /// in ways the engine cannot mark.</summary>
+    public virtual bool Polled => false;
+
+    /// <summary>The last push left something of the engine's state still to show (a text waiting for its
+    /// beat, a field the player is typing in): pushed again next frame.</summary>
+    public virtual bool Pending => false;
+
+    /// <summary>The sync that last pushed it, so that a widget marked twice is pushed once.</summary>
+    internal int pushedIn = -1;
+
+    /// <summary>Its place in the bridge's list, and the seconds it went without a push while hidden.</summary>
+    internal int index;
+    internal float owed;
 
     /// <summary>Sets <paramref name="field"/> when it differs; true when it did.</summary>
     protected static bool Set<T>(ref T field, T value)
@@ -44,10 +60,10 @@ internal sealed class TextBinding : Binding
     private string? shownMarkup;
     private int shownSize;
     private bool shownBold;
-    // The engine's text as last seen, and the seconds since it last changed (the first text counts as still).
+    // The engine's text as last seen, and when it last changed (the first text counts as still).
     private string? seen;
     private bool seenOnce, waiting;
-    private float sinceChange = TextCadence.Still;
+    private double changedAt = double.NegativeInfinity;
 
     public TextBinding(Text text, Fonts fonts, bool caption, TextCadence cadence)
     {
@@ -71,17 +87,15 @@ internal sealed class TextBinding : Binding
     // window lay itself out again: it waits, and shows as soon as the panel opens.
     private bool TextDue(float deltaTime)
     {
-        sinceChange += deltaTime;
         bool due = cadence.OnBeat;
         if (!seenOnce || !string.Equals(text.text, seen, StringComparison.Ordinal))
         {
-            due |= sinceChange >= TextCadence.Still;
-            if (seenOnce) sinceChange = 0;
+            due |= cadence.Now - changedAt >= TextCadence.Still;
+            if (seenOnce) changedAt = cadence.Now;
             seen = text.text;
             seenOnce = true;
         }
-        bool differs = text is RichText ? !label.Markup || text.text != shownMarkup : label.Text != (text.text ?? "");
-        if (!differs) return false;
+        if (!Differs) return false;
         if (!Shown())
         {
             waiting = true;
@@ -136,6 +150,11 @@ internal sealed class TextBinding : Binding
         });
         return changed;
     }
+
+    private bool Differs => text is RichText ? !label.Markup || text.text != shownMarkup : label.Text != (text.text ?? "");
+
+    // A change held back for the beat.
+    public override bool Pending => Differs;
 }
 
 internal sealed class ButtonBinding : Binding
@@ -164,6 +183,7 @@ internal sealed class ButtonBinding : Binding
     }
 
     public override Widget View => view;
+    public override bool Pending => caption?.Pending ?? false;
 
     public override bool Push(float deltaTime)
     {
@@ -224,10 +244,13 @@ internal sealed class ToggleBinding : Binding
             host.MakeCurrent();
             Trace?.Invoke($"toggle {toggle.gameObject.path} {view.IsToggled}");
             toggle.isOn = view.IsToggled;
+            // The switch shows the engine's state next frame, also when a listener turned it back.
+            host.MarkChanged(toggle);
         };
     }
 
     public override Widget View => view;
+    public override bool Pending => caption?.Pending ?? false;
 
     public override bool Push(float deltaTime)
     {
@@ -272,6 +295,8 @@ internal sealed class SliderBinding : Binding
         {
             host.MakeCurrent();
             slider.value = e.NewValue;
+            // The knob snaps to the engine's value next frame (a whole number, the range's end).
+            host.MarkChanged(slider);
             Trace?.Invoke(FormattableString.Invariant($"slider {slider.gameObject.path} {slider.value}"));
         };
     }
@@ -398,7 +423,12 @@ internal sealed class InputBinding : Binding
         host.MakeCurrent();
         Trace?.Invoke($"edit {field.gameObject.path} {(view.Text ?? "").Length} characters: {view.Text}");
         field.Type(view.Text ?? "");
+        // The box shows what the game made of the typing next frame, also when that is the text it had.
+        host.MarkChanged(field);
     }
+
+    // While the player types, the game's text waits until the field lets go of the keyboard.
+    public override bool Pending => view.IsKeyboardFocused && !string.Equals(view.Text, this.field.text, StringComparison.Ordinal);
 
     public override bool Push(float deltaTime)
     {
@@ -438,10 +468,13 @@ internal sealed class DropdownBinding : Binding
             if (pushing || view.SelectedIndex is not int i) return;
             host.MakeCurrent();
             dropdown.value = i;
+            host.MarkChanged(dropdown);
         };
     }
 
     public override Widget View => view;
+    // Its options are a list the game changes in place.
+    public override bool Polled => true;
     public ComboView Combo => view;
 
     public override bool Push(float deltaTime)
@@ -503,6 +536,9 @@ internal sealed class ImageBinding : Binding
 
     public override Widget View => view;
     public SpriteView Sprite => view;
+    // An animated picture's pose, and the clock of one with an animation speed, move with time.
+    public override bool Polled => Moving || animated;
+    private bool animated;
 
     public override bool Push(float deltaTime)
     {
@@ -516,6 +552,7 @@ internal sealed class ImageBinding : Binding
         }
         changed |= Set(ref view.Tint, Theme.ToXna(image.color));
         var anim = image.GetComponent<SpriteAnimation>();
+        animated = anim != null;
         float speed = anim?.speed ?? 1f;
         bool wasMoving = Moving;
         FrameDue = false;
@@ -560,6 +597,8 @@ internal sealed class MeshBinding : Binding
     }
 
     public override Widget View => view;
+    // It follows the pointer, and the game marks its mesh dirty rather than the widget changed.
+    public override bool Polled => true;
     // The colour is baked into the vertices, so a new colour is a new mesh.
     public override bool Push(float deltaTime)
     {

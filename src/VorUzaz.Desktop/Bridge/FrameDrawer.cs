@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
 using Myra.Graphics2D.UI;
 
 using Widget = Myra.Graphics2D.UI.Widget;
@@ -43,9 +44,16 @@ public sealed class FrameDrawer : IDisposable
     private readonly List<Rectangle> moved = new();
     private Rectangle[] placedAt = Array.Empty<Rectangle>();
     private SpriteBatch? blit;
+    private readonly BackBuffer backBuffer;
+    /// <summary>What the kept frame changed since the last frame shown, and what that frame drew over it:
+    /// where the window's back buffer still holds that frame, only these are copied into it.</summary>
+    private readonly List<Rectangle> keptSince = new(), drawnOver = new(), stale = new();
     private RenderTarget2D? kept, shot;
     private bool all = true, held, overlaysDue;
-    private double sinceShown;
+    private double sinceShown, inputFor = InputSettle;
+    /// <summary>Myra's input steps go on this long after the last input.</summary>
+    private const double InputSettle = 0.25;
+    private MouseState lastMouse;
     private Widget? shownTooltip, shownMenu;
     private int shownTopCount = 1;
 
@@ -57,22 +65,45 @@ public sealed class FrameDrawer : IDisposable
         this.bridge = bridge;
         this.wholeFrames = wholeFrames;
         bridge.Root.Cull = !wholeFrames;
+        backBuffer = new BackBuffer(device);
     }
 
     /// <summary>Frames actually drawn (a kept frame shown again unchanged is not counted).</summary>
     public long FramesDrawn { get; private set; }
 
+    /// <summary>How the window's buffer fared: of the frames shown, how many found the last one still there
+    /// (and took only what changed).</summary>
+    public string BufferReport => $"{backBuffer.Held} of {backBuffer.Asked} frames shown found the window's buffer holding the last one";
+
     /// <summary>The next frame redraws everything (resize, focus, full screen).</summary>
     public void RedrawAll() => all = true;
 
     /// <summary>Called after the engine frame and the bridge's sync, once a frame: Myra takes the input and
-    /// sends its events, and the answer is whether this frame is drawn.</summary>
-    public bool Due(double deltaSeconds)
+    /// sends its events, and the answer is whether this frame is drawn. <paramref name="input"/> is whether
+    /// input came or waits (events, keys or buttons held).</summary>
+    public bool Due(double deltaSeconds, bool input = true)
     {
         sinceShown += deltaSeconds;
         // Whole frames read the input while they draw, as plain Myra does.
         if (wholeFrames) return true;
-        ReadInput();
+        // Myra's input step costs a walk of the whole tree: it runs while input comes, a little after, and
+        // when the tree changed under the pointer; else only a tooltip waiting to open is looked after.
+        if (input || PointerOrWheelMoved() || bridge.Restructured) inputFor = InputSettle;
+        if (inputFor > 0)
+        {
+            inputFor -= deltaSeconds;
+            ReadInput();
+        }
+        else
+        {
+            looks.OpenTooltips(desktop);
+            // What the game changed may move a scroll knob (a longer list), the one look it can change.
+            if (bridge.Changed.Count > 0)
+            {
+                desktop.UpdateLayout();
+                looks.WalkScrolls();
+            }
+        }
         if (bridge.Restructured) all = true;
         if (!all)
         {
@@ -97,6 +128,15 @@ public sealed class FrameDrawer : IDisposable
                    || (sinceShown >= RepresentSeconds && kept != null);
         held = due;
         return due;
+    }
+
+    // The pointer as MonoGame polls it: where input is not queued (the wheel, a pointer SDL does not report).
+    private bool PointerOrWheelMoved()
+    {
+        var m = Mouse.GetState();
+        bool moved = m.X != lastMouse.X || m.Y != lastMouse.Y || m.ScrollWheelValue != lastMouse.ScrollWheelValue;
+        lastMouse = m;
+        return moved;
     }
 
     // Myra's input step with nothing drawn: the root draws no tree and leaves the widgets over it an empty
@@ -138,11 +178,28 @@ public sealed class FrameDrawer : IDisposable
             return;
         }
         bool drawn = Update(w, h);
-        // The window's back buffer holds nothing of the last frame after it was shown: the kept frame is
-        // copied whole, then what goes over it is drawn.
+        if (ToWindow(w, h) || drawn) FramesDrawn++;
+    }
+
+    // The kept frame into the window's back buffer, then what goes over it, and the mark; false when the
+    // copy is all there is.
+    private bool ToWindow(int w, int h)
+    {
         device.SetRenderTarget(null);
-        Copy(kept);
-        if (DrawOver(w, h) || drawn) FramesDrawn++;
+        if (backBuffer.HoldsLastFrame(w, h))
+        {
+            // Only what changed since the last frame shown, and what that frame drew over the copy.
+            stale.Clear();
+            stale.AddRange(keptSince);
+            stale.AddRange(drawnOver);
+            stale.Add(backBuffer.MarkPlace(h));
+            Copy(kept!, Merged(stale, w, h));
+        }
+        else Copy(kept!);
+        keptSince.Clear();
+        bool over = DrawOver(w, h);
+        backBuffer.Mark(w, h);
+        return over;
     }
 
     // Brings the kept frame up to date: the parts that changed, or all of it; false when nothing changed.
@@ -161,6 +218,8 @@ public sealed class FrameDrawer : IDisposable
             finally { root.Overlays = true; }
             device.SetRenderTarget(null);
             drawn = true;
+            if (all) keptSince.Add(new Rectangle(0, 0, w, h));
+            else keptSince.AddRange(root.Only);
         }
         root.Only.Clear();
         all = held = false;
@@ -177,6 +236,24 @@ public sealed class FrameDrawer : IDisposable
         blit.End();
     }
 
+    // Parts of the frame copied, pixel for pixel, into the render target set.
+    private void Copy(RenderTarget2D frame, List<Rectangle> rects)
+    {
+        blit ??= new SpriteBatch(device);
+        blit.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
+        foreach (var r in rects) blit.Draw(frame, r, r, Color.White);
+        blit.End();
+    }
+
+    // Overlapping rectangles become one, so no pixel is copied twice.
+    private List<Rectangle> Merged(List<Rectangle> rects, int w, int h)
+    {
+        parts.Clear();
+        var screen = new Rectangle(0, 0, w, h);
+        foreach (var r in rects) Add(Rectangle.Intersect(r, screen));
+        return parts;
+    }
+
     // The pictures in motion and the widgets over the tree, drawn over what the render target set holds.
     // False when there are none.
     private bool DrawOver(int w, int h)
@@ -185,6 +262,11 @@ public sealed class FrameDrawer : IDisposable
         var root = bridge.Root;
         root.Only.Clear();
         bool moving = Collect(bridge.Moving, w, h, wholeIfMany: false);
+        drawnOver.Clear();
+        drawnOver.AddRange(root.Only);
+        var top = desktop.Widgets;
+        for (int i = 1; i < top.Count; i++)
+            if (top[i].Visible) drawnOver.Add(DeviceRect(top[i]));
         bool any = moving || desktop.Widgets.Count > 1;
         if (any)
         {
@@ -217,9 +299,10 @@ public sealed class FrameDrawer : IDisposable
     }
 
     /// <summary>The frame the window shows now, as a picture: the kept frame brought up to date, with the
-    /// pictures in motion and the widgets over it; or, with <paramref name="whole"/>, the same moment drawn
+    /// pictures in motion and the widgets over it (read from the window's own buffer where it keeps frames,
+    /// so that the picture is what the player sees); or, with <paramref name="whole"/>, the same moment drawn
     /// whole from nothing. Null before the first frame.</summary>
-    public RenderTarget2D? CurrentFrame(bool whole = false)
+    public Texture2D? CurrentFrame(bool whole = false)
     {
         if (kept == null) return null;
         var pp = device.PresentationParameters;
@@ -239,7 +322,25 @@ public sealed class FrameDrawer : IDisposable
             finally { if (field != null) field.BlinkIntervalInMs = blink; }
             return shot;
         }
-        if (!wholeFrames) Update(pp.BackBufferWidth, pp.BackBufferHeight);
+        int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
+        if (!wholeFrames)
+        {
+            Update(w, h);
+            device.SetRenderTarget(null);
+            if (backBuffer.HoldsLastFrame(w, h))
+            {
+                // As a frame shown would: into the back buffer, which is then read (the mark left out).
+                ToWindow(w, h);
+                var pixels = new Color[w * h];
+                device.GetBackBufferData(pixels);
+                pixels[(h - 1) * w] = backBuffer.Unmarked;
+                // The window shows no alpha.
+                for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
+                var window = new Texture2D(device, w, h);
+                window.SetData(pixels);
+                return window;
+            }
+        }
         device.SetRenderTarget(shot);
         Copy(kept);
         if (!wholeFrames) DrawOver(kept.Width, kept.Height);
@@ -340,5 +441,6 @@ public sealed class FrameDrawer : IDisposable
         kept?.Dispose();
         shot?.Dispose();
         blit?.Dispose();
+        backBuffer.Dispose();
     }
 }

@@ -23,9 +23,13 @@ public sealed class TextCadence
     /// <summary>True in the frame of a beat.</summary>
     public bool OnBeat { get; private set; }
 
+    /// <summary>Seconds of frames so far: a text pushed only when it changes tells by it how long it was still.</summary>
+    public double Now { get; private set; }
+
     /// <summary>Once per frame, before the texts are pushed.</summary>
     public void Advance(float deltaTime)
     {
+        Now += deltaTime;
         clock += deltaTime;
         OnBeat = clock >= Beat;
         if (OnBeat) clock = 0f;

@@ -12,8 +12,9 @@ namespace VorUzaz.Desktop.Bridge;
 /// <summary>
 /// Mirrors the engine's scene objects and widgets as Myra widgets: one container per scene object (its
 /// layout mapped one to one), one Myra widget per engine widget. The mirror is rebuilt when the engine's
-/// tree changes; every frame the engine's state is copied over, and Myra's events call back into the
-/// engine. It knows no game rule.
+/// tree changes; every frame what the engine marked changed is copied over (with the few bindings that
+/// follow time or the pointer), and Myra's events call back into the engine. What is hidden is brought up
+/// to date when it shows. It knows no game rule.
 /// </summary>
 public sealed class WidgetBridge
 {
@@ -26,6 +27,12 @@ public sealed class WidgetBridge
         public Arrange arrange;
         public Arrange parentArrange;
         public Widget? face;
+        public Node? parent;
+        /// <summary>Shown as of this sync: active, and every parent too.</summary>
+        public bool shown;
+        /// <summary>Where the object, its subtree and its subtree's bindings lie in the lists, which are in
+        /// tree order: showing the object brings all of them up to date.</summary>
+        public int index, end, firstBinding, endBinding;
     }
 
     private readonly EngineHost host;
@@ -34,6 +41,11 @@ public sealed class WidgetBridge
     private readonly SpriteAtlas? sprites;
     private readonly List<Node> nodes = new();
     private readonly List<Binding> bindings = new();
+    // Each binding's object.
+    private readonly List<Node> bindingNodes = new();
+    // Bindings pushed every frame, marked or not, and the list being made for the next sync.
+    private List<Binding> polled = new(), nextPolled = new();
+    private int syncs;
     private readonly Dictionary<SceneObject, Node> byObject = new();
     private readonly Dictionary<Component, Binding> byComponent = new();
     private readonly List<AudioSource> audioSources = new();
@@ -101,53 +113,102 @@ public sealed class WidgetBridge
         return float.IsFinite(s) ? Math.Clamp(s, 0.25f, 8f) : 1f;
     }
 
-    /// <summary>Rebuilds the mirror if the engine's tree changed, then copies the engine's state over.</summary>
+    /// <summary>Rebuilds the mirror if the engine's tree changed, then copies over what the engine marked
+    /// changed since the last sync, and takes the marks: a frame in which nothing changed costs next to
+    /// nothing. <see cref="Changed"/> is then what the window draws again.</summary>
     public void Sync(float deltaTime)
     {
         changed.Clear();
+        moving.Clear();
+        movingDue.Clear();
+        nextPolled.Clear();
         Restructured = false;
         cadence.Advance(deltaTime);
+        syncs++;
         if (host.treeVersion != builtVersion)
         {
             Rebuild();
             Restructured = true;
-        }
-        foreach (var n in nodes)
-        {
             // Parents come before their children, so a parent's visibility is already the engine's here.
-            if (n.outer.Visible != n.obj.activeSelf)
-            {
-                n.outer.Visible = n.obj.activeSelf;
-                // What shows or hides under a hidden panel changes nothing on screen.
-                if (ParentsShown(n.outer)) Restructured = true;
-            }
-            var l = LayoutState.Of(n.obj.layout);
-            if (l != n.layout)
-            {
-                n.layout = l;
-                l.ApplyTo(n.outer, n.items, n.parentArrange, n.face);
-                // A new look is drawn where the object is; a new place or size is seen when Myra lays out.
-                if (ParentsShown(n.outer)) changed.Add(n.outer);
-            }
+            foreach (var n in nodes) SyncNode(n);
+            foreach (var b in bindings) Push(b, deltaTime);
         }
-        moving.Clear();
-        movingDue.Clear();
-        foreach (var b in bindings)
+        else
         {
-            if (b.Push(deltaTime)) changed.Add(b.View);
-            if (b is ImageBinding { Moving: true } image)
-            {
-                moving.Add(image.View);
-                if (image.FrameDue) movingDue.Add(image.View);
-            }
+            var objects = host.ChangedObjects;
+            for (int i = 0; i < objects.Count; i++)
+                if (byObject.TryGetValue(objects[i], out var n) && SyncNode(n)) SyncSubtree(n, deltaTime);
+            foreach (var b in polled) Push(b, deltaTime);
+            var marked = host.ChangedWidgets;
+            for (int i = 0; i < marked.Count; i++)
+                if (byComponent.TryGetValue(marked[i], out var b)) Push(b, deltaTime);
         }
+        (polled, nextPolled) = (nextPolled, polled);
+        host.ClearChanges();
     }
 
-    private static bool ParentsShown(Widget w)
+    // The object's visibility and, while it can be seen, its layout; true when it was shown or hidden.
+    private bool SyncNode(Node n)
     {
-        for (var p = w.Parent; p != null; p = p.Parent)
-            if (!p.Visible) return false;
-        return true;
+        bool parentShown = n.parent?.shown ?? true;
+        if (n.outer.Visible != n.obj.activeSelf)
+        {
+            n.outer.Visible = n.obj.activeSelf;
+            // What shows or hides under a hidden panel changes nothing on screen.
+            if (parentShown) Restructured = true;
+        }
+        bool was = n.shown;
+        n.shown = parentShown && n.obj.activeSelf;
+        // What cannot be seen is brought up to date when it shows.
+        if (n.shown) SyncLayout(n);
+        return n.shown != was;
+    }
+
+    private void SyncLayout(Node n)
+    {
+        var l = LayoutState.Of(n.obj.layout);
+        if (l == n.layout) return;
+        n.layout = l;
+        l.ApplyTo(n.outer, n.items, n.parentArrange, n.face);
+        // A new look is drawn where the object is; a new place or size is seen when Myra lays out.
+        changed.Add(n.outer);
+    }
+
+    // An object shown or hidden: what lies under it is shown or hidden with it, and what now shows is brought
+    // up to date, the marks it missed while hidden included.
+    private void SyncSubtree(Node n, float deltaTime)
+    {
+        for (int i = n.index + 1; i < n.end; i++)
+        {
+            var m = nodes[i];
+            m.shown = m.parent!.shown && m.obj.activeSelf;
+            if (m.shown) SyncLayout(m);
+        }
+        if (!n.shown) return;
+        for (int i = n.firstBinding; i < n.endBinding; i++) Push(bindings[i], deltaTime);
+    }
+
+    // Once per sync however often it was marked. A widget that cannot be seen is not pushed: it catches up,
+    // with all the time it missed, when it shows. What stays polled or pending is pushed again next sync.
+    private void Push(Binding b, float deltaTime)
+    {
+        if (b.pushedIn == syncs) return;
+        b.pushedIn = syncs;
+        if (!bindingNodes[b.index].shown)
+        {
+            b.owed += deltaTime;
+            if (b.Polled) nextPolled.Add(b);
+            return;
+        }
+        float dt = deltaTime + b.owed;
+        b.owed = 0f;
+        if (b.Push(dt)) changed.Add(b.View);
+        if (b is ImageBinding { Moving: true } image)
+        {
+            moving.Add(image.View);
+            if (image.FrameDue) movingDue.Add(image.View);
+        }
+        if (b.Polled || b.Pending) nextPolled.Add(b);
     }
 
     private void Watch(Widget w) => watched.Add(w);
@@ -160,6 +221,7 @@ public sealed class WidgetBridge
         var oldBindings = new Dictionary<Component, Binding>(byComponent);
         nodes.Clear();
         bindings.Clear();
+        bindingNodes.Clear();
         watched.Clear();
         byObject.Clear();
         byComponent.Clear();
@@ -167,10 +229,10 @@ public sealed class WidgetBridge
         camera = null;
         scaler = null;
         Root.Widgets.Clear();
-        foreach (var root in host.AllRoots()) Build(root, Root, Arrange.Free, 0, 2, oldNodes, oldBindings);
+        foreach (var root in host.AllRoots()) Build(root, null, Root, Arrange.Free, 0, 2, oldNodes, oldBindings);
     }
 
-    private void Build(SceneObject obj, Container parent, Arrange parentArrange, int index, int parentColumns,
+    private void Build(SceneObject obj, Node? parentNode, Container parent, Arrange parentArrange, int index, int parentColumns,
                        Dictionary<SceneObject, Node> oldNodes, Dictionary<Component, Binding> oldBindings)
     {
         if (obj.destroyed) return;
@@ -187,6 +249,8 @@ public sealed class WidgetBridge
         }
         var (o, its) = (node.outer, node.items);
         o.Visible = obj.activeSelf;
+        node.parent = parentNode;
+        node.shown = obj.activeSelf && (parentNode?.shown ?? true);
         if (parentArrange == Arrange.Grid)
         {
             int cols = Math.Max(1, parentColumns);
@@ -194,11 +258,13 @@ public sealed class WidgetBridge
             Grid.SetRow(o, index / cols);
         }
         Watch(o);
+        node.index = nodes.Count;
+        node.firstBinding = bindings.Count;
         nodes.Add(node);
         byObject[obj] = node;
         parent.Widgets.Add(o);
 
-        var own = MakeWidgets(obj, oldBindings);
+        var own = MakeWidgets(obj, node, oldBindings);
         foreach (var w in own) w.RemoveFromParent();
         node.face = own.FirstOrDefault(w => w is ButtonBase2);
         node.layout = LayoutState.Of(obj.layout);
@@ -212,7 +278,9 @@ public sealed class WidgetBridge
             foreach (var w in own) face.Widgets.Add(w);
             Place(face, its, obj.layout, ref slot);
         }
-        foreach (var child in obj.Children) Build(child, its, obj.layout.Arrange, slot++, obj.layout.Columns, oldNodes, oldBindings);
+        foreach (var child in obj.Children) Build(child, node, its, obj.layout.Arrange, slot++, obj.layout.Columns, oldNodes, oldBindings);
+        node.end = nodes.Count;
+        node.endBinding = bindings.Count;
     }
 
     private static void Place(Widget w, Container items, Layout layout, ref int slot)
@@ -254,7 +322,7 @@ public sealed class WidgetBridge
 
     /// <summary>The Myra widgets of the engine widgets on one object. A button's or toggle's caption is the
     /// text on the same object, so that text becomes part of the button.</summary>
-    private List<Widget> MakeWidgets(SceneObject obj, Dictionary<Component, Binding> oldBindings)
+    private List<Widget> MakeWidgets(SceneObject obj, Node node, Dictionary<Component, Binding> oldBindings)
     {
         var made = new List<Widget>();
         var text = obj.GetComponent<Text>();
@@ -285,7 +353,10 @@ public sealed class WidgetBridge
             FillBrush.Adopt(b.View);
             b.Push(0f);
             Watch(b.View);
+            // Hidden widgets kept through a rebuild keep the time they still have to catch up (Binding.owed).
+            b.index = bindings.Count;
             bindings.Add(b);
+            bindingNodes.Add(node);
             byComponent[c] = b;
             made.Add(b.View);
         }

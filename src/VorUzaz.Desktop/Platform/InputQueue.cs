@@ -146,6 +146,9 @@ public sealed class InputQueue
 
     public bool IsDown(Keys key) => IsDown((int)key);
 
+    /// <summary>Whether any key or button is down as of the last step (a held key repeats, a held button drags).</summary>
+    public bool AnyDown => Array.IndexOf(down, true) >= 0;
+
     /// <summary>Whether the key or button went down since the last time this was asked for it.</summary>
     public bool TakePressed(int code)
     {

@@ -14,7 +14,7 @@ public abstract class Component
     public SceneObject gameObject { get; private set; } = null!;
     public string name => gameObject.name;
 
-    internal bool awoken, started, destroyed;
+    internal bool awoken, started, destroyed, changeMarked;
     internal readonly LifecycleMask mask;
     internal int order;
 
@@ -44,6 +44,22 @@ public abstract class Component
 
     public void StopCoroutine(Routine routine) => routine.Stop();
     public void StopAllCoroutines() => gameObject.scene.host.Routines.StopAll(this);
+
+    /// <summary>Tells the host that this component now looks different (see <see cref="EngineHost.ChangedWidgets"/>).</summary>
+    protected void MarkChanged()
+    {
+        // Values set before the component is on an object (field initialisers) have nothing to tell.
+        if (gameObject is { } o) o.scene.host.MarkChanged(this);
+    }
+
+    /// <summary>Sets <paramref name="field"/> and marks the component changed, only when the value differs.</summary>
+    protected bool SetMarked<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return false;
+        field = value;
+        MarkChanged();
+        return true;
+    }
 
     /// <summary>Another component on the same object.</summary>
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();

@@ -18,6 +18,8 @@ public class EngineHost
     private readonly List<Component> components = new();
     private readonly List<Component> pendingAwake = new();
     private readonly List<SceneObject> destroyQueue = new();
+    private readonly List<Component> changedWidgets = new();
+    private readonly List<SceneObject> changedObjects = new();
     private Scene? persistentScene;
     private bool building;
     private int nextOrder;
@@ -57,6 +59,39 @@ public class EngineHost
     public int treeVersion { get; private set; }
     internal void NotifyTreeChanged() => treeVersion++;
 
+    /// <summary>The widgets whose text, value, colour or state was set to something new since the last
+    /// <see cref="ClearChanges"/>, each once, in the order they first changed: what a mirror of the scene
+    /// copies over, instead of comparing every widget each frame.</summary>
+    public IReadOnlyList<Component> ChangedWidgets => changedWidgets;
+
+    /// <summary>The objects shown, hidden or laid out anew since the last <see cref="ClearChanges"/>, each once.</summary>
+    public IReadOnlyList<SceneObject> ChangedObjects => changedObjects;
+
+    /// <summary>Marks a widget changed; also for a mirror whose own control changed it (a click, a drag), so
+    /// that the control is set back to what the engine kept.</summary>
+    public void MarkChanged(Component widget)
+    {
+        if (widget.changeMarked || widget.destroyed) return;
+        widget.changeMarked = true;
+        changedWidgets.Add(widget);
+    }
+
+    internal void MarkChanged(SceneObject obj)
+    {
+        if (obj.changeMarked || obj.destroyed) return;
+        obj.changeMarked = true;
+        changedObjects.Add(obj);
+    }
+
+    /// <summary>Forgets the marks, once they are taken over.</summary>
+    public void ClearChanges()
+    {
+        foreach (var c in changedWidgets) c.changeMarked = false;
+        foreach (var o in changedObjects) o.changeMarked = false;
+        changedWidgets.Clear();
+        changedObjects.Clear();
+    }
+
     /// <summary>Makes this host the one the static facades use on this thread.</summary>
     public void MakeCurrent() => current = this;
 
@@ -82,6 +117,7 @@ public class EngineHost
         {
             foreach (var root in scene.roots.ToArray()) DestroyNow(root);
         }
+
         scene = new Scene(this, buildIndex);
         building = true;
         try { build(scene); }
@@ -96,6 +132,9 @@ public class EngineHost
         }
         FlushDestroyed();
         NotifyTreeChanged();
+        // A new tree is mirrored whole, so the marks of its build and of the old scene say nothing (and a host
+        // that no mirror reads keeps no more than one scene's marks).
+        ClearChanges();
     }
 
     internal void RequestLoad(int buildIndex) => pendingLoad = buildIndex;

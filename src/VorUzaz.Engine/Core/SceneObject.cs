@@ -15,6 +15,7 @@ public sealed class SceneObject
         this.name = name;
         this.parent = parent;
         this.scene = scene;
+        layout = new Layout(this);
     }
 
     public string name { get; }
@@ -22,7 +23,12 @@ public sealed class SceneObject
     public Scene scene { get; internal set; }
     public IReadOnlyList<SceneObject> Children => children;
     public IReadOnlyList<Component> Components => components;
-    public Layout layout { get; } = new();
+    public Layout layout { get; }
+
+    internal bool changeMarked;
+
+    /// <summary>Tells the host that the object was shown, hidden or laid out anew.</summary>
+    internal void MarkChanged() => scene.host.MarkChanged(this);
 
     /// <summary>The object's own visible flag.</summary>
     public bool activeSelf { get; private set; } = true;
@@ -38,6 +44,7 @@ public sealed class SceneObject
     {
         if (value == activeSelf) return;
         activeSelf = value;
+        MarkChanged();
         if (value)
             foreach (var g in GetComponentsInChildren<MeshGraphic>()) g.SetVerticesDirty();
     }

@@ -1,10 +1,13 @@
 namespace VorUzaz.Engine;
 
 /// <summary>A UI widget on a scene object: plain data that the desktop draws. Setting a value never needs a
-/// window.</summary>
+/// window; setting one that differs marks the widget changed (<see cref="EngineHost.ChangedWidgets"/>), which
+/// is how the desktop learns what to copy over.</summary>
 public abstract class Widget : Component
 {
-    public Color color = Color.white;
+    private Color tint = Color.white;
+
+    public Color color { get => tint; set => SetMarked(ref tint, value); }
 }
 
 public enum TextAlign { Left, Center, Right }
@@ -12,26 +15,35 @@ public enum TextAlign { Left, Center, Right }
 /// <summary>A text label.</summary>
 public class Text : Widget
 {
-    public string text = "";
-    public int fontSize = 18;
-    public TextAlign alignment = TextAlign.Left;
-    public bool bold;
+    private string content = "";
+    private int size = 18;
+    private TextAlign align = TextAlign.Left;
+    private bool heavy, wrapped;
+
+    public string text { get => content; set => SetMarked(ref content, value); }
+    public int fontSize { get => size; set => SetMarked(ref size, value); }
+    public TextAlign alignment { get => align; set => SetMarked(ref align, value); }
+    public bool bold { get => heavy; set => SetMarked(ref heavy, value); }
     /// <summary>Wrap long lines to the object's width.</summary>
-    public bool wrap;
+    public bool wrap { get => wrapped; set => SetMarked(ref wrapped, value); }
 }
 
 /// <summary>A picture: a sprite drawn by code, tinted by <see cref="Widget.color"/>.</summary>
 public class Image : Widget
 {
-    public string sprite = "";
+    private string spriteName = "";
+
+    public string sprite { get => spriteName; set => SetMarked(ref spriteName, value); }
 }
 
 /// <summary>A button. Its caption is the <see cref="Text"/> on the same object, if any.</summary>
 public class Button : Widget
 {
-    public bool interactable = true;
+    private bool enabled = true, highlight = true;
+
+    public bool interactable { get => enabled; set => SetMarked(ref enabled, value); }
     /// <summary>Off for a button that must look the same under the pointer (a screen that is all button).</summary>
-    public bool hoverHighlight = true;
+    public bool hoverHighlight { get => highlight; set => SetMarked(ref highlight, value); }
     public readonly EngineEvent onClick = new();
 
     /// <summary>What a click does: nothing while not interactable.</summary>
@@ -44,43 +56,44 @@ public class Button : Widget
 /// <summary>A switch. Setting <see cref="isOn"/> to a new value calls the listeners.</summary>
 public class Toggle : Widget
 {
-    private bool on;
-    public bool interactable = true;
+    private bool on, enabled = true;
     public readonly EngineEvent<bool> onValueChanged = new();
+
+    public bool interactable { get => enabled; set => SetMarked(ref enabled, value); }
 
     public bool isOn
     {
         get => on;
         set
         {
-            if (on == value) return;
-            on = value;
-            onValueChanged.Invoke(value);
+            if (SetMarked(ref on, value)) onValueChanged.Invoke(value);
         }
     }
 
     /// <summary>Sets the state without calling listeners.</summary>
-    public void SetIsOnWithoutNotify(bool value) => on = value;
+    public void SetIsOnWithoutNotify(bool value) => SetMarked(ref on, value);
 }
 
 /// <summary>A slider; also used as a gauge. The value is kept inside [minValue, maxValue].</summary>
 public class Slider : Widget
 {
     private float min, max = 1, val;
-    public bool interactable = true;
-    public bool wholeNumbers;
+    private bool enabled = true, whole;
+
+    public bool interactable { get => enabled; set => SetMarked(ref enabled, value); }
+    public bool wholeNumbers { get => whole; set => SetMarked(ref whole, value); }
     public readonly EngineEvent<float> onValueChanged = new();
 
     public float minValue
     {
         get => min;
-        set { min = value; Reclamp(); }
+        set { if (SetMarked(ref min, value)) Reclamp(); }
     }
 
     public float maxValue
     {
         get => max;
-        set { max = value; Reclamp(); }
+        set { if (SetMarked(ref max, value)) Reclamp(); }
     }
 
     public float value
@@ -99,6 +112,7 @@ public class Slider : Widget
         var c = Clamp(v);
         if (c == val) return;
         val = c;
+        MarkChanged();
         if (notify) onValueChanged.Invoke(c);
     }
 
@@ -119,12 +133,15 @@ public enum ContentType { Standard, DecimalNumber, IntegerNumber }
 /// <summary>A text field. <see cref="onEndEdit"/> fires when the player finishes typing.</summary>
 public class InputField : Widget
 {
-    public string text = "";
-    public string placeholder = "";
+    private string content = "", hint = "";
+    private bool enabled = true;
     public ContentType contentType = ContentType.Standard;
-    public bool interactable = true;
     public readonly EngineEvent<string> onValueChanged = new();
     public readonly EngineEvent<string> onEndEdit = new();
+
+    public string text { get => content; set => SetMarked(ref content, value); }
+    public string placeholder { get => hint; set => SetMarked(ref hint, value); }
+    public bool interactable { get => enabled; set => SetMarked(ref enabled, value); }
     /// <summary>The button that Enter in the field presses: its panel's main button.</summary>
     public Button? submitButton;
 
@@ -177,9 +194,12 @@ public class InputField : Widget
 public class Dropdown : Widget
 {
     private int val;
+    private bool enabled = true;
+    /// <summary>The options; a list changed in place marks nothing, so a mirror compares it each frame.</summary>
     public readonly List<string> options = new();
-    public bool interactable = true;
     public readonly EngineEvent<int> onValueChanged = new();
+
+    public bool interactable { get => enabled; set => SetMarked(ref enabled, value); }
 
     public int value
     {
@@ -187,13 +207,11 @@ public class Dropdown : Widget
         set
         {
             var v = options.Count == 0 ? 0 : Math.Clamp(value, 0, options.Count - 1);
-            if (v == val) return;
-            val = v;
-            onValueChanged.Invoke(v);
+            if (SetMarked(ref val, v)) onValueChanged.Invoke(v);
         }
     }
 
-    public void SetValueWithoutNotify(int v) => val = options.Count == 0 ? 0 : Math.Clamp(v, 0, options.Count - 1);
+    public void SetValueWithoutNotify(int v) => SetMarked(ref val, options.Count == 0 ? 0 : Math.Clamp(v, 0, options.Count - 1));
 }
 
 /// <summary>How the UI scales with the window: a reference resolution and a scale factor.</summary>
@@ -218,7 +236,26 @@ public class CanvasScaler : Component
 /// <summary>A sprite animation; <see cref="speed"/> 0 stands still, 1 is normal playback.</summary>
 public class SpriteAnimation : Component
 {
-    public float speed = 1f;
+    private float rate = 1f;
+
+    /// <summary>The picture on the same object is what shows the speed, so a new one marks that picture changed.</summary>
+    public float speed
+    {
+        get => rate;
+        set
+        {
+            if (rate.Equals(value)) return;
+            rate = value;
+            MarkPicture();
+        }
+    }
+
+    public override void Awake() => MarkPicture();
+
+    private void MarkPicture()
+    {
+        if (gameObject?.GetComponent<Image>() is { } picture) gameObject.scene.host.MarkChanged(picture);
+    }
 }
 
 /// <summary>A sound source playing a generated tone or clip.</summary>

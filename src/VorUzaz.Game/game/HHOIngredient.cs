@@ -33,15 +33,7 @@ public class HHOIngredient : Component
 
     public override void Update()
     {
-        if (!GameMultiLang.WritesVietnamese)
-        {
-            if (isUsingSaltSolution) currentUsing.text = "Now Use Salt To Electrolyze Water";
-            else if (isUsingLyeSolution) currentUsing.text = "Now Use Lye To Electrolyze Water";
-        }
-        else
-        {
-            if (isUsingSaltSolution) currentUsing.text = "Hiện Tại Đang Dùng Muối Để Phân Nước";
-            else if (isUsingLyeSolution) currentUsing.text = "Hiện Tại Đang Dùng Xút Để Phân Nước";
-        }
+        if (isUsingSaltSolution) currentUsing.text = GameText.Get("ELECTROLYSIS_SALT");
+        else if (isUsingLyeSolution) currentUsing.text = GameText.Get("ELECTROLYSIS_LYE");
     }
 }

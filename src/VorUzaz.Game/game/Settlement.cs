@@ -25,9 +25,10 @@ public partial class Resource
 
     private void SellableTotal()
     {
-        totalLitersSellInPlace = crudeOil + petroleum + gasoline + diesel + jetFuel + liquefiedPetroleumGasesLPG +
-            kerosene + naturalGas + water + hydrogen + chlorine + salt + lye + coal + liquidNitrogen + liquidOxygen +
-            dryIce;
+        var goods = Goods.SoldInPlace;
+        float total = goods[0].amount(this);
+        for (int i = 1; i < goods.Count; i++) total += goods[i].amount(this);
+        totalLitersSellInPlace = total;
     }
 
     private void CopyAutoSaveSwitch() => isAutoSave = toggle.isOn;
@@ -36,14 +37,8 @@ public partial class Resource
     /// Gases of the atmosphere, the reserves, the sea, steam and the nuclear stocks are never settled.</summary>
     private void SettleOneNegativeStock()
     {
-        _ = Settle(ref crudeOil, crudeOilNationPrice) || Settle(ref petroleum, petroleumNationPrice) ||
-            Settle(ref gasoline, gasolineNationPrice) || Settle(ref diesel, dieselNationPrice) ||
-            Settle(ref jetFuel, 1f) || Settle(ref liquefiedPetroleumGasesLPG, LPGNationPrice) ||
-            Settle(ref kerosene, keroseneNationPrice) || Settle(ref naturalGas, naturalGasNationPrice) ||
-            Settle(ref water, waterNationPrice) || Settle(ref salt_water_solution, 2f) ||
-            Settle(ref hydrogen, hydrogenNationPrice) || Settle(ref chlorine, chlorineNationPrice) ||
-            Settle(ref salt, saltNationPrice) || Settle(ref lye, lyeNationPrice) ||
-            Settle(ref coal, coalNationPrice) || Settle(ref electricity, 0.13f);
+        foreach (var good in Goods.Settled)
+            if (Settle(ref good.amount(this), good.SettlePrice(this))) return;
     }
 
     private bool Settle(ref float stock, float factor)
@@ -67,36 +62,8 @@ public partial class Resource
 
     private void RefreshGauges()
     {
-        SliderOilTerrain.value = crudeOilTerrain;
-        SlidernaturalgasTerrain.value = naturalGasTerrain;
-        SliderOil.value = crudeOil;
-        Sliderpetrol.value = petroleum;
-        Slidergasoline.value = gasoline;
-        Sliderdiesel.value = diesel;
-        Sliderjet.value = jetFuel;
-        Sliderlpg.value = liquefiedPetroleumGasesLPG;
-        Sliderkerosene.value = kerosene;
-        Slidernaturalgas.value = naturalGas;
-        Sliderwater.value = water;
-        Slidersalt_water_solution.value = salt_water_solution;
-        Sliderco2.value = carbonDioxide;
-        Slidero2.value = oxygen;
-        Sliderpower.value = electricity;
-        Slidern2.value = nitrogen;
-        Sliderh2.value = hydrogen;
-        Slidercl2.value = chlorine;
-        Sliderh2ogas.value = steam;
-        Slidersalt.value = salt;
-        Sliderlye.value = lye;
-        Slidercoal.value = coal;
-        Slideruranium.value = uranium;
-        Sliderplutonium.value = plutonium;
-        Sliderradium.value = radium;
-        Slidervietnium.value = vietnium;
-        SlidernuclearWaste.value = nuclearWaste;
-        SliderliquidNitrogen.value = liquidNitrogen;
-        SliderliquidOxygen.value = liquidOxygen;
-        SliderdryIce.value = dryIce;
+        foreach (var good in Goods.All)
+            if (good.gauge != null) good.gauge(this).value = good.amount(this);
         sliderMemory.value = memory;
     }
 }

@@ -24,6 +24,8 @@ public class StockTrend : Component
     private readonly float[][] values = NewRings();
     private readonly double[] times = new double[Capacity];
     private readonly float[] rates = new float[AmountCount];
+    // The fitted line's amount at the newest sample: a saw-tooth's own level, not the phase it was caught in.
+    private readonly float[] levels = new float[AmountCount];
     private int count, newest = -1;
 
     /// <summary>Whether two samples at least have been taken, so that the rates mean something.</summary>
@@ -40,10 +42,11 @@ public class StockTrend : Component
     public float PerSecond(int amount) => rates[amount];
 
     /// <summary>Seconds until the amount, falling at its present rate, reaches <paramref name="level"/>;
-    /// infinity when it is not falling or already there.</summary>
+    /// infinity when it is not falling or already there. Reckoned from the fitted line, so it counts down
+    /// evenly however the amount wobbles about it.</summary>
     public float SecondsUntilDownTo(int amount, float level)
     {
-        float rate = rates[amount], now = SecondaryTranslator.Amounts[amount].value(resource);
+        float rate = rates[amount], now = Level(amount);
         return rate < 0f && now > level ? (now - level) / -rate : float.PositiveInfinity;
     }
 
@@ -51,9 +54,13 @@ public class StockTrend : Component
     /// infinity when it is not rising or already there.</summary>
     public float SecondsUntilUpTo(int amount, float level)
     {
-        float rate = rates[amount], now = SecondaryTranslator.Amounts[amount].value(resource);
+        float rate = rates[amount], now = Level(amount);
         return rate > 0f && now < level ? (level - now) / rate : float.PositiveInfinity;
     }
+
+    // The fitted line carried on to the present tick.
+    private float Level(int amount) =>
+        count < 2 ? 0f : levels[amount] + rates[amount] * (float)(resource.tickClock - times[newest]);
 
     private void Sample()
     {
@@ -97,6 +104,7 @@ public class StockTrend : Component
             float last = MathF.Abs(ring[newest]);
             double noise = RoundingUnits * (MathF.BitIncrement(last) - last) / (times[newest] - times[(newest - n + 1 + Capacity) % Capacity]);
             rates[i] = Math.Abs(rate) <= noise ? 0f : (float)rate;
+            levels[i] = (float)(meanV + rates[i] * (clock - meanT));
         }
     }
 

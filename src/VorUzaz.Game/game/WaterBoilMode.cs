@@ -29,15 +29,7 @@ public class WaterBoilMode : Component
 
     public override void Update()
     {
-        if (!GameMultiLang.WritesVietnamese)
-        {
-            if (resource.isHotMode) modeText.text = "Current Mode: Hot(Steam)";
-            else if (resource.isColdMode) modeText.text = "Current Mode: Cold(Water)";
-        }
-        else
-        {
-            if (resource.isHotMode) modeText.text = "Chế Độ Hiện Tại: Nóng(Hơi Nước)";
-            else if (resource.isColdMode) modeText.text = "Chế Độ Hiện Tại: Lạnh(Nước)";
-        }
+        if (resource.isHotMode) modeText.text = GameText.Get("BOILER_MODE_HOT");
+        else if (resource.isColdMode) modeText.text = GameText.Get("BOILER_MODE_COLD");
     }
 }

@@ -43,9 +43,7 @@ public class QuickLoadCount : Component
         {
             captionCount = quickLoad;
             captionVietnamese = vietnamese;
-            buttonText.text = vietnamese
-                ? "Số Lần Khởi Động Nhanh Còn Lại: " + quickLoad + " Lần"
-                : "Quick Boot Up Remaining: " + quickLoad + " Time(s)";
+            buttonText.text = GameText.Get("QUICK_BOOT_LEFT", quickLoad.ToString());
         }
     }
 

@@ -261,29 +261,7 @@ public partial class Resource
 
         timer.timeValue = d.timerTime;
 
-        crudeOilTerrain = d.crudeOilTerrain1;
-        naturalGasTerrain = d.naturalGasTerrain1;
-        crudeOil = d.crudeOil1;
-        petroleum = d.petroleum1;
-        gasoline = d.gasoline1;
-        diesel = d.diesel1;
-        jetFuel = d.jetFuel1;
-        liquefiedPetroleumGasesLPG = d.liquefiedPetroleumGasesLPG1;
-        kerosene = d.kerosene1;
-        naturalGas = d.naturalGas1;
-        water = d.water1;
-        salt_water_solution = d.saltwatersolution1;
-        seawater = d.seawater1;
-        carbonDioxide = d.carbonDioxide1;
-        oxygen = d.oxygen1;
-        electricity = d.electricity1;
-        nitrogen = d.nitrogen1;
-        hydrogen = d.hydrogen1;
-        chlorine = d.chlorine1;
-        steam = d.steam1;
-        salt = d.salt1;
-        lye = d.lye1;
-        coal = d.coal1;
+        foreach (var good in Goods.All) good.amount(this) = good.saved(d);
         money = d.money1;
         solarSecondsFloat = d.sunTime;
         futureEarning = d.futureEarning1;
@@ -293,15 +271,6 @@ public partial class Resource
         timer.TimeActiveSpeedUp = d.activeSpeedUpTime;
         timer.TimeActiveSpeedDown = d.inactiveSpeedUpTime;
         timer.isLimitedRandomTime = d.LimitedRandomTime;
-
-        uranium = d.uranium1;
-        plutonium = d.plutonium1;
-        radium = d.radium1;
-        vietnium = d.vietnium1;
-        nuclearWaste = d.nuclearWaste1;
-        liquidNitrogen = d.liquidNitrogen1;
-        liquidOxygen = d.liquidOxygen1;
-        dryIce = d.dryIce1;
 
         memory = d.memory1;
         sliderMemory.maxValue = d.maxMemory;

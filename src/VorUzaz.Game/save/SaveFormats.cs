@@ -8,37 +8,7 @@ public static class SaveFormats
 {
     public static readonly RecordFormat<PlayerData> Player = new RecordFormat<PlayerData>(
             "Platformer.SaveandLoadSystem.PlayerData", () => new PlayerData())
-        .Single(nameof(PlayerData.crudeOilTerrain1), d => d.crudeOilTerrain1, (d, v) => d.crudeOilTerrain1 = v)
-        .Single(nameof(PlayerData.naturalGasTerrain1), d => d.naturalGasTerrain1, (d, v) => d.naturalGasTerrain1 = v)
-        .Single(nameof(PlayerData.crudeOil1), d => d.crudeOil1, (d, v) => d.crudeOil1 = v)
-        .Single(nameof(PlayerData.petroleum1), d => d.petroleum1, (d, v) => d.petroleum1 = v)
-        .Single(nameof(PlayerData.gasoline1), d => d.gasoline1, (d, v) => d.gasoline1 = v)
-        .Single(nameof(PlayerData.diesel1), d => d.diesel1, (d, v) => d.diesel1 = v)
-        .Single(nameof(PlayerData.jetFuel1), d => d.jetFuel1, (d, v) => d.jetFuel1 = v)
-        .Single(nameof(PlayerData.liquefiedPetroleumGasesLPG1), d => d.liquefiedPetroleumGasesLPG1, (d, v) => d.liquefiedPetroleumGasesLPG1 = v)
-        .Single(nameof(PlayerData.kerosene1), d => d.kerosene1, (d, v) => d.kerosene1 = v)
-        .Single(nameof(PlayerData.naturalGas1), d => d.naturalGas1, (d, v) => d.naturalGas1 = v)
-        .Single(nameof(PlayerData.water1), d => d.water1, (d, v) => d.water1 = v)
-        .Single(nameof(PlayerData.saltwatersolution1), d => d.saltwatersolution1, (d, v) => d.saltwatersolution1 = v)
-        .Single(nameof(PlayerData.seawater1), d => d.seawater1, (d, v) => d.seawater1 = v)
-        .Single(nameof(PlayerData.carbonDioxide1), d => d.carbonDioxide1, (d, v) => d.carbonDioxide1 = v)
-        .Single(nameof(PlayerData.oxygen1), d => d.oxygen1, (d, v) => d.oxygen1 = v)
-        .Single(nameof(PlayerData.electricity1), d => d.electricity1, (d, v) => d.electricity1 = v)
-        .Single(nameof(PlayerData.nitrogen1), d => d.nitrogen1, (d, v) => d.nitrogen1 = v)
-        .Single(nameof(PlayerData.hydrogen1), d => d.hydrogen1, (d, v) => d.hydrogen1 = v)
-        .Single(nameof(PlayerData.chlorine1), d => d.chlorine1, (d, v) => d.chlorine1 = v)
-        .Single(nameof(PlayerData.steam1), d => d.steam1, (d, v) => d.steam1 = v)
-        .Single(nameof(PlayerData.salt1), d => d.salt1, (d, v) => d.salt1 = v)
-        .Single(nameof(PlayerData.lye1), d => d.lye1, (d, v) => d.lye1 = v)
-        .Single(nameof(PlayerData.coal1), d => d.coal1, (d, v) => d.coal1 = v)
-        .Single(nameof(PlayerData.uranium1), d => d.uranium1, (d, v) => d.uranium1 = v)
-        .Single(nameof(PlayerData.plutonium1), d => d.plutonium1, (d, v) => d.plutonium1 = v)
-        .Single(nameof(PlayerData.radium1), d => d.radium1, (d, v) => d.radium1 = v)
-        .Single(nameof(PlayerData.vietnium1), d => d.vietnium1, (d, v) => d.vietnium1 = v)
-        .Single(nameof(PlayerData.nuclearWaste1), d => d.nuclearWaste1, (d, v) => d.nuclearWaste1 = v)
-        .Single(nameof(PlayerData.liquidNitrogen1), d => d.liquidNitrogen1, (d, v) => d.liquidNitrogen1 = v)
-        .Single(nameof(PlayerData.liquidOxygen1), d => d.liquidOxygen1, (d, v) => d.liquidOxygen1 = v)
-        .Single(nameof(PlayerData.dryIce1), d => d.dryIce1, (d, v) => d.dryIce1 = v)
+        .WithGoods(later: false)
         .Single(nameof(PlayerData.money1), d => d.money1, (d, v) => d.money1 = v)
         .Single(nameof(PlayerData.sunTime), d => d.sunTime, (d, v) => d.sunTime = v)
         .Single(nameof(PlayerData.timerTime), d => d.timerTime, (d, v) => d.timerTime = v)
@@ -87,7 +57,21 @@ public static class SaveFormats
         .Boolean(nameof(PlayerData.HydrogenFuelCellToggle), d => d.HydrogenFuelCellToggle, (d, v) => d.HydrogenFuelCellToggle = v)
         .Boolean(nameof(PlayerData.NuclearPowerPlantToggle), d => d.NuclearPowerPlantToggle, (d, v) => d.NuclearPowerPlantToggle = v)
         .Boolean(nameof(PlayerData.CryocoolerToggle), d => d.CryocoolerToggle, (d, v) => d.CryocoolerToggle = v)
+        .WithGoods(later: true)
         .Check(d => SavedDate.IsDate(d.oldDate), "its saved date is not a date");
+
+    // The goods' members come first, in the table's order; those of goods added later come last.
+    private static RecordFormat<PlayerData> WithGoods(this RecordFormat<PlayerData> format, bool later)
+    {
+        foreach (var good in Goods.All)
+        {
+            if (good.savedLater != later) continue;
+            var saved = good.saved;
+            if (later) format.Single(good.saveMember, d => saved(d), (d, v) => saved(d) = v, absent: good.start);
+            else format.Single(good.saveMember, d => saved(d), (d, v) => saved(d) = v);
+        }
+        return format;
+    }
 
     public static readonly RecordFormat<FirstData> First = new RecordFormat<FirstData>(
             "Platformer.SaveandLoadSystem.FirstData", () => new FirstData())

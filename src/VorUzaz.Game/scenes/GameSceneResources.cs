@@ -40,42 +40,20 @@ internal static class GameSceneResources
         money.layout.Spacing = 4;
         Label(money, "Sign", "SITE_MONEY_SIGN", 16, SiteTheme.Gain);
         Mirror(money, "Text", r.textmoney, 16).color = SiteTheme.Gain;
-        Stock(list, "OilTerrain", out r.textOilTerrain, out r.SliderOilTerrain);
-        Stock(list, "NaturalGasTerrain", out r.textNaturalGasTerrain, out r.SlidernaturalgasTerrain);
-        Stock(list, "CrudeOil", out r.textOil, out r.SliderOil);
-        Stock(list, "Petroleum", out r.textpetrol, out r.Sliderpetrol);
-        Stock(list, "Gasoline", out r.textgasoline, out r.Slidergasoline);
-        Stock(list, "Diesel", out r.textdiesel, out r.Sliderdiesel);
-        Stock(list, "JetFuel", out r.textjet, out r.Sliderjet);
-        Stock(list, "LPG", out r.textlpg, out r.Sliderlpg);
-        Stock(list, "Kerosene", out r.textkerosene, out r.Sliderkerosene);
-        Stock(list, "NaturalGas", out r.textnaturalgas, out r.Slidernaturalgas);
-        Stock(list, "Water", out r.textwater, out r.Sliderwater);
-        Stock(list, "SaltWater", out r.textsalt_water_solution, out r.Slidersalt_water_solution);
-        r.textseawater = Line(Row(list, "Seawater"), "Text");
-        Stock(list, "CarbonDioxide", out r.textco2, out r.Sliderco2);
-        Stock(list, "Oxygen", out r.texto2, out r.Slidero2);
-        // The power line itself sits in the HUD; this row repeats it above its gauge.
-        var power = Row(list, "Power");
-        var mirror = power.AddComponent<TextMirror>();
-        mirror.target = Line(power, "Text");
-        mirror.source = r.textpower;
-        r.Sliderpower = Gauge(power, "Gauge", SiteTheme.Accent);
-        Stock(list, "Nitrogen", out r.textn2, out r.Slidern2);
-        Stock(list, "Hydrogen", out r.texth2, out r.Sliderh2);
-        Stock(list, "Chlorine", out r.textcl2, out r.Slidercl2);
-        Stock(list, "Steam", out r.texth2ogas, out r.Sliderh2ogas);
-        Stock(list, "Salt", out r.textsalt, out r.Slidersalt);
-        Stock(list, "Lye", out r.textlye, out r.Sliderlye);
-        Stock(list, "Coal", out r.textcoal, out r.Slidercoal);
-        Stock(list, "Uranium", out r.Texturanium, out r.Slideruranium);
-        Stock(list, "Plutonium", out r.Textplutonium, out r.Sliderplutonium);
-        Stock(list, "Radium", out r.Textradium, out r.Sliderradium);
-        Stock(list, "Vietnium", out r.Textvietnium, out r.Slidervietnium);
-        Stock(list, "NuclearWaste", out r.TextnuclearWaste, out r.SlidernuclearWaste, SiteTheme.Warning);
-        Stock(list, "LiquidNitrogen", out r.TextliquidNitrogen, out r.SliderliquidNitrogen);
-        Stock(list, "LiquidOxygen", out r.TextliquidOxygen, out r.SliderliquidOxygen);
-        Stock(list, "DryIce", out r.TextdryIce, out r.SliderdryIce);
+        foreach (var good in Goods.All)
+        {
+            if (good == Goods.Electricity)
+            {
+                // The power line itself sits in the HUD; this row repeats it above its gauge.
+                var power = Row(list, good.key);
+                var mirror = power.AddComponent<TextMirror>();
+                mirror.target = Line(power, "Text");
+                mirror.source = r.textpower;
+                good.gauge!(r) = Gauge(power, "Gauge", SiteTheme.Accent);
+            }
+            else if (good.gauge == null) good.text!(r) = Line(Row(list, good.key), "Text");
+            else Stock(list, good.key, out good.text!(r), out good.gauge(r), good == Goods.NuclearWaste ? SiteTheme.Warning : null);
+        }
     }
 
     private static SceneObject Row(SceneObject list, string name)

@@ -139,25 +139,15 @@ internal static class GameSceneSell
         grid.layout.Columns = 4;
         grid.layout.Spacing = 6;
 
-        (string name, string key, Action sell)[] goods =
+        var goods = VorUzaz.Game.Goods.FlownOut;
+        var buttons = new Button[goods.Count];
+        for (int i = 0; i < goods.Count; i++)
         {
-            ("CrudeOil", "SELL_GOOD_CRUDE_OIL", r.SellCrudeOil), ("Petroleum", "SELL_GOOD_PETROLEUM", r.SellPetroleum),
-            ("Gasoline", "SELL_GOOD_GASOLINE", r.SellGasoline), ("Diesel", "SELL_GOOD_DIESEL", r.SellDiesel),
-            ("LPG", "SELL_GOOD_LPG", r.SellLPG), ("Kerosene", "SELL_GOOD_KEROSENE", r.SellKerosene),
-            ("NaturalGas", "SELL_GOOD_NATURAL_GAS", r.SellNaturalGas), ("Water", "SELL_GOOD_WATER", r.SellWater),
-            ("Hydrogen", "SELL_GOOD_HYDROGEN", r.SellHydrogen), ("Chlorine", "SELL_GOOD_CHLORINE", r.SellChlorine),
-            ("Salt", "SELL_GOOD_SALT", r.SellSalt), ("Lye", "SELL_GOOD_LYE", r.SellLye),
-            ("Coal", "SELL_GOOD_COAL", r.SellCoal), ("LiquidN2", "SELL_GOOD_LIQUID_N2", r.SellLiquidN2),
-            ("LiquidO2", "SELL_GOOD_LIQUID_O2", r.SellLiquidO2), ("DryIce", "SELL_GOOD_DRY_ICE", r.SellDryIce),
-        };
-        var buttons = new Button[goods.Length];
-        for (int i = 0; i < goods.Length; i++)
-        {
-            var sell = goods[i].sell;
-            buttons[i] = Button(grid, goods[i].name, goods[i].key, () =>
+            var sell = goods[i].sellLoad!;
+            buttons[i] = Button(grid, goods[i].key, goods[i].sellKey!, () =>
             {
                 choose();
-                sell();
+                sell(r);
             });
             // Even columns: each button fills its cell.
             buttons[i].gameObject.layout.HAlign = HAlign.Stretch;

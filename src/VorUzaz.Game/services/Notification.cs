@@ -54,9 +54,9 @@ public class Notification : Component
         });
         service.Initialize();
         Send(TimeSpan.FromSeconds(2), TimeSpan.FromDays(1), Red, NotificationStyle.BigTextStyle, false,
-            ("PLEASE COME BACK!", "PLEASE, I MISS YOU!"), ("LÀM ƠN HÃY QUAY LẠI!", "LÀM ƠN, TÔI NHỚ BẠN!"));
+            "REMINDER_COME_BACK");
         Send(TimeSpan.FromSeconds(3), TimeSpan.FromSeconds(15), Green, NotificationStyle.BigTextStyle, false,
-            ("SOOO MAGIC!", "HAHAHA, JUST KIDDING!"), ("ẢO THẬT ĐẤY!", "ĐÙA THÔI!"));
+            "REMINDER_MAGIC");
     }
 
     public override void OnApplicationQuit()
@@ -75,35 +75,32 @@ public class Notification : Component
 
     public void SenNotify_1() =>
         Send(TimeSpan.FromSeconds(3), TimeSpan.Zero, Green, NotificationStyle.None, true,
-            ("You Quit Your Job, Boss!", "Remember To Come Back And Start Again!"),
-            ("Bạn Đã Nghỉ Việc Của Bạn, Thưa Ông Chủ!", "Hãy Nhớ Quay Lại Và Bắt Đầu Lại!"));
+            "REMINDER_QUIT");
 
     public void SenNotify_2() =>
         Send(TimeSpan.FromHours(1), TimeSpan.FromHours(1), Green, NotificationStyle.None, true,
-            ("Already 1 Hour Passed Without Boss...", "Come Back And Pump More Oil!"),
-            ("Đã 1 Giờ Trôi Qua Mà Không Có Ông Chủ...", "Hãy Trở Lại Và Bơm Lên Thật Nhiều Dầu!"));
+            "REMINDER_HOUR");
 
     public void SenNotify_3() =>
         Send(TimeSpan.FromDays(1), TimeSpan.FromDays(1), Green, NotificationStyle.None, true,
-            ("Already 1 DAY Passed Without Boss!!!", "COME BACK NOW And Pump MORE Oil!"),
-            ("Đã 1 Ngày Trôi Qua Mà Không Có Ông Chủ!!!", "HÃY TRỞ LẠI NGAY Và Bơm Lên THẬT NHIỀU Dầu!"));
+            "REMINDER_DAY");
 
     public void SenNotify_4() =>
         Send(TimeSpan.FromSeconds(15), TimeSpan.Zero, null, NotificationStyle.None, true,
-            ("Already 15 Seconds Passed Without Boss!!!", "Let's Pump More Oil!"),
-            ("Đã 15 Giây Trôi Qua Mà Không Có Ông Chủ!!!", "Bơm Dầu Ngay Nào!"));
+            "REMINDER_SECONDS");
 
     /// <summary>Schedules one reminder. A service that reports it as scheduled gets everything cancelled and
-    /// the same reminder again, so a batch leaves only its last reminder behind.</summary>
+    /// the same reminder again, so a batch leaves only its last reminder behind. The words are the language
+    /// files' <paramref name="reminder"/> + "_TITLE" and + "_TEXT".</summary>
     private static void Send(TimeSpan after, TimeSpan repeat, Color? color, NotificationStyle style, bool timestamp,
-                             (string title, string text) english, (string title, string text) vietnamese)
+                             string reminder)
     {
         // Every device language but Vietnamese reads English, so no reminder arrives blank.
-        var words = DeviceLanguage() == "Vietnamese" ? vietnamese : english;
+        var lang = DeviceLanguage() == "Vietnamese" ? "vi" : "en";
         var record = new NotificationRecord
         {
-            Title = words.title,
-            Text = words.text,
+            Title = GameText.In(lang, reminder + "_TITLE"),
+            Text = GameText.In(lang, reminder + "_TEXT"),
             FireTime = Clock.Now + after,
             RepeatInterval = repeat,
             Color = color,

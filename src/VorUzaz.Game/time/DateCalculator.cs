@@ -58,12 +58,9 @@ public class DateCalculator : Component
         }
         isCheatingUpdate = true;
         warnTimeMenu.SetActive(true);
-        bool vietnamese = GameMultiLang.WritesVietnamese;
-        warnTimeText.text = vietnamese ? "BẠN ĐÃ BỊ ĐUỔI!" : "YOU'RE FIRED!";
+        warnTimeText.text = GameText.Get("ARREST_FIRED");
         warnTimeText.color = Red;
-        warnTimeText3.text = vietnamese
-            ? "Ngày Mà Bạn Được Ra Tù Và Tự Do Là: " + oldDate + ". Tài Sản Của Bạn Vẫn Còn Đó Và Luôn Đợi 1 Cơ Thể Thực Sự Của Bạn Được Tự Do, Chúc May Mắn Khi Đợi Nó, Đồ Ngốc hahaha"
-            : "The Date That You Will Get Out Of Prison And Free Is: " + oldDate + ". Your Assets Will Remain And Always Wait For Your True Body To Be Free, Good Luck On Waiting That, Your Fucking Moron hahaha";
+        warnTimeText3.text = GameText.Get("ARREST_RELEASE", oldDate.ToString());
         warnTimeText3.color = Blue;
     }
 
@@ -81,11 +78,8 @@ public class DateCalculator : Component
         if (timeToArrest > 0f)
         {
             timeToArrest -= Time.deltaTime;
-            bool vietnamese = GameMultiLang.WritesVietnamese;
             int seconds = (int)timeToArrest;
-            warnTimeText2.text = vietnamese
-                ? "Bởi Vì Hành Vi Vượt Thời Gian Trái Phép, Bạn Đã Bị Bắt Trong Vòng " + seconds + " Giây!"
-                : "Because You Was Cheating On Time, You're UNDER ARREST In The Next " + seconds + " Seconds!";
+            warnTimeText2.text = GameText.Get("ARREST_COUNTDOWN", seconds.ToString());
             warnTimeText2.color = Black;
             isNotSaveDate = true;
         }

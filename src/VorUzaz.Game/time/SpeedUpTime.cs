@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using VorUzaz.Engine;
 
@@ -26,37 +27,6 @@ public class SpeedUpTime : Component
     // Per tier, lowest first: the interval factor and the texts. The top tier divides by 100, not 128.
     private static readonly float[] factors = { 0.5f, 0.25f, 0.125f, 0.0625f, 0.03125f, 0.015625f };
 
-    private static readonly string[] activeEnglish =
-    {
-        "Speed Up All Production 2x", "Speed Up All Production 4x", "Speed Up All Production 8x",
-        "Speed Up All Production 16x", "Speed Up All Production 32x", "Speed Up All Production 64x",
-        "Speed Up All Production 100x",
-    };
-
-    private static readonly string[] activeVietnamese =
-    {
-        "Tăng Tốc Tất Cả Quá Trình Sản Xuất Lên 2x", "Tăng Tốc Tất Cả Quá Trình Sản Xuất Lên 4x",
-        "Tăng Tốc Tất Cả Quá Trình Sản Xuất Lên 8x", "Tăng Tốc Tất Cả Quá Trình Sản Xuất Lên 16x",
-        "Tăng Tốc Tất Cả Quá Trình Sản Xuất Lên 32x", "Tăng Tốc Tất Cả Quá Trình Sản Xuất Lên 64x",
-        "Tăng Tốc Tất Cả Quá Trình Sản Xuất Lên 100x",
-    };
-
-    private static readonly string[] upgradeEnglish =
-    {
-        "Upgrade The Clock To Speed 4x Faster With 1 Million", "Upgrade The Clock To Speed 8x Faster With 1 Million",
-        "Upgrade The Clock To Speed 16x Faster With 1 Million", "Upgrade The Clock To Speed 32x Faster With 1 Million",
-        "Upgrade The Clock To Speed 64x Faster With 1 Million", "Upgrade The Clock To Speed 100x Faster With 1 Million",
-        "Maximum Upgrade: 100x",
-    };
-
-    private static readonly string[] upgradeVietnamese =
-    {
-        "Nâng Cấp Đồng Hồ Nhanh Hơn 4x Lần Với 1 Triệu $", "Nâng Cấp Đồng Hồ Nhanh Hơn 8x Lần Với 1 Triệu $",
-        "Nâng Cấp Đồng Hồ Nhanh Hơn 16x Lần Với 1 Triệu $", "Nâng Cấp Đồng Hồ Nhanh Hơn 32x Lần Với 1 Triệu $",
-        "Nâng Cấp Đồng Hồ Nhanh Hơn 64x Lần Với 1 Triệu $", "Nâng Cấp Đồng Hồ Nhanh Hơn 100x Lần Với 1 Triệu $",
-        "Cấp Tối Đa: 100x",
-    };
-
     private static readonly int[] multipliers = { 2, 4, 8, 16, 32, 64, 100 };
 
     /// <summary>How many times faster a window of the tier set now runs; 0 with no tier set.</summary>
@@ -68,6 +38,7 @@ public class SpeedUpTime : Component
 
     private const int TopTier = 6;
     private Routine? restoring;
+    private readonly CachedText upgradeLine = new(), activeLine = new();
 
     public override void Start() => is2x = true;
 
@@ -92,12 +63,12 @@ public class SpeedUpTime : Component
 
     public override void Update()
     {
-        bool vietnamese = GameMultiLang.WritesVietnamese;
+        int lang = GameText.Language;
         int tier = Tier();
 
         if (isSpeedUpTime)
         {
-            Show(notifyText, vietnamese ? "Hoạt Động Trong: " : "Active In: ");
+            Show(notifyText, GameText.Get("SPEED_UP_ACTIVE_IN"));
             if (!isDevidedProductionSpeed)
             {
                 if (tier >= 0)
@@ -111,7 +82,7 @@ public class SpeedUpTime : Component
         }
         else
         {
-            Show(notifyText, vietnamese ? "Có Sẵn Trong: " : "Available In: ");
+            Show(notifyText, GameText.Get("SPEED_UP_AVAILABLE_IN"));
             if (!isStartedCourotineOriginalProductionSpeed && (restoring == null || restoring.finished))
                 restoring = StartCoroutine(OriginalProductionSpeed());
             if (button != null) button.interactable = false;
@@ -120,8 +91,11 @@ public class SpeedUpTime : Component
 
         if (tier >= 0)
         {
-            Show(upgradeText, vietnamese ? upgradeVietnamese[tier] : upgradeEnglish[tier]);
-            Show(activeText, vietnamese ? activeVietnamese[tier] : activeEnglish[tier]);
+            upgradeLine.Write(upgradeText, lang, tier, 0f, static (t, _, _) => t == TopTier
+                ? GameText.Get("SPEED_UP_UPGRADE_TOP")
+                : GameText.Get("SPEED_UP_UPGRADE", multipliers[(int)t + 1].ToString(CultureInfo.InvariantCulture)));
+            activeLine.Write(activeText, lang, tier, 0f, static (t, _, _) =>
+                GameText.Get("SPEED_UP_ALL", multipliers[(int)t].ToString(CultureInfo.InvariantCulture)));
         }
         if (upgradeButton != null)
             upgradeButton.interactable = tier != TopTier && resource.money >= UpgradePrice;

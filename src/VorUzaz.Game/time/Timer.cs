@@ -29,8 +29,6 @@ public partial class Timer : Component
     public Text autoSaveIntervalMessage;
 
     private const string StartInterval = "3";
-    private const string EnglishLimited = "Limited Random Remaining: ";
-    private const string VietnameseLimited = "Thời Gian Giới Hạn Ngẫu Nhiên Còn Lại: ";
 
     // The interval the field last held as a number; a text that is not one keeps it.
     private float interval = 3f;
@@ -125,9 +123,7 @@ public partial class Timer : Component
     {
         if (autoSaveIntervalMessage == null) return;
         string message = !intervalUnreadable ? ""
-            : GameMultiLang.WritesVietnamese
-                ? "Không phải là số: vẫn lưu mỗi " + NumberText.Format(interval) + " giây"
-                : "Not a number: still saving every " + NumberText.Format(interval) + " seconds";
+            : GameText.Number("AUTOSAVE_NOT_A_NUMBER", interval);
         if (message != shownMessage) autoSaveIntervalMessage.text = shownMessage = message;
         autoSaveIntervalMessage.gameObject.SetActive(intervalUnreadable);
     }
@@ -164,7 +160,6 @@ public partial class Timer : Component
     /// <summary>The casino clock after its label, in the language the table shows.</summary>
     public void DisplayLimitedRandomTime(float t)
     {
-        bool vietnamese = GameMultiLang.WritesVietnamese;
-        limitedClock.MinutesSecondsMilliseconds(isLimitedRandomTimeText, t, vietnamese ? VietnameseLimited : EnglishLimited);
+        limitedClock.MinutesSecondsMilliseconds(isLimitedRandomTimeText, t, GameText.Get("CASINO_LIMITED_CLOCK"));
     }
 }

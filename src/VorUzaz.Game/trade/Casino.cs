@@ -33,27 +33,22 @@ public partial class Resource
         if (!TryReadNumber(numberPutIn, out float guess)) return;
         numberRandom = guess;
         int drawn = Random.Range(1, isLimitedRandom ? 3 : 10);
-        bool vietnamese = GameMultiLang.WritesVietnamese;
         if (guess < 1f || guess > 10f)
         {
-            systemResultRandom.text = vietnamese
-                ? "Số Dự Đoán Phải Nhỏ Hơn 10 Hoặc Lớn Hơn 0"
-                : "The Number Must Smaller Than 10 Or Larger Than 0";
+            systemResultRandom.text = GameText.Get("CASINO_OUT_OF_RANGE");
             return;
         }
-        systemResultRandom.text = (vietnamese ? "Hệ Thống Chọn Số: " : "The System Pick The Number: ") + drawn;
+        systemResultRandom.text = GameText.Get("CASINO_PICK", drawn.ToString(CultureInfo.InvariantCulture));
         if (drawn == guess)
         {
             float won = 2f * moneyInRandom;
-            earnedMoneyRandom.text = (vietnamese ? "Bạn Nhận Được: $" : "You Earned: $") + NumberText.Format(won);
+            earnedMoneyRandom.text = GameText.Number("CASINO_WON", won);
             money += won;
             earnedMoneyRandom.color = SiteTheme.Gain;
         }
         else
         {
-            earnedMoneyRandom.text = vietnamese
-                ? "Bạn Thua Rồi! Tất Cả Tiền Của Bạn Trong Sòng Bạc Đã Mất"
-                : "You Lose! All Your Money In This Casino Was Lost";
+            earnedMoneyRandom.text = GameText.Get("CASINO_LOST");
             earnedMoneyRandom.color = SiteTheme.Loss;
         }
         moneyInRandom = 0f;

@@ -45,12 +45,10 @@ public partial class Resource
     /// 1000 units, counted from the total of the last frame.</summary>
     public void SellAllInPlace()
     {
-        float value = petroleum * 1.02f + crudeOil * 0.45f + gasoline * 1.18f + diesel * 1.06f + jetFuel * 0.47f +
-            liquefiedPetroleumGasesLPG * 0.7f + kerosene * 0.82f + naturalGas * 2.13f + water * 0.5f +
-            hydrogen * 12f + chlorine * 1.76f + salt * 1f + lye * 10f + coal * 0.45f + liquidNitrogen * 2f +
-            liquidOxygen * 5f + dryIce * 6f;
-        crudeOil = petroleum = gasoline = diesel = jetFuel = liquefiedPetroleumGasesLPG = kerosene = naturalGas = 0f;
-        water = hydrogen = chlorine = salt = lye = coal = liquidNitrogen = liquidOxygen = dryIce = 0f;
+        var goods = Goods.SoldInPlace;
+        float value = goods[0].amount(this) * goods[0].inPlacePrice;
+        for (int i = 1; i < goods.Count; i++) value += goods[i].amount(this) * goods[i].inPlacePrice;
+        foreach (var good in goods) good.amount(this) = 0f;
         futureEarning += value;
         timer.timeValue += totalLitersSellInPlace / 1000f;
     }
@@ -78,26 +76,26 @@ public partial class Resource
         display.isHideBigJet = true;
     }
 
-    public void SellCrudeOil() => SellLoad(ref crudeOil, crudeOilNationPrice);
-    public void SellPetroleum() => SellLoad(ref petroleum, petroleumNationPrice);
-    public void SellGasoline() => SellLoad(ref gasoline, gasolineNationPrice);
-    public void SellDiesel() => SellLoad(ref diesel, dieselNationPrice);
-    public void SellLPG() => SellLoad(ref liquefiedPetroleumGasesLPG, LPGNationPrice);
-    public void SellKerosene() => SellLoad(ref kerosene, keroseneNationPrice);
-    public void SellNaturalGas() => SellLoad(ref naturalGas, naturalGasNationPrice);
-    public void SellWater() => SellLoad(ref water, waterNationPrice);
-    public void SellHydrogen() => SellLoad(ref hydrogen, hydrogenNationPrice);
-    public void SellChlorine() => SellLoad(ref chlorine, chlorineNationPrice);
-    public void SellSalt() => SellLoad(ref salt, saltNationPrice);
-    public void SellLye() => SellLoad(ref lye, lyeNationPrice);
-    public void SellCoal() => SellLoad(ref coal, coalNationPrice);
-    public void SellLiquidN2() => SellLoad(ref liquidNitrogen, liquidn2NationPrice);
-    public void SellLiquidO2() => SellLoad(ref liquidOxygen, liquido2NationPrice);
-    public void SellDryIce() => SellLoad(ref dryIce, dryiceNationPrice);
+    public void SellCrudeOil() => SellLoad(Goods.CrudeOil);
+    public void SellPetroleum() => SellLoad(Goods.Petroleum);
+    public void SellGasoline() => SellLoad(Goods.Gasoline);
+    public void SellDiesel() => SellLoad(Goods.Diesel);
+    public void SellLPG() => SellLoad(Goods.LPG);
+    public void SellKerosene() => SellLoad(Goods.Kerosene);
+    public void SellNaturalGas() => SellLoad(Goods.NaturalGas);
+    public void SellWater() => SellLoad(Goods.Water);
+    public void SellHydrogen() => SellLoad(Goods.Hydrogen);
+    public void SellChlorine() => SellLoad(Goods.Chlorine);
+    public void SellSalt() => SellLoad(Goods.Salt);
+    public void SellLye() => SellLoad(Goods.Lye);
+    public void SellCoal() => SellLoad(Goods.Coal);
+    public void SellLiquidN2() => SellLoad(Goods.LiquidNitrogen);
+    public void SellLiquidO2() => SellLoad(Goods.LiquidOxygen);
+    public void SellDryIce() => SellLoad(Goods.DryIce);
 
     /// <summary>One load of a good with the chosen aircraft. Neither the stock nor the jet fuel is checked:
     /// a shortfall goes below zero and the stock settlement charges it.</summary>
-    private void SellLoad(ref float stock, float nationPrice)
+    public void SellLoad(Good good)
     {
         float fuel, seconds, load;
         if (isSellingByTurboprops) (isSellingByTurboprops, fuel, seconds, load) = (false, 200f, 900f, turbopropsCapacity);
@@ -107,7 +105,7 @@ public partial class Resource
 
         jetFuel -= fuel;
         timer.timeValue += seconds;
-        stock -= load;
-        futureEarning += load * nationPrice;
+        good.amount(this) -= load;
+        futureEarning += load * good.nationPrice!(this);
     }
 }

@@ -82,6 +82,11 @@ public class GameMultiLang : Component
         return "";
     }
 
+    /// <summary>The text of <paramref name="key"/> in the file of <paramref name="lang"/> ("en", "vi"), whatever
+    /// the table shows: for lines whose caller chose their language. "" when the file lacks it.</summary>
+    public static string TextIn(string lang, string key) =>
+        Read(lang).entries.TryGetValue(key, out var text) ? text : "";
+
     /// <summary>Fills the table from the chosen language, or the default one while none is chosen. A chosen
     /// language without a file falls back to the default one: an empty table would blank every label,
     /// the language choosers' included, and leave the player no way back.</summary>

@@ -3,7 +3,8 @@ namespace VorUzaz.Game;
 /// <summary>
 /// One language resource read into key → text entries. Lines end at "\r\n" or "\n" (a lone carriage
 /// return stays in the line); lines without "=" and lines starting with "#" are skipped; the first "="
-/// splits key from text and nothing is trimmed; "\n" written as backslash-n becomes a line break.
+/// splits key from text and nothing is trimmed; "\n" written as backslash-n becomes a line break, and "\s"
+/// a space, for a text that ends in one (an editor may strip a plain one at the end of a line).
 /// A key seen twice stops the reading at that line, keeping the entries above it.
 /// </summary>
 public sealed class LanguageFile
@@ -58,7 +59,8 @@ public sealed class LanguageFile
             if (eq < 0) continue;
 
             var key = line[..eq].ToString();
-            var value = line[(eq + 1)..].ToString().Replace("\\n", LineBreak, StringComparison.Ordinal);
+            var value = line[(eq + 1)..].ToString().Replace("\\n", LineBreak, StringComparison.Ordinal)
+                .Replace("\\s", " ", StringComparison.Ordinal);
             if (!entries.TryAdd(key, value))
                 return new LanguageFile(resourceName, entries,
                     "Duplicate key [" + key + "] in language file [" + resourceName + "] at line " + lineNumber +

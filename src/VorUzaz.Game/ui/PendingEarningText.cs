@@ -12,10 +12,9 @@ public class PendingEarningText : Component
 
     public override void Update()
     {
-        int lang = GameMultiLang.WritesVietnamese ? 1 : 0;
-        line.Write(text, lang, resource.futureEarning, 0f, Build);
+        line.Write(text, GameText.Language, resource.futureEarning, 0f, Build);
     }
 
     private static string Build(float v, float _, int lang) =>
-        v < 10000000f || !NumberText.OwnRule ? NumberText.Format(v) : NumberText.Format(v / 1000000f) + (lang == 1 ? " Triệu" : " Million");
+        v < 10000000f || !NumberText.OwnRule ? NumberText.Format(v) : GameText.Number("STATUS_PENDING_MILLION", v / 1000000f);
 }

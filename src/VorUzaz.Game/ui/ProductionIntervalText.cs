@@ -1,3 +1,4 @@
+using System.Globalization;
 using VorUzaz.Engine;
 
 namespace VorUzaz.Game;
@@ -15,7 +16,7 @@ public class ProductionIntervalText : Component
 
     public override void Update()
     {
-        int lang = GameMultiLang.WritesVietnamese ? 1 : 0;
+        int lang = GameText.Language;
         float interval = resource.productionSpeed;
         float waiting = 0f;
         if (speed != null && speed.isSpeedUpTime && speed.isDevidedProductionSpeed)
@@ -31,13 +32,9 @@ public class ProductionIntervalText : Component
 
     private static string Build(float interval, float waiting, int lang)
     {
-        var every = lang == 1
-            ? "Sản xuất mỗi " + NumberText.Format(interval) + " giây (" + NumberText.Format(1f / interval) + " lần mỗi giây)"
-            : "Production every " + NumberText.Format(interval) + " s (" + NumberText.Format(1f / interval) + " times a second)";
+        var every = GameText.Number("STATUS_PRODUCTION", interval, 1f / interval);
         if (waiting == 0f) return every;
-        string now = InForce(interval) + "x", next = NumberText.Format(waiting) + "x";
-        return lang == 1
-            ? every + "; lần tăng tốc này giữ " + now + ", " + next + " bắt đầu từ lần tăng tốc sau"
-            : every + "; this speed-up keeps " + now + ", " + next + " starts with the next one";
+        return GameText.Get("STATUS_PRODUCTION_WAITING", every, InForce(interval).ToString(CultureInfo.InvariantCulture),
+            NumberText.Format(waiting));
     }
 }

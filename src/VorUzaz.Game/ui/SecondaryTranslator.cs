@@ -11,40 +11,10 @@ public partial class SecondaryTranslator : Component
 {
     private const int En = 0, Vi = 1;
 
-    private readonly record struct StockLine(Func<Resource, Text?> label, Func<Resource, float> stock, string english, string vietnamese);
-
-    private static readonly StockLine[] stockLines =
-    {
-        new(r => r.textOilTerrain, r => r.crudeOilTerrain, " Liter Oil Below Surface", " Lít Dầu Thô Dưới Mặt Đất"),
-        new(r => r.textNaturalGasTerrain, r => r.naturalGasTerrain, " Liter Natural Gas Below Surface", " Lít Khí Tự Nhiên Dưới Mặt Đất"),
-        new(r => r.textOil, r => r.crudeOil, " Liter Oil", " Lít Dầu Thô"),
-        new(r => r.textpetrol, r => r.petroleum, " Liter Petroleum", " Lít Xăng Dầu"),
-        new(r => r.textgasoline, r => r.gasoline, " Liter Gasoline", " Lít Xăng"),
-        new(r => r.textdiesel, r => r.diesel, " Liter Diesel", " Lít Dầu Diesel"),
-        new(r => r.textjet, r => r.jetFuel, " Liter Jet Fuel", " Lít Nhiên Liệu Máy Bay"),
-        new(r => r.textlpg, r => r.liquefiedPetroleumGasesLPG, " Liter Liquefied Petroleum Gases(LPG)", " Lít Khí Dầu Mỏ Hóa Lỏng(LPG)"),
-        new(r => r.textkerosene, r => r.kerosene, " Liter Kerosene", " Lít Dầu Hỏa"),
-        new(r => r.textnaturalgas, r => r.naturalGas, " Liter Natural Gas", " Lít Khí Tự Nhiên"),
-        new(r => r.textwater, r => r.water, " Liter Water", " Lít Nước"),
-        new(r => r.textsalt_water_solution, r => r.salt_water_solution, " Liter Salt Water Solution", " Lít Nước Muối"),
-        new(r => r.textco2, r => r.carbonDioxide, " Liter Carbon Dioxide", " Lít Khí Thải Các-Bon Đi-Ô-Xít"),
-        new(r => r.texto2, r => r.oxygen, " Liter Oxygen", " Lít Ôxi"),
-        new(r => r.textn2, r => r.nitrogen, " Liter Nitrogen", " Lít Nitơ"),
-        new(r => r.texth2, r => r.hydrogen, " Liter Hydrogen", " Lít Hiđrô"),
-        new(r => r.textcl2, r => r.chlorine, " Liter Chlorine", " Lít Clo"),
-        new(r => r.texth2ogas, r => r.steam, " Liter Steam", " Lít Hơi Nước"),
-        new(r => r.Texturanium, r => r.uranium, " Kilograms Of Uranium", " Kí Lô U-ra-Ni"),
-        new(r => r.Textplutonium, r => r.plutonium, " Kilograms Of Plutonium", " Kí Lô P-lu-Tô-Ni"),
-        new(r => r.Textradium, r => r.radium, " Kilograms Of Radium", " Kí Lô Ra-Đi"),
-        new(r => r.Textvietnium, r => r.vietnium, " Kilograms Of Vietnium", " Kí Lô Việt-Ni"),
-        new(r => r.TextnuclearWaste, r => r.nuclearWaste, " Kilograms Of Nuclear Waste", " Kí Lô Chất Thải Hạt Nhân"),
-        new(r => r.TextliquidNitrogen, r => r.liquidNitrogen, " Liter Liquid Nitrogen", " Lít Nitơ Lỏng"),
-        new(r => r.TextliquidOxygen, r => r.liquidOxygen, " Liter Liquid Oxygen", " Lít Ôxi Lỏng"),
-        new(r => r.TextdryIce, r => r.dryIce, " Kilograms Of Dry Ice", " Kí Lô Đá Khô"),
-        new(r => r.textsalt, r => r.salt, " Kilograms Of Salt", " Kí Lô Muối"),
-        new(r => r.textlye, r => r.lye, " Kilograms Of Lye", " Kí Lô Xút"),
-        new(r => r.textcoal, r => r.coal, " Kilograms Of Coal", " Kí Lô Than"),
-    };
+    // The stocks whose line is the number and the words of their text key.
+    private static readonly Good[] stockLines = Goods.All.Where(g => g.textKey != null).ToArray();
+    private static readonly Func<float, float, int, string?>[] stockTexts =
+        Array.ConvertAll(stockLines, g => (Func<float, float, int, string?>)((v, _, lang) => StockLine(g, v, lang == Vi)));
 
     private readonly CachedText[] stocks = NewLines(stockLines.Length);
     private readonly CachedText seawater = new(), power = new(), money = new(), casino = new(), casinoMoney = new(),
@@ -53,8 +23,7 @@ public partial class SecondaryTranslator : Component
 
     public override void Update()
     {
-        if (GameMultiLang.WritesVietnamese) Vietnamese();
-        else English();
+        WriteAll(GameText.Language);
     }
 
     public void English() => WriteAll(En);
@@ -68,9 +37,9 @@ public partial class SecondaryTranslator : Component
 
         for (int i = 0; i < stockLines.Length; i++)
         {
-            var line = stockLines[i];
-            var label = line.label(r);
-            if (label != null) stocks[i].Write(label, lang, line.stock(r), lang == Vi ? line.vietnamese : line.english);
+            var good = stockLines[i];
+            var label = good.text!(r);
+            if (label != null) stocks[i].Write(label, lang, good.amount(r), 0f, stockTexts[i]);
         }
 
         seawater.Write(r.textseawater, lang, r.seawater, 0f, Seawater);
@@ -98,75 +67,71 @@ public partial class SecondaryTranslator : Component
 
     private static string N(float v) => NumberText.Format(v);
 
+    private static string StockLine(Good good, float v, bool vietnamese) =>
+        N(v) + GameMultiLang.TextIn(vietnamese ? "vi" : "en", good.textKey!);
+
     // Written in full below the limit; above it scaled to a word (Million ...) in the game's own rule only.
     private static bool Full(float v, float limit) => v < limit || !NumberText.OwnRule;
 
+    // Each builder is given the language the line is cached under; the words come from that language's file.
+    private static string T(int lang, string key, float a) => GameText.Fill(Words(lang, key), N(a), null, null);
+
+    private static string T(int lang, string key, float a, float b) => GameText.Fill(Words(lang, key), N(a), N(b), null);
+
+    private static string Words(int lang, string key) => GameText.In(lang == Vi ? "vi" : "en", key);
+
     private static string Seawater(float v, float _, int lang) =>
-        Full(v, 10000000f) ? N(v) + (lang == Vi ? " Lít Nước Biển" : " Liter Seawater")
-        : v < 10000000000f ? N(v / 1000000f) + (lang == Vi ? " Triệu Lít Nước Biển" : " Million Liter Seawater")
-        : v < 1e13f ? N(v / 1000000000f) + (lang == Vi ? " Tỉ Lít Nước Biển" : " Billion Liter Seawater")
-        : N(v / 1e12f) + (lang == Vi ? " Nghìn Tỉ Lít Nước Biển" : " Trillion Liter Seawater");
+        Full(v, 10000000f) ? T(lang, "STATUS_SEAWATER", v)
+        : v < 10000000000f ? T(lang, "STATUS_SEAWATER_MILLION", v / 1000000f)
+        : v < 1e13f ? T(lang, "STATUS_SEAWATER_BILLION", v / 1000000000f)
+        : T(lang, "STATUS_SEAWATER_TRILLION", v / 1e12f);
 
     private static string Power(float v, float _, int lang) =>
-        Full(v, 10000000f) ? N(v) + (lang == Vi ? " Công Suất Điện(W)" : " Power Wattage(W)")
-        : v < 1000000000f ? N(v / 1000000f) + (lang == Vi ? " Mê Ga Công Suất Điện(MW)" : " Mega Power Wattage(MW)")
-        : N(v / 1000000000f) + (lang == Vi ? " Gi Ga Công Suất Điện(GW)" : " Giga Power Wattage(GW)");
+        Full(v, 10000000f) ? T(lang, "STATUS_POWER", v)
+        : v < 1000000000f ? T(lang, "STATUS_POWER_MEGA", v / 1000000f)
+        : T(lang, "STATUS_POWER_GIGA", v / 1000000000f);
 
     private static string Money(float v, float _, int lang) =>
-        Full(v, 10000000f) ? N(v) : N(v / 1000000f) + (lang == Vi ? "Triệu" : "Million");
+        Full(v, 10000000f) ? N(v) : T(lang, "STATUS_MONEY_MILLION", v / 1000000f);
 
-    private static string CasinoStake(float v, float _, int lang) => lang == Vi
-        ? (Full(v, 10000000f) ? "Bạn Đã Bỏ Vào Sòng Bạc: " + N(v) + "$" : "Bạn Đã Bỏ Vào Sòng Bạc: " + N(v / 1000000f) + " Triệu $")
-        : (Full(v, 10000000f) ? "You Put Into The Casino: $" + N(v) : "You Put Into The Casino: $" + N(v / 1000000f) + " Million");
+    private static string CasinoStake(float v, float _, int lang) =>
+        Full(v, 10000000f) ? T(lang, "STATUS_CASINO_STAKE", v) : T(lang, "STATUS_CASINO_STAKE_MILLION", v / 1000000f);
 
-    private static string CasinoMoney(float v, float _, int lang) => lang == Vi
-        ? (Full(v, 10000000f) ? "Bạn Có " + N(v) + " $" : "Bạn Có " + N(v / 1000000f) + " Triệu $")
-        : (Full(v, 10000000f) ? "Your Have $" + N(v) : "Your Have $" + N(v / 1000000f) + " Million");
+    private static string CasinoMoney(float v, float _, int lang) =>
+        Full(v, 10000000f) ? T(lang, "STATUS_CASINO_MONEY", v) : T(lang, "STATUS_CASINO_MONEY_MILLION", v / 1000000f);
 
     // Save memory in kilobytes; beyond a terabyte's worth the line keeps what it showed.
     private static string? Memory(float v, float _, int lang) =>
-        v < 1024f ? N(v) + (lang == Vi ? " Kí Lô Bít(kB)" : " Kilobytes(kB)")
-        : v < 1048576f ? N(v / 1024f) + (lang == Vi ? " Mê Ga Bít(MB)" : " Megabytes(MB)")
-        : v < 1073741824f ? N(v / 1048576f) + (lang == Vi ? " Gi Ga Bít(GB)" : " Gigabytes(GB)")
+        v < 1024f ? T(lang, "STATUS_MEMORY_KB", v)
+        : v < 1048576f ? T(lang, "STATUS_MEMORY_MB", v / 1024f)
+        : v < 1073741824f ? T(lang, "STATUS_MEMORY_GB", v / 1048576f)
         : null;
 
-    private static string Cryocooler(float t, float _, int lang) =>
-        (lang == Vi ? "Nhiệt Độ Máy Làm Lạnh: " : "Cryocooler Temperature: ") + N(t) + " °C";
+    private static string Cryocooler(float t, float _, int lang) => T(lang, "STATUS_CRYOCOOLER", t);
 
-    private static string Atmosphere(float a, float _, int lang) =>
-        (lang == Vi ? "Độ Dày Của Khí Quyển = " : "Atmosphere Thickness = ") + N(a);
+    private static string Atmosphere(float a, float _, int lang) => T(lang, "STATUS_ATMOSPHERE", a);
 
-    private static string SellTime(float liters, float earning, int lang) => lang == Vi
-        ? "Thời Gian Bán = Tổng Lít Các Mặt Hàng Chia Cho 1000(" + N(liters / 1000f) + " Giây)($" + N(earning) + ")"
-        : "Time To Sell = Total Liters of Goods Divide To 1000(" + N(liters / 1000f) + " Seconds)($" + N(earning) + ")";
+    private static string SellTime(float liters, float earning, int lang) =>
+        T(lang, "STATUS_SELL_TIME", liters / 1000f, earning);
 
-    private static string Plutonium(float s, float _, int lang) => lang == Vi
-        ? "Mua " + N(s) + "Kg P-lu-to-ni Với " + N(s * 6500f) + "$"
-        : "Buy " + N(s) + "Kg Plutonium For $" + N(s * 6500f);
+    private static string Plutonium(float s, float _, int lang) => T(lang, "STATUS_BUY_PLUTONIUM", s, s * 6500f);
 
     private static string Radium(float s, float _, int lang) => !NumberText.OwnRule
-        ? (lang == Vi ? "Mua " + N(s) + "Kg Ra-đi Với " + N(s * 100000000f) + "$" : "Buy " + N(s) + "Kg Radium For $" + N(s * 100000000f))
-        : lang == Vi
-        ? "Mua " + N(s) + "Kg Ra-đi Với " + N(s * 100000000f / 1000000f) + "Triệu $"
-        : "Buy " + N(s) + "Kg Radium For $" + N(s * 100000000f / 1000000f) + "Million";
+        ? T(lang, "STATUS_BUY_RADIUM", s, s * 100000000f)
+        : T(lang, "STATUS_BUY_RADIUM_MILLION", s, s * 100000000f / 1000000f);
 
     private static string Uranium(float s, float _, int lang)
     {
         float price = s * 7000000f;
-        if (price >= 10000000f && NumberText.OwnRule)
-            return lang == Vi
-                ? "Mua " + N(s) + "Kg U-ra-ni Với " + N(price / 1000000f) + "Triệu $"
-                : "Buy " + N(s) + "Kg Uranium For $" + N(price / 1000000f) + "Million";
-        return lang == Vi
-            ? "Mua " + N(s) + "Kg U-ra-ni Với " + N(price) + "$"
-            : "Buy " + N(s) + "Kg Uranium For $" + N(price);
+        return price >= 10000000f && NumberText.OwnRule
+            ? T(lang, "STATUS_BUY_URANIUM_MILLION", s, price / 1000000f)
+            : T(lang, "STATUS_BUY_URANIUM", s, price);
     }
 
-    private static string Solar(float seconds, float day, int lang) => day != 0f
-        ? (lang == Vi ? "Thời Gian Đến Lúc Mặt Trời Lặn: " : "Time Until Next Sunset: ") + N(seconds)
-        : (lang == Vi ? "Thời Gian Đến Lúc Mặt Trời Mọc: " : "Time Until Next Sunrise: ") + N(seconds);
+    private static string Solar(float seconds, float day, int lang) =>
+        T(lang, day != 0f ? "STATUS_SUNSET" : "STATUS_SUNRISE", seconds);
 
-    private static string Example(float x, float _, int lang) => (lang == Vi ? "vd:" : "ex:") + N(x);
+    private static string Example(float x, float _, int lang) => T(lang, "STATUS_EXAMPLE", x);
 
     private static CachedText[] NewLines(int count)
     {

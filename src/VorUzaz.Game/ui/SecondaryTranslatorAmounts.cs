@@ -26,12 +26,16 @@ public partial class SecondaryTranslator
         var all = new List<Amount>
         {
             new(r => r.textmoney, r => r.money, (v, vi) => vi ? Money(v, 0f, Vi) + " $" : "$" + Money(v, 0f, En), "$"),
-            new(r => r.textpower, r => r.electricity, (v, vi) => Power(v, 0f, vi ? Vi : En), "W"),
-            new(r => r.textseawater, r => r.seawater, (v, vi) => Seawater(v, 0f, vi ? Vi : En), "L"),
         };
-        foreach (var line in stockLines)
-            all.Add(new(line.label, line.stock, (v, vi) => N(v) + (vi ? line.vietnamese : line.english),
-                line.english.StartsWith(" Liter", StringComparison.Ordinal) ? "L" : "kg"));
+        foreach (var good in Goods.Followed)
+        {
+            var text = good.text;
+            var amount = good.amount;
+            Func<float, bool, string> line = good == Goods.Electricity ? (v, vi) => Power(v, 0f, vi ? Vi : En)
+                : good == Goods.Seawater ? (v, vi) => Seawater(v, 0f, vi ? Vi : En)
+                : (v, vi) => StockLine(good, v, vi);
+            all.Add(new(r => text?.Invoke(r), r => amount(r), line, good.unit));
+        }
         return all.ToArray();
     }
 }

@@ -3,18 +3,17 @@ namespace VorUzaz.Game;
 /// <summary>The loading bar's percentage captions on the title scene.</summary>
 public partial class SecondaryTranslator
 {
-    public void StartingText() => Percentage("Starting..... ", "Đang Khởi Động..... ");
+    public void StartingText() => Percentage("LOADING_STARTING");
 
-    public void SettingUpTheGameText() => Percentage("Setting Up The Game... ", "Đang Chuẩn Bị Mọi Thứ... ");
+    public void SettingUpTheGameText() => Percentage("LOADING_SETTING_UP");
 
-    public void AlmostDoneText() => Percentage("Almost Done! ", "Sắp Xong Rồi! ");
+    public void AlmostDoneText() => Percentage("LOADING_ALMOST_DONE");
 
-    private static void Percentage(string english, string vietnamese)
+    private static void Percentage(string key)
     {
         var load = LoadLevel.instance;
         if (load == null) return;
         float number = NumberText.RoundForDisplay(load.slider.value * 100f);
-        var lead = GameMultiLang.WritesVietnamese ? vietnamese : english;
-        load.SliderActualText.text = lead + NumberText.Format(number) + "%";
+        load.SliderActualText.text = GameText.Number(key, number);
     }
 }

@@ -14,7 +14,7 @@ public class StockTrendLines : Component
     public const float RateRefreshSeconds = 1f;
 
     public StockTrend trend;
-    private double clock;
+    private double clock, ticks = double.NaN;
 
     private sealed class Line
     {
@@ -41,6 +41,11 @@ public class StockTrendLines : Component
     public override void Update()
     {
         clock += Time.deltaTime;
+        // The amounts, and so the rates and the time left, move only with the ticks; lines written in those
+        // frames alone are redrawn with the stock lines, which change in them anyway.
+        double now = trend.resource.tickClock;
+        if (now == ticks) return;
+        ticks = now;
         for (int i = 0; i < lines.Count; i++) Write(lines[i]);
     }
 

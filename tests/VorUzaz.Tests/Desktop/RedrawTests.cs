@@ -230,3 +230,40 @@ public class RedrawTests
         Assert.Equal("$ 30", view.Text);
     }
 }
+
+/// <summary>Widgets that cannot be seen are not brought up to date every frame; they catch up, with all the
+/// time they missed, in the frame they show.</summary>
+[Collection(MyraCollection.Name)]
+public class HiddenCatchUpTests
+{
+    [Fact]
+    public void A_hidden_widget_shows_the_engines_state_and_its_animations_time_the_frame_it_shows()
+    {
+        Stylesheet.Current = Theme.Build(Fonts.FromAssets(), null);
+        var host = new HeadlessHost(h => h.RegisterScene(0, s =>
+        {
+            var canvas = s.CreateRoot("Canvas");
+            var panel = canvas.CreateChild("Panel");
+            panel.CreateChild("Money").AddComponent<Text>().text = "$ 1";
+            panel.CreateChild("Pump").AddComponent<EImage>().gameObject.AddComponent<SpriteAnimation>().speed = 1f;
+            var still = canvas.CreateChild("Still").AddComponent<EImage>();
+            still.gameObject.AddComponent<SpriteAnimation>().speed = 1f;
+        }));
+        host.Load(0);
+        var bridge = new WidgetBridge(host.Host, Fonts.FromAssets(), sprites: null);
+        bridge.Sync(0f);
+        SpriteView Sprite(string path) => (SpriteView)bridge.ViewOf(host.Get<EImage>(path))!;
+
+        host.Find("Canvas/Panel").SetActive(false);
+        for (int i = 0; i < 30; i++) bridge.Sync(1f / 60);
+        host.Get<Text>("Canvas/Panel/Money").text = "$ 2";
+        bridge.Sync(1f / 60);
+        host.Find("Canvas/Panel").SetActive(true);
+        bridge.Sync(1f / 60);
+
+        Assert.True(bridge.Restructured);
+        Assert.Equal("$ 2", ((TextLabel)bridge.ViewOf(host.Get<Text>("Canvas/Panel/Money"))!).Text);
+        // The hidden picture's clock ran on: it shows the phase of the one that was shown all along.
+        Assert.Equal(Sprite("Canvas/Still").Phase, Sprite("Canvas/Panel/Pump").Phase, 3);
+    }
+}

@@ -189,6 +189,31 @@ public class WidgetBridgeTests
     }
 
     [Fact]
+    public void A_sync_pushes_only_what_the_engine_marked_and_sets_back_what_the_player_was_refused()
+    {
+        var (h, b, _) = Build();
+        var money = h.Get<Text>("Canvas/Money");
+        b.Sync(1f / 60);
+        Assert.Empty(b.Changed);
+
+        // Written again with the same value, nothing is marked; a caption's change redraws its button.
+        money.text = "$ 100";
+        h.Get<Text>("Canvas/Buy").text = "Buy now";
+        Assert.Equal(new Component[] { h.Get<Text>("Canvas/Buy") }, h.Host.ChangedWidgets);
+        b.Sync(1f / 60);
+        Assert.Equal(new Widget[] { View<Myra.Graphics2D.UI.Button>(h, b, "Canvas/Buy") }, b.Changed);
+        Assert.Empty(h.Host.ChangedWidgets);
+
+        // A switch whose listener says no shows the engine's state again.
+        var sw = h.Get<Toggle>("Canvas/Switch");
+        sw.onValueChanged.AddListener(on => { if (on) sw.isOn = false; });
+        var view = View<ToggleButton>(h, b, "Canvas/Switch");
+        view.IsToggled = true;
+        b.Sync(1f / 60);
+        Assert.False(view.IsToggled);
+    }
+
+    [Fact]
     public void Myra_events_become_engine_calls()
     {
         var (h, b, probe) = Build();

@@ -43,6 +43,65 @@ public class WidgetTests
         Assert.Equal(8, s.value);
     }
 
+    public static TheoryData<string, Action<SceneObject>> Changes => new()
+    {
+        { "text", o => o.GetComponent<Text>()!.text = "new" },
+        { "font size", o => o.GetComponent<Text>()!.fontSize = 30 },
+        { "colour", o => o.GetComponent<Text>()!.color = Color.red },
+        { "interactable", o => o.GetComponent<Button>()!.interactable = false },
+        { "switch", o => o.GetComponent<Toggle>()!.isOn = true },
+        { "switch without listeners", o => o.GetComponent<Toggle>()!.SetIsOnWithoutNotify(true) },
+        { "value", o => o.GetComponent<Slider>()!.value = 0.5f },
+        { "maximum pulling the value", o => o.GetComponent<Slider>()!.maxValue = 0.25f },
+        { "field", o => o.GetComponent<InputField>()!.text = "12" },
+        { "choice", o => o.GetComponent<Dropdown>()!.value = 1 },
+        { "picture", o => o.GetComponent<Image>()!.sprite = "pumpjack" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_widget_set_to_a_new_value_is_marked_once_and_one_set_to_its_value_not_at_all(string what, Action<SceneObject> change)
+    {
+        SceneObject? o = null;
+        var h = new HeadlessHost(x => x.RegisterScene(0, s =>
+        {
+            o = s.CreateRoot("W");
+            o.AddComponent<Text>();
+            o.AddComponent<Button>();
+            o.AddComponent<Toggle>();
+            o.AddComponent<Slider>().value = 1;
+            o.AddComponent<InputField>();
+            o.AddComponent<Dropdown>().options.AddRange(new[] { "a", "b" });
+            o.AddComponent<Image>();
+        })).Load(0);
+        Assert.Empty(h.Host.ChangedWidgets);
+        change(o!);
+        Assert.Single(h.Host.ChangedWidgets);
+        h.Host.ClearChanges();
+        change(o!);
+        change(o!);
+        Assert.True(h.Host.ChangedWidgets.Count == 0, what + " marked again with the same value");
+    }
+
+    [Fact]
+    public void Showing_hiding_and_laying_out_an_object_marks_it_and_a_scene_load_forgets_the_marks()
+    {
+        SceneObject? panel = null;
+        var h = new HeadlessHost(x => x.RegisterScene(0, s => panel = s.CreateRoot("Panel"))).Load(0);
+        panel!.SetActive(true);
+        panel.layout.Width = null;
+        Assert.Empty(h.Host.ChangedObjects);
+        panel.SetActive(false);
+        panel.layout.Width = 200;
+        panel.layout.Tooltip = "hint";
+        Assert.Equal(new[] { panel }, h.Host.ChangedObjects);
+        panel.AddComponent<Text>().text = "late";
+        Assert.Single(h.Host.ChangedWidgets);
+        h.Host.LoadSceneNow(0);
+        Assert.Empty(h.Host.ChangedObjects);
+        Assert.Empty(h.Host.ChangedWidgets);
+    }
+
     [Fact]
     public void Buttons_click_only_while_interactable_and_toggles_notify_on_change_only()
     {

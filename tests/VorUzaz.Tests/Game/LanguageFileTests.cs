@@ -16,6 +16,8 @@ public class LanguageFileTests
     [InlineData("a=x\ry\nb=2", "[a]=[x\ry]|[b]=[2]")]                       // a lone CR stays in the line
     [InlineData("a=1\r", "[a]=[1\r]")]                                      // ... also at the very end
     [InlineData("a=one\\ntwo\\n", "[a]=[one\ntwo\n]")]                      // backslash-n is a line break
+    [InlineData("a=In:\\s\nb=\\s{0}\\s\\s", "[a]=[In: ]|[b]=[ {0}  ]")]        // backslash-s is a space, kept at the end
+    [InlineData("a=/ \\ : *", "[a]=[/ \\ : *]")]                             // any other backslash is plain text
     [InlineData("", "")]
     public void Lines_become_entries(string text, string expected)
     {

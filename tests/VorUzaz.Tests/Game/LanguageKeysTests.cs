@@ -63,4 +63,45 @@ public class LanguageKeysTests : LanguageFixture
         Assert.Equal("Lưu Trò Chơi", h.Get<Text>("Canvas/Panels/Save/Heading").text);
         Assert.DoesNotContain(h.Log.Lines, l => l.message.StartsWith("There is no key with name", StringComparison.Ordinal));
     }
+
+    /// <summary>The keys the game's code builds texts from: every literal key handed to <see cref="GameText"/>,
+    /// and the reminders' stems with their _TITLE and _TEXT.</summary>
+    private static SortedSet<string> CodeTextKeys()
+    {
+        var src = Path.GetFullPath(Path.Combine(SourceFolder(), "..", "..", "..", "src", "VorUzaz.Game"));
+        var keys = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
+        {
+            var code = File.ReadAllText(file);
+            foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(code,
+                         @"(?:GameText\.(?:Get|Number|In)\((?:[^,()]+,\s*)?|\bT\(lang, (?:[^,]+\? )?|\bPercentage\()""([A-Z0-9_]+)""(?:\s*:\s*""([A-Z0-9_]+)"")?"))
+            {
+                keys.Add(m.Groups[1].Value);
+                if (m.Groups[2].Success) keys.Add(m.Groups[2].Value);
+            }
+            foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(code, @"""(REMINDER_[A-Z_]+)"""))
+            {
+                keys.Add(m.Groups[1].Value + "_TITLE");
+                keys.Add(m.Groups[1].Value + "_TEXT");
+            }
+        }
+        return keys;
+    }
+
+    private static string SourceFolder([System.Runtime.CompilerServices.CallerFilePath] string file = "") =>
+        Path.GetDirectoryName(file)!;
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("vi")]
+    public void Every_key_the_code_builds_a_text_from_has_a_text(string lang)
+    {
+        var keys = CodeTextKeys();
+        Assert.Contains("STATUS_SELL_TIME", keys);
+        Assert.Contains("REMINDER_DAY_TITLE", keys);
+        Assert.Contains("LOADING_STARTING", keys);
+        var file = Shipped(lang);
+        var missing = keys.Where(k => !file.entries.TryGetValue(k, out var t) || t.Length == 0).ToList();
+        Assert.True(missing.Count == 0, $"Languages/{lang} lacks: {string.Join(", ", missing)}");
+    }
 }

@@ -30,6 +30,8 @@ public class SecondaryTranslatorTests : LanguageFixture
             }
             t = s.CreateRoot("Translator").AddComponent<SecondaryTranslator>();
         })).Load(0);
+        // The stocks' words are the game's language files.
+        EngineHost.Current.platform.Texts = new EmbeddedTextResources(typeof(Resource).Assembly);
         Resource.instance = r;
         return (r, t);
     }

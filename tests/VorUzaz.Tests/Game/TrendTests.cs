@@ -75,6 +75,19 @@ public class TrendTests
             Assert.InRange(trend.PerSecond(petroleum), -0.5f, 0.5f);
         }
 
+        // Falling in bites (net 1 L every four ticks), it counts down evenly: a second's step, not the 7 s a
+        // bite would jump by if the time were reckoned from the stock of the moment.
+        f.R.petroleum = 200f;
+        Run(f, 40, () => f.R.petroleum += n++ % 4 == 3 ? -10f : 3f);
+        float last = trend.SecondsUntilDownTo(petroleum, 0f);
+        for (int i = 0; i < 12; i++)
+        {
+            Run(f, 1, () => f.R.petroleum += n++ % 4 == 3 ? -10f : 3f);
+            float left = trend.SecondsUntilDownTo(petroleum, 0f);
+            Assert.InRange(left - last, -2f, 1f);
+            last = left;
+        }
+
         // A steady rise: the same text, not one built anew, tick after tick.
         Run(f, 30, () => f.R.coal += 1f);
         var text = Text(f, List + "Coal/Trend");
