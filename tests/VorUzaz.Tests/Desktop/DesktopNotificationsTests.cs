@@ -67,7 +67,7 @@ public sealed class DesktopNotificationsTests : IDisposable
         using var service = Service(bus.Address);
         var h = Game(service);
         Assert.Equal(new[] { "SOOO MAGIC!" }, Waiting());
-        // Until the bus has answered nothing is delivered at all; on a busy machine that can take a while.
+        // Polls before the bus's answer deliver nothing; on a busy machine it may take a while.
         Assert.True(service.WaitForBus());
 
         // While the window has the focus a reminder that falls due is not shown; in the background it is.
