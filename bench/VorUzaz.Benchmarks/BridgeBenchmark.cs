@@ -49,7 +49,7 @@ public class BridgeBenchmark
 /// sync per invocation, so the figure is the sync's own time and allocation (each figure carries the
 /// timer's overhead of a single call, well under a microsecond).</summary>
 [MemoryDiagnoser]
-[InvocationCount(1), UnrollFactor(1), IterationCount(300), WarmupCount(30)]
+[InvocationCount(1), IterationCount(300), WarmupCount(30)]
 public class BridgeSyncBenchmark
 {
     private HeadlessHost host = null!;
