@@ -116,7 +116,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         if (Sdl.SetWindowIcon(Window.Handle, GameIcon.WindowSize, GameIcon.Rgba(GameIcon.WindowSize)) is { } iconError)
             log.Write(LogLevel.Warning, "window icon not set: " + iconError);
         MyraEnvironment.Game = this;
-        var fonts = Fonts.FromAssets();
+        var fonts = Fonts.FromAssets(GraphicsDevice);
         Stylesheet.Current = Theme.Build(fonts, GraphicsDevice);
         // Machine tooltips run to a few sentences: wrap them to a readable width instead of one long line.
         MyraEnvironment.TooltipCreator = owner =>

@@ -94,7 +94,16 @@ public sealed class FrameDrawer : IDisposable
             inputFor -= deltaSeconds;
             ReadInput();
         }
-        else looks.OpenTooltips(desktop);
+        else
+        {
+            looks.OpenTooltips(desktop);
+            // What the game changed may change a look too (a longer list moves its scroll knob).
+            if (bridge.Changed.Count > 0)
+            {
+                desktop.UpdateLayout();
+                looks.Walk(desktop);
+            }
+        }
         if (bridge.Restructured) all = true;
         if (!all)
         {

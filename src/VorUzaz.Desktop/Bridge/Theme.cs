@@ -31,11 +31,12 @@ public static class Theme
     /// everything else is brushes.</summary>
     public static Stylesheet Build(Fonts fonts, GraphicsDevice? device)
     {
-        Texture2D? white = null;
-        if (device != null)
+        // The white corner of the fonts' first page where there is one: fills and text share a texture.
+        Texture2D? white = fonts.White;
+        if (white == null && device != null)
         {
-            white = new Texture2D(device, 32, 32);
-            var px = new Color[32 * 32];
+            white = new Texture2D(device, Fonts.WhiteSize, Fonts.WhiteSize);
+            var px = new Color[Fonts.WhiteSize * Fonts.WhiteSize];
             Array.Fill(px, Color.White);
             white.SetData(px);
         }

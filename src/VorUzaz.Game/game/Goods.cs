@@ -53,6 +53,10 @@ public sealed class Good
     public required string saveMember;
     public required FieldOf<PlayerData, float> saved;
 
+    /// <summary>A good added after games were saved without it: its member goes at the record's end, and an
+    /// older file, which lacks it, gives it its start value.</summary>
+    public bool savedLater;
+
     public bool SoldInPlace => !float.IsNaN(inPlacePrice);
 
     /// <summary>What one unit short costs when the settlement charges it.</summary>

@@ -24,6 +24,8 @@ public sealed class RecordFormat<T> where T : class
         public readonly string Name;
         public readonly MemberKind Kind;
         protected Member(string name, MemberKind kind) { Name = name; Kind = kind; }
+        /// <summary>A member added after files were written without it: those files give it this value.</summary>
+        internal Action<T>? absent;
         internal abstract void Write(BinaryWriter w, T record, ref int nextId);
         /// <summary>False when the stored value is not of this member's type.</summary>
         internal abstract bool Read(object? stored, T record);
@@ -85,6 +87,14 @@ public sealed class RecordFormat<T> where T : class
 
     public RecordFormat<T> Single(string name, Func<T, float> get, Action<T, float> set) =>
         Add(new ValueMember<float>(name, MemberKind.Single, get, set, (w, v) => w.Write(v), (ref OwnLayout l, out float v) => l.Single(out v)));
+
+    /// <summary>A member that files written before it was added lack; they read as <paramref name="absent"/>.</summary>
+    public RecordFormat<T> Single(string name, Func<T, float> get, Action<T, float> set, float absent)
+    {
+        Single(name, get, set);
+        members[^1].absent = d => set(d, absent);
+        return this;
+    }
     public RecordFormat<T> Boolean(string name, Func<T, bool> get, Action<T, bool> set) =>
         Add(new ValueMember<bool>(name, MemberKind.Boolean, get, set, (w, v) => w.Write(v), (ref OwnLayout l, out bool v) => l.Boolean(out v)));
     public RecordFormat<T> Int32(string name, Func<T, int> get, Action<T, int> set) =>
@@ -174,6 +184,11 @@ public sealed class RecordFormat<T> where T : class
             try
             {
                 stored = record.GetRawValue(m.Name);
+            }
+            catch (KeyNotFoundException) when (m.absent != null)
+            {
+                m.absent(result);
+                continue;
             }
             catch (KeyNotFoundException e)
             {

@@ -8,7 +8,7 @@ public static class SaveFormats
 {
     public static readonly RecordFormat<PlayerData> Player = new RecordFormat<PlayerData>(
             "Platformer.SaveandLoadSystem.PlayerData", () => new PlayerData())
-        .WithGoods()
+        .WithGoods(later: false)
         .Single(nameof(PlayerData.money1), d => d.money1, (d, v) => d.money1 = v)
         .Single(nameof(PlayerData.sunTime), d => d.sunTime, (d, v) => d.sunTime = v)
         .Single(nameof(PlayerData.timerTime), d => d.timerTime, (d, v) => d.timerTime = v)
@@ -57,15 +57,18 @@ public static class SaveFormats
         .Boolean(nameof(PlayerData.HydrogenFuelCellToggle), d => d.HydrogenFuelCellToggle, (d, v) => d.HydrogenFuelCellToggle = v)
         .Boolean(nameof(PlayerData.NuclearPowerPlantToggle), d => d.NuclearPowerPlantToggle, (d, v) => d.NuclearPowerPlantToggle = v)
         .Boolean(nameof(PlayerData.CryocoolerToggle), d => d.CryocoolerToggle, (d, v) => d.CryocoolerToggle = v)
+        .WithGoods(later: true)
         .Check(d => SavedDate.IsDate(d.oldDate), "its saved date is not a date");
 
-    // The goods' members come first, in the table's order.
-    private static RecordFormat<PlayerData> WithGoods(this RecordFormat<PlayerData> format)
+    // The goods' members come first, in the table's order; those of goods added later come last.
+    private static RecordFormat<PlayerData> WithGoods(this RecordFormat<PlayerData> format, bool later)
     {
         foreach (var good in Goods.All)
         {
+            if (good.savedLater != later) continue;
             var saved = good.saved;
-            format.Single(good.saveMember, d => saved(d), (d, v) => saved(d) = v);
+            if (later) format.Single(good.saveMember, d => saved(d), (d, v) => saved(d) = v, absent: good.start);
+            else format.Single(good.saveMember, d => saved(d), (d, v) => saved(d) = v);
         }
         return format;
     }

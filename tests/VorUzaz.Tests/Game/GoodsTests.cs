@@ -28,9 +28,36 @@ public class GoodsTests
             good.saved(d) = mark;
             Assert.Equal(mark, (float)typeof(PlayerData).GetField(good.saveMember)!.GetValue(d)!);
         }
-        // The save record begins with the goods, in the table's order.
-        Assert.Equal(Goods.All.Select(g => g.saveMember),
-            typeof(PlayerData).GetFields().Take(Goods.All.Count).Select(f => f.Name));
+        // The save record begins with the goods, in the table's order; goods added later close it.
+        var members = SaveFormats.Player.Members.Select(m => m.Name).ToArray();
+        var first = Goods.All.Where(g => !g.savedLater).Select(g => g.saveMember).ToArray();
+        var later = Goods.All.Where(g => g.savedLater).Select(g => g.saveMember).ToArray();
+        Assert.Equal(first, members.Take(first.Length));
+        Assert.Equal(later, members.TakeLast(later.Length));
+    }
+
+    public sealed class Record
+    {
+        public float a, b;
+    }
+
+    [Fact]
+    public void A_file_written_before_a_good_was_added_gives_it_its_start_value_and_other_members_stay_required()
+    {
+        var before = new RecordFormat<Record>("Test.Record", () => new Record()).Single("a", d => d.a, (d, v) => d.a = v);
+        var file = new MemoryStream();
+        before.Write(file, new Record { a = 7f });
+
+        var added = new RecordFormat<Record>("Test.Record", () => new Record())
+            .Single("a", d => d.a, (d, v) => d.a = v).Single("b", d => d.b, (d, v) => d.b = v, absent: 5f);
+        file.Position = 0;
+        var read = added.Read(file)!;
+        Assert.Equal((7f, 5f), (read.a, read.b));
+
+        var required = new RecordFormat<Record>("Test.Record", () => new Record())
+            .Single("a", d => d.a, (d, v) => d.a = v).Single("b", d => d.b, (d, v) => d.b = v);
+        file.Position = 0;
+        Assert.Throws<SaveFileException>(() => required.Read(file));
     }
 
     [Fact]
