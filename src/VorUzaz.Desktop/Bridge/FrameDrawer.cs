@@ -97,11 +97,11 @@ public sealed class FrameDrawer : IDisposable
         else
         {
             looks.OpenTooltips(desktop);
-            // What the game changed may change a look too (a longer list moves its scroll knob).
+            // What the game changed may move a scroll knob (a longer list), the one look it can change.
             if (bridge.Changed.Count > 0)
             {
                 desktop.UpdateLayout();
-                looks.Walk(desktop);
+                looks.WalkScrolls();
             }
         }
         if (bridge.Restructured) all = true;

@@ -19,6 +19,7 @@ internal sealed class LookWatch
     private readonly Dictionary<Widget, (int look, int walk)> looks = new(ReferenceEqualityComparer.Instance);
     private readonly List<Widget> changed = new();
     private readonly List<Widget> gone = new();
+    private readonly List<ScrollViewer> scrolls = new();
     private bool overlayChanged;
     private int walk, visited;
 
@@ -44,6 +45,7 @@ internal sealed class LookWatch
     public void Walk(Myra.Graphics2D.UI.Desktop desktop)
     {
         changed.Clear();
+        scrolls.Clear();
         overlayChanged = false;
         walk++;
         visited = 0;
@@ -73,14 +75,34 @@ internal sealed class LookWatch
         }
         else if (overlay) overlayChanged = true;
         looks[w] = (look, walk);
+        if (!overlay && w is ScrollViewer scroll) scrolls.Add(scroll);
         if (!overlay && w.IsMouseInside && !string.IsNullOrEmpty(w.Tooltip)) OpenTooltip(desktop, w);
         var children = MyraTree.Children(w);
         for (int i = 0; i < children.Count; i++) Visit(desktop, children[i], overlay);
     }
 
+    /// <summary>Between input steps: the scroll views the last walk found, whose knobs follow what they
+    /// scroll; those that changed are listed.</summary>
+    public void WalkScrolls()
+    {
+        changed.Clear();
+        overlayChanged = false;
+        foreach (var s in scrolls)
+        {
+            if (!looks.TryGetValue(s, out var was) || !s.Visible || s.Desktop == null) continue;
+            int look = Look(s);
+            if (look == was.look) continue;
+            changed.Add(s);
+            looks[s] = (look, was.walk);
+        }
+    }
+
     /// <summary>Between input steps: only the tooltip of the widgets under the pointer, which opens after a rest.</summary>
     public void OpenTooltips(Myra.Graphics2D.UI.Desktop desktop)
     {
+        // Nothing was compared: nothing is listed as changed.
+        changed.Clear();
+        overlayChanged = false;
         if (desktop.Widgets.Count > 0) Under(desktop, desktop.Widgets[0]);
     }
 

@@ -7,7 +7,8 @@ namespace VorUzaz.Game;
 /// Builds the game scene: the game state and its helper components, the HUD, the resources panel, the row
 /// of site areas, the toolbar, the settings and loading panels and the radiation tint. The areas are built
 /// in GameSceneOilField.cs, GameScenePlant.cs and GameSceneAssets.cs; the panels over the site in
-/// GameScenePanels.cs.
+/// GameScenePanels.cs. The builders run in the order of the scene's tree and hand each other what they connect
+/// to through one <see cref="GameSceneParts"/>.
 /// </summary>
 public static class GameScene
 {

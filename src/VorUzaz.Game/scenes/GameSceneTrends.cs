@@ -31,7 +31,10 @@ internal static class GameSceneTrends
             var shown = GameSceneHistory.IsUnder(label.gameObject, list) ? label : mirrors.FirstOrDefault(m => m.source == label)?.target;
             var row = shown?.gameObject.parent;
             if (row == null || row == list) continue;
-            lines.Add(Line(row, "Trend", 14), i);
+            // One short line: a text that need not be wrapped is cheap to lay out again when it changes.
+            var line = Line(row, "Trend", 14);
+            line.wrap = false;
+            lines.Add(line, i);
         }
     }
 
