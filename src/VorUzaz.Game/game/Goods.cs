@@ -42,7 +42,8 @@ public sealed class Good
     public FieldOf<Resource, float>? nationPrice;
     public float nationPriceStart;
 
-    /// <summary>Flies one load of it out with the chosen aircraft, and the label key of its button.</summary>
+    /// <summary>The operation of its own that flies one load of it out (a good without one is flown by the
+    /// common sale), and the label key of its button.</summary>
     public Action<Resource>? sellLoad;
     public string? sellKey;
 
@@ -58,6 +59,13 @@ public sealed class Good
     public bool savedLater;
 
     public bool SoldInPlace => !float.IsNaN(inPlacePrice);
+
+    /// <summary>Flies one load of it out with the chosen aircraft.</summary>
+    public void FlyOut(Resource r)
+    {
+        if (sellLoad != null) sellLoad(r);
+        else r.SellLoad(this);
+    }
 
     /// <summary>What one unit short costs when the settlement charges it.</summary>
     public float SettlePrice(Resource r) => nationPrice != null ? nationPrice(r) : settleFactor;

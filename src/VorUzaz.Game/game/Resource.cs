@@ -11,7 +11,8 @@ public partial class Resource : Component
     /// <summary>The game scene's hub, in the context of the host whose frame is running.</summary>
     public static Resource? instance { get => GameContext.Current.resource; set => GameContext.Current.resource = value; }
 
-    // Stocks (litres, kilograms or watts).
+    // Stocks (litres, kilograms or watts). Goods.cs says, for each, its numbers and which widgets and save
+    // member go with it; the readers go through that table.
     public float crudeOilTerrain, naturalGasTerrain, crudeOil, petroleum, gasoline, diesel, jetFuel,
         liquefiedPetroleumGasesLPG, kerosene, naturalGas, water, salt_water_solution, seawater,
         carbonDioxide, oxygen, electricity, nitrogen, hydrogen, chlorine, steam, salt, lye, coal,

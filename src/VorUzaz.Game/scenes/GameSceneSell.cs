@@ -143,11 +143,11 @@ internal static class GameSceneSell
         var buttons = new Button[goods.Count];
         for (int i = 0; i < goods.Count; i++)
         {
-            var sell = goods[i].sellLoad!;
+            var good = goods[i];
             buttons[i] = Button(grid, goods[i].key, goods[i].sellKey!, () =>
             {
                 choose();
-                sell(r);
+                good.FlyOut(r);
             });
             // Even columns: each button fills its cell.
             buttons[i].gameObject.layout.HAlign = HAlign.Stretch;
