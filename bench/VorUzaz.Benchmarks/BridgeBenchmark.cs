@@ -46,8 +46,9 @@ public class BridgeBenchmark
 }
 
 /// <summary>The sync alone after each steady engine frame, which runs before it, outside the measurement: one
-/// sync per invocation, so the figure is the sync's own time and allocation (each figure carries the
-/// timer's overhead of a single call, well under a microsecond).</summary>
+/// sync per invocation. Its allocation is the sync's own; its time is that of a sync with caches cold from
+/// the frame and the harness between calls, so the steady cost is <see cref="BridgeBenchmark"/>'s
+/// difference.</summary>
 [MemoryDiagnoser]
 [InvocationCount(1), IterationCount(300), WarmupCount(30)]
 public class BridgeSyncBenchmark
