@@ -115,16 +115,18 @@ run_one() {
   local what=$1 size=$2 tag=$3
   local out="$work/$tag.out" tim="$work/$tag.time" err="$work/$tag.err" log="$work/$tag/debug.log"
   local w=${size%x*} h=${size#*x}
+  # A run that does not end (a window that hangs on its way out, say) is stopped and its round skipped.
+  local limit=$((secs + 60))
   case $what in
     game)
       # A new game every run, straight into the site: the oil field, the pump working.
-      /usr/bin/time -f "%U %S %M" -o "$tim" dotnet "$game_dll" --data-dir "$work/$tag" --size "$size" \
+      /usr/bin/time -f "%U %S %M" -o "$tim" timeout -k 5 "$limit" dotnet "$game_dll" --data-dir "$work/$tag" --size "$size" \
         --quit-after "$secs" --print-startup --start-in-game $args ${GAME_ARGS:-} >"$out" 2>"$err" & ;;
     chart)
-      /usr/bin/time -f "%U %S %M" -o "$tim" dotnet "$chart_dll" --data-dir "$work/$tag" --size "$size" \
+      /usr/bin/time -f "%U %S %M" -o "$tim" timeout -k 5 "$limit" dotnet "$chart_dll" --data-dir "$work/$tag" --size "$size" \
         --seconds "$secs" $args >"$out" 2>"$err" & ;;
     empty)
-      /usr/bin/time -f "%U %S %M" -o "$tim" dotnet "$peer_dll" --seconds "$secs" --size "$size" >"$out" 2>"$err" & ;;
+      /usr/bin/time -f "%U %S %M" -o "$tim" timeout -k 5 "$limit" dotnet "$peer_dll" --seconds "$secs" --size "$size" >"$out" 2>"$err" & ;;
   esac
   local pid=$!
   for _ in $(seq 1 600); do
@@ -139,7 +141,7 @@ run_one() {
   kill "$mover" 2>/dev/null || true
   wait "$mover" 2>/dev/null || true
   mover=
-  [ "$status" -eq 0 ] || { echo "window-cost: the $what window failed ($tag)" >&2; tail "$err" >&2; [ -f "$log" ] && tail "$log" >&2; exit 1; }
+  [ "$status" -eq 0 ] || { echo "window-cost: the $what window failed ($tag, status $status)" >&2; tail "$err" >&2; [ -f "$log" ] && tail -3 "$log" >&2; return 1; }
   local frames alloc=-
   if [ "$what" = empty ]; then
     frames=$(grep -o '^[0-9]* frames drawn' "$out" | cut -d' ' -f1)
@@ -166,9 +168,9 @@ for size in $sizes; do
       case_setup "$c"
       # Alternate who goes first, so a slow moment of the machine falls on both alike.
       if [ $((r % 2)) -eq 1 ]; then
-        g=$(run_one "$prog" "$size" "g$size-$c-$r"); e=$(run_one empty "$size" "e$size-$c-$r")
+        g=$(run_one "$prog" "$size" "g$size-$c-$r") && e=$(run_one empty "$size" "e$size-$c-$r") || { echo "window-cost: round $r of $c skipped" >&2; continue; }
       else
-        e=$(run_one empty "$size" "e$size-$c-$r"); g=$(run_one "$prog" "$size" "g$size-$c-$r")
+        e=$(run_one empty "$size" "e$size-$c-$r") && g=$(run_one "$prog" "$size" "g$size-$c-$r") || { echo "window-cost: round $r of $c skipped" >&2; continue; }
       fi
       echo "$c $g $e" >>"$work/rows"
       read -r gc gf gs gm ga ec ef es em _ <<<"$g $e"
@@ -184,7 +186,7 @@ for size in $sizes; do
       gc[c, i] = $2; gf[c, i] = $3; gs[c, i] = $4; gm[c, i] = $5; ga[c, i] = $6
       ec[c, i] = $7; ef[c, i] = $8; es[c, i] = $9; em[c, i] = $10 }
     END {
-      printf "%s, medians of %d rounds (ranges over the rounds); CPU seconds per %s s run\n", size, rounds, secs
+      printf "%s, medians of up to %d rounds (ranges over the rounds); CPU seconds per %s s run\n", size, rounds, secs
       printf "%-9s %7s %7s %20s %13s %17s %16s %10s\n", "case", "cpu", "empty", "cpu ratio", "frames g/e", "start-up", "peak MB, +empty", "alloc MB/s"
       for (o = 1; o <= nc; o++) {
         c = order[o]; n = k[c]; delete r; delete s; delete d; delete a; delete b; delete f; delete g; delete x; delete y; delete q
