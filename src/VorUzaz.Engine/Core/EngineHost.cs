@@ -1,7 +1,9 @@
 namespace VorUzaz.Engine;
 
 /// <summary>
-/// Owns the frame loop, the loaded scene, the objects that survive scene loads and the platform services.
+/// Owns the frame loop, the loaded scene, the objects that survive scene loads and its <see cref="HostContext"/>
+/// (the platform services and what the statics read). Each frame and notification makes it the current host
+/// of the calling thread.
 /// One frame, in order: Start of new components, Update of all, routines, LateUpdate of all, destruction of
 /// objects marked for it, then a pending scene load. Components are always called in creation order.
 /// </summary>

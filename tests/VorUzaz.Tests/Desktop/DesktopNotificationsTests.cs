@@ -55,6 +55,8 @@ public sealed class DesktopNotificationsTests : IDisposable
         using var service = Service(bus.Address);
         var h = Game(service);
         Assert.Equal(new[] { "SOOO MAGIC!" }, Waiting());
+        // Polls before the bus's answer deliver nothing; on a busy machine it may take a while.
+        Assert.True(service.WaitForBus());
 
         // While the window has the focus a reminder that falls due is not shown; in the background it is.
         service.Poll(DateTime.Now.AddSeconds(4));
@@ -141,6 +143,8 @@ public sealed class DesktopNotificationsTests : IDisposable
     public void Without_a_session_bus_the_game_plays_on_after_one_log_line()
     {
         using var service = Service(null);
+        // The answer comes from a background task: until it is in, the reminders count as deliverable.
+        Assert.True(service.WaitForBus());
         var h = Game(service);
         h.StepSeconds(0.5f);
         h.Quit();
