@@ -48,6 +48,8 @@ public sealed class FrameDrawer : IDisposable
     /// <summary>What the kept frame changed since the last frame shown, and what that frame drew over it:
     /// where the window's back buffer still holds that frame, only these are copied into it.</summary>
     private readonly List<Rectangle> keptSince = new(), drawnOver = new(), stale = new();
+    /// <summary>Where the widgets over the tree stand in the window's buffer, and where they stand now.</summary>
+    private readonly List<Rectangle> overlaid = new(), overlaysNow = new(), movingNow = new();
     private RenderTarget2D? kept, shot;
     private bool all = true, held, overlaysDue;
     private double sinceShown, inputFor = InputSettle;
@@ -186,20 +188,65 @@ public sealed class FrameDrawer : IDisposable
     private bool ToWindow(int w, int h)
     {
         device.SetRenderTarget(null);
-        if (backBuffer.HoldsLastFrame(w, h))
+        var root = bridge.Root;
+        root.Only.Clear();
+        bool moving = Collect(bridge.Moving, w, h, wholeIfMany: false);
+        movingNow.Clear();
+        movingNow.AddRange(root.Only);
+        overlaysNow.Clear();
+        var top = desktop.Widgets;
+        for (int i = 1; i < top.Count; i++)
+            if (top[i].Visible) overlaysNow.Add(DeviceRect(top[i]));
+        bool partial = backBuffer.HoldsLastFrame(w, h);
+        // A tooltip or open list still whole in the buffer, with nothing changed under or over it, stays.
+        bool keepOverlays = partial && !overlaysDue && overlaysNow.SequenceEqual(overlaid)
+                            && !Touch(overlaid, keptSince) && !Touch(overlaid, drawnOver) && !Touch(overlaid, movingNow)
+                            && !overlaid.Exists(r => r.Intersects(backBuffer.MarkPlace(h)));
+        overlaysDue = false;
+        if (partial)
         {
             // Only what changed since the last frame shown, and what that frame drew over the copy.
             stale.Clear();
             stale.AddRange(keptSince);
             stale.AddRange(drawnOver);
+            if (!keepOverlays) stale.AddRange(overlaid);
             stale.Add(backBuffer.MarkPlace(h));
             Copy(kept!, Merged(stale, w, h));
+            root.Only.Clear();
+            root.Only.AddRange(movingNow);
         }
         else Copy(kept!);
         keptSince.Clear();
-        bool over = DrawOver(w, h);
+        bool overlays = !keepOverlays && overlaysNow.Count > 0;
+        if (moving || overlays)
+        {
+            root.DrawTree = moving;
+            root.Overlays = overlays;
+            try { desktop.RenderVisual(); }
+            finally
+            {
+                root.DrawTree = true;
+                root.Overlays = true;
+            }
+        }
+        root.Only.Clear();
+        drawnOver.Clear();
+        drawnOver.AddRange(movingNow);
+        if (!keepOverlays)
+        {
+            overlaid.Clear();
+            overlaid.AddRange(overlaysNow);
+        }
         backBuffer.Mark(w, h);
-        return over;
+        return moving || overlays;
+    }
+
+    private static bool Touch(List<Rectangle> a, List<Rectangle> b)
+    {
+        foreach (var x in a)
+            foreach (var y in b)
+                if (x.Intersects(y)) return true;
+        return false;
     }
 
     // Brings the kept frame up to date: the parts that changed, or all of it; false when nothing changed.
@@ -262,11 +309,6 @@ public sealed class FrameDrawer : IDisposable
         var root = bridge.Root;
         root.Only.Clear();
         bool moving = Collect(bridge.Moving, w, h, wholeIfMany: false);
-        drawnOver.Clear();
-        drawnOver.AddRange(root.Only);
-        var top = desktop.Widgets;
-        for (int i = 1; i < top.Count; i++)
-            if (top[i].Visible) drawnOver.Add(DeviceRect(top[i]));
         bool any = moving || desktop.Widgets.Count > 1;
         if (any)
         {

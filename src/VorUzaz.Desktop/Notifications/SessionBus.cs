@@ -32,6 +32,15 @@ public sealed class SessionBus
     private SessionBus(string? address, TimeSpan within)
     {
         Address = address;
+        // Without an address there is nothing to ask: the answer is there at once, so a quit straight after the
+        // start already knows that nothing can deliver the reminders.
+        if (string.IsNullOrEmpty(address))
+        {
+            var none = FreedesktopNotifier.Connect(address, out var why);
+            answered.TrySetResult(false);
+            Notifier = Task.FromResult((none, why));
+            return;
+        }
         var connect = Task.Run(() =>
         {
             try

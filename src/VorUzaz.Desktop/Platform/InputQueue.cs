@@ -27,6 +27,10 @@ public sealed class InputQueue
     private readonly record struct Change(int code, bool down, Point? at, char text = '\0');
 
     private readonly Queue<Change> pending = new();
+    // Mouse buttons come from SDL as the events are read from the display, keys only as the window hands them
+    // over later in the same pass: a click that came after a key waits here until that key is in.
+    private readonly Queue<(Change change, long keysBefore)> early = new();
+    private long keysIn;
     private readonly bool[] down = new bool[Codes];
     private readonly bool[] held = new bool[Codes];
     private readonly bool[] shortcutQueued = new bool[Codes];
@@ -66,6 +70,13 @@ public sealed class InputQueue
 
     public void Key(Keys key, bool isDown)
     {
+        keysIn++;
+        try { QueueKey(key, isDown); }
+        finally { ReleaseEarly(all: false); }
+    }
+
+    private void QueueKey(Keys key, bool isDown)
+    {
         int code = (int)key;
         if (code is < 0 or >= MouseLeft) return;
         activity = true;
@@ -95,12 +106,24 @@ public sealed class InputQueue
         pending.Enqueue(new Change(Typed, true, null, c));
     }
 
-    /// <summary>A mouse button (1 left, 2 middle, 3 right, as SDL numbers them) at a place in the window.</summary>
-    public void MouseButton(int sdlButton, bool isDown, Point at)
+    /// <summary>A mouse button (1 left, 2 middle, 3 right, as SDL numbers them) at a place in the window;
+    /// <paramref name="keysBefore"/> is how many key presses and releases the window had read before it (SDL
+    /// counts them as it reads them), so that it takes its place after them.</summary>
+    public void MouseButton(int sdlButton, bool isDown, Point at, long keysBefore = 0)
     {
         activity = true;
         int code = sdlButton switch { 1 => MouseLeft, 2 => MouseMiddle, 3 => MouseRight, _ => -1 };
-        if (code >= 0) pending.Enqueue(new Change(code, isDown, at));
+        if (code < 0) return;
+        var change = new Change(code, isDown, at);
+        if (early.Count == 0 && keysBefore <= keysIn) pending.Enqueue(change);
+        else early.Enqueue((change, keysBefore));
+    }
+
+    // By a step every key read from the display has been handed over: whatever still waits goes then, so that
+    // a count that went wrong never holds a click back for longer.
+    private void ReleaseEarly(bool all)
+    {
+        while (early.TryPeek(out var e) && (all || e.keysBefore <= keysIn)) pending.Enqueue(early.Dequeue().change);
     }
 
     /// <summary>Moves on to the next step. The characters typed before this step's first change of a key or
@@ -108,6 +131,7 @@ public sealed class InputQueue
     /// a character typed after a change waits for the next step.</summary>
     public void Advance(Action<char>? type = null)
     {
+        ReleaseEarly(all: true);
         foreach (var c in changed) changedThisStep[c] = false;
         changed.Clear();
         StepPosition = null;
@@ -163,6 +187,7 @@ public sealed class InputQueue
     /// focus, and presses not yet read are dropped. Characters already typed are still handed over.</summary>
     public void Forget()
     {
+        early.Clear();
         var typed = pending.Where(c => c.code == Typed).ToList();
         pending.Clear();
         foreach (var c in typed) pending.Enqueue(c);

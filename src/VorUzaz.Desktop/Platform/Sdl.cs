@@ -128,14 +128,17 @@ internal static class Sdl
     }
 
     private const uint MouseMotionEvent = 0x400, MouseButtonDownEvent = 0x401, MouseButtonUpEvent = 0x402;
-    private static Action<int, bool, int, int>? mouseButtons;
+    private const uint KeyDownEvent = 0x300, KeyUpEvent = 0x301;
+    private static Action<int, bool, int, int, long>? mouseButtons;
+    // Key presses and releases read from the display so far, in the order they came with the mouse's.
+    private static long keysRead;
     private static Action<int, int>? mouseMotion;
 
-    /// <summary>Calls <paramref name="onButton"/> (button, down, x, y) for every mouse button event and
+    /// <summary>Calls <paramref name="onButton"/> (button, down, x, y, key events read before it) for every mouse button event and
     /// <paramref name="onMotion"/> (x, y) for every motion as SDL queues them, so that no press is lost
     /// between two frames and a drag is followed (MonoGame's polled pointer stops moving while a button is
     /// held). Returns an error text, or null.</summary>
-    public static string? WatchMouse(Action<int, bool, int, int> onButton, Action<int, int> onMotion)
+    public static string? WatchMouse(Action<int, bool, int, int, long> onButton, Action<int, int> onMotion)
     {
         try
         {
@@ -162,10 +165,11 @@ internal static class Sdl
         try
         {
             uint type = *(uint*)sdlEvent;
-            if (type is MouseButtonDownEvent or MouseButtonUpEvent)
+            if (type is KeyDownEvent or KeyUpEvent) keysRead++;
+            else if (type is MouseButtonDownEvent or MouseButtonUpEvent)
             {
                 byte* e = (byte*)sdlEvent;
-                mouseButtons?.Invoke(e[16], type == MouseButtonDownEvent, *(int*)(e + 20), *(int*)(e + 24));
+                mouseButtons?.Invoke(e[16], type == MouseButtonDownEvent, *(int*)(e + 20), *(int*)(e + 24), keysRead);
             }
             else if (type == MouseMotionEvent)
             {

@@ -21,7 +21,7 @@ internal static class WindowInput
         {
             if (!char.IsControl(e.Character)) queue.Text(e.Character);
         };
-        var error = Sdl.WatchMouse((button, down, x, y) => queue.MouseButton(button, down, new Point(x, y)),
+        var error = Sdl.WatchMouse((button, down, x, y, keysBefore) => queue.MouseButton(button, down, new Point(x, y), keysBefore),
                                    (x, y) => queue.Pointer = new Point(x, y));
         if (error != null) log.Write(LogLevel.Warning, "mouse events not watched, the mouse is polled: " + error);
         bool polled = error != null;

@@ -47,6 +47,18 @@ public sealed class DesktopNotificationsTests : IDisposable
         return (0, true);
     });
 
+    private bool DelivererRunning(Process deliverer)
+    {
+        var logFile = Path.Combine(data, ReminderDeliverer.LogName);
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < Patience && !deliverer.HasExited)
+        {
+            if (File.Exists(logFile) && File.ReadAllText(logFile).Contains($"reminder deliverer {deliverer.Id} running")) return true;
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
     [SkippableFact]
     public void With_a_notification_server_a_batch_leaves_its_last_reminder_which_the_deliverer_shows_after_quit()
     {
@@ -115,6 +127,8 @@ public sealed class DesktopNotificationsTests : IDisposable
             service.HandOver();
             deliverer = service.delivererProcess!;
             Assert.False(deliverer.WaitForExit(1500), "the deliverer quit with a reminder still waiting");
+            // The bus may go only once the deliverer is on it: on a busy machine its start takes a while.
+            Assert.True(DelivererRunning(deliverer), "the deliverer never got onto the bus");
         }
         Assert.True(deliverer.WaitForExit(Patience), "the deliverer kept running without a bus");
         Assert.Contains("the session bus is gone", File.ReadAllText(Path.Combine(data, ReminderDeliverer.LogName)));
@@ -143,8 +157,8 @@ public sealed class DesktopNotificationsTests : IDisposable
     public void Without_a_session_bus_the_game_plays_on_after_one_log_line()
     {
         using var service = Service(null);
-        // The answer comes from a background task: until it is in, the reminders count as deliverable.
-        Assert.True(service.WaitForBus());
+        // Nothing to ask, so the answer is in before the game starts, however busy the machine.
+        Assert.False(service.available);
         var h = Game(service);
         h.StepSeconds(0.5f);
         h.Quit();

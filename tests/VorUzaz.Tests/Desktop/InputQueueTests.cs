@@ -37,6 +37,25 @@ public class InputQueueTests
     }
 
     [Fact]
+    public void A_click_read_from_the_display_after_a_key_comes_after_it_though_the_key_is_handed_over_later()
+    {
+        // A busy frame: Escape pressed and released, then a click, all read in one pass; SDL reports the
+        // click at once, the window hands the keys over after it.
+        var q = new InputQueue();
+        q.MouseButton(1, true, new Point(5, 5), keysBefore: 2);
+        q.MouseButton(1, false, new Point(5, 5), keysBefore: 2);
+        q.Key(Keys.Escape, true);
+        q.Key(Keys.Escape, false);
+        Assert.Equal(new[] { "27", "256", "", "" }, Steps(q, 4, (int)Keys.Escape, InputQueue.MouseLeft));
+
+        // Should the count ever go wrong, the click waits no longer than the next step.
+        var lost = new InputQueue();
+        lost.MouseButton(1, true, Point.Zero, keysBefore: 5);
+        lost.Advance();
+        Assert.True(lost.IsDown(InputQueue.MouseLeft));
+    }
+
+    [Fact]
     public void Two_quick_clicks_make_two_presses_and_the_order_of_a_shortcut_is_kept()
     {
         var q = new InputQueue();
