@@ -81,12 +81,15 @@ public static class Program
             game.EnsureQuitNotified();
             (platform.Notifications as DesktopNotifications)?.HandOver();
             log.Write(LogLevel.Info, "exited");
+            int status = 0;
             if (game.ScreenshotError != null)
             {
                 Console.Error.WriteLine("VorUzaz: screenshot not written: " + game.ScreenshotError);
-                return 1;
+                status = 1;
             }
-            return 0;
+            // The window is torn down as this scope ends; the game is saved and closed already.
+            QuitSignals.EndTeardownWithin(TimeSpan.FromSeconds(10), status, log);
+            return status;
         }
         catch (Exception e)
         {

@@ -87,6 +87,25 @@ public sealed class QuitSignals : IDisposable
         Exit(status);
     }
 
+    /// <summary>Once the game is closed and saved, the window's teardown may still hang in the graphics driver
+    /// (seen with Mesa after the window was unmapped): nothing is left to lose then, so a teardown that has not
+    /// ended within <paramref name="within"/> ends the process with the status it was going to report.</summary>
+    public static void EndTeardownWithin(TimeSpan within, int status, IDebugLog? log) =>
+        // Held in a static: a timer nobody holds may be collected before it fires.
+        teardown = new System.Threading.Timer(_ =>
+        {
+            try
+            {
+                log?.Write(LogLevel.Warning, $"the window's teardown did not end within {within.TotalSeconds:0.#} s; exiting (status {status})");
+            }
+            catch (Exception)
+            {
+            }
+            Exit(status);
+        }, null, within, Timeout.InfiniteTimeSpan);
+
+    private static System.Threading.Timer? teardown;
+
     private static void Exit(int status)
     {
         try
