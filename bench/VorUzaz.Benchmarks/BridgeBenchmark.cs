@@ -44,3 +44,40 @@ public class BridgeBenchmark
         return bridge.Changed.Count;
     }
 }
+
+/// <summary>The sync alone after each steady engine frame, which runs before it, outside the measurement: one
+/// sync per invocation. Its allocation is the sync's own; its time is that of a sync with caches cold from
+/// the frame and the harness between calls, so the steady cost is <see cref="BridgeBenchmark"/>'s
+/// difference.</summary>
+[MemoryDiagnoser]
+[InvocationCount(1), IterationCount(300), WarmupCount(30)]
+public class BridgeSyncBenchmark
+{
+    private HeadlessHost host = null!;
+    private Resource r = null!;
+    private WidgetBridge bridge = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        (host, r) = SteadyGame.Create();
+        var fonts = Fonts.FromAssets();
+        Stylesheet.Current = Theme.Build(fonts, null);
+        bridge = new WidgetBridge(host.Host, fonts, sprites: null);
+        for (int i = 0; i < 120; i++)
+        {
+            SteadyGame.Frame(host, r);
+            bridge.Sync(1f / 60f);
+        }
+    }
+
+    [IterationSetup]
+    public void EngineFrame() => SteadyGame.Frame(host, r);
+
+    [Benchmark]
+    public int Sync()
+    {
+        bridge.Sync(1f / 60f);
+        return bridge.Changed.Count;
+    }
+}

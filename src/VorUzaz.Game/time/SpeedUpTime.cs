@@ -85,7 +85,8 @@ public class SpeedUpTime : Component
             Show(notifyText, GameText.Get("SPEED_UP_AVAILABLE_IN"));
             if (!isStartedCourotineOriginalProductionSpeed && (restoring == null || restoring.finished))
                 restoring = StartCoroutine(OriginalProductionSpeed());
-            if (button != null) button.interactable = false;
+            // Off only in the cooldown; written once a frame, so the button is not marked changed for nothing.
+            if (button != null && isSpeedDownTime) button.interactable = false;
         }
         if (!isSpeedDownTime && button != null) button.interactable = true;
 

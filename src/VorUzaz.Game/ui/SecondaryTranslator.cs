@@ -78,6 +78,8 @@ public partial class SecondaryTranslator : Component
 
     private static string T(int lang, string key, float a, float b) => GameText.Fill(Words(lang, key), N(a), N(b), null);
 
+    private static string T(int lang, string key, string a) => GameText.Fill(Words(lang, key), a, null, null);
+
     private static string Words(int lang, string key) => GameText.In(lang == Vi ? "vi" : "en", key);
 
     private static string Seawater(float v, float _, int lang) =>

@@ -25,7 +25,7 @@ public partial class SecondaryTranslator
     {
         var all = new List<Amount>
         {
-            new(r => r.textmoney, r => r.money, (v, vi) => vi ? Money(v, 0f, Vi) + " $" : "$" + Money(v, 0f, En), "$"),
+            new(r => r.textmoney, r => r.money, (v, vi) => T(vi ? Vi : En, "AMOUNT_MONEY", Money(v, 0f, vi ? Vi : En)), "$"),
         };
         foreach (var good in Goods.Followed)
         {

@@ -74,7 +74,7 @@ public class LanguageKeysTests : LanguageFixture
         {
             var code = File.ReadAllText(file);
             foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(code,
-                         @"(?:GameText\.(?:Get|Number|In)\((?:[^,()]+,\s*)?|\bT\(lang, (?:[^,]+\? )?|\bPercentage\()""([A-Z0-9_]+)""(?:\s*:\s*""([A-Z0-9_]+)"")?"))
+                         @"(?:GameText\.(?:Get|Number|In)\((?:[^,()]+,\s*)?|\bT\([^,()]+, (?:[^,]+\? )?|\bPercentage\()""([A-Z0-9_]+)""(?:\s*:\s*""([A-Z0-9_]+)"")?"))
             {
                 keys.Add(m.Groups[1].Value);
                 if (m.Groups[2].Success) keys.Add(m.Groups[2].Value);
@@ -100,6 +100,7 @@ public class LanguageKeysTests : LanguageFixture
         Assert.Contains("STATUS_SELL_TIME", keys);
         Assert.Contains("REMINDER_DAY_TITLE", keys);
         Assert.Contains("LOADING_STARTING", keys);
+        Assert.Contains("AMOUNT_MONEY", keys);
         var file = Shipped(lang);
         var missing = keys.Where(k => !file.entries.TryGetValue(k, out var t) || t.Length == 0).ToList();
         Assert.True(missing.Count == 0, $"Languages/{lang} lacks: {string.Join(", ", missing)}");
