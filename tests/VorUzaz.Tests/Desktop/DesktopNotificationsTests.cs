@@ -9,6 +9,7 @@ namespace VorUzaz.Tests.Desktop;
 
 /// <summary>The reminders on a real session bus of the test's own, with a recording notification server, and the
 /// detached deliverer started as the game starts it, from the built game.</summary>
+[Collection(AloneCollection.Name)]
 public sealed class DesktopNotificationsTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
