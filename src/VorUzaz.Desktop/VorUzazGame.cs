@@ -210,8 +210,8 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         bool due = drawer.Due(dt, input.Queue.TakeActivity() || input.Queue.AnyDown);
         if (hidden.Hidden) due = hidden.MayDraw(due, HiddenWindow.SomethingNew(bridge), dt);
         // A slow first frame (every component starting) is not caught up with a burst of engine frames
-        // before anything is drawn.
-        if (host.frameCount == 1) ResetElapsedTime();
+        // before anything is drawn; the next one, which MonoGame draws, comes at once.
+        if (host.frameCount == 1) pacer.StartAfresh();
 
         if (host.quitRequested) Close("the game asked to quit");
         else if (signals?.Received is { } signal) Close($"{signal} received");
