@@ -33,6 +33,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private readonly LaunchSetup launch;
     private readonly AllocationRate allocation = new();
     private readonly HiddenWindow hidden = new();
+    private readonly FramePacer pacer;
     private InputTrace? trace;
     private readonly int firstScene;
     private EngineHost host = null!;
@@ -82,6 +83,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
             e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+        pacer = new FramePacer(this);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "VorUzaz";
@@ -207,7 +209,6 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         // that show something new.
         bool due = drawer.Due(dt, input.Queue.TakeActivity() || input.Queue.AnyDown);
         if (hidden.Hidden) due = hidden.MayDraw(due, HiddenWindow.SomethingNew(bridge), dt);
-        if (!due) SuppressDraw();
         // A slow first frame (every component starting) is not caught up with a burst of engine frames
         // before anything is drawn.
         if (host.frameCount == 1) ResetElapsedTime();
@@ -216,6 +217,18 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         else if (signals?.Received is { } signal) Close($"{signal} received");
         else if (options.QuitAfter is double limit && runSeconds >= limit && drawnOnce) Close($"--quit-after {limit} reached");
         base.Update(gameTime);
+        if (!due)
+        {
+            SuppressDraw();
+            pacer.Rest();
+        }
+    }
+
+    // A frame drawn is shown first, then the wait for the next one.
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        pacer.Rest();
     }
 
     // --focus-field: the game names the field once it is shown; its view takes the keyboard once it is on the desktop.
@@ -314,6 +327,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
             closing = true;
             log.Write(LogLevel.Info, $"closing: {why} ({host?.frameCount ?? 0} frames in {runSeconds:0.0} s, {drawer?.FramesDrawn ?? 0} frames drawn{allocation.Report(runSeconds)})");
             if (drawer != null) log.Write(LogLevel.Info, drawer.BufferReport);
+            log.Write(LogLevel.Info, pacer.Report);
         }
         if (host != null && !host.quitNotified)
         {
