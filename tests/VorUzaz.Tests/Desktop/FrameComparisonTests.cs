@@ -50,6 +50,17 @@ public class FrameComparisonTests : IClassFixture<XDisplay>
                 }
                 Hover(s, "Canvas/Body/Resources/Show");
             } },
+        // The sale's timer line crossing the corner of the resources column, both redrawn on every beat
+        // while the pointer moves over the panel: two passes that overlap, not one over most of the window.
+        { "sell panel, texts ticking", new[] { "--size", "1280x720", "--open-panel", "Sell" }, s =>
+            {
+                var (x, y, _, h) = s.Place("Canvas/Panels/Sell/InPlace/Electricity/Some");
+                for (int i = 0; i < 30; i++)
+                {
+                    s.X("mousemove", $"{x - 150 + i * 15}", $"{y + h + 4}");
+                    Thread.Sleep(40);
+                }
+            } },
     };
 
     private static void Hover(DesktopInputTests.Session s, string path)
