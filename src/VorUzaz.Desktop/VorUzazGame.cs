@@ -33,6 +33,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private readonly LaunchSetup launch;
     private readonly AllocationRate allocation = new();
     private readonly HiddenWindow hidden = new();
+    private readonly FramePacer pacer;
     private InputTrace? trace;
     private readonly int firstScene;
     private EngineHost host = null!;
@@ -82,6 +83,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
             e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+        pacer = new FramePacer(this);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "VorUzaz";
@@ -100,6 +102,22 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
             }
             CloseOnce("window closed");
         };
+        // The engine and its first scene need no window: they are built while MonoGame makes the window and
+        // its graphics device. Full screen takes the screen's size, known only then: built after it.
+        platform.Clipboard = clipboard;
+        if (!options.FullScreen) building = Task.Run(BuildHost);
+    }
+
+    private readonly SdlClipboard clipboard = new();
+    private readonly Task<EngineHost>? building;
+
+    private EngineHost BuildHost()
+    {
+        var built = new EngineHost(platform);
+        registerScenes(built);
+        log.Write(LogLevel.Info, $"VorUzaz {platform.Version} starting, language {platform.DeviceLanguage}, data {platform.PersistentDataPath}");
+        built.LoadSceneNow(firstScene);
+        return built;
     }
 
     /// <summary>The engine host, once the window is up.</summary>
@@ -130,13 +148,10 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         };
         var sprites = new SpriteAtlas(GraphicsDevice, fonts.Get(16, true));
 
-        var clipboard = new SdlClipboard();
-        platform.Clipboard = clipboard;
-        host = new EngineHost(platform);
-        registerScenes(host);
+        if (building == null) UpdateScreenSize();
+        host = building?.GetAwaiter().GetResult() ?? BuildHost();
+        host.MakeCurrent();
         UpdateScreenSize();
-        log.Write(LogLevel.Info, $"VorUzaz {platform.Version} starting, language {platform.DeviceLanguage}, data {platform.PersistentDataPath}");
-        host.LoadSceneNow(firstScene);
 
         bridge = new WidgetBridge(host, fonts, sprites) { Clipboard = clipboard };
         if (options.TraceInput) trace = new InputTrace(log);
@@ -207,15 +222,26 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         // that show something new.
         bool due = drawer.Due(dt, input.Queue.TakeActivity() || input.Queue.AnyDown);
         if (hidden.Hidden) due = hidden.MayDraw(due, HiddenWindow.SomethingNew(bridge), dt);
-        if (!due) SuppressDraw();
         // A slow first frame (every component starting) is not caught up with a burst of engine frames
-        // before anything is drawn.
-        if (host.frameCount == 1) ResetElapsedTime();
+        // before anything is drawn; the next one, which MonoGame draws, comes at once.
+        if (host.frameCount == 1) pacer.StartAfresh();
 
         if (host.quitRequested) Close("the game asked to quit");
         else if (signals?.Received is { } signal) Close($"{signal} received");
         else if (options.QuitAfter is double limit && runSeconds >= limit && drawnOnce) Close($"--quit-after {limit} reached");
         base.Update(gameTime);
+        if (!due)
+        {
+            SuppressDraw();
+            pacer.Rest();
+        }
+    }
+
+    // A frame drawn is shown first, then the wait for the next one.
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        pacer.Rest();
     }
 
     // --focus-field: the game names the field once it is shown; its view takes the keyboard once it is on the desktop.
@@ -321,6 +347,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
             closing = true;
             log.Write(LogLevel.Info, $"closing: {why} ({host?.frameCount ?? 0} frames in {runSeconds:0.0} s, {drawer?.FramesDrawn ?? 0} frames drawn{allocation.Report(runSeconds)})");
             if (drawer != null) log.Write(LogLevel.Info, drawer.BufferReport);
+            log.Write(LogLevel.Info, pacer.Report);
         }
         if (host != null && !host.quitNotified)
         {

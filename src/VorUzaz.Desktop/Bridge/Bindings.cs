@@ -563,10 +563,11 @@ internal sealed class ImageBinding : Binding
         if (!float.IsFinite(speed) || speed == 0f) return changed;
         clock = (clock + speed * deltaTime * PhasePerSecond) % (MathF.Tau * 1000f);
         if (!Moving) { view.Phase = clock; return changed; }
-        // A moving picture draws at its own rate (faster as it speeds up, at most every frame); between
-        // its frames it keeps the pose last drawn.
+        // A moving picture draws at its own rate, less often when slowed; sped up, each pose moves further
+        // instead (at 8x and more the strokes blur together at any rate a window could draw), so a sped-up
+        // site costs no more to watch than one at 1x. Between its frames it keeps the pose last drawn.
         sinceFrame += deltaTime;
-        if (sinceFrame * MathF.Min(fps * MathF.Abs(speed), MaxFramesPerSecond) + 1e-4f < 1f) return changed;
+        if (sinceFrame * MathF.Min(fps * MathF.Min(MathF.Abs(speed), 1f), MaxFramesPerSecond) + 1e-4f < 1f) return changed;
         sinceFrame = 0f;
         view.Phase = clock;
         FrameDue = true;

@@ -34,6 +34,8 @@ public sealed class FrameDrawer : IDisposable
     private readonly WidgetBridge bridge;
     private readonly bool wholeFrames;
     private readonly LookWatch looks = new();
+    private readonly Occlusion buriedMap = new();
+    private bool buriedKnown;
     private readonly List<Rectangle> parts = new();
     /// <summary>Widgets changed since the last frame drawn. The engine may run several updates before one
     /// draw (catching up after a slow frame, such as one that wrote a save): what any of them changed is
@@ -126,7 +128,8 @@ public sealed class FrameDrawer : IDisposable
         }
         // A frame found due stays due until it is drawn: a later update before the draw with nothing new
         // must not suppress it.
-        bool due = held || all || pending.Count > 0 || overlaysDue || AnyShown(bridge.MovingDue)
+        buriedKnown = false;
+        bool due = held || all || pending.Count > 0 || overlaysDue || AnySeen(bridge.MovingDue)
                    || (sinceShown >= RepresentSeconds && kept != null);
         held = due;
         return due;
@@ -171,6 +174,7 @@ public sealed class FrameDrawer : IDisposable
         }
         bridge.Root.Clear = clear;
         desktop.UpdateLayout();
+        buriedKnown = false;
         if (wholeFrames)
         {
             DrawWhole(kept, readInput: true);
@@ -354,6 +358,7 @@ public sealed class FrameDrawer : IDisposable
             shot = new RenderTarget2D(device, kept.Width, kept.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
         desktop.UpdateLayout();
+        buriedKnown = false;
         if (whole)
         {
             // Drawing a focused field may blink its caret; this picture must not.
@@ -397,7 +402,7 @@ public sealed class FrameDrawer : IDisposable
         parts.Clear();
         var screen = new Rectangle(0, 0, w, h);
         foreach (var v in views)
-            if (Shown(v)) Add(Rectangle.Intersect(DeviceRect(v), screen));
+            if (Shown(v) && (wholeIfMany || !Buried(v))) Add(Rectangle.Intersect(DeviceRect(v), screen));
         if (wholeIfMany)
             foreach (var r in moved) Add(Rectangle.Intersect(r, screen));
         if (parts.Count == 0) return false;
@@ -437,8 +442,9 @@ public sealed class FrameDrawer : IDisposable
         }
     }
 
-    // Rectangles that overlap, or lie close enough that one pass over both costs little more, are merged:
-    // every pass walks the whole tree, and no pixel is drawn twice in a frame.
+    // Rectangles whose union costs little more than the two apart are merged: every pass walks the whole
+    // tree. Two that only touch (a tall column and a wide line crossing its corner) stay apart, or the
+    // union would span most of the window; their few shared pixels are drawn twice, alike each time.
     private void Add(Rectangle r)
     {
         if (r.Width <= 0 || r.Height <= 0) return;
@@ -446,7 +452,7 @@ public sealed class FrameDrawer : IDisposable
         {
             var p = parts[i];
             var u = Rectangle.Union(p, r);
-            if (!p.Intersects(r) && Area(u) > Area(p) + Area(r) + MergeSlack) continue;
+            if (Area(u) > Area(p) + Area(r) - Area(Rectangle.Intersect(p, r)) + MergeSlack) continue;
             parts.RemoveAt(i);
             Add(u);
             return;
@@ -463,11 +469,25 @@ public sealed class FrameDrawer : IDisposable
         return new Rectangle(a.X - Bleed, a.Y - Bleed, b.X - a.X + 2 * Bleed, b.Y - a.Y + 2 * Bleed);
     }
 
-    private static bool AnyShown(IReadOnlyList<Widget> views)
+    private bool AnySeen(IReadOnlyList<Widget> views)
     {
         foreach (var v in views)
-            if (Shown(v)) return true;
+            if (Shown(v) && !Buried(v)) return true;
         return false;
+    }
+
+    // A picture in motion wholly under an opaque panel shows nothing new: no frame is drawn for it, and
+    // it is not drawn over the copy. The map is made at most once a frame, when a picture asks.
+    private bool Buried(Widget v)
+    {
+        if (!buriedKnown)
+        {
+            var pp = device.PresentationParameters;
+            buriedMap.Build(bridge.Root, new Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight));
+            buriedMap.End();
+            buriedKnown = true;
+        }
+        return buriedMap.Covered(DeviceRect(v), v);
     }
 
     // A widget under a hidden container draws nothing, however it changed.

@@ -163,9 +163,16 @@ public sealed class Occlusion
     /// under the transform <paramref name="t"/>, lies wholly under covers drawn after it.</summary>
     internal bool Covered(Transform t, Rectangle local, Widget self)
     {
-        if (!order.TryGetValue(self, out int at)) return false;
         var device = DeviceOf(t, local);
         device.Inflate(2, 2);
+        return Covered(device, self);
+    }
+
+    /// <summary>Whether the window pixels <paramref name="device"/> lie wholly under covers drawn after
+    /// <paramref name="self"/>, as far as this map reaches.</summary>
+    public bool Covered(Rectangle device, Widget self)
+    {
+        if (!order.TryGetValue(self, out int at)) return false;
         device = Rectangle.Intersect(device, bounds);
         if (device.Width <= 0 || device.Height <= 0) return false;
         pieces.Clear();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace VorUzaz.Tests.Desktop;
@@ -84,5 +85,24 @@ public class DesktopProcessTests : IClassFixture<XDisplay>
             Assert.Matches(@"^20\d\d-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} ", line);
         Assert.Matches(@"first frame drawn \d+\.\d{3} s", game.Log);
         Assert.Matches(@"frames in \d+\.\d s", game.Log);
+    }
+
+    [SkippableFact]
+    public void The_window_waits_for_its_frames_asleep_and_the_engine_keeps_sixty_a_second()
+    {
+        Skip.If(display.Name == null, XDisplay.SkipReason);
+        using var game = new GameProcess(display.Name, new[] { "--start-in-game", "--open-panel", "none", "--quit-after", "3" });
+        var (code, _, _) = game.Exit();
+
+        Assert.Equal(0, code);
+        var frames = Regex.Match(game.Log, @"closing: .* \((\d+) frames in ([0-9.]+) s");
+        Assert.True(frames.Success, game.Log);
+        double perSecond = long.Parse(frames.Groups[1].Value) / double.Parse(frames.Groups[2].Value, CultureInfo.InvariantCulture);
+        // The fixed step catches up after a slow frame; only a machine far overloaded falls short.
+        Assert.InRange(perSecond, 45, 61);
+        var slept = Regex.Match(game.Log, @"frame pacing: slept (\d+) ms");
+        Assert.True(slept.Success, game.Log);
+        // A second or more of the three was spent asleep rather than spinning.
+        Assert.True(long.Parse(slept.Groups[1].Value) > 1000, game.Log);
     }
 }

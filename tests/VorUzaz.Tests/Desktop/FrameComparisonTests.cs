@@ -53,6 +53,17 @@ public class FrameComparisonTests : IClassFixture<XDisplay>
         // A speed-up at 100x: the stocks' texts grow and shrink five times a second, and the window lays out
         // only the part of the tree each one can move.
         { "100x, the stocks changing", new[] { "--size", "1280x720", "--open-panel", "none", "--speed-up", "100" }, _ => Thread.Sleep(3000) },
+        // The sale's timer line crossing the corner of the resources column, both redrawn on every beat
+        // while the pointer moves over the panel: two passes that overlap, not one over most of the window.
+        { "sell panel, texts ticking", new[] { "--size", "1280x720", "--open-panel", "Sell" }, s =>
+            {
+                var (x, y, _, h) = s.Place("Canvas/Panels/Sell/InPlace/Electricity/Some");
+                for (int i = 0; i < 30; i++)
+                {
+                    s.X("mousemove", $"{x - 150 + i * 15}", $"{y + h + 4}");
+                    Thread.Sleep(40);
+                }
+            } },
     };
 
     private static void Hover(DesktopInputTests.Session s, string path)

@@ -153,10 +153,11 @@ public class RedrawTests
     [Theory]
     [InlineData(1f, 30)]
     [InlineData(0.5f, 15)]
-    [InlineData(4f, 60)]
+    [InlineData(4f, 30)]
+    [InlineData(100f, 30)]
     [InlineData(-1f, 30)]
     [InlineData(0f, 0)]
-    public void A_moving_picture_draws_at_its_own_rate_times_its_speed_up_to_every_frame(float speed, int frames)
+    public void A_moving_picture_draws_at_its_own_rate_less_often_when_slowed_and_no_more_when_sped_up(float speed, int frames)
     {
         var (h, b) = Build();
         h.Find("Canvas/Pump").AddComponent<SpriteAnimation>().speed = speed;

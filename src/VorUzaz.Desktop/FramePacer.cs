@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+
+namespace VorUzaz.Desktop;
+
+/// <summary>
+/// Waits for the next engine frame with one sleep. MonoGame's fixed-step loop waits in one-millisecond naps
+/// and then spins on the clock for the last two milliseconds of every frame: about a tenth of a core for a
+/// game that has nothing to do. The fixed step itself is untouched: after a frame this sleeps until the loop
+/// would start the next one (rounded up to a whole millisecond), so the loop finds its time already come.
+/// The loop's clock lives in private fields of MonoGame's Game (pinned at 3.8.6); without them nothing sleeps
+/// and the loop waits as it always did.
+/// </summary>
+internal sealed class FramePacer
+{
+    private readonly Microsoft.Xna.Framework.Game game;
+    private readonly Action<int> sleep;
+    private bool unreadable;
+
+    public FramePacer(Microsoft.Xna.Framework.Game game, Action<int>? sleep = null)
+    {
+        this.game = game;
+        this.sleep = sleep ?? Thread.Sleep;
+    }
+
+    /// <summary>Milliseconds slept in all.</summary>
+    public long SleptMs { get; private set; }
+
+    /// <summary>For the log at the close.</summary>
+    public string Report => unreadable
+        ? "frame pacing: MonoGame's loop clock could not be read, the loop waited for frames itself"
+        : $"frame pacing: slept {SleptMs} ms waiting for frames";
+
+    /// <summary>The frame's work is done (shown, or nothing to draw): sleeps until the next one is due.</summary>
+    public void Rest()
+    {
+        if (!game.IsFixedTimeStep || unreadable) return;
+        TimeSpan left;
+        try { left = game.TargetElapsedTime - Accumulated(game) - TimeSpan.FromTicks(Clock(game).Elapsed.Ticks - Previous(game)); }
+        catch (Exception e) when (e is MissingFieldException or NullReferenceException)
+        {
+            unreadable = true;
+            return;
+        }
+        int ms = Milliseconds(left, game.TargetElapsedTime);
+        if (ms <= 0) return;
+        sleep(ms);
+        SleptMs += ms;
+    }
+
+    /// <summary>Forgets the time the frames so far took, as MonoGame's reset does, with the next frame due now
+    /// rather than one step later (MonoGame draws nothing after its first update: the first frame drawn
+    /// follows the second).</summary>
+    public void StartAfresh()
+    {
+        game.ResetElapsedTime();
+        if (unreadable || !game.IsFixedTimeStep) return;
+        try { Accumulated(game) = game.TargetElapsedTime; }
+        catch (MissingFieldException) { unreadable = true; }
+    }
+
+    /// <summary>Whole milliseconds to sleep for <paramref name="left"/> to pass, never more than one step:
+    /// a clock read wrong must not stall the game.</summary>
+    internal static int Milliseconds(TimeSpan left, TimeSpan step) =>
+        left <= TimeSpan.Zero ? 0 : (int)Math.Ceiling(Math.Min(left.TotalMilliseconds, step.TotalMilliseconds));
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_accumulatedElapsedTime")]
+    private static extern ref TimeSpan Accumulated(Microsoft.Xna.Framework.Game game);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_gameTimer")]
+    private static extern ref Stopwatch Clock(Microsoft.Xna.Framework.Game game);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_previousTicks")]
+    private static extern ref long Previous(Microsoft.Xna.Framework.Game game);
+}
