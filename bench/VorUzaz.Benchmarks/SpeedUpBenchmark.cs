@@ -65,7 +65,7 @@ internal static class SpeedUpWindow
         if (r.timer.TimeActiveSpeedUp is > 0f and < 60f) r.timer.TimeActiveSpeedUp = 600f;
         SteadyGame.Frame(host, r);
         bridge.Sync(1f / 60f);
-        LocalLayout.Settle();
+        LocalLayout.Settle(bridge.Root);
         bridge.Root.Arrange(Window);
         return bridge.Changed.Count;
     }

@@ -317,7 +317,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     // Myra asks for its bounds first thing when it lays out: what waits to be laid out in its part is, then.
     private Rectangle LayoutBounds()
     {
-        LocalLayout.Settle();
+        LocalLayout.Settle(bridge.Root);
         return layoutBounds;
     }
 

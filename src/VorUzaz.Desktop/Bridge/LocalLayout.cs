@@ -26,9 +26,14 @@ public static class LocalLayout
     // While the marks of a change go up from a widget to its parents: which sides it may change.
     [ThreadStatic] private static bool fromChild;
     [ThreadStatic] private static Sides sides;
-    [ThreadStatic] private static List<Widget>? held, settling;
-    // For each held widget: whether its size may have changed after all, to be measured.
-    [ThreadStatic] private static List<bool>? unsure, settlingUnsure;
+
+    /// <summary>The widgets of one tree that stopped a change and wait to be arranged again.</summary>
+    public sealed class Waiting
+    {
+        internal List<Widget> held = new(), settling = new();
+        // For each held widget: whether its size may have changed after all, to be measured.
+        internal List<bool> unsure = new(), settlingUnsure = new();
+    }
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_measureDirty")]
     private static extern ref bool MeasureDirty(Widget w);
@@ -38,19 +43,28 @@ public static class LocalLayout
     /// that is measured before Myra lays out); then the container does not pass the marks on to Myra.</summary>
     public static bool Hold(Widget w, Mark before)
     {
-        if (!before.FromChild) return false;
+        if (!before.FromChild || Root(w) is not { } root) return false;
         bool sure = Stops(w);
         if (!sure && !(w is IHeldContainer && (w.Width.HasValue || w.Height.HasValue))) return false;
         MeasureDirty(w) = true;
         w.InvalidateArrange();
-        var list = held ??= new List<Widget>();
-        if (!list.Contains(w))
+        var waiting = root.Waiting;
+        int at = waiting.held.IndexOf(w);
+        if (at < 0)
         {
-            list.Add(w);
-            (unsure ??= new List<bool>()).Add(!sure);
+            waiting.held.Add(w);
+            waiting.unsure.Add(!sure);
         }
-        else if (sure) unsure![list.IndexOf(w)] = false;
+        else if (sure) waiting.unsure[at] = false;
         return true;
+    }
+
+    // Only a tree under the mirror's root is laid out in part: the root settles it.
+    private static DrawRoot? Root(Widget w)
+    {
+        var x = w;
+        while (x.Parent != null) x = x.Parent;
+        return x as DrawRoot;
     }
 
     /// <summary>A widget passes marks up: those from below keep the sides they change; its own change may
@@ -78,30 +92,32 @@ public static class LocalLayout
 
     /// <summary>Before Myra lays out (its desktop asks for its bounds first): each widget that stopped a
     /// change is arranged again in the room it has; one whose size did change passes the change on.</summary>
-    public static void Settle()
+    public static void Settle(DrawRoot root)
     {
+        var q = root.Waiting;
         // Passing a change on may stop it at a parent: that one is settled in the next round.
-        while (held is { Count: > 0 })
+        while (q.held.Count > 0)
         {
-            (held, settling) = (settling ?? new List<Widget>(), held);
-            (unsure, settlingUnsure) = (settlingUnsure ?? new List<bool>(), unsure);
-            for (int i = 0; i < settling.Count; i++)
+            (q.held, q.settling) = (q.settling, q.held);
+            (q.unsure, q.settlingUnsure) = (q.settlingUnsure, q.unsure);
+            for (int i = 0; i < q.settling.Count; i++)
             {
-                var w = settling[i];
-                if (!Shown(w)) continue;
-                if (settlingUnsure![i] && !((IHeldContainer)w).MeasuresAsBefore()) ((IHeldContainer)w).PassUp();
+                var w = q.settling[i];
+                // Still in this tree and shown: what is hidden or gone is laid out as it comes back.
+                if (!Shown(w) || Root(w) != root) continue;
+                if (q.settlingUnsure[i] && !((IHeldContainer)w).MeasuresAsBefore()) ((IHeldContainer)w).PassUp();
                 else w.UpdateArrange();
             }
-            settling.Clear();
-            settlingUnsure!.Clear();
+            q.settling.Clear();
+            q.settlingUnsure.Clear();
         }
     }
 
     /// <summary>Marks every widget under <paramref name="root"/> to be measured and arranged anew, and the
     /// desktop to lay out: the next layout is a whole one, from nothing.</summary>
-    public static void Forget(Widget root, Myra.Graphics2D.UI.Desktop? desktop)
+    public static void Forget(DrawRoot root, Myra.Graphics2D.UI.Desktop? desktop)
     {
-        Settle();
+        Settle(root);
         Dirty(root);
         desktop?.InvalidateLayout();
     }

@@ -24,7 +24,7 @@ public class LocalLayoutTests
         // As the window's desktop lays out (its root stretched over it), without a window.
         public void Layout()
         {
-            LocalLayout.Settle();
+            LocalLayout.Settle(root);
             root.Arrange(new Rectangle(0, 0, 640, 480));
         }
 
