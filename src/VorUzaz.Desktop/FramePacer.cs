@@ -48,6 +48,17 @@ internal sealed class FramePacer
         SleptMs += ms;
     }
 
+    /// <summary>Forgets the time the frames so far took, as MonoGame's reset does, with the next frame due now
+    /// rather than one step later (MonoGame draws nothing after its first update: the first frame drawn
+    /// follows the second).</summary>
+    public void StartAfresh()
+    {
+        game.ResetElapsedTime();
+        if (unreadable || !game.IsFixedTimeStep) return;
+        try { Accumulated(game) = game.TargetElapsedTime; }
+        catch (MissingFieldException) { unreadable = true; }
+    }
+
     /// <summary>Whole milliseconds to sleep for <paramref name="left"/> to pass, never more than one step:
     /// a clock read wrong must not stall the game.</summary>
     internal static int Milliseconds(TimeSpan left, TimeSpan step) =>

@@ -62,12 +62,16 @@ public static class Program
         signals.Log = log;
         Audio.QuietAudio.Apply();
         var input = new DesktopInput();
-        var platform = DesktopPlatform.Create(options, paths, log, input, bus);
+        // The services (preferences, texts, advert settings: files to read and parse) are made while SDL
+        // starts its video on this thread: the window comes up sooner.
+        var making = Task.Run(() => DesktopPlatform.Create(options, paths, log, input, bus));
         // SDL opens the session bus while the window is made; a silent bus is hidden from it meanwhile.
         var shield = bus!.ShieldWindow();
         // The display check starts SDL's video, which reads the window's class then: name it first.
         Sdl.NameApplication(VorUzazGame.WindowClass, Sprites.GameIcon.Name);
-        if (DisplayCheck.Problem() is { } noDisplay)
+        var noDisplay = DisplayCheck.Problem();
+        var platform = making.GetAwaiter().GetResult();
+        if (noDisplay != null)
         {
             log.Write(LogLevel.Error, noDisplay);
             Console.Error.WriteLine("VorUzaz: " + noDisplay);

@@ -102,6 +102,22 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
             }
             CloseOnce("window closed");
         };
+        // The engine and its first scene need no window: they are built while MonoGame makes the window and
+        // its graphics device. Full screen takes the screen's size, known only then: built after it.
+        platform.Clipboard = clipboard;
+        if (!options.FullScreen) building = Task.Run(BuildHost);
+    }
+
+    private readonly SdlClipboard clipboard = new();
+    private readonly Task<EngineHost>? building;
+
+    private EngineHost BuildHost()
+    {
+        var built = new EngineHost(platform);
+        registerScenes(built);
+        log.Write(LogLevel.Info, $"VorUzaz {platform.Version} starting, language {platform.DeviceLanguage}, data {platform.PersistentDataPath}");
+        built.LoadSceneNow(firstScene);
+        return built;
     }
 
     /// <summary>The engine host, once the window is up.</summary>
@@ -132,13 +148,10 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         };
         var sprites = new SpriteAtlas(GraphicsDevice, fonts.Get(16, true));
 
-        var clipboard = new SdlClipboard();
-        platform.Clipboard = clipboard;
-        host = new EngineHost(platform);
-        registerScenes(host);
+        if (building == null) UpdateScreenSize();
+        host = building?.GetAwaiter().GetResult() ?? BuildHost();
+        host.MakeCurrent();
         UpdateScreenSize();
-        log.Write(LogLevel.Info, $"VorUzaz {platform.Version} starting, language {platform.DeviceLanguage}, data {platform.PersistentDataPath}");
-        host.LoadSceneNow(firstScene);
 
         bridge = new WidgetBridge(host, fonts, sprites) { Clipboard = clipboard };
         if (options.TraceInput) trace = new InputTrace(log);
@@ -210,8 +223,8 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         bool due = drawer.Due(dt, input.Queue.TakeActivity() || input.Queue.AnyDown);
         if (hidden.Hidden) due = hidden.MayDraw(due, HiddenWindow.SomethingNew(bridge), dt);
         // A slow first frame (every component starting) is not caught up with a burst of engine frames
-        // before anything is drawn.
-        if (host.frameCount == 1) ResetElapsedTime();
+        // before anything is drawn; the next one, which MonoGame draws, comes at once.
+        if (host.frameCount == 1) pacer.StartAfresh();
 
         if (host.quitRequested) Close("the game asked to quit");
         else if (signals?.Received is { } signal) Close($"{signal} received");

@@ -84,9 +84,10 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
         var shown = store.Update(s =>
         {
             var ids = s.displayed.ToArray();
+            bool changed = ids.Length > 0 || s.deliverer != null;
             s.displayed.Clear();
             s.deliverer = null;
-            return (ids, true);
+            return (ids, changed);
         });
         if (!Settle(wait: false))
         {
@@ -102,12 +103,14 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
 
     public void CancelAllScheduledNotifications() => ClearSchedule();
 
-    // Clearing the deliverer's token stops a deliverer left from the last run.
+    // Clearing the deliverer's token stops a deliverer left from the last run. A schedule already empty is
+    // not written again.
     private void ClearSchedule() => store.Update(s =>
     {
+        bool changed = s.reminders.Count > 0 || s.deliverer != null;
         s.reminders.Clear();
         s.deliverer = null;
-        return (0, true);
+        return (0, changed);
     });
 
     public void RegisterNotificationChannel(NotificationChannel channel) => channels[channel.Id] = channel;
