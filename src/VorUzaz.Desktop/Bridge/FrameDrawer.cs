@@ -28,6 +28,9 @@ public sealed class FrameDrawer : IDisposable
     private const double RepresentSeconds = 0.25;
     /// <summary>Anti-aliased edges and line caps reach a little past a widget's box.</summary>
     private const int Bleed = 2;
+    /// <summary>A caret blink this close goes with a frame drawn for something else: two frames of a
+    /// moving picture at its usual rate, early by less than a player can tell.</summary>
+    private const double CaretRideMs = 70;
 
     private readonly GraphicsDevice device;
     private readonly Myra.Graphics2D.UI.Desktop desktop;
@@ -114,7 +117,6 @@ public sealed class FrameDrawer : IDisposable
             foreach (var v in bridge.Changed)
                 if (Shown(v)) pending.Add(v);
             pending.AddRange(looks.Changed);
-            if (desktop.FocusedKeyboardWidget is TextBox field && Shown(field) && LookWatch.CaretDue(field)) pending.Add(field);
             if (pending.Count > MaxPending) all = true;
         }
         // Tooltips and open lists are drawn over the copy of the kept frame, never into it.
@@ -131,6 +133,17 @@ public sealed class FrameDrawer : IDisposable
         buriedKnown = false;
         bool due = held || all || pending.Count > 0 || overlaysDue || AnySeen(bridge.MovingDue)
                    || (sinceShown >= RepresentSeconds && kept != null);
+        // A caret that blinks soon blinks now if this frame is drawn anyway; one that is due makes a frame.
+        if (desktop.FocusedKeyboardWidget is TextBox field && Shown(field))
+        {
+            double until = LookWatch.UntilBlinkMs(field);
+            if (until <= 0 || (due && until <= CaretRideMs))
+            {
+                LookWatch.BlinkAtNextDraw(field);
+                if (!all) pending.Add(field);
+                due = true;
+            }
+        }
         held = due;
         return due;
     }

@@ -128,12 +128,24 @@ internal sealed class LookWatch
 
     /// <summary>Whether the focused field must be drawn now: its caret blinks (or is about to), or the
     /// player drags a selection, which Myra follows only while it draws the field.</summary>
-    public static bool CaretDue(TextBox field)
+    public static bool CaretDue(TextBox field) => UntilBlinkMs(field) <= BlinkMarginMs;
+
+    /// <summary>Milliseconds until Myra blinks the field's caret (0 or less: at its next drawing); 0 while the
+    /// player drags a selection, or when Myra's timer cannot be read.</summary>
+    public static double UntilBlinkMs(TextBox field)
     {
-        if (lastBlink == null || touchDown == null) return true;
-        if (touchDown.GetValue(field) is true) return true;
-        if (lastBlink.GetValue(field) is not DateTime blinked) return true;
-        return (DateTime.Now - blinked).TotalMilliseconds >= field.BlinkIntervalInMs - BlinkMarginMs;
+        if (lastBlink == null || touchDown == null) return 0;
+        if (touchDown.GetValue(field) is true) return 0;
+        if (lastBlink.GetValue(field) is not DateTime blinked) return 0;
+        return field.BlinkIntervalInMs - (DateTime.Now - blinked).TotalMilliseconds;
+    }
+
+    /// <summary>Makes the caret blink at the field's next drawing, a little early: a blink due in a few
+    /// milliseconds goes with a frame drawn anyway instead of making one of its own.</summary>
+    public static void BlinkAtNextDraw(TextBox field)
+    {
+        if (lastBlink == null || UntilBlinkMs(field) <= 0) return;
+        lastBlink.SetValue(field, DateTime.Now - TimeSpan.FromMilliseconds(field.BlinkIntervalInMs + 1));
     }
 
     /// <summary>A widget's look as far as input changes it: the brushes Myra paints it with and the state its
