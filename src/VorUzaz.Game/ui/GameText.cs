@@ -55,6 +55,32 @@ public static class GameText
 
     [ThreadStatic] private static StringBuilder? builder;
 
+    /// <summary><see cref="Fill"/> with the numbers <paramref name="a"/> at {0} and, when
+    /// <paramref name="count"/> is 2, <paramref name="b"/> at {1}, written as <see cref="NumberText.Format"/>
+    /// does straight into the text.</summary>
+    public static string FillNumbers(string template, int count, float a, float b = 0f)
+    {
+        if (template.IndexOf('{') < 0) return template;
+        var sb = builder ??= new StringBuilder();
+        sb.Clear();
+        for (int i = 0; i < template.Length; i++)
+        {
+            char ch = template[i];
+            if (ch == '{' && i + 2 < template.Length && template[i + 2] == '}')
+            {
+                int at = template[i + 1] - '0';
+                if (at == 0 || (at == 1 && count == 2))
+                {
+                    NumberText.Append(sb, at == 0 ? a : b);
+                    i += 2;
+                    continue;
+                }
+            }
+            sb.Append(ch);
+        }
+        return sb.ToString();
+    }
+
     /// <summary>Puts <paramref name="a"/>, <paramref name="b"/>, <paramref name="c"/> at {0}, {1}, {2} in one
     /// pass, so a value that itself holds "{1}" stays as it is. Any other brace is plain text.</summary>
     public static string Fill(string template, string? a, string? b, string? c)

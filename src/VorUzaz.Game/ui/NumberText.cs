@@ -31,6 +31,31 @@ public static class NumberText
         _ => Own(value),
     };
 
+    /// <summary><see cref="Format"/> followed by <paramref name="words"/>, made as one string (a status line
+    /// rebuilt on every tick of a speed-up).</summary>
+    public static string Format(float value, string words)
+    {
+        Span<char> digits = stackalloc char[32];
+        return OwnWritten(value) && value.TryFormat(digits, out int n, "G7", CultureInfo.InvariantCulture)
+            ? string.Concat(digits[..n], words)
+            : Format(value) + words;
+    }
+
+    /// <summary>Appends <see cref="Format"/> of <paramref name="value"/> without making it a string first.</summary>
+    public static void Append(System.Text.StringBuilder sb, float value)
+    {
+        if (OwnWritten(value)) sb.Append(CultureInfo.InvariantCulture, $"{value:G7}");
+        else sb.Append(Format(value));
+    }
+
+    // Whether the chosen notation writes this value by the game's own rule.
+    private static bool OwnWritten(float value) => notation switch
+    {
+        Notation.Suffixes => !Large(value),
+        Notation.Scientific => !Large(value) && !Tiny(value),
+        _ => true,
+    };
+
     /// <summary>The game's own rule, whatever the notation.</summary>
     public static string Own(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
 

@@ -68,15 +68,15 @@ public partial class SecondaryTranslator : Component
     private static string N(float v) => NumberText.Format(v);
 
     private static string StockLine(Good good, float v, bool vietnamese) =>
-        N(v) + GameMultiLang.TextIn(vietnamese ? "vi" : "en", good.textKey!);
+        NumberText.Format(v, GameMultiLang.TextIn(vietnamese ? "vi" : "en", good.textKey!));
 
     // Written in full below the limit; above it scaled to a word (Million ...) in the game's own rule only.
     private static bool Full(float v, float limit) => v < limit || !NumberText.OwnRule;
 
     // Each builder is given the language the line is cached under; the words come from that language's file.
-    private static string T(int lang, string key, float a) => GameText.Fill(Words(lang, key), N(a), null, null);
+    private static string T(int lang, string key, float a) => GameText.FillNumbers(Words(lang, key), 1, a);
 
-    private static string T(int lang, string key, float a, float b) => GameText.Fill(Words(lang, key), N(a), N(b), null);
+    private static string T(int lang, string key, float a, float b) => GameText.FillNumbers(Words(lang, key), 2, a, b);
 
     private static string T(int lang, string key, string a) => GameText.Fill(Words(lang, key), a, null, null);
 

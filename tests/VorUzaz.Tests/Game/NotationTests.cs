@@ -13,6 +13,31 @@ public class NotationTests
         finally { NumberText.notation = kept; }
     }
 
+    public static TheoryData<Notation> Notations => new() { Notation.Own, Notation.Suffixes, Notation.Scientific };
+
+    // The status lines rebuilt on every tick of a speed-up write their numbers straight into the line: it reads
+    // as the line made of the numbers' texts.
+    [Theory]
+    [MemberData(nameof(Notations))]
+    public void A_number_written_into_a_line_reads_as_its_text(Notation n)
+    {
+        var kept = NumberText.notation;
+        NumberText.notation = n;
+        try
+        {
+            float[] values = { 0f, -0f, 0.1f, 0.00001f, 999.5f, 1000f, -1234f, 4397500f, 1e7f, float.NaN, float.NegativeInfinity, float.MaxValue };
+            foreach (float v in values)
+            {
+                string text = NumberText.Format(v);
+                Assert.Equal(text + " kg", NumberText.Format(v, " kg"));
+                Assert.Equal(GameText.Fill("{0} {1} {2} {x", text, null, null), GameText.FillNumbers("{0} {1} {2} {x", 1, v));
+                foreach (float w in values)
+                    Assert.Equal(GameText.Fill("{1} of {0}, {2}{}", text, NumberText.Format(w), null), GameText.FillNumbers("{1} of {0}, {2}{}", 2, v, w));
+            }
+        }
+        finally { NumberText.notation = kept; }
+    }
+
     [Theory]
     [InlineData(999.5f, "999.5")]
     [InlineData(-999f, "-999")]
