@@ -32,6 +32,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private readonly QuitSignals? signals;
     private readonly LaunchSetup launch;
     private readonly AllocationRate allocation = new();
+    private readonly YoungGarbage young = new();
     private readonly HiddenWindow hidden = new();
     private readonly FramePacer pacer;
     private InputTrace? trace;
@@ -208,6 +209,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
         runSeconds += dt;
         allocation.Sample(runSeconds);
+        young.Follow(runSeconds);
         HandleKeys();
         WatchMinimise();
         TraceTooltip();
