@@ -115,7 +115,7 @@ internal static class QuickFrame
         {
             var (h, res, bridge) = SpeedUpWindow.Create(speed);
             long changed = 0;
-            Measure($"frame and window sync, {speed}x", () => changed += SpeedUpWindow.Frame(h, res, bridge), 20_000);
+            Measure($"frame, window sync and layout, {speed}x", () => changed += SpeedUpWindow.Frame(h, res, bridge), 20_000);
             Console.WriteLine($"  {changed / 20_000.0:F2} widgets changed per frame");
         }
     }

@@ -7,10 +7,11 @@ using VorUzaz.Game;
 namespace VorUzaz.Benchmarks;
 
 /// <summary>What a steady frame allocates without a speed-up and in a 100x window: the engine frame (every
-/// status line written) and the bridge's copy onto the widgets. At 100x every stock changes in every frame,
-/// but the window takes a text that keeps changing only on its beat, so its labels change (and the window
-/// is laid out and drawn for them) about as often as at 1x. What the window itself then allocates is in
-/// bench/window-cost.sh's figures.</summary>
+/// status line written), the bridge's copy onto the widgets and Myra's layout of them, as the window lays them
+/// out (in part, where a change can move things: LocalLayout). At 100x every stock changes in every frame, but
+/// the window takes a text that keeps changing only on its beat, so its labels change (and the window is laid
+/// out and drawn for them) about as often as at 1x. What drawing allocates is in bench/window-cost.sh's
+/// figures.</summary>
 [MemoryDiagnoser]
 public class SpeedUpBenchmark
 {
@@ -31,6 +32,8 @@ public class SpeedUpBenchmark
 
 internal static class SpeedUpWindow
 {
+    private static readonly Microsoft.Xna.Framework.Rectangle Window = new(0, 0, 1280, 720);
+
     /// <summary>The steady site, at 1x or in a speed-up window of the tier given, mirrored onto the window's widgets.</summary>
     public static (HeadlessHost, Resource, WidgetBridge) Create(int speed)
     {
@@ -47,6 +50,10 @@ internal static class SpeedUpWindow
         }
         var fonts = Fonts.FromAssets();
         Stylesheet.Current = Theme.Build(fonts, null);
+        // Without a graphics device the theme has no pictures; the scroll views lay out by their knobs' sizes.
+        var scroll = Stylesheet.Current.ScrollViewerStyle;
+        scroll.VerticalScrollKnob = scroll.VerticalScrollBackground = new Unseen(new(10, 24));
+        scroll.HorizontalScrollKnob = scroll.HorizontalScrollBackground = new Unseen(new(24, 10));
         var bridge = new WidgetBridge(host.Host, fonts, sprites: null);
         // Long enough for the window to run, and for every text to settle into its rhythm.
         for (int i = 0; i < 600; i++) Frame(host, r, bridge);
@@ -58,6 +65,15 @@ internal static class SpeedUpWindow
         if (r.timer.TimeActiveSpeedUp is > 0f and < 60f) r.timer.TimeActiveSpeedUp = 600f;
         SteadyGame.Frame(host, r);
         bridge.Sync(1f / 60f);
+        LocalLayout.Settle(bridge.Root);
+        bridge.Root.Arrange(Window);
         return bridge.Changed.Count;
     }
+}
+
+/// <summary>A picture of a size that draws nothing.</summary>
+internal sealed class Unseen(Microsoft.Xna.Framework.Point size) : Myra.Graphics2D.IImage
+{
+    public Microsoft.Xna.Framework.Point Size => size;
+    public void Draw(Myra.Graphics2D.RenderContext context, Microsoft.Xna.Framework.Rectangle dest, Microsoft.Xna.Framework.Color color) { }
 }

@@ -155,7 +155,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
 
         bridge = new WidgetBridge(host, fonts, sprites) { Clipboard = clipboard };
         if (options.TraceInput) trace = new InputTrace(log);
-        desktop = new Myra.Graphics2D.UI.Desktop { Root = bridge.Root, BoundsFetcher = () => layoutBounds };
+        desktop = new Myra.Graphics2D.UI.Desktop { Root = bridge.Root, BoundsFetcher = LayoutBounds };
         // A click anywhere else ends typing in a field, as players expect; the field sends its end of edit.
         desktop.TouchDown += (_, _) =>
         {
@@ -314,6 +314,13 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    // Myra asks for its bounds first thing when it lays out: what waits to be laid out in its part is, then.
+    private Rectangle LayoutBounds()
+    {
+        LocalLayout.Settle(bridge.Root);
+        return layoutBounds;
+    }
+
     private void FitDesktop()
     {
         var pp = GraphicsDevice.PresentationParameters;
@@ -355,6 +362,8 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         shotWritten = true;
         // The frame as the window shows it now, and, to compare with, the same moment drawn whole.
         if (!WritePicture(options.Screenshot, whole: false) || options.ScreenshotWhole == null) return;
+        // Laid out whole too, from nothing: what was laid out only in part must look the same.
+        if (desktop != null) LocalLayout.Forget(bridge.Root, desktop);
         WritePicture(options.ScreenshotWhole, whole: true);
     }
 

@@ -30,6 +30,9 @@ public sealed class DrawRoot : Panel
     /// <summary>Skips what later opaque widgets cover; off, every background is painted whole.</summary>
     public bool Cull = true;
 
+    /// <summary>What waits to be laid out again in part (LocalLayout.Settle, before Myra lays out).</summary>
+    public LocalLayout.Waiting Waiting { get; } = new();
+
     /// <summary>What covers what in the tree, made anew before each pass.</summary>
     public Occlusion Occlusion { get; } = new();
 

@@ -13,6 +13,8 @@ public sealed class TextLabel : Widget
     private readonly RichTextLayout layout;
     private bool wrap;
     private Point? measured;
+    // The sides of the measured size the change under way alters.
+    private LocalLayout.Sides changing = LocalLayout.Sides.Both;
 
     public string Text
     {
@@ -23,8 +25,18 @@ public sealed class TextLabel : Widget
             layout.Text = value;
             // A number ticking over keeps its width (the digits are all as wide): then the tree around it
             // need not be laid out again.
-            if (!wrap && measured is { } size && layout.Font != null && !string.IsNullOrEmpty(value) && layout.Measure(null) == size) return;
-            InvalidateMeasure();
+            var change = LocalLayout.Sides.Both;
+            if (!wrap && measured is { } size && layout.Font != null && !string.IsNullOrEmpty(value))
+            {
+                var now = layout.Measure(null);
+                if (now == size) return;
+                // One line that only grew or shrank moves what its width decides, not what its height does.
+                if (now.Y == size.Y) change = LocalLayout.Sides.Width;
+                else if (now.X == size.X) change = LocalLayout.Sides.Height;
+            }
+            changing = change;
+            try { InvalidateMeasure(); }
+            finally { changing = LocalLayout.Sides.Both; }
         }
     }
 
@@ -105,6 +117,14 @@ public sealed class TextLabel : Widget
         var size = layout.Measure(wrap ? availableSize.X : null);
         if (!wrap) measured = size;
         return size;
+    }
+
+    // A new size goes up to the parents through LocalLayout, which may keep it to the part it can move.
+    public override void InvalidateMeasure()
+    {
+        var mark = LocalLayout.Up(changing);
+        try { base.InvalidateMeasure(); }
+        finally { LocalLayout.Done(mark); }
     }
 
     // Pictures and labels never take the pointer: clicks go to the button or panel they sit on.

@@ -274,7 +274,7 @@ public sealed class WidgetBridge
         else if (own.Count > 1)
         {
             // Several widgets on one object lie on top of each other, in the order they were added.
-            var face = new Panel { HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Stretch };
+            var face = new HeldPanel { HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Stretch };
             foreach (var w in own) face.Widgets.Add(w);
             Place(face, its, obj.layout, ref slot);
         }
@@ -300,23 +300,23 @@ public sealed class WidgetBridge
         switch (arrange)
         {
             case Arrange.Vertical:
-                { var s = new VerticalStackPanel(); return (s, s); }
+                { var s = new HeldVerticalStack(); return (s, s); }
             case Arrange.Horizontal:
-                { var s = new HorizontalStackPanel(); return (s, s); }
+                { var s = new HeldHorizontalStack(); return (s, s); }
             case Arrange.Grid:
                 {
                     // Cells fit their content, as a stack's items do.
-                    var g = new Grid { DefaultColumnProportion = Proportion.Auto, DefaultRowProportion = Proportion.Auto };
+                    var g = new HeldGrid { DefaultColumnProportion = Proportion.Auto, DefaultRowProportion = Proportion.Auto };
                     return (g, g);
                 }
             case Arrange.Scroll:
                 {
-                    var stack = new VerticalStackPanel { HorizontalAlignment = HorizontalAlignment.Stretch };
-                    var scroll = new ScrollViewer { Content = stack, ShowHorizontalScrollBar = false };
+                    var stack = new HeldVerticalStack { HorizontalAlignment = HorizontalAlignment.Stretch };
+                    var scroll = new HeldScrollViewer { Content = stack, ShowHorizontalScrollBar = false };
                     return (scroll, stack);
                 }
             default:
-                { var p = new Panel(); return (p, p); }
+                { var p = new HeldPanel(); return (p, p); }
         }
     }
 

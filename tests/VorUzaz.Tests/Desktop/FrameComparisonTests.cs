@@ -50,6 +50,9 @@ public class FrameComparisonTests : IClassFixture<XDisplay>
                 }
                 Hover(s, "Canvas/Body/Resources/Show");
             } },
+        // A speed-up at 100x: the stocks' texts grow and shrink five times a second, and the window lays out
+        // only the part of the tree each one can move.
+        { "100x, the stocks changing", new[] { "--size", "1280x720", "--open-panel", "none", "--speed-up", "100" }, _ => Thread.Sleep(3000) },
         // The sale's timer line crossing the corner of the resources column, both redrawn on every beat
         // while the pointer moves over the panel: two passes that overlap, not one over most of the window.
         { "sell panel, texts ticking", new[] { "--size", "1280x720", "--open-panel", "Sell" }, s =>

@@ -105,8 +105,9 @@ public class WidgetBridgeTests
         return Assert.IsType<T>(w);
     }
 
+    // Myra's container of that kind (the bridge's own lay out in part, LocalLayout).
     private static T Container<T>(HeadlessHost h, WidgetBridge b, string path) where T : Widget =>
-        Assert.IsType<T>(b.ContainerOf(h.Find(path)));
+        Assert.IsAssignableFrom<T>(b.ContainerOf(h.Find(path)));
 
     [Fact]
     public void Each_object_gets_the_container_of_its_arrangement_and_its_layout()
@@ -118,7 +119,7 @@ public class WidgetBridgeTests
         Assert.Equal(HorizontalAlignment.Stretch, canvas.HorizontalAlignment);
 
         var scroll = Container<ScrollViewer>(h, b, "Canvas/List");
-        Assert.IsType<VerticalStackPanel>(scroll.Content);
+        Assert.IsAssignableFrom<VerticalStackPanel>(scroll.Content);
 
         Container<Grid>(h, b, "Canvas/Grid");
         var cell2 = b.ContainerOf(h.Find("Canvas/Grid/Cell2"))!;

@@ -1,0 +1,349 @@
+using Microsoft.Xna.Framework;
+using Myra.Graphics2D;
+using Myra.Graphics2D.UI;
+
+namespace VorUzaz.Desktop.Bridge;
+
+// The bridge's containers: Myra's own, laid out as Myra does, except that a change inside one that cannot
+// change its size stays in it (LocalLayout), and that drawing the children walks them by index (Myra's walk
+// allocates an enumerator per container per pass).
+
+/// <summary>A container LocalLayout can ask whether a change below it changed what it measures.</summary>
+internal interface IHeldContainer
+{
+    /// <summary>Measures again in every room it was measured in lately: true when every size is as it was.</summary>
+    bool MeasuresAsBefore();
+
+    /// <summary>Sends the change on to the parents after all, as Myra would have.</summary>
+    void PassUp();
+}
+
+/// <summary>The rooms a container was measured in since its parents last laid it out from its own change,
+/// with what it measured there (its own part, before Myra adds margins and applies its size limits): a change
+/// below it is checked against every one of them, since its parents' layout rests on them all.</summary>
+internal struct MeasureLog
+{
+    private const int Size = 8;
+    private Point[]? rooms, sizes;
+    private int count;
+    private bool full;
+
+    public void Add(Point room, Point size)
+    {
+        rooms ??= new Point[Size];
+        sizes ??= new Point[Size];
+        for (int i = 0; i < count; i++)
+            if (rooms[i] == room) { sizes[i] = size; return; }
+        // A room forgotten could be one the parents rest on: then no change stops here until they measure anew.
+        if (count == Size) { full = true; return; }
+        rooms[count] = room;
+        sizes[count++] = size;
+    }
+
+    /// <summary>The parents are to measure the container anew (a change goes up through it).</summary>
+    public void Clear()
+    {
+        count = 0;
+        full = false;
+    }
+
+    /// <summary>Whether <paramref name="measure"/> gives, in every room logged, the size Myra made of what was
+    /// logged there.</summary>
+    public readonly bool Same(Widget w, Func<Point, Point> measure)
+    {
+        if (count == 0 || full) return false;
+        for (int i = 0; i < count; i++)
+            if (Outer(w, measure(rooms![i])) != Outer(w, sizes![i])) return false;
+        return true;
+    }
+
+    // Myra's Widget.Measure after the widget's own part: margins, border and padding, then its size limits.
+    private static Point Outer(Widget w, Point inner)
+    {
+        inner.X += w.MBPWidth;
+        inner.Y += w.MBPHeight;
+        if (w.Width is int width) inner.X = width;
+        else
+        {
+            if (w.MinWidth is int min && inner.X < min) inner.X = min;
+            if (w.MaxWidth is int max && inner.X > max) inner.X = max;
+        }
+        if (w.Height is int height) inner.Y = height;
+        else
+        {
+            if (w.MinHeight is int min && inner.Y < min) inner.Y = min;
+            if (w.MaxHeight is int max && inner.Y > max) inner.Y = max;
+        }
+        return inner;
+    }
+}
+
+public sealed class HeldPanel : Panel, IHeldContainer
+{
+    private MeasureLog log;
+    private readonly Func<Point, Point> measure;
+
+    public HeldPanel() => measure = MeasureChildren;
+
+    public override void InvalidateMeasure()
+    {
+        var mark = LocalLayout.Up();
+        try { if (!LocalLayout.Hold(this, mark)) base.InvalidateMeasure(); }
+        finally { LocalLayout.Done(mark); }
+    }
+
+    protected override Point InternalMeasure(Point availableSize)
+    {
+        var size = MeasureChildren(availableSize);
+        log.Add(availableSize, size);
+        return size;
+    }
+
+    // Myra's panel: as large as its largest child; each child gets the whole panel. Walked by index.
+    private Point MeasureChildren(Point availableSize)
+    {
+        var size = Point.Zero;
+        var children = (List<Widget>)ChildrenCopy;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (!children[i].Visible) continue;
+            var s = children[i].Measure(availableSize);
+            if (s.X > size.X) size.X = s.X;
+            if (s.Y > size.Y) size.Y = s.Y;
+        }
+        return size;
+    }
+
+    protected override void InternalArrange()
+    {
+        var children = (List<Widget>)ChildrenCopy;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].Visible) children[i].Arrange(ActualBounds);
+    }
+
+    bool IHeldContainer.MeasuresAsBefore() => log.Same(this, measure);
+
+    void IHeldContainer.PassUp()
+    {
+        log.Clear();
+        var mark = LocalLayout.Up(LocalLayout.Sides.Both);
+        try { base.InvalidateMeasure(); }
+        finally { LocalLayout.Done(mark); }
+    }
+
+    public override void InternalRender(RenderContext context) => ChildRendering.RenderAll(ChildrenCopy, context);
+}
+
+public sealed class HeldVerticalStack : VerticalStackPanel, IHeldContainer
+{
+    private MeasureLog log;
+    private readonly Func<Point, Point> measure;
+
+    public HeldVerticalStack()
+    {
+        measure = base.InternalMeasure;
+        ChildrenLayout = new QuietStackLayout(this);
+    }
+
+    public override void InvalidateMeasure()
+    {
+        var mark = LocalLayout.Up();
+        try { if (!LocalLayout.Hold(this, mark)) base.InvalidateMeasure(); }
+        finally { LocalLayout.Done(mark); }
+    }
+
+    protected override Point InternalMeasure(Point availableSize)
+    {
+        var size = base.InternalMeasure(availableSize);
+        log.Add(availableSize, size);
+        return size;
+    }
+
+    bool IHeldContainer.MeasuresAsBefore() => log.Same(this, measure);
+
+    void IHeldContainer.PassUp()
+    {
+        log.Clear();
+        var mark = LocalLayout.Up(LocalLayout.Sides.Both);
+        try { base.InvalidateMeasure(); }
+        finally { LocalLayout.Done(mark); }
+    }
+
+    public override void InternalRender(RenderContext context)
+    {
+        if (ShowGridLines) base.InternalRender(context);
+        else ChildRendering.RenderAll(ChildrenCopy, context);
+    }
+}
+
+public sealed class HeldHorizontalStack : HorizontalStackPanel, IHeldContainer
+{
+    private MeasureLog log;
+    private readonly Func<Point, Point> measure;
+
+    public HeldHorizontalStack()
+    {
+        measure = base.InternalMeasure;
+        ChildrenLayout = new QuietStackLayout(this);
+    }
+
+    public override void InvalidateMeasure()
+    {
+        var mark = LocalLayout.Up();
+        try { if (!LocalLayout.Hold(this, mark)) base.InvalidateMeasure(); }
+        finally { LocalLayout.Done(mark); }
+    }
+
+    protected override Point InternalMeasure(Point availableSize)
+    {
+        var size = base.InternalMeasure(availableSize);
+        log.Add(availableSize, size);
+        return size;
+    }
+
+    bool IHeldContainer.MeasuresAsBefore() => log.Same(this, measure);
+
+    void IHeldContainer.PassUp()
+    {
+        log.Clear();
+        var mark = LocalLayout.Up(LocalLayout.Sides.Both);
+        try { base.InvalidateMeasure(); }
+        finally { LocalLayout.Done(mark); }
+    }
+
+    public override void InternalRender(RenderContext context)
+    {
+        if (ShowGridLines) base.InternalRender(context);
+        else ChildRendering.RenderAll(ChildrenCopy, context);
+    }
+}
+
+public sealed class HeldGrid : Grid, IHeldContainer
+{
+    private MeasureLog log;
+    private readonly Func<Point, Point> measure;
+
+    public HeldGrid() => measure = base.InternalMeasure;
+
+    public override void InvalidateMeasure()
+    {
+        var mark = LocalLayout.Up();
+        try { if (!LocalLayout.Hold(this, mark)) base.InvalidateMeasure(); }
+        finally { LocalLayout.Done(mark); }
+    }
+
+    protected override Point InternalMeasure(Point availableSize)
+    {
+        var size = base.InternalMeasure(availableSize);
+        log.Add(availableSize, size);
+        return size;
+    }
+
+    bool IHeldContainer.MeasuresAsBefore() => log.Same(this, measure);
+
+    void IHeldContainer.PassUp()
+    {
+        log.Clear();
+        var mark = LocalLayout.Up(LocalLayout.Sides.Both);
+        try { base.InvalidateMeasure(); }
+        finally { LocalLayout.Done(mark); }
+    }
+}
+
+public sealed class HeldScrollViewer : ScrollViewer, IHeldContainer
+{
+    private MeasureLog log;
+    private readonly Func<Point, Point> measure;
+
+    public HeldScrollViewer() => measure = base.InternalMeasure;
+
+    public override void InvalidateMeasure()
+    {
+        var mark = LocalLayout.UpThroughScroll(ShowHorizontalScrollBar, ShowVerticalScrollBar);
+        try { if (!LocalLayout.Hold(this, mark)) base.InvalidateMeasure(); }
+        finally { LocalLayout.Done(mark); }
+    }
+
+    protected override Point InternalMeasure(Point availableSize)
+    {
+        var size = base.InternalMeasure(availableSize);
+        log.Add(availableSize, size);
+        return size;
+    }
+
+    bool IHeldContainer.MeasuresAsBefore() => log.Same(this, measure);
+
+    void IHeldContainer.PassUp()
+    {
+        log.Clear();
+        var mark = LocalLayout.Up(LocalLayout.Sides.Both);
+        try { base.InvalidateMeasure(); }
+        finally { LocalLayout.Done(mark); }
+    }
+}
+
+internal static class ChildRendering
+{
+    /// <summary>Myra's child drawing (in its drawing order, the copy sorted by z-index), without its enumerator.</summary>
+    public static void RenderAll(IEnumerable<Widget> ordered, RenderContext context)
+    {
+        var list = (List<Widget>)ordered;
+        for (int i = 0; i < list.Count; i++) list[i].Render(context);
+    }
+}
+
+/// <summary>Myra's stack layout (a grid of one row or column, each child's proportion its own), without
+/// rebuilding the proportions and the children's cells on every pass: that allocated a proportion, a change
+/// event and a boxed cell number per child per pass. What the grid is given is the same.</summary>
+internal sealed class QuietStackLayout : ILayout
+{
+    private readonly StackPanel owner;
+    private readonly bool horizontal;
+    private readonly GridLayout grid = new();
+
+    public QuietStackLayout(StackPanel owner)
+    {
+        this.owner = owner;
+        horizontal = owner.Orientation == Orientation.Horizontal;
+    }
+
+    public Point Measure(IEnumerable<Widget> widgets, Point availableSize)
+    {
+        Update(widgets);
+        return grid.Measure(widgets, availableSize);
+    }
+
+    public void Arrange(IEnumerable<Widget> widgets, Rectangle bounds)
+    {
+        Update(widgets);
+        grid.Arrange(widgets, bounds);
+    }
+
+    private void Update(IEnumerable<Widget> widgets)
+    {
+        // The stack's spacing and default proportion, as set on it.
+        if (horizontal)
+        {
+            grid.ColumnSpacing = owner.Spacing;
+            grid.DefaultColumnProportion = owner.DefaultProportion;
+        }
+        else
+        {
+            grid.RowSpacing = owner.Spacing;
+            grid.DefaultRowProportion = owner.DefaultProportion;
+        }
+        var proportions = horizontal ? grid.ColumnsProportions : grid.RowsProportions;
+        var list = (List<Widget>)widgets;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var w = list[i];
+            if (horizontal) { if (Grid.GetColumn(w) != i) Grid.SetColumn(w, i); }
+            else if (Grid.GetRow(w) != i) Grid.SetRow(w, i);
+            var type = StackPanel.GetProportionType(w);
+            float value = StackPanel.GetProportionValue(w);
+            if (i == proportions.Count) proportions.Add(new Proportion(type, value));
+            else if (proportions[i].Type != type || proportions[i].Value != value) proportions[i] = new Proportion(type, value);
+        }
+        while (proportions.Count > list.Count) proportions.RemoveAt(proportions.Count - 1);
+    }
+}

@@ -1,0 +1,164 @@
+using System.Runtime.CompilerServices;
+using Myra.Graphics2D.UI;
+
+namespace VorUzaz.Desktop.Bridge;
+
+/// <summary>
+/// Lays out again only the part of the tree that a change can move. Myra marks every widget above a changed
+/// one and, at the top, the whole desktop: its next layout then walks the whole tree, hidden panels included,
+/// several times over (allocating an enumerator per container on each walk). A widget whose size cannot follow
+/// the change below it stops the marks there, and is arranged again where it stands just before Myra lays out,
+/// which gives the layout a whole layout would: a widget of fixed size; one of fixed width when only a width
+/// changed below it (a number growing a digit); one that its parents place by their own room alone (stretched,
+/// or of fixed size, in a free panel so placed, up to the root); and one of a fixed width or height whose size,
+/// measured again in every room its parents measured it in, came out the same. Changes to a widget itself (its
+/// size, margin, visibility) go up as Myra sends them.
+/// </summary>
+public static class LocalLayout
+{
+    /// <summary>Which sides of a widget's measured size a change may alter.</summary>
+    [Flags]
+    public enum Sides { Width = 1, Height = 2, Both = Width | Height }
+
+    /// <summary>What was going up before a widget passed its marks on.</summary>
+    public readonly record struct Mark(bool FromChild, Sides Sides);
+
+    // While the marks of a change go up from a widget to its parents: which sides it may change.
+    [ThreadStatic] private static bool fromChild;
+    [ThreadStatic] private static Sides sides;
+
+    /// <summary>The widgets of one tree that stopped a change and wait to be arranged again.</summary>
+    public sealed class Waiting
+    {
+        internal List<Widget> held = new(), settling = new();
+        // For each held widget: whether its size may have changed after all, to be measured.
+        internal List<bool> unsure = new(), settlingUnsure = new();
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_measureDirty")]
+    private static extern ref bool MeasureDirty(Widget w);
+
+    /// <summary>For a container's InvalidateMeasure, between <see cref="Up"/> and <see cref="Done"/>: true
+    /// when the change stops at it (it came from below, and cannot change the container's size, or may not:
+    /// that is measured before Myra lays out); then the container does not pass the marks on to Myra.</summary>
+    public static bool Hold(Widget w, Mark before)
+    {
+        if (!before.FromChild || Root(w) is not { } root) return false;
+        bool sure = Stops(w);
+        if (!sure && !(w is IHeldContainer && (w.Width.HasValue || w.Height.HasValue))) return false;
+        MeasureDirty(w) = true;
+        w.InvalidateArrange();
+        var waiting = root.Waiting;
+        int at = waiting.held.IndexOf(w);
+        if (at < 0)
+        {
+            waiting.held.Add(w);
+            waiting.unsure.Add(!sure);
+        }
+        else if (sure) waiting.unsure[at] = false;
+        return true;
+    }
+
+    // Only a tree under the mirror's root is laid out in part: the root settles it.
+    private static DrawRoot? Root(Widget w)
+    {
+        var x = w;
+        while (x.Parent != null) x = x.Parent;
+        return x as DrawRoot;
+    }
+
+    /// <summary>A widget passes marks up: those from below keep the sides they change; its own change may
+    /// change both.</summary>
+    public static Mark Up() => Up(fromChild ? sides : Sides.Both);
+
+    /// <summary>A widget passes marks up for a change of the given sides.</summary>
+    public static Mark Up(Sides change)
+    {
+        var mark = new Mark(fromChild, sides);
+        fromChild = true;
+        sides = change;
+        return mark;
+    }
+
+    /// <summary>A scroll view shows a bar when what it scrolls outgrows it, which takes room on the other side.</summary>
+    public static Mark UpThroughScroll(bool horizontalBar, bool verticalBar)
+    {
+        var change = fromChild ? sides : Sides.Both;
+        if ((horizontalBar && change.HasFlag(Sides.Width)) || (verticalBar && change.HasFlag(Sides.Height))) change = Sides.Both;
+        return Up(change);
+    }
+
+    public static void Done(Mark mark) => (fromChild, sides) = (mark.FromChild, mark.Sides);
+
+    /// <summary>Before Myra lays out (its desktop asks for its bounds first): each widget that stopped a
+    /// change is arranged again in the room it has; one whose size did change passes the change on.</summary>
+    public static void Settle(DrawRoot root)
+    {
+        var q = root.Waiting;
+        // Passing a change on may stop it at a parent: that one is settled in the next round.
+        while (q.held.Count > 0)
+        {
+            (q.held, q.settling) = (q.settling, q.held);
+            (q.unsure, q.settlingUnsure) = (q.settlingUnsure, q.unsure);
+            for (int i = 0; i < q.settling.Count; i++)
+            {
+                var w = q.settling[i];
+                // Still in this tree and shown: what is hidden or gone is laid out as it comes back.
+                if (!Shown(w) || Root(w) != root) continue;
+                if (q.settlingUnsure[i] && !((IHeldContainer)w).MeasuresAsBefore()) ((IHeldContainer)w).PassUp();
+                else w.UpdateArrange();
+            }
+            q.settling.Clear();
+            q.settlingUnsure.Clear();
+        }
+    }
+
+    /// <summary>Marks every widget under <paramref name="root"/> to be measured and arranged anew, and the
+    /// desktop to lay out: the next layout is a whole one, from nothing.</summary>
+    public static void Forget(DrawRoot root, Myra.Graphics2D.UI.Desktop? desktop)
+    {
+        Settle(root);
+        Dirty(root);
+        desktop?.InvalidateLayout();
+    }
+
+    private static void Dirty(Widget w)
+    {
+        MeasureDirty(w) = true;
+        w.InvalidateArrange();
+        var children = MyraTree.Children(w);
+        for (int i = 0; i < children.Count; i++) Dirty(children[i]);
+    }
+
+    private static bool Shown(Widget w)
+    {
+        for (var x = w; x != null; x = x.Parent)
+            if (!x.Visible) return false;
+        return true;
+    }
+
+    private static bool Stops(Widget w) =>
+        (w.Width.HasValue && w.Height.HasValue)
+        || (sides == Sides.Width && w.Width.HasValue)
+        || (sides == Sides.Height && w.Height.HasValue)
+        || Free(w);
+
+    // Its place and size follow its parent alone: the mirror's root (stretched over the window), or stretched
+    // or of fixed size along each side in a free panel (which gives every child the panel's own room, whatever
+    // the child measures) that is itself placed so.
+    private static bool Free(Widget w)
+    {
+        for (var x = w; ; x = x.Parent)
+        {
+            if (!Stretched(x, vertical: false) && !x.Width.HasValue) return false;
+            if (!Stretched(x, vertical: true) && !x.Height.HasValue) return false;
+            if (x.Parent == null) return x is DrawRoot;
+            if (!IsFreePanel(x.Parent)) return false;
+        }
+    }
+
+    private static bool Stretched(Widget w, bool vertical) =>
+        vertical ? w.VerticalAlignment == VerticalAlignment.Stretch : w.HorizontalAlignment == HorizontalAlignment.Stretch;
+
+    private static bool IsFreePanel(Widget w) => w is DrawRoot or HeldPanel || w.GetType() == typeof(Panel);
+}
