@@ -144,7 +144,9 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
             var tip = new Label(null) { Text = owner.Tooltip, Wrap = true, Tag = owner };
             trace?.Write("tooltip shown " + owner.Id);
             tip.ApplyLabelStyle(Stylesheet.Current.TooltipStyle);
-            tip.Width = 440; // after the style, which sets the size too
+            // After the style, which sets the size too: as wide as the text needs, up to a readable width.
+            tip.Width = null;
+            tip.MaxWidth = 440;
             return tip;
         };
         var sprites = new SpriteAtlas(GraphicsDevice, fonts.Get(16, true));

@@ -415,7 +415,7 @@ public sealed class FrameDrawer : IDisposable
         parts.Clear();
         var screen = new Rectangle(0, 0, w, h);
         foreach (var v in views)
-            if (Shown(v) && (wholeIfMany || !Buried(v))) Add(Rectangle.Intersect(DeviceRect(v), screen));
+            if (Shown(v)) Add(Rectangle.Intersect(wholeIfMany ? DeviceRect(v) : Seen(v), screen));
         if (wholeIfMany)
             foreach (var r in moved) Add(Rectangle.Intersect(r, screen));
         if (parts.Count == 0) return false;
@@ -490,8 +490,13 @@ public sealed class FrameDrawer : IDisposable
     }
 
     // A picture in motion wholly under an opaque panel shows nothing new: no frame is drawn for it, and
-    // it is not drawn over the copy. The map is made at most once a frame, when a picture asks.
-    private bool Buried(Widget v)
+    // it is not drawn over the copy; one partly under it is drawn over the copy where it can be seen.
+    // The map is made at most once a frame, when a picture asks.
+    private bool Buried(Widget v) => Map().Covered(DeviceRect(v), v);
+
+    private Rectangle Seen(Widget v) => Map().Uncovered(DeviceRect(v), v);
+
+    private Occlusion Map()
     {
         if (!buriedKnown)
         {
@@ -500,7 +505,7 @@ public sealed class FrameDrawer : IDisposable
             buriedMap.End();
             buriedKnown = true;
         }
-        return buriedMap.Covered(DeviceRect(v), v);
+        return buriedMap;
     }
 
     // A widget under a hidden container draws nothing, however it changed.

@@ -123,7 +123,17 @@ internal sealed class LookWatch
         at.X += MyraEnvironment.TooltipOffset.X;
         at.Y += MyraEnvironment.TooltipOffset.Y;
         desktop.ShowTooltip(w, at);
+        if (desktop.Tooltip is { } tip) KeepInside(tip, desktop.BoundsFetcher(), tip.Top - MyraEnvironment.TooltipOffset.Y);
         lastMouseMovement.SetValue(w, null);
+    }
+
+    /// <summary>A tooltip near the window's right or bottom edge is moved in, so that it is shown whole: left
+    /// to end at the edge, or above the pointer.</summary>
+    internal static void KeepInside(Widget tip, Microsoft.Xna.Framework.Rectangle room, int pointerY)
+    {
+        var size = tip.Measure(new Microsoft.Xna.Framework.Point(room.Width, room.Height));
+        if (tip.Left + size.X > room.Right) tip.Left = Math.Max(room.Left, room.Right - size.X);
+        if (tip.Top + size.Y > room.Bottom) tip.Top = Math.Max(room.Top, Math.Min(pointerY, room.Bottom) - size.Y - 2);
     }
 
     /// <summary>Whether the focused field must be drawn now: its caret blinks (or is about to), or the

@@ -172,9 +172,27 @@ public sealed class Occlusion
     /// <paramref name="self"/>, as far as this map reaches.</summary>
     public bool Covered(Rectangle device, Widget self)
     {
-        if (!order.TryGetValue(self, out int at)) return false;
         device = Rectangle.Intersect(device, bounds);
-        if (device.Width <= 0 || device.Height <= 0) return false;
+        return device.Width > 0 && device.Height > 0 && Left(device, self) == 0;
+    }
+
+    /// <summary>The part of the window pixels <paramref name="device"/> that covers drawn after
+    /// <paramref name="self"/> leave to be seen, as one rectangle around it (empty when none is left);
+    /// all of it where the map cannot tell.</summary>
+    public Rectangle Uncovered(Rectangle device, Widget self)
+    {
+        int left = Left(device, self);
+        if (left < 0) return device;
+        var around = Rectangle.Empty;
+        foreach (var p in pieces) around = around.IsEmpty ? p : Rectangle.Union(around, p);
+        return around;
+    }
+
+    // The pieces of the window pixels `device` that covers drawn after `self` leave, in `pieces`, and how
+    // many; -1 when the map cannot tell (a widget it does not know, or too many pieces).
+    private int Left(Rectangle device, Widget self)
+    {
+        if (!order.TryGetValue(self, out int at)) return -1;
         pieces.Clear();
         pieces.Add(device);
         for (int i = FirstAfter(at); i < covers.Count && pieces.Count > 0; i++)
@@ -182,9 +200,9 @@ public sealed class Occlusion
             var c = covers[i];
             if (!c.Intersects(device)) continue;
             Subtract(c);
-            if (pieces.Count > MaxPieces) return false;
+            if (pieces.Count > MaxPieces) return -1;
         }
-        return pieces.Count == 0;
+        return pieces.Count;
     }
 
     private static Rectangle DeviceOf(Transform t, Rectangle local)

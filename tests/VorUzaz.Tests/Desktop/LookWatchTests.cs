@@ -60,4 +60,17 @@ public class LookWatchTests
         Assert.Same(button, over.Owner);
         Assert.IsType<FillBrush>(button.PressedBackground);
     }
+
+    // A tooltip of 300x60 opened at the pointer (plus Myra's offset of 0,20) in a 1280x720 window.
+    [Theory]
+    [InlineData(400, 300, 400, 320)]     // room enough: where it opened
+    [InlineData(1200, 300, 980, 320)]    // at the right edge: moved left to end at it
+    [InlineData(400, 690, 400, 628)]     // at the bottom: above the pointer
+    [InlineData(1270, 715, 980, 653)]    // in the corner: both
+    public void A_tooltip_at_the_windows_edge_is_moved_in_to_be_shown_whole(int x, int y, int left, int top)
+    {
+        var tip = new Panel { Width = 300, Height = 60, Left = x, Top = y + 20 };
+        LookWatch.KeepInside(tip, new Microsoft.Xna.Framework.Rectangle(0, 0, 1280, 720), y);
+        Assert.Equal((left, top), (tip.Left, tip.Top));
+    }
 }

@@ -75,6 +75,18 @@ public class OcclusionTests
         Assert.False(t.Map.Covered(inCard, new Rectangle(60, 20, 30, 30), new Panel()));
     }
 
+    [Fact]
+    public void A_picture_partly_under_a_later_opaque_widget_is_drawn_over_only_where_it_shows()
+    {
+        var t = Build();
+        // Window pixels 80..120 across: the patch covers from 101 on (a pixel in from its edge).
+        Assert.Equal(new Rectangle(80, 70, 21, 30), t.Map.Uncovered(new Rectangle(80, 70, 40, 30), t.Label));
+        Assert.Equal(Rectangle.Empty, t.Map.Uncovered(new Rectangle(110, 70, 40, 30), t.Label));
+        // Left of the patch, under nothing, or a widget the map does not know: all of it.
+        Assert.Equal(new Rectangle(55, 55, 30, 10), t.Map.Uncovered(new Rectangle(55, 55, 30, 10), t.Label));
+        Assert.Equal(new Rectangle(110, 70, 40, 30), t.Map.Uncovered(new Rectangle(110, 70, 40, 30), new Panel()));
+    }
+
     [Theory]
     [InlineData(0.5f, false, "a see-through card covers nothing")]
     [InlineData(1f, true, "a clipped card still covers inside its clip")]
