@@ -321,14 +321,35 @@ internal sealed class GaugeBinding : Binding
     private readonly ESlider slider;
     private readonly GaugeBar view = new() { HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Stretch };
 
-    public GaugeBinding(ESlider slider) => this.slider = slider;
+    private readonly TextCadence? cadence;
+    // The engine's share as last seen, and when it last changed (the first share counts as still).
+    private float seen;
+    private bool seenOnce;
+    private double changedAt = double.NegativeInfinity;
+
+    /// <param name="cadence">The texts' beat, which a share that keeps changing follows as a text does: a
+    /// stock at 100x moves its gauge in every frame, and each would be a frame drawn for a pixel.</param>
+    public GaugeBinding(ESlider slider, TextCadence? cadence = null)
+    {
+        this.slider = slider;
+        this.cadence = cadence;
+    }
 
     public override Widget View => view;
     public GaugeBar Bar => view;
 
     public override bool Push(float deltaTime)
     {
-        view.Fraction = slider.normalizedValue;
+        float share = slider.normalizedValue;
+        bool due = cadence == null || cadence.OnBeat;
+        if (!seenOnce || share.CompareTo(seen) != 0)
+        {
+            if (cadence != null) due |= cadence.Now - changedAt >= TextCadence.Still;
+            if (seenOnce && cadence != null) changedAt = cadence.Now;
+            seen = share;
+            seenOnce = true;
+        }
+        if (due) view.Fraction = share;
         // At display precision: a share that moves the fill by less than a pixel draws nothing new.
         bool changed = Set(ref view.FillColor, Theme.OrTheme(slider.color, Theme.Accent));
         return view.FillWidthChanged() | changed;

@@ -334,7 +334,7 @@ public sealed class WidgetBridge
                 EButton button => new ButtonBinding(button, Caption(text), host),
                 Toggle toggle => new ToggleBinding(toggle, Caption(text), host),
                 ESlider slider when slider.interactable => new SliderBinding(slider, host),
-                ESlider gauge => new GaugeBinding(gauge),
+                ESlider gauge => new GaugeBinding(gauge, cadence),
                 InputField field => new InputBinding(field, fonts, host, () => Clipboard),
                 Dropdown dropdown => new DropdownBinding(dropdown, fonts, host),
                 EImage image => new ImageBinding(image, sprites, cadence),

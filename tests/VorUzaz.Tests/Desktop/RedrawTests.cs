@@ -243,6 +243,33 @@ public class RedrawTests
         Assert.Equal("$ 1", view.Text);
     }
 
+    // The same for a gauge: one whose stock moves in every frame (a speed-up) moves on the beat, and one that
+    // was still moves at once.
+    [Fact]
+    public void A_gauge_that_keeps_moving_moves_on_the_beat_and_a_still_one_at_once()
+    {
+        var (h, b) = Build();
+        var gauge = h.Get<ESlider>("Canvas/Gauge");
+        var bar = (GaugeBar)View(h, b, "Canvas/Gauge");
+        int moves = 0;
+        for (int frame = 1; frame <= 120; frame++)
+        {
+            gauge.value = 5 * frame;
+            b.Sync(1f / 60);
+            if (b.Changed.Contains(bar)) moves++;
+        }
+        // Two seconds: the first change at once, then about five beats a second.
+        Assert.InRange(moves, 10, 12);
+        for (int frame = 0; frame < 12; frame++) b.Sync(1f / 60);
+        Assert.Equal(0.6f, bar.Fraction, 3);
+
+        for (int frame = 0; frame < 30; frame++) b.Sync(1f / 60);
+        gauge.value = 100;
+        b.Sync(1f / 60);
+        Assert.Equal(0.1f, bar.Fraction, 3);
+        Assert.Contains(bar, b.Changed);
+    }
+
     [Fact]
     public void A_text_under_a_hidden_panel_waits_and_shows_as_the_panel_opens()
     {
