@@ -526,12 +526,19 @@ internal sealed class ImageBinding : Binding
     private readonly SpriteAtlas? sprites;
     private readonly SpriteView view = new() { HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Stretch };
     private string? shownSprite;
-    private float clock, sinceFrame;
+    private float clock;
+    private long shownBeat = -1;
+    // Its own clock, for a picture with no shared one (tests).
+    private double elapsed;
+    private readonly TextCadence? beat;
 
-    public ImageBinding(EImage image, SpriteAtlas? sprites)
+    /// <param name="beat">The bridge's shared clock: pictures in motion take their frames on it, so that two of
+    /// them (and the texts' beat) change in the same frames rather than each in frames of its own.</param>
+    public ImageBinding(EImage image, SpriteAtlas? sprites, TextCadence? beat = null)
     {
         this.image = image;
         this.sprites = sprites;
+        this.beat = beat;
     }
 
     public override Widget View => view;
@@ -565,10 +572,14 @@ internal sealed class ImageBinding : Binding
         if (!Moving) { view.Phase = clock; return changed; }
         // A moving picture draws at its own rate, less often when slowed; sped up, each pose moves further
         // instead (at 8x and more the strokes blur together at any rate a window could draw), so a sped-up
-        // site costs no more to watch than one at 1x. Between its frames it keeps the pose last drawn.
-        sinceFrame += deltaTime;
-        if (sinceFrame * MathF.Min(fps * MathF.Min(MathF.Abs(speed), 1f), MaxFramesPerSecond) + 1e-4f < 1f) return changed;
-        sinceFrame = 0f;
+        // site costs no more to watch than one at 1x. Its frames fall on the shared clock's multiples of its
+        // rate: the rates divide the window's 60, so every picture's frames are frames of the fastest one.
+        // Between its frames it keeps the pose last drawn.
+        double rate = MathF.Min(fps * MathF.Min(MathF.Abs(speed), 1f), MaxFramesPerSecond);
+        elapsed += deltaTime;
+        long at = (long)Math.Floor((beat?.Now ?? elapsed) * rate + 1e-4);
+        if (at == shownBeat) return changed;
+        shownBeat = at;
         view.Phase = clock;
         FrameDue = true;
         return changed;

@@ -337,7 +337,7 @@ public sealed class WidgetBridge
                 ESlider gauge => new GaugeBinding(gauge),
                 InputField field => new InputBinding(field, fonts, host, () => Clipboard),
                 Dropdown dropdown => new DropdownBinding(dropdown, fonts, host),
-                EImage image => new ImageBinding(image, sprites),
+                EImage image => new ImageBinding(image, sprites, cadence),
                 MeshGraphic mesh => new MeshBinding(mesh),
                 Text t when !captioned => new TextBinding(t, fonts, caption: false, cadence),
                 _ => null,

@@ -165,6 +165,8 @@ public class RedrawTests
         b.Sync(1f / 60);
         var view = (SpriteView)View(h, b, "Canvas/Pump");
         view.Art = new MovingArt();
+        // A picture that starts moving shows its first pose at once; then a second of frames.
+        b.Sync(1f / 60);
         int drawn = 0;
         for (int i = 0; i < 60; i++)
         {
@@ -174,6 +176,34 @@ public class RedrawTests
             Assert.DoesNotContain(view, b.Changed);
         }
         Assert.Equal(frames, drawn);
+    }
+
+    [Fact]
+    public void Two_moving_pictures_take_their_frames_in_the_same_frames()
+    {
+        var (h, b) = Build();
+        h.Find("Canvas/Pump").AddComponent<SpriteAnimation>().speed = 1f;
+        h.Find("Canvas/Still").AddComponent<SpriteAnimation>().speed = 0.5f;
+        h.Step(1f / 60);
+        b.Sync(1f / 60);
+        var fast = (SpriteView)View(h, b, "Canvas/Pump");
+        var slow = (SpriteView)View(h, b, "Canvas/Still");
+        fast.Art = new MovingArt();
+        b.Sync(1f / 60);
+        // The other starts a frame later (its first pose shows at once), out of step on a clock of its own.
+        slow.Art = new MovingArt();
+        b.Sync(1f / 60);
+        int framesWithAPose = 0, slowPoses = 0;
+        for (int i = 0; i < 120; i++)
+        {
+            b.Sync(1f / 60);
+            bool f = b.MovingDue.Contains(fast), s = b.MovingDue.Contains(slow);
+            if (f || s) framesWithAPose++;
+            if (s) slowPoses++;
+            Assert.True(!s || f, $"frame {i}: the slower picture took a frame of its own");
+        }
+        Assert.InRange(slowPoses, 30, 31);
+        Assert.InRange(framesWithAPose, 60, 61);
     }
 
     // A text that changes every `every` frames for two seconds at 60 frames a second: how often the window
