@@ -95,6 +95,14 @@ public sealed class ReminderStore
         this.log = log;
     }
 
+    /// <summary>The first schedule written and read costs some 20 ms of readying the JSON code: done on a worker
+    /// while the window comes up, the game's first frame (which schedules the reminders) does not wait for it.</summary>
+    public static Task Prepare() => Task.Run(() =>
+    {
+        var text = JsonSerializer.Serialize(new ReminderSchedule(), ReminderScheduleJson.Default.ReminderSchedule);
+        JsonSerializer.Deserialize(text, ReminderScheduleJson.Default.ReminderSchedule);
+    });
+
     public string FilePath => file;
 
     /// <summary>Runs <paramref name="change"/> on the stored schedule; writes it back when it says it changed.</summary>
