@@ -60,10 +60,8 @@ internal sealed class TextBinding : Binding
     private string? shownMarkup;
     private int shownSize;
     private bool shownBold;
-    // The engine's text as last seen, and when it last changed (the first text counts as still).
-    private string? seen;
-    private bool seenOnce, waiting;
-    private double changedAt = double.NegativeInfinity;
+    private TextCadence.Follower<string> follower;
+    private bool waiting;
 
     public TextBinding(Text text, Fonts fonts, bool caption, TextCadence cadence)
     {
@@ -87,14 +85,7 @@ internal sealed class TextBinding : Binding
     // window lay itself out again: it waits, and shows as soon as the panel opens.
     private bool TextDue(float deltaTime)
     {
-        bool due = cadence.OnBeat;
-        if (!seenOnce || !string.Equals(text.text, seen, StringComparison.Ordinal))
-        {
-            due |= cadence.Now - changedAt >= TextCadence.Still;
-            if (seenOnce) changedAt = cadence.Now;
-            seen = text.text;
-            seenOnce = true;
-        }
+        bool due = follower.Due(cadence, text.text);
         if (!Differs) return false;
         if (!Shown())
         {
@@ -322,10 +313,7 @@ internal sealed class GaugeBinding : Binding
     private readonly GaugeBar view = new() { HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Stretch };
 
     private readonly TextCadence? cadence;
-    // The engine's share as last seen, and when it last changed (the first share counts as still).
-    private float seen;
-    private bool seenOnce;
-    private double changedAt = double.NegativeInfinity;
+    private TextCadence.Follower<float> follower;
 
     /// <param name="cadence">The texts' beat, which a share that keeps changing follows as a text does: a
     /// stock at 100x moves its gauge in every frame, and each would be a frame drawn for a pixel.</param>
@@ -341,15 +329,7 @@ internal sealed class GaugeBinding : Binding
     public override bool Push(float deltaTime)
     {
         float share = slider.normalizedValue;
-        bool due = cadence == null || cadence.OnBeat;
-        if (!seenOnce || share.CompareTo(seen) != 0)
-        {
-            if (cadence != null) due |= cadence.Now - changedAt >= TextCadence.Still;
-            if (seenOnce && cadence != null) changedAt = cadence.Now;
-            seen = share;
-            seenOnce = true;
-        }
-        if (due) view.Fraction = share;
+        if (cadence == null || follower.Due(cadence, share)) view.Fraction = share;
         // At display precision: a share that moves the fill by less than a pixel draws nothing new.
         bool changed = Set(ref view.FillColor, Theme.OrTheme(slider.color, Theme.Accent));
         return view.FillWidthChanged() | changed;

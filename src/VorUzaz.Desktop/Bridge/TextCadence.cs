@@ -34,4 +34,29 @@ public sealed class TextCadence
         OnBeat = clock >= Beat;
         if (OnBeat) clock = 0f;
     }
+
+    /// <summary>One value shown on the cadence (a text, a gauge's share): whether a new value goes to the
+    /// window in this frame. The first value counts as still.</summary>
+    public struct Follower<T>
+    {
+        private T seen;
+        private bool seenOnce, changedYet;
+        private double changedAt;
+
+        /// <summary>Once per frame with the engine's value: true on the beat, or when it changed after being still.</summary>
+        public bool Due(TextCadence cadence, T value)
+        {
+            bool due = cadence.OnBeat;
+            if (seenOnce && EqualityComparer<T>.Default.Equals(value, seen)) return due;
+            due |= !changedYet || cadence.Now - changedAt >= Still;
+            if (seenOnce)
+            {
+                changedAt = cadence.Now;
+                changedYet = true;
+            }
+            seen = value;
+            seenOnce = true;
+            return due;
+        }
+    }
 }
