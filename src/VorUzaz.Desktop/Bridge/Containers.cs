@@ -78,26 +78,64 @@ internal struct MeasureLog
     }
 }
 
-public sealed class HeldPanel : Panel, IHeldContainer
+/// <summary>What every held container does alike, around its Myra base: the change's marks, the measure log and
+/// passing a change on.</summary>
+internal sealed class HeldPart
 {
-    private MeasureLog log;
+    private readonly Widget owner;
     private readonly Func<Point, Point> measure;
+    private readonly Action invalidate;
+    private MeasureLog log;
 
-    public HeldPanel() => measure = MeasureChildren;
-
-    public override void InvalidateMeasure()
+    /// <param name="measure">The container's own measure (its base's).</param>
+    /// <param name="invalidate">Its base's InvalidateMeasure: Myra's marks going up.</param>
+    public HeldPart(Widget owner, Func<Point, Point> measure, Action invalidate)
     {
-        var mark = LocalLayout.Up();
-        try { if (!LocalLayout.Hold(this, mark)) base.InvalidateMeasure(); }
+        this.owner = owner;
+        this.measure = measure;
+        this.invalidate = invalidate;
+    }
+
+    /// <summary>For InvalidateMeasure: the marks stop here when LocalLayout holds them, else go on up.</summary>
+    public void Invalidate(LocalLayout.Mark mark)
+    {
+        try { if (!LocalLayout.Hold(owner, mark)) invalidate(); }
         finally { LocalLayout.Done(mark); }
     }
 
-    protected override Point InternalMeasure(Point availableSize)
+    /// <summary>For InternalMeasure: measured, and logged.</summary>
+    public Point Measure(Point availableSize)
     {
-        var size = MeasureChildren(availableSize);
+        var size = measure(availableSize);
         log.Add(availableSize, size);
         return size;
     }
+
+    public bool MeasuresAsBefore() => log.Same(owner, measure);
+
+    public void PassUp()
+    {
+        log.Clear();
+        var mark = LocalLayout.Up(LocalLayout.Sides.Both);
+        try { invalidate(); }
+        finally { LocalLayout.Done(mark); }
+    }
+}
+
+public sealed class HeldPanel : Panel, IHeldContainer
+{
+    private readonly HeldPart held;
+
+    public HeldPanel() => held = new HeldPart(this, MeasureChildren, base.InvalidateMeasure);
+
+    public override void InvalidateMeasure()
+    {
+        // Myra marks a widget while its constructor runs, before the part is made.
+        if (held == null) base.InvalidateMeasure();
+        else held.Invalidate(LocalLayout.Up());
+    }
+
+    protected override Point InternalMeasure(Point availableSize) => held.Measure(availableSize);
 
     // Myra's panel: as large as its largest child; each child gets the whole panel. Walked by index.
     private Point MeasureChildren(Point availableSize)
@@ -121,53 +159,35 @@ public sealed class HeldPanel : Panel, IHeldContainer
             if (children[i].Visible) children[i].Arrange(ActualBounds);
     }
 
-    bool IHeldContainer.MeasuresAsBefore() => log.Same(this, measure);
+    bool IHeldContainer.MeasuresAsBefore() => held.MeasuresAsBefore();
 
-    void IHeldContainer.PassUp()
-    {
-        log.Clear();
-        var mark = LocalLayout.Up(LocalLayout.Sides.Both);
-        try { base.InvalidateMeasure(); }
-        finally { LocalLayout.Done(mark); }
-    }
+    void IHeldContainer.PassUp() => held.PassUp();
 
     public override void InternalRender(RenderContext context) => ChildRendering.RenderAll(ChildrenCopy, context);
 }
 
 public sealed class HeldVerticalStack : VerticalStackPanel, IHeldContainer
 {
-    private MeasureLog log;
-    private readonly Func<Point, Point> measure;
+    private readonly HeldPart held;
 
     public HeldVerticalStack()
     {
-        measure = base.InternalMeasure;
+        held = new HeldPart(this, base.InternalMeasure, base.InvalidateMeasure);
         ChildrenLayout = new QuietStackLayout(this);
     }
 
     public override void InvalidateMeasure()
     {
-        var mark = LocalLayout.Up();
-        try { if (!LocalLayout.Hold(this, mark)) base.InvalidateMeasure(); }
-        finally { LocalLayout.Done(mark); }
+        // Myra marks a widget while its constructor runs, before the part is made.
+        if (held == null) base.InvalidateMeasure();
+        else held.Invalidate(LocalLayout.Up());
     }
 
-    protected override Point InternalMeasure(Point availableSize)
-    {
-        var size = base.InternalMeasure(availableSize);
-        log.Add(availableSize, size);
-        return size;
-    }
+    protected override Point InternalMeasure(Point availableSize) => held.Measure(availableSize);
 
-    bool IHeldContainer.MeasuresAsBefore() => log.Same(this, measure);
+    bool IHeldContainer.MeasuresAsBefore() => held.MeasuresAsBefore();
 
-    void IHeldContainer.PassUp()
-    {
-        log.Clear();
-        var mark = LocalLayout.Up(LocalLayout.Sides.Both);
-        try { base.InvalidateMeasure(); }
-        finally { LocalLayout.Done(mark); }
-    }
+    void IHeldContainer.PassUp() => held.PassUp();
 
     public override void InternalRender(RenderContext context)
     {
@@ -178,38 +198,26 @@ public sealed class HeldVerticalStack : VerticalStackPanel, IHeldContainer
 
 public sealed class HeldHorizontalStack : HorizontalStackPanel, IHeldContainer
 {
-    private MeasureLog log;
-    private readonly Func<Point, Point> measure;
+    private readonly HeldPart held;
 
     public HeldHorizontalStack()
     {
-        measure = base.InternalMeasure;
+        held = new HeldPart(this, base.InternalMeasure, base.InvalidateMeasure);
         ChildrenLayout = new QuietStackLayout(this);
     }
 
     public override void InvalidateMeasure()
     {
-        var mark = LocalLayout.Up();
-        try { if (!LocalLayout.Hold(this, mark)) base.InvalidateMeasure(); }
-        finally { LocalLayout.Done(mark); }
+        // Myra marks a widget while its constructor runs, before the part is made.
+        if (held == null) base.InvalidateMeasure();
+        else held.Invalidate(LocalLayout.Up());
     }
 
-    protected override Point InternalMeasure(Point availableSize)
-    {
-        var size = base.InternalMeasure(availableSize);
-        log.Add(availableSize, size);
-        return size;
-    }
+    protected override Point InternalMeasure(Point availableSize) => held.Measure(availableSize);
 
-    bool IHeldContainer.MeasuresAsBefore() => log.Same(this, measure);
+    bool IHeldContainer.MeasuresAsBefore() => held.MeasuresAsBefore();
 
-    void IHeldContainer.PassUp()
-    {
-        log.Clear();
-        var mark = LocalLayout.Up(LocalLayout.Sides.Both);
-        try { base.InvalidateMeasure(); }
-        finally { LocalLayout.Done(mark); }
-    }
+    void IHeldContainer.PassUp() => held.PassUp();
 
     public override void InternalRender(RenderContext context)
     {
@@ -220,66 +228,42 @@ public sealed class HeldHorizontalStack : HorizontalStackPanel, IHeldContainer
 
 public sealed class HeldGrid : Grid, IHeldContainer
 {
-    private MeasureLog log;
-    private readonly Func<Point, Point> measure;
+    private readonly HeldPart held;
 
-    public HeldGrid() => measure = base.InternalMeasure;
+    public HeldGrid() => held = new HeldPart(this, base.InternalMeasure, base.InvalidateMeasure);
 
     public override void InvalidateMeasure()
     {
-        var mark = LocalLayout.Up();
-        try { if (!LocalLayout.Hold(this, mark)) base.InvalidateMeasure(); }
-        finally { LocalLayout.Done(mark); }
+        // Myra marks a widget while its constructor runs, before the part is made.
+        if (held == null) base.InvalidateMeasure();
+        else held.Invalidate(LocalLayout.Up());
     }
 
-    protected override Point InternalMeasure(Point availableSize)
-    {
-        var size = base.InternalMeasure(availableSize);
-        log.Add(availableSize, size);
-        return size;
-    }
+    protected override Point InternalMeasure(Point availableSize) => held.Measure(availableSize);
 
-    bool IHeldContainer.MeasuresAsBefore() => log.Same(this, measure);
+    bool IHeldContainer.MeasuresAsBefore() => held.MeasuresAsBefore();
 
-    void IHeldContainer.PassUp()
-    {
-        log.Clear();
-        var mark = LocalLayout.Up(LocalLayout.Sides.Both);
-        try { base.InvalidateMeasure(); }
-        finally { LocalLayout.Done(mark); }
-    }
+    void IHeldContainer.PassUp() => held.PassUp();
 }
 
 public sealed class HeldScrollViewer : ScrollViewer, IHeldContainer
 {
-    private MeasureLog log;
-    private readonly Func<Point, Point> measure;
+    private readonly HeldPart held;
 
-    public HeldScrollViewer() => measure = base.InternalMeasure;
+    public HeldScrollViewer() => held = new HeldPart(this, base.InternalMeasure, base.InvalidateMeasure);
 
     public override void InvalidateMeasure()
     {
-        var mark = LocalLayout.UpThroughScroll(ShowHorizontalScrollBar, ShowVerticalScrollBar);
-        try { if (!LocalLayout.Hold(this, mark)) base.InvalidateMeasure(); }
-        finally { LocalLayout.Done(mark); }
+        // Myra marks a widget while its constructor runs, before the part is made.
+        if (held == null) base.InvalidateMeasure();
+        else held.Invalidate(LocalLayout.UpThroughScroll(ShowHorizontalScrollBar, ShowVerticalScrollBar));
     }
 
-    protected override Point InternalMeasure(Point availableSize)
-    {
-        var size = base.InternalMeasure(availableSize);
-        log.Add(availableSize, size);
-        return size;
-    }
+    protected override Point InternalMeasure(Point availableSize) => held.Measure(availableSize);
 
-    bool IHeldContainer.MeasuresAsBefore() => log.Same(this, measure);
+    bool IHeldContainer.MeasuresAsBefore() => held.MeasuresAsBefore();
 
-    void IHeldContainer.PassUp()
-    {
-        log.Clear();
-        var mark = LocalLayout.Up(LocalLayout.Sides.Both);
-        try { base.InvalidateMeasure(); }
-        finally { LocalLayout.Done(mark); }
-    }
+    void IHeldContainer.PassUp() => held.PassUp();
 }
 
 internal static class ChildRendering
