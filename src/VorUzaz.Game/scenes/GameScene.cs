@@ -231,6 +231,7 @@ public static class GameScene
         parts.RadiationWayOut.alignment = TextAlign.Center;
         warn.SetActive(false);
         r.warnRadiator = warn;
+        parts.RadiationWarning = warn;
     }
 
     /// <summary>The settings panel with the two switches the site copies every frame.</summary>
