@@ -113,9 +113,10 @@ public class StockTrend : Component
         int before = (newest - 1 + Capacity) % Capacity;
         for (int i = 0; i < AmountCount; i++)
         {
-            // Empty and staying so: a stock still falling below zero (nothing settles it) keeps its rate.
+            // Empty, or below zero and staying so: a stock still falling below zero (nothing settles it) keeps
+            // its rate.
             float v = values[i][newest] = amounts[i].value(resource);
-            if (v <= 0f && count > 1 && v == values[i][before]) emptyAt[i] = number;
+            if (v == 0f || v < 0f && count > 1 && v == values[i][before]) emptyAt[i] = number;
         }
         if (count < 2) return;
 
@@ -127,7 +128,8 @@ public class StockTrend : Component
         {
             var ring = values[i];
             int n = sinceChange;
-            long sinceEmpty = number - emptyAt[i] + 1;
+            // Counted from the sample after the last empty one: a tank fills from some time between the two.
+            long sinceEmpty = number - emptyAt[i];
             if (sinceEmpty <= n)
             {
                 n = (int)sinceEmpty;

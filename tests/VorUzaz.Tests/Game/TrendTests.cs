@@ -59,9 +59,10 @@ public class TrendTests
         var f = Site();
         var line = f.Host.Get<Text>(List + "Petroleum/Trend");
         f.R.petroleum = 300f;
-        // Drained at 100 L/s until empty, then left at zero: within a sample of staying empty the line goes.
+        // Drained at 100 L/s until empty: the line goes with the sample that finds the tank empty.
         Run(f, 15, () => f.R.petroleum = MathF.Max(0f, f.R.petroleum - 20f));
-        Run(f, 5, () => { });
+        Assert.Equal(0f, f.R.petroleum);
+        Run(f, 2, () => { });
         Assert.False(line.gameObject.activeSelf, line.text);
         // Filled again at 5 L/s: the rate is the refill's, not a mix with the fall before.
         Run(f, 10, () => f.R.petroleum += 1f);
