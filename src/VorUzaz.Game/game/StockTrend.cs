@@ -20,6 +20,7 @@ public class StockTrend : Component
     private const float MinSampleGap = 0.25f;
     private const int Capacity = 64;
     private const float RoundingUnits = 16f;
+    private const float RelativeNoise = 1e-5f;
 
     public Resource resource;
 
@@ -174,10 +175,11 @@ public class StockTrend : Component
             cross += (times[j] - meanT) * (ring[j] - meanV);
         }
         double rate = spread > 0 ? cross / spread : 0;
-        // The rounding of the stock's own arithmetic, a few units in its last place over the window, is no
-        // trend: a stock that only wobbles in its seventh digit reads steady.
+        // The rounding of the stock's own arithmetic, a few units in its last place at every tick, is no
+        // trend: a stock that only wobbles in its sixth digit over the window reads steady.
         float last = MathF.Abs(ring[newest]);
-        double noise = RoundingUnits * (MathF.BitIncrement(last) - last) / (times[newest] - times[(newest - n + 1 + Capacity) % Capacity]);
+        double span = times[newest] - times[(newest - n + 1 + Capacity) % Capacity];
+        double noise = Math.Max(RoundingUnits * (MathF.BitIncrement(last) - last), last * RelativeNoise) / span;
         rates[i] = Math.Abs(rate) <= noise ? 0f : (float)rate;
         levels[i] = (float)(meanV + rates[i] * (clock - meanT));
     }

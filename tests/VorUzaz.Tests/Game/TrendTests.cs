@@ -70,6 +70,17 @@ public class TrendTests
     }
 
     [Fact]
+    public void A_stock_that_drifts_only_by_its_own_rounding_shows_no_rate()
+    {
+        var f = Site();
+        var line = f.Host.Get<Text>(List + "Petroleum/Trend");
+        // A pump's litre in and the refinery's litre out leave a unit of the last place now and then.
+        f.R.petroleum = 1.3f;
+        Run(f, 40, () => f.R.petroleum = MathF.BitDecrement(f.R.petroleum));
+        Assert.False(line.gameObject.activeSelf, line.text);
+    }
+
+    [Fact]
     public void After_a_paste_the_rates_start_over_from_the_pasted_game()
     {
         var f = Site();
