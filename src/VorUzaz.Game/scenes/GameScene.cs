@@ -244,6 +244,9 @@ public static class GameScene
         panel.layout.Height = GameSceneTimers.PanelRoom;
         r.toggle = Choice(panel, "AutoSave", "SITE_AUTOSAVE");
         GameSceneTimers.AutoSaveInterval(panel, r.timer, parts);
+        var kept = panel.AddComponent<AutoSaveSettings>();
+        kept.toggle = r.toggle;
+        kept.interval = r.timer.autoSaveTimeinputField;
         r.neverSleepToggle = Choice(panel, "NeverSleep", "SITE_NEVER_SLEEP");
         r.settingMenu = panel;
     }
