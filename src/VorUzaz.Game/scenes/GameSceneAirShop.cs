@@ -43,15 +43,28 @@ internal static class GameSceneAirShop
         table.panel = panel;
         var rows = AircraftComparison.Rows;
         table.cells = new Text[rows.Length, 3];
-        Label(grid, "Corner", "SHOP_COMPARE_HEADING", 15, SiteTheme.Muted).gameObject.layout.Width = 200;
+        // Fixed columns: the names wrap within theirs, the numbers (at most "$250000000") never do.
+        const int CaptionWidth = 180, AircraftWidth = 120;
+        Label(grid, "Corner", "SHOP_COMPARE_HEADING", 15, SiteTheme.Muted).gameObject.layout.Width = CaptionWidth;
         foreach (var (name, key) in new[] { ("Turboprops", "SELL_BY_TURBOPROPS"), ("PrivateJet", "SELL_BY_PRIVATE_JET"), ("BigJet", "SELL_BY_BIG_JET") })
-            Label(grid, name, key, 15).bold = true;
+        {
+            var heading = Label(grid, name, key, 15);
+            heading.bold = true;
+            heading.wrap = true;
+            heading.gameObject.layout.Width = AircraftWidth;
+        }
         for (int row = 0; row < rows.Length; row++)
         {
             var caption = Label(grid, "Row" + row, rows[row], 15, SiteTheme.Muted);
             caption.wrap = true;
-            caption.gameObject.layout.Width = 200;
-            for (int a = 0; a < 3; a++) table.cells[row, a] = Line(grid, "Cell" + row + "_" + a, 15);
+            caption.gameObject.layout.Width = CaptionWidth;
+            for (int a = 0; a < 3; a++)
+            {
+                var cell = Line(grid, "Cell" + row + "_" + a, 15);
+                cell.wrap = false;
+                cell.gameObject.layout.Width = AircraftWidth;
+                table.cells[row, a] = cell;
+            }
         }
     }
 
