@@ -260,7 +260,7 @@ public static class GameScene
         var text = Label(cover, "Text", "SITE_LOADING", 28);
         text.gameObject.layout.HAlign = HAlign.Center;
         text.gameObject.layout.VAlign = VAlign.Center;
-        r.loadingCaption = text.gameObject.GetComponent<TextTranslator>();
+        r.loadingCaption = text.gameObject.GetComponent<TextTranslator>()!;
         cover.SetActive(false);
         r.loadingMenu = cover;
     }

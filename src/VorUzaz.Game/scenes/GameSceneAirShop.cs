@@ -42,7 +42,7 @@ internal static class GameSceneAirShop
         table.resource = r;
         table.panel = panel;
         var rows = AircraftComparison.Rows;
-        table.cells = new Text[rows.Length, 3];
+        table.cells = new Text[rows.Length][];
         // Fixed columns: the names wrap within theirs, the numbers (at most "$250000000") never do.
         const int CaptionWidth = 180, AircraftWidth = 120;
         Label(grid, "Corner", "SHOP_COMPARE_HEADING", 15, SiteTheme.Muted).gameObject.layout.Width = CaptionWidth;
@@ -58,12 +58,13 @@ internal static class GameSceneAirShop
             var caption = Label(grid, "Row" + row, rows[row], 15, SiteTheme.Muted);
             caption.wrap = true;
             caption.gameObject.layout.Width = CaptionWidth;
+            table.cells[row] = new Text[3];
             for (int a = 0; a < 3; a++)
             {
                 var cell = Line(grid, "Cell" + row + "_" + a, 15);
                 cell.wrap = false;
                 cell.gameObject.layout.Width = AircraftWidth;
-                table.cells[row, a] = cell;
+                table.cells[row][a] = cell;
             }
         }
     }

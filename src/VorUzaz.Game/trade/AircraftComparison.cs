@@ -10,7 +10,7 @@ public class AircraftComparison : Component
     public Resource resource;
     public SceneObject panel;
     /// <summary>One row per <see cref="Rows"/> entry, a cell per aircraft.</summary>
-    public Text[,] cells;
+    public Text[][] cells;
 
     // Turboprops, private jet, big jet, as the sale and the waste flights take them.
     private static readonly float[] Price =
@@ -49,12 +49,12 @@ public class AircraftComparison : Component
         float[] load = { resource.turbopropsCapacity, resource.privateJetCapacity, resource.bigJetCapacity };
         for (int a = 0; a < 3; a++)
         {
-            cells[0, a].text = "$" + Whole(Price[a]);
-            cells[1, a].text = NumberText.Format(load[a]);
-            cells[2, a].text = NumberText.Format(SaleFuel[a]) + " L";
-            cells[3, a].text = GameText.Number("SHOP_COMPARE_MINUTES", SaleMinutes[a]);
-            cells[4, a].text = NumberText.Format(WasteLoad[a]) + " kg";
-            cells[5, a].text = NumberText.Format(WasteFuel[a]) + " L";
+            cells[0][a].text = "$" + Whole(Price[a]);
+            cells[1][a].text = NumberText.Format(load[a]);
+            cells[2][a].text = NumberText.Format(SaleFuel[a]) + " L";
+            cells[3][a].text = GameText.Number("SHOP_COMPARE_MINUTES", SaleMinutes[a]);
+            cells[4][a].text = NumberText.Format(WasteLoad[a]) + " kg";
+            cells[5][a].text = NumberText.Format(WasteFuel[a]) + " L";
         }
     }
 }
