@@ -10,8 +10,8 @@ public static class NumberWrap
     /// <summary>The space that joins a number to its suffix; the breaking below never breaks there.</summary>
     public const char Joined = '\u00A0';
 
-    /// <summary>The text with the space between a number and a suffix or unit of one or two letters made
-    /// <see cref="Joined"/>.</summary>
+    /// <summary>The text with the space between a number and a suffix or unit of one or two letters, or a
+    /// currency sign, made <see cref="Joined"/>.</summary>
     public static string Unbroken(string value)
     {
         char[]? chars = null;
@@ -24,9 +24,10 @@ public static class NumberWrap
         return chars == null ? value : new string(chars);
     }
 
-    // One or two letters standing alone.
+    // One or two letters standing alone, or a currency sign ("4397500 $").
     private static bool ShortWordAt(string s, int at)
     {
+        if (char.GetUnicodeCategory(s[at]) == System.Globalization.UnicodeCategory.CurrencySymbol) return true;
         int end = at;
         while (end < s.Length && end - at < 3 && char.IsLetter(s[end])) end++;
         int length = end - at;

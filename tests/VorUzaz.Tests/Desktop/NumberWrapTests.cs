@@ -41,6 +41,7 @@ public class NumberWrapTests
     [InlineData("$1.08 Qa BTC", "$1.08\u00A0Qa BTC")]
     [InlineData("2 is", "2\u00A0is")]                         // harmless: no break there
     [InlineData("x K", "x K")]
+    [InlineData("(Tiền: 4397500 $)?", "(Tiền: 4397500\u00A0$)?")]
     public void Only_a_number_and_its_suffix_are_joined(string text, string laidOut) =>
         Assert.Equal(laidOut, NumberWrap.Unbroken(text));
 }
