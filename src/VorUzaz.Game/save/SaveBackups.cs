@@ -88,11 +88,12 @@ public static class SaveBackups
     {
         try
         {
+            SaveFormats.Player.EnsureWritable(record);
             SaveSystem.WriteWhole(Shift(), s => SaveFormats.Player.Write(s, record));
             version++;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SaveFileException)
         {
             Debug.LogError("could not keep the game as a backup: " + e.Message);
             version++;

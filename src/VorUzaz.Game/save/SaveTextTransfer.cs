@@ -19,7 +19,17 @@ public class SaveTextTransfer : Component
             Say(GameMultiLang.GetTraduction("SAVE_TEXT_NOT_READY"));
             return;
         }
-        var text = SaveText.Write(new PlayerData(resource));
+        string text;
+        try
+        {
+            text = SaveText.Write(new PlayerData(resource));
+        }
+        catch (SaveFileException e)
+        {
+            Debug.LogError("game not copied: " + e.Message);
+            Say(GameMultiLang.GetTraduction("SAVE_TEXT_NOT_WRITABLE"));
+            return;
+        }
         SystemClipboard.text = text;
         Say(ConfirmPanel.Text("SAVE_TEXT_COPIED", "count", text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }

@@ -15,15 +15,33 @@ public partial class Resource
         if (!TryReadNumber(moneyPutIn, out float amount) || amount < 0f) return;
         if (amount <= money)
         {
-            if (!MoneyChange.Pays(this, amount)) return;
-            money -= amount;
-            moneyInRandom += amount;
+            // Neither the money nor the stake may round in the player's favour: the stake grows by at most
+            // the sum and the money falls by at least it.
+            if (!MoneyChange.TryPay(money, amount, out float left) ||
+                !MoneyChange.TryEarn(moneyInRandom, amount, out float stake))
+            {
+                TooSmallForTheCasino(amount);
+                return;
+            }
+            money = left;
+            moneyInRandom = stake;
         }
         else if (money > 0f)
         {
-            moneyInRandom += money;
+            if (!MoneyChange.TryEarn(moneyInRandom, money, out float stake))
+            {
+                TooSmallForTheCasino(money);
+                return;
+            }
+            moneyInRandom = stake;
             money = 0f;
         }
+    }
+
+    private void TooSmallForTheCasino(float sum)
+    {
+        systemResultRandom.text = GameText.Number("CASINO_TOO_SMALL", sum);
+        earnedMoneyRandom.text = "";
     }
 
     /// <summary>Plays the typed guess against a whole number drawn from 1 to 9, or from 1 to 2 while the
@@ -38,12 +56,19 @@ public partial class Resource
             systemResultRandom.text = GameText.Get("CASINO_OUT_OF_RANGE");
             return;
         }
+        float won = 2f * moneyInRandom;
+        // A win the money could not take whole is not played: the stake waits for the next try.
+        if (won > 0f && !MoneyChange.TryEarn(money, won, out _))
+        {
+            systemResultRandom.text = GameText.Number("CASINO_WIN_TOO_SMALL", moneyInRandom);
+            earnedMoneyRandom.text = "";
+            return;
+        }
         systemResultRandom.text = GameText.Get("CASINO_PICK", drawn.ToString(CultureInfo.InvariantCulture));
         if (drawn == guess)
         {
-            float won = 2f * moneyInRandom;
             earnedMoneyRandom.text = GameText.Number("CASINO_WON", won);
-            money += won;
+            if (won > 0f) MoneyChange.Earn(this, won);
             earnedMoneyRandom.color = SiteTheme.Gain;
         }
         else

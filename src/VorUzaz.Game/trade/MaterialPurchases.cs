@@ -19,16 +19,14 @@ public partial class Resource
         float amount = buyRadioactiveSlider.value;
         float cost = amount * pricePerKg;
         if (!(money > cost)) return;
-        if (!(stock < gauge.maxValue) || !MoneyChange.Pays(this, cost)) return;
-        money -= cost;
+        if (!(stock < gauge.maxValue) || !MoneyChange.Pay(this, cost)) return;
         stock += amount;
     }
 
     /// <summary>100 MB more room for saves.</summary>
     public void BuyMemory()
     {
-        if (!(money > MemoryPackPrice) || !MoneyChange.Pays(this, MemoryPackPrice)) return;
+        if (!(money > MemoryPackPrice) || !MoneyChange.Pay(this, MemoryPackPrice)) return;
         sliderMemory.maxValue += MemoryPack;
-        money -= MemoryPackPrice;
     }
 }

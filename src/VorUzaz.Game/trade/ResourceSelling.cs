@@ -9,35 +9,25 @@ public partial class Resource
 {
     public void SellSomeEnergy()
     {
-        if (electricity > 1000f && MoneyChange.Earns(this, 0.1331f))
-        {
-            electricity -= 1000f;
-            money += 0.1331f;
-        }
+        if (electricity > 1000f && MoneyChange.Earn(this, 0.1331f)) electricity -= 1000f;
     }
 
     public void SellAllEnergy()
     {
         float r = Random.Range(0.14f, 1f);
-        if (!MoneyChange.Earns(this, electricity / 1000f * r)) return;
-        money += electricity / 1000f * r;
+        if (!MoneyChange.Earn(this, electricity / 1000f * r)) return;
         electricity = 0f;
     }
 
     public void SellSomeJetFuel()
     {
-        if (jetFuel > 1f && MoneyChange.Earns(this, 0.4862f))
-        {
-            money += 0.4862f;
-            jetFuel -= 1f;
-        }
+        if (jetFuel > 1f && MoneyChange.Earn(this, 0.4862f)) jetFuel -= 1f;
     }
 
     public void SellAllJetFuel()
     {
         float r = Random.Range(0.5f, 2f);
-        if (!MoneyChange.Earns(this, jetFuel * r)) return;
-        money += jetFuel * r;
+        if (!MoneyChange.Earn(this, jetFuel * r)) return;
         jetFuel = 0f;
     }
 

@@ -108,6 +108,7 @@ public class HostileFileTests
             { "a huge string length", WithStringRecord(Record(w => { w.Write((byte)6); w.Write(3); w.Write(new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0x07 }); })) },
             { "the string member refers back to the record", WithStringRecord(Record(w => { w.Write((byte)9); w.Write(1); })) },
             { "the string member holds a deep chain", WithStringRecord(Chain(10000, 3)) },
+            { "the string member refers to a record never written", WithStringRecord(Record(w => { w.Write((byte)9); w.Write(999); })) },
         };
         foreach (int cut in new[] { 1, 17, 60, valid.Length / 2, valid.Length - 1 })
             data.Add($"truncated at {cut} bytes", valid[..cut]);
