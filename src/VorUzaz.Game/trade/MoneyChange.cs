@@ -7,7 +7,7 @@ namespace VorUzaz.Game;
 internal static class MoneyChange
 {
     /// <summary>The money after paying <paramref name="cost"/> (above 0): the nearest float at or below the
-    /// exact difference. False when the sum is too small to change the money, or the result is no number.</summary>
+    /// exact difference (within the cost's last digit). False when the sum is too small to change the money, or the result is no number.</summary>
     public static bool TryPay(float money, float cost, out float after)
     {
         after = money - cost;
@@ -17,7 +17,7 @@ internal static class MoneyChange
     }
 
     /// <summary>The money after earning <paramref name="proceeds"/> (above 0): the nearest float at or below
-    /// the exact sum. False when that leaves the money as it was, or the result is no number.</summary>
+    /// the exact sum (within the proceeds' last digit). False when that leaves the money as it was, or the result is no number.</summary>
     public static bool TryEarn(float money, float proceeds, out float after)
     {
         after = money + proceeds;
@@ -44,12 +44,14 @@ internal static class MoneyChange
         return true;
     }
 
-    // Whether the float sum s of a and b lies above their exact sum: the rounding error of a float addition is
-    // itself a float, found exactly by the two-sum steps.
+    // Whether the float sum s of a and b lies above their exact sum by more than b's own last digit (a price
+    // of 1.2 is held as 1.20000005; that is no gain for the player). The rounding error of a float addition
+    // is itself a float, found exactly by the two-sum steps.
     private static bool RoundedUp(float a, float b, float s)
     {
         float bv = s - a;
         float error = (a - (s - bv)) + (b - bv);
-        return error < 0f;
+        float abs = MathF.Abs(b);
+        return error < -(MathF.BitIncrement(abs) - abs);
     }
 }
