@@ -331,20 +331,21 @@ public class StockMarket : Component
         if (!Trade(buyValue, price, out float coins, out float cost)) return;
         if (!(resource.money - cost >= 0f))
         {
-            Say(GameText.Number("COIN_TRADE_NO_MONEY", cost));
+            Say(() => GameText.Number("COIN_TRADE_NO_MONEY", cost));
             return;
         }
         if (!MoneyChange.TryPay(resource.money, cost, out float money) ||
             !MoneyChange.TryEarn(owned, coins, out float ownedAfter))
         {
-            Say(GameText.Number("COIN_TRADE_TOO_SMALL", cost));
+            Say(() => GameText.Number("COIN_TRADE_TOO_SMALL", cost));
             return;
         }
         float paid = resource.money - money;
         resource.money = money;
         price += coins;
         owned = ownedAfter;
-        Say(GameText.Get("COIN_BOUGHT", NumberText.Format(coins), CoinName(), NumberText.Format(paid)));
+        string bought = CoinName();
+        Say(() => GameText.Get("COIN_BOUGHT", NumberText.Format(coins), bought, NumberText.Format(paid)));
     }
 
     // Each coin sold lowers the price by a dollar; the proceeds are at the price before the sale. The money
@@ -354,27 +355,30 @@ public class StockMarket : Component
         if (!Trade(sellValue, price, out float coins, out float proceeds)) return;
         if (!(owned - coins >= 0f))
         {
-            Say(GameText.Get("COIN_TRADE_NO_COINS", NumberText.Format(owned), CoinName()));
+            float have = owned;
+            string coin = CoinName();
+            Say(() => GameText.Get("COIN_TRADE_NO_COINS", NumberText.Format(have), coin));
             return;
         }
         if (!MoneyChange.TryEarn(resource.money, proceeds, out float money) ||
             !MoneyChange.TryPay(owned, coins, out float ownedAfter))
         {
-            Say(GameText.Number("COIN_TRADE_TOO_SMALL", proceeds));
+            Say(() => GameText.Number("COIN_TRADE_TOO_SMALL", proceeds));
             return;
         }
         float earned = money - resource.money;
         resource.money = money;
         price -= coins;
         owned = ownedAfter;
-        Say(GameText.Get("COIN_SOLD", NumberText.Format(coins), CoinName(), NumberText.Format(earned)));
+        string sold = CoinName();
+        Say(() => GameText.Get("COIN_SOLD", NumberText.Format(coins), sold, NumberText.Format(earned)));
     }
 
     private string CoinName() => FirstChosen() switch { 0 => "BTC", 1 => "ETH", _ => "SHIB" };
 
-    private void Say(string text)
+    private void Say(Func<string> say)
     {
-        if (tradeMessage != null) tradeMessage.text = text;
+        if (tradeMessage != null) SpokenLine.Say(tradeMessage, say);
     }
 
     /// <summary>The coins and dollars of a trade of the amount typed into <paramref name="field"/>. The amount,
@@ -386,12 +390,13 @@ public class StockMarket : Component
         if (!float.TryParse(field.text, NumberStyles.Float, CultureInfo.InvariantCulture, out float amount) ||
             !Positive(amount))
         {
-            Say(GameText.Get("COIN_TRADE_NO_AMOUNT"));
+            Say(() => GameText.Get("COIN_TRADE_NO_AMOUNT"));
             return false;
         }
         if (!(price > 0f))
         {
-            Say(GameText.Get("COIN_TRADE_NO_PRICE", CoinName()));
+            string coin = CoinName();
+            Say(() => GameText.Get("COIN_TRADE_NO_PRICE", coin));
             return false;
         }
         if (isCoinMode)
@@ -405,7 +410,7 @@ public class StockMarket : Component
             coins = amount / price;
         }
         if (Positive(coins) && Positive(dollars)) return true;
-        Say(GameText.Get("COIN_TRADE_OUT_OF_RANGE"));
+        Say(() => GameText.Get("COIN_TRADE_OUT_OF_RANGE"));
         return false;
     }
 

@@ -132,7 +132,7 @@ public class MoneyRoundingTests
         r.moneyPutIn.text = amount;
         r.PutMoneyInRandom();
         Assert.Equal((moneyChange, stake), ((float)((double)r.money - Rich), r.moneyInRandom));
-        if (stake == 0f) Assert.Equal("$400 Is Too Small To Change Your Money Or The Stake, So Nothing Was Put In", r.systemResultRandom.text);
+        if (stake == 0f) Assert.Equal("$400 Is Too Small To Change Your Money Or The Stake, So Nothing Was Put In", r.casinoStakeNote.text);
     }
 
     [Theory]
