@@ -345,7 +345,7 @@ public class StockMarket : Component
         price += coins;
         owned = ownedAfter;
         string bought = CoinName();
-        Say(() => GameText.Get("COIN_BOUGHT", NumberText.Format(coins), bought, NumberText.Format(paid)));
+        Say(() => GameText.Get("COIN_BOUGHT", NumberText.Format(coins), bought, NumberText.Format(paid)), done: true);
     }
 
     // Each coin sold lowers the price by a dollar; the proceeds are at the price before the sale. The money
@@ -371,14 +371,17 @@ public class StockMarket : Component
         price -= coins;
         owned = ownedAfter;
         string sold = CoinName();
-        Say(() => GameText.Get("COIN_SOLD", NumberText.Format(coins), sold, NumberText.Format(earned)));
+        Say(() => GameText.Get("COIN_SOLD", NumberText.Format(coins), sold, NumberText.Format(earned)), done: true);
     }
 
     private string CoinName() => FirstChosen() switch { 0 => "BTC", 1 => "ETH", _ => "SHIB" };
 
-    private void Say(Func<string> say)
+    // A refusal stands out from what a trade did.
+    private void Say(Func<string> say, bool done = false)
     {
-        if (tradeMessage != null) SpokenLine.Say(tradeMessage, say);
+        if (tradeMessage == null) return;
+        tradeMessage.color = done ? SiteTheme.Muted : SiteTheme.Warning;
+        SpokenLine.Say(tradeMessage, say);
     }
 
     /// <summary>The coins and dollars of a trade of the amount typed into <paramref name="field"/>. The amount,
