@@ -10,7 +10,7 @@ public class MachineTooltip : Component
 
     public override void Update()
     {
-        var text = TableText.Find(key, "");
+        var text = GameText.TableOr(key, "");
         if (text.Length > 0 && !ReferenceEquals(gameObject.layout.Tooltip, text)) gameObject.layout.Tooltip = text;
     }
 }

@@ -15,7 +15,7 @@ public class StopSwitchCaption : Component
 
     public override void Update()
     {
-        var text = toggle.isOn ? TableText.Find(StartKey, "Start") : TableText.Find(StopKey, "Stop");
+        var text = toggle.isOn ? GameText.TableOr(StartKey, "Start") : GameText.TableOr(StopKey, "Stop");
         if (!ReferenceEquals(caption.text, text)) caption.text = text;
     }
 }

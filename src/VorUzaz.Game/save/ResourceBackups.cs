@@ -23,7 +23,7 @@ public partial class Resource
         }
         if (data == null) return;
         Restore(data, logDate: false);
-        loadFail.text = GameMultiLang.GetTraduction("BACKUP_RESTORED");
+        loadFail.text = GameText.Table("BACKUP_RESTORED");
         pixel.ApplySetting();
     }
 

@@ -16,7 +16,7 @@ public class SaveTextTransfer : Component
         // Before the restore of a continued game is done, the state is not the player's game yet.
         if (!resource.isSafeToSave)
         {
-            Say(() => GameMultiLang.GetTraduction("SAVE_TEXT_NOT_READY"));
+            Say(() => GameText.Table("SAVE_TEXT_NOT_READY"));
             return;
         }
         var text = SaveText.Write(new PlayerData(resource));
@@ -30,12 +30,12 @@ public class SaveTextTransfer : Component
         var pasted = SaveText.Read(SystemClipboard.text);
         if (pasted == null)
         {
-            Say(() => GameMultiLang.GetTraduction("SAVE_TEXT_UNREADABLE"));
+            Say(() => GameText.Table("SAVE_TEXT_UNREADABLE"));
             return;
         }
         if (!resource.isSafeToSave)
         {
-            Say(() => GameMultiLang.GetTraduction("SAVE_TEXT_NOT_READY"));
+            Say(() => GameText.Table("SAVE_TEXT_NOT_READY"));
             return;
         }
         message.text = "";
@@ -47,11 +47,11 @@ public class SaveTextTransfer : Component
     {
         if (!SaveBackups.Keep(new PlayerData(resource)))
         {
-            Say(() => GameMultiLang.GetTraduction("SAVE_TEXT_BACKUP_FAILED"));
+            Say(() => GameText.Table("SAVE_TEXT_BACKUP_FAILED"));
             return;
         }
         resource.RestorePasted(pasted);
-        Say(() => GameMultiLang.GetTraduction("SAVE_TEXT_LOADED"));
+        Say(() => GameText.Table("SAVE_TEXT_LOADED"));
     }
 
     // The answer follows a switch of language made while it is shown.

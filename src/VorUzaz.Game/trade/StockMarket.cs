@@ -42,10 +42,10 @@ public class StockMarket : Component
     private static readonly string[] ValuePrefix = { "BTC:          ", "ETH:          ", "SHIB:          " };
     // Rising and falling are told by an arrow as well as by the colour, for eyes that do not tell red from green.
     private static readonly string[] Arrows = { "▼ ", "", "▲ " };
-    private static readonly Func<float, float, int, string?> ValueText =
+    private static readonly Func<float, float, string, string?> ValueText =
         static (price, coinAndTrend, _) => ValuePrefix[(int)coinAndTrend / 3] + Arrows[(int)coinAndTrend % 3] + NumberText.Format(price);
-    private static readonly Func<float, float, int, string?>[] PriceLine =
-        new[] { "BTC", "ETH", "SHIBA" }.Select(name => (Func<float, float, int, string?>)(
+    private static readonly Func<float, float, string, string?>[] PriceLine =
+        new[] { "BTC", "ETH", "SHIBA" }.Select(name => (Func<float, float, string, string?>)(
             (price, trend, _) => Arrows[(int)trend] + NumberText.Format(price) + name)).ToArray();
     private readonly CachedText btcText = new(), ethText = new(), shibText = new(), valueText = new(), ownedText = new();
 
@@ -156,7 +156,7 @@ public class StockMarket : Component
     {
         if (label == null) return;
         label.color = Trend(price, origin);
-        cache.Write(label, 0, price, Direction(price, origin), PriceLine[coin]);
+        cache.Write(label, "", price, Direction(price, origin), PriceLine[coin]);
     }
 
     private void ChosenCoinTexts()
@@ -169,8 +169,8 @@ public class StockMarket : Component
             1 => (ETH_Value, ETH_Owned, ETHOrigin),
             _ => (SHIB_Value, SHIB_Owned, SHIBOrigin),
         };
-        ownedText.Write(Text_Owned, 0, owned, "");
-        valueText.Write(Text_Value, 0, price, coin * 3 + Direction(price, origin), ValueText);
+        ownedText.Write(Text_Owned, "", owned, "");
+        valueText.Write(Text_Value, "", price, coin * 3 + Direction(price, origin), ValueText);
         if (Text_Value != null) Text_Value.color = Trend(price, origin);
     }
 

@@ -22,20 +22,20 @@ public class HistoryGraph : MeshGraphic
 
     private readonly List<float> points = new();
     private int drawnVersion = -1, drawnAmount = -1;
-    private bool drawnVietnamese;
+    private string? drawnLanguage;
     private double low, high;
 
     public override void Update()
     {
         if (history == null || !gameObject.activeInHierarchy) return;
-        bool vietnamese = GameMultiLang.WritesVietnamese;
-        if (history.version == drawnVersion && amount == drawnAmount && vietnamese == drawnVietnamese) return;
+        var language = GameText.Language;
+        if (history.version == drawnVersion && amount == drawnAmount && language == drawnLanguage) return;
         drawnVersion = history.version;
         drawnAmount = amount;
-        drawnVietnamese = vietnamese;
+        drawnLanguage = language;
         history.CopyTo(amount, points);
         Scale();
-        WriteLabels(vietnamese);
+        WriteLabels(language);
         SetVerticesDirty();
     }
 
@@ -59,10 +59,10 @@ public class HistoryGraph : MeshGraphic
         }
     }
 
-    private void WriteLabels(bool vietnamese)
+    private void WriteLabels(string language)
     {
         var a = SecondaryTranslator.Amounts[amount];
-        if (title != null) title.text = points.Count > 0 ? a.text(points[^1], vietnamese) : "";
+        if (title != null) title.text = points.Count > 0 ? a.text(points[^1], language) : "";
         if (top != null) top.text = NumberText.Format((float)high);
         if (middle != null) middle.text = NumberText.Format((float)((low + high) / 2));
         if (bottom != null) bottom.text = NumberText.Format((float)low);
@@ -70,8 +70,8 @@ public class HistoryGraph : MeshGraphic
         {
             float seconds = Math.Max(0, points.Count - 1) * history.sampleSeconds;
             since.text = seconds < 60f
-                ? NumberText.Format(seconds) + GameMultiLang.GetTraduction("HISTORY_SECONDS_AGO")
-                : NumberText.Format(NumberText.RoundForDisplay(seconds / 60f)) + GameMultiLang.GetTraduction("HISTORY_MINUTES_AGO");
+                ? NumberText.Format(seconds) + GameText.Table("HISTORY_SECONDS_AGO")
+                : NumberText.Format(NumberText.RoundForDisplay(seconds / 60f)) + GameText.Table("HISTORY_MINUTES_AGO");
         }
     }
 

@@ -56,7 +56,7 @@ public class KeyTooltip : Component
 
     public override void Update()
     {
-        var words = TableText.Find(Key, "");
+        var words = GameText.TableOr(Key, "");
         if (words.Length == 0) return;
         if (!ReferenceEquals(words, from))
         {

@@ -20,7 +20,7 @@ public class TextTranslator : Component
         if (!enabled) return;
         label ??= GetComponent<Text>();
         if (label == null) return;
-        var text = GameMultiLang.GetTraduction(key);
+        var text = GameText.Table(key);
         // The table hands out the same string each frame; leave the label alone then, so the window sees
         // no change to draw.
         if (!ReferenceEquals(label.text, text)) label.text = text;
