@@ -52,8 +52,11 @@ public sealed partial class FrameDrawer
                 drawn = true;
             }
         }
+        var mark = backBuffer.MarkPlace(h);
+        bool overMark = false;
         if (drawn)
         {
+            overMark = root.Only.Count == 0 || root.Only.Exists(r => r.Intersects(mark)) || (overlays && overlaysNow.Exists(r => r.Intersects(mark)));
             // An empty list draws the whole tree.
             root.Overlays = overlays;
             try { desktop.RenderVisual(); }
@@ -61,7 +64,7 @@ public sealed partial class FrameDrawer
         }
         root.Only.Clear();
         if (!keepOverlays) OverlaysDrawn();
-        backBuffer.Mark(w, h);
+        backBuffer.Mark(w, h, overMark);
         Drawn();
         return drawn;
     }

@@ -28,18 +28,24 @@ public sealed partial class FrameDrawer
     private bool layoutOwed;
     private double sinceShown, inputFor = InputSettle;
     private MouseState lastMouse;
+    /// <summary>Input beside the pointer's motion came since the last walk of the whole tree.</summary>
+    private bool walkAll = true;
+    private Point walkedAt;
 
     /// <summary>Called after the engine frame and the bridge's sync, once a frame: Myra takes the input and
     /// sends its events, and the answer is whether this frame is drawn. <paramref name="input"/> is whether
-    /// input came or waits (events, keys or buttons held).</summary>
-    public bool Due(double deltaSeconds, bool input = true)
+    /// input came or waits (events, keys or buttons held); <paramref name="pointerOnly"/>, that it was the
+    /// pointer's motion alone.</summary>
+    public bool Due(double deltaSeconds, bool input = true, bool pointerOnly = false)
     {
         sinceShown += deltaSeconds;
         // Whole frames read the input while they draw, as plain Myra does.
         if (wholeFrames) return true;
         // Myra's input step costs a walk of the whole tree: it runs while input comes, a little after, and
         // when the tree changed under the pointer; else only a tooltip waiting to open is looked after.
-        if (input || PointerOrWheelMoved() || bridge.Restructured) inputFor = InputSettle;
+        bool wheel = WheelMoved(out bool pointerMoved);
+        if (input || pointerMoved || wheel || bridge.Restructured) inputFor = InputSettle;
+        if ((input && !pointerOnly) || wheel || bridge.Restructured || all) walkAll = true;
         bool walked = inputFor > 0;
         if (walked)
         {
@@ -90,16 +96,18 @@ public sealed partial class FrameDrawer
     }
 
     // The pointer as MonoGame polls it: where input is not queued (the wheel, a pointer SDL does not report).
-    private bool PointerOrWheelMoved()
+    private bool WheelMoved(out bool pointerMoved)
     {
         var m = Mouse.GetState();
-        bool moved = m.X != lastMouse.X || m.Y != lastMouse.Y || m.ScrollWheelValue != lastMouse.ScrollWheelValue;
+        pointerMoved = m.X != lastMouse.X || m.Y != lastMouse.Y;
+        bool wheel = m.ScrollWheelValue != lastMouse.ScrollWheelValue || m.HorizontalScrollWheelValue != lastMouse.HorizontalScrollWheelValue;
         lastMouse = m;
-        return moved;
+        return wheel;
     }
 
     // Myra's input step with nothing drawn: the root draws no tree and leaves the widgets over it an empty
-    // scissor. Then the looks are compared and a tooltip that is due opens.
+    // scissor. Then the looks are compared (after the pointer's motion alone, only under where it was and
+    // is) and a tooltip that is due opens.
     private void ReadInput()
     {
         var root = bridge.Root;
@@ -111,7 +119,11 @@ public sealed partial class FrameDrawer
             root.DrawTree = true;
             root.Overlays = true;
         }
-        looks.Walk(desktop);
+        var at = desktop.MousePosition;
+        if (walkAll) looks.Walk(desktop);
+        else looks.WalkUnder(desktop, walkedAt, at);
+        walkAll = false;
+        walkedAt = at;
     }
 
     private bool AnySeen(IReadOnlyList<Widget> views)
