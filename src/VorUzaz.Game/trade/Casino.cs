@@ -44,12 +44,14 @@ public partial class Resource
             float won = 2f * moneyInRandom;
             earnedMoneyRandom.text = GameText.Number("CASINO_WON", won);
             money += won;
+            lifetime?.CasinoPlayed(moneyInRandom, won: true);
             earnedMoneyRandom.color = SiteTheme.Gain;
         }
         else
         {
             earnedMoneyRandom.text = GameText.Get("CASINO_LOST");
             earnedMoneyRandom.color = SiteTheme.Loss;
+            lifetime?.CasinoPlayed(moneyInRandom, won: false);
         }
         moneyInRandom = 0f;
     }
