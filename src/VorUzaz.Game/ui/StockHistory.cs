@@ -115,6 +115,14 @@ public class StockHistory : Component
         for (int i = 0; i < recent.count; i++) into.Add(recent.Row(i)[amount]);
     }
 
+    /// <summary>The samples of one amount in the last hour with their times, oldest first (both cleared first).</summary>
+    public void CopyRecent(int amount, List<double> times, List<float> values)
+    {
+        times.Clear();
+        values.Clear();
+        recent.CopyTo(amount, double.MinValue, times, values);
+    }
+
     /// <summary>The samples of one amount at or after <paramref name="from"/> seconds of play, oldest first,
     /// across the tiers, into <paramref name="times"/> and <paramref name="values"/> (cleared first).</summary>
     public void CopyTo(int amount, double from, List<double> times, List<float> values)
