@@ -56,7 +56,7 @@ internal static class GameSceneHistory
             ("Hour", "HISTORY_SPAN_HOUR", HistoryGraph.Span.Hour), ("Day", "HISTORY_SPAN_DAY", HistoryGraph.Span.Day),
             ("Run", "HISTORY_SPAN_RUN", HistoryGraph.Span.Run),
         };
-        foreach (var (name, key, span) in choices) Button(spans, name, key, () => graph.span = span);
+        graph.spanButtons = choices.Select(c => Button(spans, c.name, c.key, () => graph.span = c.span)).ToArray();
         var legend = Label(spans, "AwayLegend", "HISTORY_AWAY_LEGEND", 14, graph.awayColor);
         legend.gameObject.layout.VAlign = VAlign.Center;
 

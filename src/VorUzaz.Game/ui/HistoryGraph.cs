@@ -18,6 +18,8 @@ public class HistoryGraph : MeshGraphic
     public int amount;
     public Span span;
     public Color awayColor = new(0.95f, 0.7f, 0.25f);
+    /// <summary>The span buttons, in the order of <see cref="Span"/>: the chosen one is lit.</summary>
+    public Button[] spanButtons = Array.Empty<Button>();
     public float thickness = 3f;
     public Color fillColor = new(0.16f, 0.3f, 0.45f);
     public Color gridColor = new(0.28f, 0.33f, 0.4f);
@@ -43,6 +45,7 @@ public class HistoryGraph : MeshGraphic
         drawnAmount = amount;
         drawnVietnamese = vietnamese;
         drawnSpan = span;
+        for (int i = 0; i < spanButtons.Length; i++) spanButtons[i].color = i == (int)span ? SiteTheme.Accent : SiteTheme.Tab;
         if (span == Span.Hour) history.CopyRecent(amount, times, points);
         else history.CopyTo(amount, span == Span.Day ? history.now - 86400 : 0, times, points);
         Place();
