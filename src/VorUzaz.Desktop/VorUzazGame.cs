@@ -116,6 +116,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     {
         var built = new EngineHost(platform);
         registerScenes(built);
+        options.Launch.BeforeFirstScene(built);
         log.Write(LogLevel.Info, $"VorUzaz {platform.Version} starting, language {platform.DeviceLanguage}, data {platform.PersistentDataPath}");
         built.LoadSceneNow(firstScene);
         return built;
@@ -157,7 +158,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         UpdateScreenSize();
 
         bridge = new WidgetBridge(host, fonts, sprites) { Clipboard = clipboard };
-        if (options.TraceInput) trace = new InputTrace(log);
+        if (options.TraceInput) trace = new InputTrace(log, input.Queue);
         desktop = new Myra.Graphics2D.UI.Desktop { Root = bridge.Root, BoundsFetcher = LayoutBounds };
         // A click anywhere else ends typing in a field, as players expect; the field sends its end of edit.
         desktop.TouchDown += (_, _) =>

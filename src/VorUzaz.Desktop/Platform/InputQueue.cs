@@ -68,6 +68,9 @@ public sealed class InputQueue
     /// <summary>Changes that the interface has not been shown yet.</summary>
     public int Pending => pending.Count;
 
+    /// <summary>Hears each change of a key or button as a step shows it to the interface (--trace-input).</summary>
+    public Action<int, bool>? Shown { get; set; }
+
     public void Key(Keys key, bool isDown)
     {
         keysIn++;
@@ -162,6 +165,7 @@ public sealed class InputQueue
             down[c.code] = c.down;
             if (c.down) pressedUnread[c.code] = true;
             if (c.at is { } at) StepPosition = at;
+            Shown?.Invoke(c.code, c.down);
         }
     }
 

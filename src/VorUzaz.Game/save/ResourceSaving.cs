@@ -216,13 +216,18 @@ public partial class Resource
     }
 
     /// <summary>The start-up restore of a continued game: restore at 0.5 s, hide the cover at 1.5 s, allow
-    /// saving at 2.5 s.</summary>
+    /// saving at 2.5 s. With time away to credit, the site would show the numbers from before it until the
+    /// credit is done some seconds later: the cover says so and stays until then.</summary>
     public IEnumerator LateLoadPrevious()
     {
         yield return new WaitForSeconds(0.5f);
         LoadPrevious();
         yield return new WaitForSeconds(1f);
-        loadingMenu.SetActive(false);
+        if (dateCalc != null && dateCalc.AwaySeconds(Clock.Now) > 0)
+        {
+            if (loadingCaption != null) loadingCaption.key = "SITE_COUNTING_AWAY";
+        }
+        else loadingMenu.SetActive(false);
         settingMenu.SetActive(false);
         yield return new WaitForSeconds(1f);
         isSafeToSave = true;

@@ -16,12 +16,13 @@ public class SaveTextTransfer : Component
         // Before the restore of a continued game is done, the state is not the player's game yet.
         if (!resource.isSafeToSave)
         {
-            Say(GameMultiLang.GetTraduction("SAVE_TEXT_NOT_READY"));
+            Say(() => GameMultiLang.GetTraduction("SAVE_TEXT_NOT_READY"));
             return;
         }
         var text = SaveText.Write(new PlayerData(resource), resource.lifetime?.Record());
         SystemClipboard.text = text;
-        Say(ConfirmPanel.Text("SAVE_TEXT_COPIED", "count", text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        var count = text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Say(() => ConfirmPanel.Text("SAVE_TEXT_COPIED", "count", count));
     }
 
     public void Paste()
@@ -29,12 +30,12 @@ public class SaveTextTransfer : Component
         var pasted = SaveText.Read(SystemClipboard.text, out var run);
         if (pasted == null)
         {
-            Say(GameMultiLang.GetTraduction("SAVE_TEXT_UNREADABLE"));
+            Say(() => GameMultiLang.GetTraduction("SAVE_TEXT_UNREADABLE"));
             return;
         }
         if (!resource.isSafeToSave)
         {
-            Say(GameMultiLang.GetTraduction("SAVE_TEXT_NOT_READY"));
+            Say(() => GameMultiLang.GetTraduction("SAVE_TEXT_NOT_READY"));
             return;
         }
         message.text = "";
@@ -46,12 +47,13 @@ public class SaveTextTransfer : Component
     {
         if (!SaveBackups.Keep(new PlayerData(resource), resource.lifetime?.Record()))
         {
-            Say(GameMultiLang.GetTraduction("SAVE_TEXT_BACKUP_FAILED"));
+            Say(() => GameMultiLang.GetTraduction("SAVE_TEXT_BACKUP_FAILED"));
             return;
         }
         resource.RestorePasted(pasted, run);
-        Say(GameMultiLang.GetTraduction("SAVE_TEXT_LOADED"));
+        Say(() => GameMultiLang.GetTraduction("SAVE_TEXT_LOADED"));
     }
 
-    private void Say(string text) => message.text = text;
+    // The answer follows a switch of language made while it is shown.
+    private void Say(Func<string> text) => SpokenLine.Say(message, text);
 }
