@@ -19,7 +19,7 @@ public class SaveTextTransfer : Component
             Say(() => GameText.Table("SAVE_TEXT_NOT_READY"));
             return;
         }
-        var text = SaveText.Write(new PlayerData(resource));
+        var text = SaveText.Write(new PlayerData(resource), resource.lifetime?.Record());
         SystemClipboard.text = text;
         var count = text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Say(() => ConfirmPanel.Text("SAVE_TEXT_COPIED", "count", count));
@@ -27,7 +27,7 @@ public class SaveTextTransfer : Component
 
     public void Paste()
     {
-        var pasted = SaveText.Read(SystemClipboard.text);
+        var pasted = SaveText.Read(SystemClipboard.text, out var run);
         if (pasted == null)
         {
             Say(() => GameText.Table("SAVE_TEXT_UNREADABLE"));
@@ -40,17 +40,17 @@ public class SaveTextTransfer : Component
         }
         message.text = "";
         confirm.Ask(ConfirmPanel.Text("SAVE_TEXT_ASK", "money", NumberText.Format(pasted.money1)), "SAVE_TEXT_YES",
-            () => Replace(pasted));
+            () => Replace(pasted, run));
     }
 
-    private void Replace(PlayerData pasted)
+    private void Replace(PlayerData pasted, RunRecord? run)
     {
-        if (!SaveBackups.Keep(new PlayerData(resource)))
+        if (!SaveBackups.Keep(new PlayerData(resource), resource.lifetime?.Record()))
         {
             Say(() => GameText.Table("SAVE_TEXT_BACKUP_FAILED"));
             return;
         }
-        resource.RestorePasted(pasted);
+        resource.RestorePasted(pasted, run);
         Say(() => GameText.Table("SAVE_TEXT_LOADED"));
     }
 

@@ -62,12 +62,14 @@ public partial class Resource
             float won = 2f * moneyInRandom;
             SpokenLine.Say(earnedMoneyRandom, () => GameText.Number("CASINO_WON", won));
             money += won;
+            lifetime?.CasinoPlayed(moneyInRandom, won: true);
             earnedMoneyRandom.color = SiteTheme.Gain;
         }
         else
         {
             SpokenLine.Say(earnedMoneyRandom, () => GameText.Get("CASINO_LOST"));
             earnedMoneyRandom.color = SiteTheme.Loss;
+            lifetime?.CasinoPlayed(moneyInRandom, won: false);
         }
         moneyInRandom = 0f;
     }

@@ -13,6 +13,8 @@ public partial class Resource
         {
             electricity -= 1000f;
             money += 0.1331f;
+            lifetime?.Sold(Goods.Electricity, 1000f);
+            lifetime?.Sale();
         }
     }
 
@@ -21,6 +23,8 @@ public partial class Resource
         float r = Random.Range(0.14f, 1f);
         if (!MoneyChange.Earns(this, electricity / 1000f * r)) return;
         money += electricity / 1000f * r;
+        lifetime?.Sold(Goods.Electricity, electricity);
+        lifetime?.Sale();
         electricity = 0f;
     }
 
@@ -30,6 +34,8 @@ public partial class Resource
         {
             money += 0.4862f;
             jetFuel -= 1f;
+            lifetime?.Sold(Goods.JetFuel, 1f);
+            lifetime?.Sale();
         }
     }
 
@@ -38,6 +44,8 @@ public partial class Resource
         float r = Random.Range(0.5f, 2f);
         if (!MoneyChange.Earns(this, jetFuel * r)) return;
         money += jetFuel * r;
+        lifetime?.Sold(Goods.JetFuel, jetFuel);
+        lifetime?.Sale();
         jetFuel = 0f;
     }
 
@@ -48,6 +56,11 @@ public partial class Resource
         var goods = Goods.SoldInPlace;
         float value = goods[0].amount(this) * goods[0].inPlacePrice;
         for (int i = 1; i < goods.Count; i++) value += goods[i].amount(this) * goods[i].inPlacePrice;
+        if (lifetime != null && value > 0f)
+        {
+            foreach (var good in goods) lifetime.Sold(good, good.amount(this));
+            lifetime.Sale();
+        }
         foreach (var good in goods) good.amount(this) = 0f;
         futureEarning += value;
         timer.timeValue += totalLitersSellInPlace / 1000f;
@@ -107,5 +120,8 @@ public partial class Resource
         timer.timeValue += seconds;
         good.amount(this) -= load;
         futureEarning += load * good.nationPrice!(this);
+        lifetime?.Sold(good, load);
+        lifetime?.Sale();
+        lifetime?.Flight();
     }
 }

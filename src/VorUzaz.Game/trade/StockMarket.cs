@@ -315,15 +315,15 @@ public class StockMarket : Component
         }
     }
 
-    public void BuyBTC() => BuyCoin(ref BTC_Value, ref BTC_Owned);
-    public void BuyETH() => BuyCoin(ref ETH_Value, ref ETH_Owned);
-    public void BuySHIBA() => BuyCoin(ref SHIB_Value, ref SHIB_Owned);
-    public void SellBTC() => SellCoin(ref BTC_Value, ref BTC_Owned);
-    public void SellETH() => SellCoin(ref ETH_Value, ref ETH_Owned);
-    public void SellSHIBA() => SellCoin(ref SHIB_Value, ref SHIB_Owned);
+    public void BuyBTC() => BuyCoin(0, ref BTC_Value, ref BTC_Owned);
+    public void BuyETH() => BuyCoin(1, ref ETH_Value, ref ETH_Owned);
+    public void BuySHIBA() => BuyCoin(2, ref SHIB_Value, ref SHIB_Owned);
+    public void SellBTC() => SellCoin(0, ref BTC_Value, ref BTC_Owned);
+    public void SellETH() => SellCoin(1, ref ETH_Value, ref ETH_Owned);
+    public void SellSHIBA() => SellCoin(2, ref SHIB_Value, ref SHIB_Owned);
 
     // Each coin bought raises the price by a dollar.
-    private void BuyCoin(ref float price, ref float owned)
+    private void BuyCoin(int coin, ref float price, ref float owned)
     {
         if (!Trade(buyValue, price, out float coins, out float cost)) return;
         if (resource.money - cost >= 0f && MoneyChange.Pays(resource, cost))
@@ -331,17 +331,19 @@ public class StockMarket : Component
             resource.money -= cost;
             price += coins;
             owned += coins;
+            resource.lifetime?.CoinBought(coin, cost);
         }
     }
 
     // Each coin sold lowers the price by a dollar; the proceeds are at the price before the sale.
-    private void SellCoin(ref float price, ref float owned)
+    private void SellCoin(int coin, ref float price, ref float owned)
     {
         if (!Trade(sellValue, price, out float coins, out float proceeds)) return;
         if (owned - coins >= 0f && MoneyChange.Earns(resource, proceeds))
         {
             resource.money += proceeds;
             price -= coins;
+            resource.lifetime?.CoinSold(coin, coins, owned, proceeds);
             owned -= coins;
         }
     }

@@ -16,7 +16,20 @@ public class GameMultiLang : Component
     public static GameMultiLang? Instance { get => GameContext.Current.language; set => GameContext.Current.language = value; }
 
     /// <summary>The table: key to text, in this host's context.</summary>
-    public static Dictionary<string, string>? Fields { get => Table.fields; set => Table.fields = value; }
+    public static Dictionary<string, string>? Fields
+    {
+        get => Table.fields;
+        set
+        {
+            var t = Table;
+            t.fields = value;
+            t.Changed();
+        }
+    }
+
+    /// <summary>Changes whenever the table is refilled or replaced, so a label need not look its key up again
+    /// each frame.</summary>
+    public static int TableVersion => Table.version;
 
     private string defaultLang = LanguageChooser.First;
 
@@ -97,6 +110,7 @@ public class GameMultiLang : Component
         t.loadedLang = lang;
         t.loadedInto = fields;
         t.loadedCount = fields.Count;
+        t.Changed();
     }
 
     /// <summary>A full load would give the table it already holds unless the language to show has changed

@@ -48,6 +48,22 @@ public static class GameText
         return fields != null && fields.TryGetValue(key, out var text) && text.Length > 0 ? text : fallback;
     }
 
+    /// <summary>A key's text as <see cref="TableOr"/> gives it, looked up again only when the table or the key
+    /// changed: for texts asked for every frame.</summary>
+    public struct Kept
+    {
+        private string? key, text;
+        private int version;
+
+        public string Find(string key, string fallback)
+        {
+            int now = GameMultiLang.TableVersion;
+            if (text == null || now != version || !ReferenceEquals(key, this.key))
+                (this.key, text, version) = (key, TableOr(key, fallback), now);
+            return text;
+        }
+    }
+
     /// <summary>A message of the table with its {0}, {1}, ... filled in.</summary>
     public static string Filled(string key, params string[] values)
     {

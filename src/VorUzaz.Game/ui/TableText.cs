@@ -1,6 +1,6 @@
 namespace VorUzaz.Game;
 
-/// <summary>The older name of <see cref="GameText.TableOr"/> and <see cref="GameText.Filled"/>.</summary>
+/// <summary>The older names of <see cref="GameText.TableOr"/> and <see cref="GameText.Filled"/>.</summary>
 public static class TableText
 {
     public static string Find(string key, string fallback) => GameText.TableOr(key, fallback);

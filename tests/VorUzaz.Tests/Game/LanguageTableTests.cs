@@ -71,6 +71,24 @@ public class LanguageTableTests : LanguageFixture
         Assert.Equal("Goodbye", GameText.Table("BYE"));
     }
 
+    [Theory]
+    [InlineData("text written over", "Hello")]
+    [InlineData("key changed", "Goodbye")]
+    [InlineData("table replaced", "Hi")]
+    public void A_translated_label_looks_its_key_up_again_when_the_key_the_table_or_its_text_changed(string change, string shown)
+    {
+        var h = LanguageHost(FakeTexts.EnglishAndVietnamese(), "French").Load(0).Step(1f / 60f, 2);
+        var translator = h.Get<TextTranslator>("Label");
+        switch (change)
+        {
+            case "text written over": h.Get<Text>("Label").text = "scribbled"; break;
+            case "key changed": translator.key = "BYE"; break;
+            case "table replaced": GameMultiLang.Fields = new Dictionary<string, string> { ["HELLO"] = "Hi" }; break;
+        }
+        h.Step(1f / 60f);
+        Assert.Equal(shown, Label(h));
+    }
+
     [Fact]
     public void On_another_device_a_new_choice_waits_for_the_next_language_object_which_is_destroyed_but_reloads()
     {
