@@ -175,6 +175,7 @@ public partial class Timer : Component
             return;
         }
         if (!MoneyChange.TryEarn(resource.money, pot, out float after)) return;
+        resource.lifetime?.SalePaid();
         double paid = (double)after - resource.money;
         resource.money = after;
         resource.futureEarning = (float)Math.Max(0.0, pot - paid);

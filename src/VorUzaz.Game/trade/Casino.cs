@@ -82,12 +82,14 @@ public partial class Resource
         {
             SpokenLine.Say(earnedMoneyRandom, () => GameText.Number("CASINO_WON", won));
             if (won > 0f) MoneyChange.Earn(this, won);
+            lifetime?.CasinoPlayed(moneyInRandom, won: true);
             earnedMoneyRandom.color = SiteTheme.Gain;
         }
         else
         {
             SpokenLine.Say(earnedMoneyRandom, () => GameText.Get("CASINO_LOST"));
             earnedMoneyRandom.color = SiteTheme.Loss;
+            lifetime?.CasinoPlayed(moneyInRandom, won: false);
         }
         moneyInRandom = 0f;
     }

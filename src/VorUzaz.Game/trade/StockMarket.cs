@@ -44,10 +44,10 @@ public class StockMarket : Component
     private static readonly string[] ValuePrefix = { "BTC:          ", "ETH:          ", "SHIB:          " };
     // Rising and falling are told by an arrow as well as by the colour, for eyes that do not tell red from green.
     private static readonly string[] Arrows = { "▼ ", "", "▲ " };
-    private static readonly Func<float, float, int, string?> ValueText =
+    private static readonly Func<float, float, string, string?> ValueText =
         static (price, coinAndTrend, _) => ValuePrefix[(int)coinAndTrend / 3] + Arrows[(int)coinAndTrend % 3] + NumberText.Format(price);
-    private static readonly Func<float, float, int, string?>[] PriceLine =
-        new[] { "BTC", "ETH", "SHIBA" }.Select(name => (Func<float, float, int, string?>)(
+    private static readonly Func<float, float, string, string?>[] PriceLine =
+        new[] { "BTC", "ETH", "SHIBA" }.Select(name => (Func<float, float, string, string?>)(
             (price, trend, _) => Arrows[(int)trend] + NumberText.Format(price) + name)).ToArray();
     private readonly CachedText btcText = new(), ethText = new(), shibText = new(), valueText = new(), ownedText = new();
 
@@ -158,7 +158,7 @@ public class StockMarket : Component
     {
         if (label == null) return;
         label.color = Trend(price, origin);
-        cache.Write(label, 0, price, Direction(price, origin), PriceLine[coin]);
+        cache.Write(label, "", price, Direction(price, origin), PriceLine[coin]);
     }
 
     private void ChosenCoinTexts()
@@ -171,8 +171,8 @@ public class StockMarket : Component
             1 => (ETH_Value, ETH_Owned, ETHOrigin),
             _ => (SHIB_Value, SHIB_Owned, SHIBOrigin),
         };
-        ownedText.Write(Text_Owned, 0, owned, "");
-        valueText.Write(Text_Value, 0, price, coin * 3 + Direction(price, origin), ValueText);
+        ownedText.Write(Text_Owned, "", owned, "");
+        valueText.Write(Text_Value, "", price, coin * 3 + Direction(price, origin), ValueText);
         if (Text_Value != null) Text_Value.color = Trend(price, origin);
     }
 
@@ -317,16 +317,16 @@ public class StockMarket : Component
         }
     }
 
-    public void BuyBTC() => BuyCoin(ref BTC_Value, ref BTC_Owned);
-    public void BuyETH() => BuyCoin(ref ETH_Value, ref ETH_Owned);
-    public void BuySHIBA() => BuyCoin(ref SHIB_Value, ref SHIB_Owned);
-    public void SellBTC() => SellCoin(ref BTC_Value, ref BTC_Owned);
-    public void SellETH() => SellCoin(ref ETH_Value, ref ETH_Owned);
-    public void SellSHIBA() => SellCoin(ref SHIB_Value, ref SHIB_Owned);
+    public void BuyBTC() => BuyCoin(0, ref BTC_Value, ref BTC_Owned);
+    public void BuyETH() => BuyCoin(1, ref ETH_Value, ref ETH_Owned);
+    public void BuySHIBA() => BuyCoin(2, ref SHIB_Value, ref SHIB_Owned);
+    public void SellBTC() => SellCoin(0, ref BTC_Value, ref BTC_Owned);
+    public void SellETH() => SellCoin(1, ref ETH_Value, ref ETH_Owned);
+    public void SellSHIBA() => SellCoin(2, ref SHIB_Value, ref SHIB_Owned);
 
     // Each coin bought raises the price by a dollar. The money falls by at least the cost and the coins owned
     // grow by at most those bought, whatever the rounding of either float.
-    private void BuyCoin(ref float price, ref float owned)
+    private void BuyCoin(int coin, ref float price, ref float owned)
     {
         if (!Trade(buyValue, price, out float coins, out float cost)) return;
         if (!(resource.money - cost >= 0f))
@@ -344,20 +344,21 @@ public class StockMarket : Component
         resource.money = money;
         price += coins;
         owned = ownedAfter;
+        resource.lifetime?.CoinBought(coin, paid);
         string bought = CoinName();
         Say(() => GameText.Get("COIN_BOUGHT", NumberText.Format(coins), bought, NumberText.Format(paid)), done: true);
     }
 
     // Each coin sold lowers the price by a dollar; the proceeds are at the price before the sale. The money
     // grows by at most the proceeds and the coins owned fall by at least those sold.
-    private void SellCoin(ref float price, ref float owned)
+    private void SellCoin(int coin, ref float price, ref float owned)
     {
         if (!Trade(sellValue, price, out float coins, out float proceeds)) return;
         if (!(owned - coins >= 0f))
         {
             float have = owned;
-            string coin = CoinName();
-            Say(() => GameText.Get("COIN_TRADE_NO_COINS", NumberText.Format(have), coin));
+            string name = CoinName();
+            Say(() => GameText.Get("COIN_TRADE_NO_COINS", NumberText.Format(have), name));
             return;
         }
         if (!MoneyChange.TryEarn(resource.money, proceeds, out float money) ||
@@ -369,6 +370,7 @@ public class StockMarket : Component
         float earned = money - resource.money;
         resource.money = money;
         price -= coins;
+        resource.lifetime?.CoinSold(coin, coins, owned, earned);
         owned = ownedAfter;
         string sold = CoinName();
         Say(() => GameText.Get("COIN_SOLD", NumberText.Format(coins), sold, NumberText.Format(earned)), done: true);
