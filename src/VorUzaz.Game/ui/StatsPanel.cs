@@ -61,7 +61,7 @@ public class StatsPanel : Component
             return;
         }
         untilWrite -= Time.deltaTime;
-        string lang = GameText.Language;
+        var lang = GameText.Language;
         bool changed = stats.version != writtenVersion || lang != writtenLanguage || NumberText.notation != writtenNotation;
         if (!changed || untilWrite > 0f) return;
         untilWrite = 1f;
