@@ -225,7 +225,8 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         audio.Sync(bridge.AudioSources, host.audioLoudness);
         // The engine runs every frame, and Myra takes the input in every one; the window draws only frames
         // that show something new.
-        bool due = drawer.Due(dt, input.Queue.TakeActivity() || input.Queue.AnyDown);
+        bool came = input.Queue.TakeActivity(out bool pointerOnly);
+        bool due = drawer.Due(dt, came || input.Queue.AnyDown, pointerOnly);
         if (hidden.Hidden) due = hidden.MayDraw(due, HiddenWindow.SomethingNew(bridge), dt);
         // A slow first frame (every component starting) is not caught up with a burst of engine frames
         // before anything is drawn; the next one, which MonoGame draws, comes at once.

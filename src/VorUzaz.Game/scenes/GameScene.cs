@@ -54,6 +54,7 @@ public static class GameScene
 
         GameScenePanels.Build(scene, canvas, r, parts);
         GameSceneHistory.Build(game, parts, r);
+        GameSceneStats.Build(game, parts, r);
         GameSceneSaveList.Build(parts, r);
         GameSceneBackups.Build(parts);
         GameSceneWelcome.Build(game, parts, r);

@@ -30,11 +30,14 @@ public partial class Timer
         offlineProduceTime = offlineTime / resource.productionSpeed;
         Debug.Log("offlineproduct" + offlineProduceTime);
         welcome?.BeforeCredit(resource);
+        var run = resource.lifetime;
+        run?.BeforeAway(resource, offlineTime);
         CreditProduction(resource, offlineProduceTime);
         DaytimeOrNightTime = offlineProduceTime * 0.5;
         Debug.Log("solardaynight" + DaytimeOrNightTime);
         CreditDayAndNight(resource, (float)DaytimeOrNightTime);
         welcome?.AfterCredit(resource);
+        run?.AfterAway(resource);
         float left = TimeActiveSpeedUp - away;
         if (left > 0) TimeActiveSpeedUp = left;
         else if (TimeActiveSpeedUp != 0) TimeActiveSpeedUp = 0;
