@@ -69,9 +69,9 @@ public class SiteWarnings : Component
 
         long wasteKey = waste ? TrendText.Bucket(wasteSeconds) : long.MinValue;
         long powerKey = power == 2 ? TrendText.Bucket(powerSeconds) : power == 1 ? -1L : long.MinValue;
-        string? wt = waste ? TableText.Find("WARN_WASTE_RISING", "") : null;
-        string? pt = power == 1 ? TableText.Find("WARN_POWER_LOW", "") : power == 2 ? TableText.Find("WARN_POWER_FALLING", "") : null;
-        string? rt = !again ? null : TableText.Find(restarter!.holdsNuclear ? "WARN_RESTART_HOLD" : "WARN_RESTART", "");
+        string? wt = waste ? GameText.TableOr("WARN_WASTE_RISING", "") : null;
+        string? pt = power == 1 ? GameText.TableOr("WARN_POWER_LOW", "") : power == 2 ? GameText.TableOr("WARN_POWER_FALLING", "") : null;
+        string? rt = !again ? null : GameText.TableOr(restarter!.holdsNuclear ? "WARN_RESTART_HOLD" : "WARN_RESTART", "");
         if (wasteKey == shownWaste && powerKey == shownPower && limit == shownLimit
             && ReferenceEquals(wt, wasteTemplate) && ReferenceEquals(pt, powerTemplate) && ReferenceEquals(rt, restartTemplate)) return;
         shownWaste = wasteKey;
@@ -86,10 +86,10 @@ public class SiteWarnings : Component
         text.text = Joined(rt ?? "", Joined(w, p));
         if (alert == null) return;
         // The waste stops everything, power only what it cannot feed: the HUD names the waste first.
-        alert.text = waste ? TableText.Find("ALERT_WASTE", "").Replace("{0}", TrendText.Duration(wasteSeconds))
-            : power == 1 ? TableText.Find("ALERT_POWER_LOW", "")
-            : power == 2 ? TableText.Find("ALERT_POWER", "").Replace("{0}", TrendText.Duration(powerSeconds))
-            : TableText.Find("ALERT_RESTART", "");
+        alert.text = waste ? GameText.TableOr("ALERT_WASTE", "").Replace("{0}", TrendText.Duration(wasteSeconds))
+            : power == 1 ? GameText.TableOr("ALERT_POWER_LOW", "")
+            : power == 2 ? GameText.TableOr("ALERT_POWER", "").Replace("{0}", TrendText.Duration(powerSeconds))
+            : GameText.TableOr("ALERT_RESTART", "");
         alert.gameObject.layout.Tooltip = text.text;
     }
 
@@ -122,7 +122,7 @@ public class SiteWarnings : Component
         var m = resource.movement;
         string key = m.isBoughtTurboprops || m.isBoughtPrivateJet || m.isBoughtBusJet ? "WASTE_WAY_FLY"
             : resource.money > AircraftMovement.TurbopropsPrice ? "WASTE_WAY_BUY" : "WASTE_WAY_RAISE";
-        string template = TableText.Find(key, "");
+        string template = GameText.TableOr(key, "");
         float excess = MathF.Ceiling(resource.nuclearWaste - limit);
         if (excess == shownExcess && ReferenceEquals(template, wayTemplate)) return;
         shownExcess = excess;

@@ -70,13 +70,13 @@ public class WasteFixes : Component
     {
         if (plan is not { } p)
         {
-            SetCost(TableText.Find("FIX_FLY_NONE", ""), float.NaN, float.NaN);
+            SetCost(GameText.TableOr("FIX_FLY_NONE", ""), float.NaN, float.NaN);
             return;
         }
         // What the stock lacks is bought back from the money at $1 a litre once the aircraft are gone.
         float lacking = MathF.Max(0f, p.fuel - MathF.Max(0f, resource.jetFuel));
         string key = lacking > 0f ? "FIX_FLY_COST_BUY" : "FIX_FLY_COST";
-        SetCost(TableText.Find(key, ""), p.fuel, lacking);
+        SetCost(GameText.TableOr(key, ""), p.fuel, lacking);
     }
 
     private void SetCost(string template, float fuel, float lacking)
@@ -87,7 +87,7 @@ public class WasteFixes : Component
         plannedMoney = lacking;
         if (plan is not { } p) { cost.text = template; return; }
         cost.text = template.Replace("{0}", NumberText.Format(p.flights))
-            .Replace("{1}", TableText.Find("FIX_AIRCRAFT_" + (p.aircraft + 1), ""))
+            .Replace("{1}", GameText.TableOr("FIX_AIRCRAFT_" + (p.aircraft + 1), ""))
             .Replace("{2}", NumberText.Format(fuel)).Replace("{3}", NumberText.Format(lacking));
     }
 }

@@ -155,7 +155,7 @@ public class WarningFixTests
         r.nuclearWaste = 20100f;
         f.Frame().Frame();
         r.nuclearWaste = 0f;
-        r.RestorePasted(new Platformer.SaveandLoadSystem.PlayerData());
+        r.RestorePasted(new Platformer.SaveandLoadSystem.PlayerData(), null);
         f.Frame();
         Assert.False(Shown(f, Box + "/Fixes/Restart"));
     }
