@@ -55,7 +55,7 @@ cp "$runtime_dir/LICENSE.TXT" "$doc/licences/dotnet.txt"
 cp "$runtime_dir/THIRD-PARTY-NOTICES.TXT" "$doc/licences/dotnet-third-party-notices.txt"
 
 # Checked where the tools are installed, as the tests do.
-if command -v desktop-file-validate >/dev/null; then desktop-file-validate "$root/share/applications/$app.desktop"; fi
+if command -v desktop-file-validate >/dev/null; then sh packaging/check-entry.sh "$root/share/applications/$app.desktop"; fi
 if command -v appstreamcli >/dev/null; then appstreamcli validate --no-net "$root/share/metainfo/$app.metainfo.xml"; fi
 
 mkdir -p dist

@@ -123,9 +123,9 @@ public sealed class FreedesktopNotifier : IDisposable
         }, null);
     }
 
-    /// <summary>Shows a reminder now and gives the desktop's id for it; fails with a <see cref="TimeoutException"/>
-    /// after <see cref="CallTimeout"/>.</summary>
-    public Task<uint> Show(ScheduledReminder reminder, DateTime firedAt)
+    /// <summary>Shows a reminder now, in place of the notification <paramref name="replaces"/> when that is not
+    /// 0, and gives the desktop's id for it; fails with a <see cref="TimeoutException"/> after <see cref="CallTimeout"/>.</summary>
+    public Task<uint> Show(ScheduledReminder reminder, DateTime firedAt, uint replaces = 0)
     {
         var body = reminder.showTimestamp
             ? (reminder.text.Length > 0 ? reminder.text + "\n" : "") + firedAt.ToString("HH:mm", CultureInfo.InvariantCulture)
@@ -134,7 +134,7 @@ public sealed class FreedesktopNotifier : IDisposable
         w.WriteMethodCallHeader(destination: BusName, path: ObjectPath, @interface: BusName,
             member: "Notify", signature: "susssasa{sv}i");
         w.WriteString(AppName);
-        w.WriteUInt32(0);
+        w.WriteUInt32(replaces);
         w.WriteString(Sprites.GameIcon.Name);
         w.WriteString(reminder.title);
         w.WriteString(body);

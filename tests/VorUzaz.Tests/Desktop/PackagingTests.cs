@@ -32,6 +32,8 @@ public class PackagingTests
         Assert.Equal("VorUzaz", e["Name"]);
         Assert.Equal(GameIcon.Name, e["Icon"]);
         Assert.Equal(VorUzazGame.WindowClass, e["StartupWMClass"]);
+        // One window: a second start brings it to the front instead of opening another.
+        Assert.Equal("true", e["SingleMainWindow"]);
         Assert.Contains("Game", e["Categories"].Split(';'));
         Assert.False(string.IsNullOrWhiteSpace(e["Comment"]));
         Assert.False(string.IsNullOrWhiteSpace(e["Comment[vi]"]));
@@ -56,7 +58,7 @@ public class PackagingTests
             "neither desktop-file-validate nor appstreamcli is installed (apt-get install desktop-file-utils appstream; .ci/run does it)");
         if (desktop != null)
         {
-            var (code, output) = Run(desktop, null, EntryFile);
+            var (code, output) = Run("sh", null, Path.Combine(Packaging, "check-entry.sh"), EntryFile);
             Assert.True(code == 0 && output.Trim().Length == 0, "desktop-file-validate: " + output);
         }
         if (appstream != null)
@@ -127,9 +129,9 @@ public class PackagingTests
             var escaped = string.Concat(launcher.Select(c => c == '\\' ? @"\\\\" : c is '"' or '`' or '$' ? @"\\" + c : c.ToString()));
             Assert.Contains($"Exec=\"{escaped}\"", entry);
             Assert.Contains("TryExec=" + launcher.Replace("\\", "\\\\"), entry);
-            if (XDisplay.FindOnPath("desktop-file-validate") is { } validate)
+            if (XDisplay.FindOnPath("desktop-file-validate") != null)
             {
-                var (valid, says) = Run(validate, null, Path.Combine(local, $"share/applications/{GameIcon.Name}.desktop"));
+                var (valid, says) = Run("sh", null, Path.Combine(Packaging, "check-entry.sh"), Path.Combine(local, $"share/applications/{GameIcon.Name}.desktop"));
                 Assert.True(valid == 0 && says.Trim().Length == 0, "the installed entry: " + says);
             }
 
