@@ -141,18 +141,25 @@ public static class Program
         return 2;
     }
 
-    // The icon theme's files for the package, painted as the window's icon is.
+    // The icon files of the packages, drawn as the window's icon is: the icon theme's sizes and its scalable
+    // picture, and the Windows and macOS icon files beside them.
     private static int WriteIcons(string root)
     {
         try
         {
-            foreach (var size in Sprites.GameIcon.Sizes)
+            void Write(string relative, byte[] bytes)
             {
-                var dir = Path.Combine(root, "hicolor", $"{size}x{size}", "apps");
-                Directory.CreateDirectory(dir);
-                File.WriteAllBytes(Path.Combine(dir, Sprites.GameIcon.Name + ".png"),
-                    Sprites.PngFile.Encode(size, size, Sprites.GameIcon.Rgba(size)));
+                var path = Path.Combine(root, relative);
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.WriteAllBytes(path, bytes);
             }
+            var name = Sprites.GameIcon.Name;
+            foreach (var size in Sprites.GameIcon.Sizes)
+                Write(Path.Combine("hicolor", $"{size}x{size}", "apps", name + ".png"),
+                    Sprites.PngFile.Encode(size, size, Sprites.GameIcon.Rgba(size)));
+            Write(Path.Combine("hicolor", "scalable", "apps", name + ".svg"), System.Text.Encoding.UTF8.GetBytes(Sprites.GameIcon.Svg()));
+            Write(name + ".ico", Sprites.GameIcon.Ico());
+            Write(name + ".icns", Sprites.GameIcon.Icns());
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -85,6 +85,7 @@ public class PackagingTests
         Put($"share/applications/{GameIcon.Name}.desktop", File.ReadAllText(EntryFile));
         Put($"share/metainfo/{GameIcon.Name}.metainfo.xml", File.ReadAllText(MetainfoFile));
         foreach (var size in new[] { 16, 512 }) Put($"share/icons/hicolor/{size}x{size}/apps/{GameIcon.Name}.png", "png");
+        Put($"share/icons/hicolor/scalable/apps/{GameIcon.Name}.svg", "<svg/>");
         Put("share/doc/voruzaz/THIRD-PARTY.txt", "licences");
         File.Copy(Path.Combine(Packaging, "install.sh"), Path.Combine(p, "install.sh"));
         File.Copy(Path.Combine(Packaging, "uninstall.sh"), Path.Combine(p, "uninstall.sh"));
@@ -122,6 +123,7 @@ public class PackagingTests
             var launcher = Path.Combine(local, "bin/voruzaz");
             Assert.Equal((0, "game --help"), Trimmed(Run(launcher, env, "--help")));
             Assert.True(File.Exists(Path.Combine(local, $"share/icons/hicolor/512x512/apps/{GameIcon.Name}.png")));
+            Assert.True(File.Exists(Path.Combine(local, $"share/icons/hicolor/scalable/apps/{GameIcon.Name}.svg")));
             Assert.True(File.Exists(Path.Combine(local, $"share/metainfo/{GameIcon.Name}.metainfo.xml")));
             Assert.True(File.Exists(Path.Combine(local, "lib/voruzaz/assets/fonts/face.ttf")));
             var entry = File.ReadAllLines(Path.Combine(local, $"share/applications/{GameIcon.Name}.desktop"));
