@@ -67,6 +67,7 @@ public static class Program
         // The services (preferences, texts, advert settings: files to read and parse) are made while SDL
         // starts its video on this thread: the window comes up sooner.
         var making = Task.Run(() => DesktopPlatform.Create(options, paths, log, input, bus));
+        Sprites.GameIcon.PaintWindowIconSoon();
         _ = ReminderStore.Prepare();
         // SDL opens the session bus while the window is made; a silent bus is hidden from it meanwhile.
         var shield = bus!.ShieldWindow();

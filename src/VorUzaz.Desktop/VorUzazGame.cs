@@ -85,6 +85,8 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         // does each time it is bound, would only cost.
         graphics.PreparingDeviceSettings += (_, e) =>
             e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
+        // MonoGame keeps the screen awake as it starts (the base constructor): the player's switch decides instead.
+        (platform.Screen as DesktopScreen)?.Reapply();
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         pacer = new FramePacer(this);
@@ -146,15 +148,16 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         if (namingError != null) log.Write(LogLevel.Warning, "window class not set: " + namingError);
         // Here, not earlier: making the graphics device replaces the window the constructor had.
-        if (Sdl.SetWindowIcon(Window.Handle, GameIcon.WindowSize, GameIcon.Rgba(GameIcon.WindowSize)) is { } iconError)
+        if (Sdl.SetWindowIcon(Window.Handle, GameIcon.WindowSize, GameIcon.WindowRgba()) is { } iconError)
             log.Write(LogLevel.Warning, "window icon not set: " + iconError);
         if (Sdl.SetMinimumSize(Window.Handle, WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight) is { } minError)
             log.Write(LogLevel.Warning, "window minimum size not set: " + minError);
-        if (placement.PositionOn(Sdl.DisplayBounds()) is var (x, y))
-        {
-            Window.Position = new Point(x, y);
-            windowedAt = (x, y);
-        }
+        var at = placement.PositionOn(Sdl.DisplayBounds());
+        // A full screen window is left where the system put it; the kept place waits for the next quit.
+        if (at is var (x, y) && !placement.FullScreen) Window.Position = new Point(x, y);
+        windowedAt = at;
+        log.Write(LogLevel.Info, $"window opens at {placement.Width}x{placement.Height}" +
+                                 (at is var (ax, ay) ? $" at {ax},{ay}" : "") + (placement.FullScreen ? ", full screen" : ""));
         MyraEnvironment.Game = this;
         var fonts = Fonts.FromAssets(GraphicsDevice);
         Stylesheet.Current = Theme.Build(fonts, GraphicsDevice);

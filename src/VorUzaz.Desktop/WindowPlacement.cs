@@ -24,8 +24,8 @@ public sealed class WindowPlacement
     public (int x, int y)? Position { get; private set; }
     public bool FullScreen { get; private set; }
 
-    /// <summary>What the window opens with: the command line's size and full screen where given, else the kept
-    /// ones; a kept size below the minimum is raised to it.</summary>
+    /// <summary>What the window opens with: the command line's size (a window) and full screen where given, else
+    /// the kept ones; a kept size below the minimum is raised to it.</summary>
     public static WindowPlacement Read(IPlayerPrefs prefs, DesktopOptions options)
     {
         var p = new WindowPlacement { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen };
@@ -36,7 +36,8 @@ public sealed class WindowPlacement
             int x = prefs.GetInt(XKey, NoPosition), y = prefs.GetInt(YKey, NoPosition);
             if (x != NoPosition && y != NoPosition) p.Position = (x, y);
         }
-        if (!options.FullScreen) p.FullScreen = prefs.GetInt(FullScreenKey) == 1;
+        // A size asked for is a window of that size.
+        if (!options.FullScreen && !options.SizeGiven) p.FullScreen = prefs.GetInt(FullScreenKey) == 1;
         return p;
     }
 

@@ -112,6 +112,10 @@ public sealed class SecondStart : IDisposable
             var answer = Encoding.UTF8.GetString(buffer, 0, n).Trim();
             return answer == Shown ? null : answer.Length == 0 ? "the running game gave no answer" : answer;
         }
+        catch (SocketException e) when (e.SocketErrorCode is SocketError.TimedOut or SocketError.WouldBlock)
+        {
+            return $"the running game did not answer within {AnswerWithin.TotalSeconds:0} s";
+        }
         catch (Exception e) when (e is SocketException or AggregateException or IOException or ArgumentException
                                        or NotSupportedException or PlatformNotSupportedException)
         {

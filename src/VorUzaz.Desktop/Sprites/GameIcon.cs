@@ -26,6 +26,15 @@ public static class GameIcon
     /// <summary>The sky, also the package's branding colour.</summary>
     public static readonly Microsoft.Xna.Framework.Color Sky = new(34, 58, 96);
 
+    private static Task<byte[]>? windowIcon;
+
+    /// <summary>Starts painting the window's icon on a worker (some milliseconds at this size), so the window
+    /// being made need not wait for it.</summary>
+    public static void PaintWindowIconSoon() => windowIcon ??= Task.Run(() => Rgba(WindowSize));
+
+    /// <summary>The window's icon, <see cref="WindowSize"/> square.</summary>
+    public static byte[] WindowRgba() => (windowIcon ??= Task.FromResult(Rgba(WindowSize))).GetAwaiter().GetResult();
+
     /// <summary>Straight-alpha RGBA bytes of the icon, a square of <paramref name="size"/> pixels.</summary>
     public static byte[] Rgba(int size) => Paint(size).ToRgba();
 
