@@ -61,6 +61,8 @@ public static class Program
             return 2;
         }
         signals.Log = log;
+        // A windowed program on Windows has no console: no quit signal reaches it.
+        if (OperatingSystem.IsWindows()) log.Write(LogLevel.Info, "no quit signals on Windows: the close button and the menu close the game");
         using var secondStart = SecondStart.Listen(paths.DataDir, log);
         Audio.QuietAudio.Apply();
         var input = new DesktopInput();

@@ -67,7 +67,9 @@ public sealed class FreedesktopNotifier : IDisposable
     {
         if (string.IsNullOrEmpty(address))
         {
-            why = "no session bus (DBUS_SESSION_BUS_ADDRESS is not set, and there is no $XDG_RUNTIME_DIR/bus)";
+            why = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+                ? "reminders are shown by the freedesktop notification service of Linux desktops, which this system does not have"
+                : "no session bus (DBUS_SESSION_BUS_ADDRESS is not set, and there is no $XDG_RUNTIME_DIR/bus)";
             return null;
         }
         var limit = within ?? ConnectTimeout;
