@@ -211,10 +211,10 @@ public sealed class DesktopNotificationsTests : IDisposable
         psi.Environment["XDG_CONFIG_HOME"] = Path.Combine(data, "c");
         using var p = Process.Start(psi)!;
         p.StandardInput.Close();
-        var stderr = p.StandardError.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEnd();
         Assert.True(p.WaitForExit(60_000));
         Assert.Equal(1, p.ExitCode);
-        Assert.Contains("there is no reminder schedule", stderr.Result);
+        Assert.Contains("there is no reminder schedule", stderr);
         Assert.True(File.Exists(Path.Combine(data, "s", "VorUzaz", ReminderDeliverer.LogName)), "no deliverer's log in the state folder");
         Assert.False(File.Exists(Path.Combine(data, "d", "VorUzaz", ReminderDeliverer.LogName)), "the deliverer's log is among the saves");
     }

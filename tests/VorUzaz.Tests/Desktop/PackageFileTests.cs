@@ -105,7 +105,8 @@ public class PackageFileTests
 
             var exe = Path.Combine(contents, "MacOS", values[0]);
             Assert.True(File.Exists(exe), $"the Info.plist names {values[0]}, which is not in Contents/MacOS");
-            Assert.True((File.GetUnixFileMode(exe) & UnixFileMode.UserExecute) != 0, "the executable lost its mode in the zip");
+            if (!OperatingSystem.IsWindows())
+                Assert.True((File.GetUnixFileMode(exe) & UnixFileMode.UserExecute) != 0, "the executable lost its mode in the zip");
             // A Mach-O executable for this processor.
             var head = File.ReadAllBytes(exe).AsSpan(0, 8).ToArray();
             Assert.Equal((0xFEEDFACFu, cpu), (BitConverter.ToUInt32(head, 0), BitConverter.ToInt32(head, 4)));
