@@ -162,21 +162,20 @@ public class StartupFaultTests : IClassFixture<XDisplay>
     }
 
     [SkippableFact]
-    public void A_second_game_on_the_same_data_folder_is_refused_while_the_first_runs_and_not_after()
+    public void A_second_game_on_the_same_data_folder_only_brings_the_first_to_the_front_while_it_runs_and_starts_after()
     {
         Skip.If(display.Name == null, XDisplay.SkipReason);
         using var first = new GameProcess(display.Name, new[] { "--start-in-game" });
         Assert.True(first.WaitForLog("first frame drawn"), "the first game did not come up\n" + first.Describe());
         var logBefore = first.Log.Length;
 
+        // (Where the first cannot be brought to the front, the second is refused with status 2: SessionBusWindowTests.)
         using (var second = new GameProcess(display.Name, new[] { "--start-in-game", "--data-dir", first.DataDir }, dataDir: first.DataDir, owned: false))
         {
             var (code, stdout, stderr) = second.Exit(30_000);
-            Assert.True(code == 2, $"exit status {code}\n{second.Describe()}");
-            var lines = StderrLines(stderr);
-            Assert.True(lines.Length == 1, "not one line:\n" + stderr);
-            Assert.Contains($"another game (process {first.Pid}) is already running on the data folder {first.DataDir}", lines[0]);
-            Assert.Equal("", stdout);
+            Assert.True(code == 0, $"exit status {code}\n{second.Describe()}");
+            Assert.Equal("", stderr);
+            Assert.Equal($"VorUzaz is already open on {first.DataDir}: its window was brought to the front", stdout.Trim());
         }
         // The second start wrote nothing into the first's folder.
         Assert.DoesNotContain("starting", first.Log[logBefore..]);
