@@ -77,7 +77,7 @@ public static class Program
         var shield = bus!.ShieldWindow();
         // The display check starts SDL's video, which reads the window's class then: name it first.
         Sdl.NameApplication(VorUzazGame.WindowClass, Sprites.GameIcon.Name);
-        var noDisplay = DisplayCheck.ProblemWithin(DisplayCheck.Deadline, log);
+        var noDisplay = DisplayCheck.ProblemWithin(DisplayCheck.Deadline, log, () => signals.Received != null);
         var platform = making.GetAwaiter().GetResult();
         if (noDisplay != null)
         {

@@ -15,13 +15,14 @@ public static class DisplayCheck
 
     /// <summary><see cref="Problem"/>, bounded: when the display has not answered within
     /// <paramref name="deadline"/> the process ends with status 2 and says why on standard error and in the log
-    /// (SDL's call cannot be abandoned, so nothing else is left to do).</summary>
-    public static string? ProblemWithin(TimeSpan deadline, IDebugLog log)
+    /// (SDL's call cannot be abandoned, so nothing else is left to do). A quit signal that came meanwhile
+    /// ends the start as it always does (<paramref name="quitAsked"/>): nothing is said about the display then.</summary>
+    public static string? ProblemWithin(TimeSpan deadline, IDebugLog log, Func<bool> quitAsked)
     {
         int answered = 0;
         using var watchdog = new Timer(_ =>
         {
-            if (Interlocked.CompareExchange(ref answered, -1, 0) != 0) return;
+            if (quitAsked() || Interlocked.CompareExchange(ref answered, -1, 0) != 0) return;
             var line = $"no display to show the window on ({Where(Environment.GetEnvironmentVariable)} within " +
                        $"{deadline.TotalSeconds:0.#} s): start the game from a desktop session, or under Xvfb";
             QuietStderr.Restore();
