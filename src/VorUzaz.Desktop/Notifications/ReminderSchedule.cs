@@ -43,6 +43,9 @@ public sealed class ScheduledReminder
         if (fireTime.Kind == DateTimeKind.Utc) fireTime = fireTime.ToLocalTime();
         return status == Done || fireTime - now <= MaxAhead;
     }
+
+    /// <summary>Reminders of one kind share one notification on the screen: the same channel and title.</summary>
+    public string Kind => channel + "\n" + title;
 }
 
 /// <summary>The whole schedule file: the reminders, the next id, and which detached deliverer may deliver
@@ -54,6 +57,20 @@ public sealed class ReminderSchedule
     public List<ScheduledReminder> reminders { get; set; } = new();
     /// <summary>The desktop's ids of reminders shown and not yet taken down.</summary>
     public List<uint> displayed { get; set; } = new();
+    /// <summary>The desktop's id of the last notification shown of each kind (<see cref="ScheduledReminder.Kind"/>):
+    /// the next one of that kind replaces it instead of piling up beside it.</summary>
+    public Dictionary<string, uint> shownAs { get; set; } = new();
+
+    /// <summary>The id a new showing of <paramref name="r"/> replaces; 0 for none.</summary>
+    public uint Replaces(ScheduledReminder r) => shownAs.TryGetValue(r.Kind, out var id) ? id : 0;
+
+    /// <summary>Notes that <paramref name="r"/> is on the screen as <paramref name="id"/>.</summary>
+    public void Shown(ScheduledReminder r, uint id)
+    {
+        if (shownAs.TryGetValue(r.Kind, out var old) && old != id) displayed.Remove(old);
+        shownAs[r.Kind] = id;
+        if (!displayed.Contains(id)) displayed.Add(id);
+    }
 
     public bool AnyWaiting => reminders.Exists(r => r.status == ScheduledReminder.Waiting);
 
@@ -64,6 +81,7 @@ public sealed class ReminderSchedule
     {
         reminders ??= new();
         displayed ??= new();
+        shownAs ??= new();
         reminders.RemoveAll(r => r == null || !r.Mend(now));
         return this;
     }

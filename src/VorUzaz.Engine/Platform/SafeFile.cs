@@ -51,6 +51,14 @@ public static class SafeFile
     /// <see cref="IOException"/>, so a setting file of any size cannot fill the memory.</summary>
     public static string ReadAllText(string path, long maxBytes)
     {
+        using var reader = new StreamReader(new MemoryStream(ReadAllBytes(path, maxBytes)));
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>The bytes of a plain file of at most <paramref name="maxBytes"/>; a larger one throws
+    /// <see cref="IOException"/>.</summary>
+    public static byte[] ReadAllBytes(string path, long maxBytes)
+    {
         using var stream = OpenRead(path);
         var bytes = new MemoryStream();
         var buffer = new byte[16384];
@@ -59,9 +67,7 @@ public static class SafeFile
             if (bytes.Length + n > maxBytes) throw new IOException($"{path} is larger than {maxBytes} bytes");
             bytes.Write(buffer, 0, n);
         }
-        bytes.Position = 0;
-        using var reader = new StreamReader(bytes);
-        return reader.ReadToEnd();
+        return bytes.ToArray();
     }
 
     /// <summary>A new, empty temporary file at <paramref name="path"/>, for this writer alone: whatever stood

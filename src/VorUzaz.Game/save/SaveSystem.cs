@@ -42,13 +42,16 @@ public static class SaveSystem
     /// then untouched. While the game replaces another one's automatic save (<see
     /// cref="Resource.keepReplacedPrevious"/>), that save is kept as a backup first, whatever its age, and is
     /// not replaced at all when it cannot be kept. The backups move only once the new save is written whole
-    /// beside it: a save that fails (a full disk) leaves them as they were.</summary>
+    /// beside it: a save that fails (a full disk) leaves them as they were. Throws <see
+    /// cref="SaveFileException"/> for a game holding a number that is not finite, touching no file.</summary>
     public static void SavePlayer(Resource player, bool isNormalMode)
     {
         var path = isNormalMode ? NamedPath(player.saveInput.text) : PathOf(PreviousFile);
         var record = new PlayerData(player);
+        // Refused before the backups move, so a game that cannot be saved leaves every file as it was.
+        SaveFormats.Player.EnsureWritable(record);
         bool keep = player.keepReplacedPrevious;
-        WriteWhole(path, s => SaveFormats.Player.Write(s, record), isNormalMode ? null : () =>
+        RunFiles.WriteWith(path, s => SaveFormats.Player.Write(s, record), player.lifetime?.Record(), isNormalMode ? null : () =>
         {
             if (!SaveBackups.KeepPrevious(keep) && keep)
                 throw new IOException("the automatic save of the game replaced could not be kept as a backup");
@@ -131,15 +134,9 @@ public static class SaveSystem
     /// once the new file is whole, just before the rename; when it throws, the old file stays.</summary>
     internal static void WriteWhole(string path, Action<Stream> write, Action? beforeReplace = null)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temp = path + TempSuffix;
+        var temp = WriteTemp(path, write);
         try
         {
-            using (var stream = SafeFile.CreateNew(temp))
-            {
-                write(stream);
-                stream.Flush(flushToDisk: true);
-            }
             beforeReplace?.Invoke();
             File.Move(temp, path, overwrite: true);
         }
@@ -150,7 +147,27 @@ public static class SaveSystem
         }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>Writes the whole file to the temporary file beside <paramref name="path"/>, flushed to the disk,
+    /// and returns its path; a failed write leaves no temporary file.</summary>
+    internal static string WriteTemp(string path, Action<Stream> write)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var temp = path + TempSuffix;
+        try
+        {
+            using var stream = SafeFile.CreateNew(temp);
+            write(stream);
+            stream.Flush(flushToDisk: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+        return temp;
+    }
+
+    internal static void TryDelete(string path)
     {
         try { File.Delete(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }

@@ -9,35 +9,39 @@ public partial class Resource
 {
     public void SellSomeEnergy()
     {
-        if (electricity > 1000f && MoneyChange.Earns(this, 0.1331f))
+        if (electricity > 1000f && MoneyChange.Earn(this, 0.1331f))
         {
             electricity -= 1000f;
-            money += 0.1331f;
+            lifetime?.Sold(Goods.Electricity, 1000f);
+            lifetime?.Sale();
         }
     }
 
     public void SellAllEnergy()
     {
         float r = Random.Range(0.14f, 1f);
-        if (!MoneyChange.Earns(this, electricity / 1000f * r)) return;
-        money += electricity / 1000f * r;
+        if (!MoneyChange.Earn(this, electricity / 1000f * r)) return;
+        lifetime?.Sold(Goods.Electricity, electricity);
+        lifetime?.Sale();
         electricity = 0f;
     }
 
     public void SellSomeJetFuel()
     {
-        if (jetFuel > 1f && MoneyChange.Earns(this, 0.4862f))
+        if (jetFuel > 1f && MoneyChange.Earn(this, 0.4862f))
         {
-            money += 0.4862f;
             jetFuel -= 1f;
+            lifetime?.Sold(Goods.JetFuel, 1f);
+            lifetime?.Sale();
         }
     }
 
     public void SellAllJetFuel()
     {
         float r = Random.Range(0.5f, 2f);
-        if (!MoneyChange.Earns(this, jetFuel * r)) return;
-        money += jetFuel * r;
+        if (!MoneyChange.Earn(this, jetFuel * r)) return;
+        lifetime?.Sold(Goods.JetFuel, jetFuel);
+        lifetime?.Sale();
         jetFuel = 0f;
     }
 
@@ -48,6 +52,11 @@ public partial class Resource
         var goods = Goods.SoldInPlace;
         float value = goods[0].amount(this) * goods[0].inPlacePrice;
         for (int i = 1; i < goods.Count; i++) value += goods[i].amount(this) * goods[i].inPlacePrice;
+        if (lifetime != null && value > 0f)
+        {
+            foreach (var good in goods) lifetime.Sold(good, good.amount(this));
+            lifetime.Sale();
+        }
         foreach (var good in goods) good.amount(this) = 0f;
         futureEarning += value;
         timer.timeValue += totalLitersSellInPlace / 1000f;
@@ -107,5 +116,8 @@ public partial class Resource
         timer.timeValue += seconds;
         good.amount(this) -= load;
         futureEarning += load * good.nationPrice!(this);
+        lifetime?.Sold(good, load);
+        lifetime?.Sale();
+        lifetime?.Flight();
     }
 }

@@ -23,7 +23,7 @@ public sealed class HostileScheduleTests : IDisposable
 
     [Theory]
     [InlineData("""{"deliverer":null,"nextId":2,"reminders":[],"displayed":null}""")]
-    [InlineData("""{"reminders":null}""")]
+    [InlineData("""{"reminders":null,"shownAs":null}""")]
     [InlineData("""{"reminders":[null],"displayed":[]}""")]
     [InlineData("""{"reminders":[{"id":1,"channel":null,"title":null,"text":null,"status":null,"fireTime":"2020-01-01T00:00:00"}]}""")]
     [InlineData("""{"reminders":[{"id":1,"repeatSeconds":"NaN"}]}""")]

@@ -22,7 +22,7 @@ public class ContinueTests
     [Fact]
     public void A_continued_game_is_restored_behind_the_cover_and_saving_waits_until_it_is_done()
     {
-        using var g = Continue(Saved.AddMinutes(1), r =>
+        using var g = Continue(Saved, r =>
         {
             r.money = 777f;
             r.sliderMemory.maxValue = 2048f;
@@ -59,6 +59,9 @@ public class ContinueTests
             r.timer.speed.isSpeedDownTime = true;
         });
         g.Seconds(1.9f);
+        // The site behind the cover still shows the numbers from before the time away.
+        Assert.True(g.R.loadingMenu.activeSelf);
+        Assert.Equal("Counting What Your Site Did While You Were Away...", g.F.Host.Get<Text>("Canvas/Panels/Loading/Text").text);
         g.F.Isolated().NoTick();
         g.Seconds(0.2f);
         Assert.Equal(3600, g.R.timer.offlineTime, 3);
@@ -72,7 +75,9 @@ public class ContinueTests
         // Half the absence's 18000 ticks by day, half by night: the own panel, the solar farm, the wind farm.
         Assert.Equal(power + 3780000f + 108000000f + 22500000f, g.R.electricity, 0);
         Assert.Equal(0f, g.R.timer.TimeActiveSpeedUp);
+        Assert.True(g.R.loadingMenu.activeSelf);
         g.Seconds(1f);
+        Assert.False(g.R.loadingMenu.activeSelf);
         Assert.InRange(g.R.timer.TimeActiveSpeedDown, 1395f, 1400f); // less the cooldown's own seconds
         Assert.Contains(g.F.Host.Log.Lines, l => l.message == "offline Done");
         Assert.Equal(0, g.R.timer.offlineTime);
@@ -108,7 +113,9 @@ public class ContinueTests
         var guard = g.R.dateCalc;
         g.Seconds(2.05f);
         Assert.Equal(("YOU'RE FIRED!", new Color(1f, 0f, 0f, 1f)), (guard.warnTimeText.text, guard.warnTimeText.color));
-        Assert.Equal("The Date That You Will Get Out Of Prison And Free Is: " + Saved + ". Your Assets Will Remain And Always Wait For Your True Body To Be Free, Good Luck On Waiting That, Your Fucking Moron hahaha", guard.warnTimeText3.text);
+        // Freed half a grid step before the saved grid point (2^38 ticks), shown to the second rounded up.
+        var freed = new DateTime((Saved.Ticks - (1L << 38) + TimeSpan.TicksPerSecond - 1) / TimeSpan.TicksPerSecond * TimeSpan.TicksPerSecond, Saved.Kind);
+        Assert.Equal("The Date That You Will Get Out Of Prison And Free Is: " + freed + ". Your Assets Will Remain And Always Wait For Your True Body To Be Free, Good Luck On Waiting That, Your Fucking Moron hahaha", guard.warnTimeText3.text);
         Assert.Equal(new Color(0f, 0f, 1f, 1f), guard.warnTimeText3.color);
         g.F.Frame(0.1f);
         Assert.Equal(("Because You Was Cheating On Time, You're UNDER ARREST In The Next 14 Seconds!", new Color(0f, 0f, 0f, 1f)),
@@ -121,6 +128,31 @@ public class ContinueTests
         Assert.False(g.F.Host.Host.quitNotified);
         g.Seconds(0.3f);
         Assert.True(g.F.Host.Host.quitNotified);
+    }
+
+    [Fact]
+    public void The_release_shown_is_the_moment_a_start_is_no_longer_arrested()
+    {
+        // Saved three days ahead of the clock, at a moment off the grid: the file keeps only its grid point.
+        var ahead = Saved.AddHours(5).AddSeconds(17.3);
+        using var first = new SaveGame(now: ahead);
+        first.F.Host.Quit();
+        File.SetLastWriteTimeUtc(first.PathOf("previous.oil"), new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        // Each start shares the folder, which only the first one's disposal removes.
+        var g = new SaveGame(loadChosen: 0, dir: first.Dir, now: ahead.AddDays(-3));
+        g.Seconds(2.05f);
+        Assert.True(g.R.dateCalc.isCheatingUpdate);
+        var text = g.R.dateCalc.warnTimeText3.text;
+        const string before = "Free Is: ", after = ". Your Assets";
+        int from = text.IndexOf(before, StringComparison.Ordinal) + before.Length;
+        var shown = DateTime.Parse(text[from..text.IndexOf(after, StringComparison.Ordinal)], System.Globalization.CultureInfo.CurrentCulture);
+
+        foreach (var (clock, arrested) in new[] { (shown.AddSeconds(-1), true), (shown, false) })
+        {
+            var again = new SaveGame(loadChosen: 0, dir: first.Dir, now: clock);
+            again.Seconds(2.05f);
+            Assert.True(arrested == again.R.dateCalc.isCheatingUpdate, $"clock at {clock}: arrested {again.R.dateCalc.isCheatingUpdate}");
+        }
     }
 
     [Fact]
