@@ -66,16 +66,15 @@ public class StockTrend : Component
             seenClock = double.NaN;
         }
         NoteChanges();
-        NoteSteps();
+        NoteSteps(resource.tickClock != seenClock);
         if (count > 0 && resource.tickClock - times[newest] < MinSampleGap) return;
         Sample();
     }
 
     // Production happens in ticks alone: in a frame without one, what moved was moved by something else.
-    private void NoteSteps()
+    private void NoteSteps(bool ticked)
     {
         var amounts = SecondaryTranslator.Amounts;
-        bool ticked = resource.tickClock != seenClock;
         for (int i = 0; i < AmountCount; i++)
         {
             float v = amounts[i].value(resource);
@@ -83,6 +82,14 @@ public class StockTrend : Component
             seen[i] = v;
         }
         seenClock = resource.tickClock;
+    }
+
+    // After the routines: what they moved since this frame's samples (a restored game's credit for the time
+    // away) is a step, whether or not the frame ticked.
+    public override void LateUpdate()
+    {
+        if (resource == null || !resource.isSafeToSave || double.IsNaN(seenClock)) return;
+        NoteSteps(ticked: false);
     }
 
     // The switches, the farms, the day and the production interval: what decides the rates.
