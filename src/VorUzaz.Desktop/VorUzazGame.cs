@@ -168,7 +168,10 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         };
         // Typed characters come from the window's text input, through the input queue (WindowInput).
         desktop.HasExternalTextInput = true;
-        drawer = new FrameDrawer(GraphicsDevice, desktop, bridge, options.WholeFrames);
+        // Drawing in part reads some of Myra's own members: without them, every frame is drawn whole.
+        MyraInternals.Report(log);
+        MonoGameInternals.Report(log);
+        drawer = new FrameDrawer(GraphicsDevice, desktop, bridge, options.WholeFrames || !MyraInternals.DrawInPart);
         audio = new AudioBridge(log);
         bridge.Sync(0f);
     }

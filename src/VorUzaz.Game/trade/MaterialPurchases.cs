@@ -51,7 +51,8 @@ public partial class Resource
     {
         if (!(money > MemoryPackPrice))
         {
-            SayPurchase(() => GameText.Number("RADIOACTIVE_TOO_DEAR", MemoryPackPrice, money), false);
+            float have = money;
+            SayPurchase(() => GameText.Number("RADIOACTIVE_TOO_DEAR", MemoryPackPrice, have), false);
             return;
         }
         if (!MoneyChange.Pay(this, MemoryPackPrice))

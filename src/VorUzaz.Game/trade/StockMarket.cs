@@ -48,7 +48,7 @@ public class StockMarket : Component
         static (price, coinAndTrend, _) => ValuePrefix[(int)coinAndTrend / 3] + Arrows[(int)coinAndTrend % 3] + NumberText.Format(price);
     private static readonly Func<float, float, string, string?>[] PriceLine =
         new[] { "BTC", "ETH", "SHIBA" }.Select(name => (Func<float, float, string, string?>)(
-            (price, trend, _) => Arrows[(int)trend] + NumberText.Format(price) + name)).ToArray();
+            (price, trend, _) => Arrows[(int)trend] + NumberText.BeforeName(price) + name)).ToArray();
     private readonly CachedText btcText = new(), ethText = new(), shibText = new(), valueText = new(), ownedText = new();
 
     public override void Start()
