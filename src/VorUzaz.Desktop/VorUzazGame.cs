@@ -168,7 +168,10 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         };
         // Typed characters come from the window's text input, through the input queue (WindowInput).
         desktop.HasExternalTextInput = true;
-        drawer = new FrameDrawer(GraphicsDevice, desktop, bridge, options.WholeFrames);
+        // Drawing in part reads some of Myra's own members: without them, every frame is drawn whole.
+        MyraInternals.Report(log);
+        MonoGameInternals.Report(log);
+        drawer = new FrameDrawer(GraphicsDevice, desktop, bridge, options.WholeFrames || !MyraInternals.DrawInPart);
         audio = new AudioBridge(log);
         bridge.Sync(0f);
     }
@@ -225,7 +228,8 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         audio.Sync(bridge.AudioSources, host.audioLoudness);
         // The engine runs every frame, and Myra takes the input in every one; the window draws only frames
         // that show something new.
-        bool due = drawer.Due(dt, input.Queue.TakeActivity() || input.Queue.AnyDown);
+        bool came = input.Queue.TakeActivity(out bool pointerOnly);
+        bool due = drawer.Due(dt, came || input.Queue.AnyDown, pointerOnly);
         if (hidden.Hidden) due = hidden.MayDraw(due, HiddenWindow.SomethingNew(bridge), dt);
         // A slow first frame (every component starting) is not caught up with a burst of engine frames
         // before anything is drawn; the next one, which MonoGame draws, comes at once.

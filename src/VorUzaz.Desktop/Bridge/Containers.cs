@@ -141,7 +141,7 @@ public sealed class HeldPanel : Panel, IHeldContainer
     private Point MeasureChildren(Point availableSize)
     {
         var size = Point.Zero;
-        var children = (List<Widget>)ChildrenCopy;
+        var children = MyraInternals.AsList(ChildrenCopy);
         for (int i = 0; i < children.Count; i++)
         {
             if (!children[i].Visible) continue;
@@ -154,7 +154,7 @@ public sealed class HeldPanel : Panel, IHeldContainer
 
     protected override void InternalArrange()
     {
-        var children = (List<Widget>)ChildrenCopy;
+        var children = MyraInternals.AsList(ChildrenCopy);
         for (int i = 0; i < children.Count; i++)
             if (children[i].Visible) children[i].Arrange(ActualBounds);
     }
@@ -271,7 +271,7 @@ internal static class ChildRendering
     /// <summary>Myra's child drawing (in its drawing order, the copy sorted by z-index), without its enumerator.</summary>
     public static void RenderAll(IEnumerable<Widget> ordered, RenderContext context)
     {
-        var list = (List<Widget>)ordered;
+        var list = MyraInternals.AsList(ordered);
         for (int i = 0; i < list.Count; i++) list[i].Render(context);
     }
 }
@@ -317,7 +317,7 @@ internal sealed class QuietStackLayout : ILayout
             grid.DefaultRowProportion = owner.DefaultProportion;
         }
         var proportions = horizontal ? grid.ColumnsProportions : grid.RowsProportions;
-        var list = (List<Widget>)widgets;
+        var list = MyraInternals.AsList(widgets);
         for (int i = 0; i < list.Count; i++)
         {
             var w = list[i];

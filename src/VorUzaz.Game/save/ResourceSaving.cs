@@ -100,7 +100,7 @@ public partial class Resource
             if (!isNormalMode) keepReplacedPrevious = false;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or SaveFileException)
         {
             Debug.LogError((isNormalMode ? "save failed: " : "automatic save not written: ") + e.Message);
             line.text = SaveMessages.SaveFailed;

@@ -91,11 +91,12 @@ public static class SaveBackups
     {
         try
         {
+            SaveFormats.Player.EnsureWritable(record);
             RunFiles.WriteWith(Shift(), s => SaveFormats.Player.Write(s, record), run);
             version++;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SaveFileException)
         {
             Debug.LogError("could not keep the game as a backup: " + e.Message);
             version++;

@@ -41,11 +41,14 @@ public static class SaveSystem
     /// false, "previous.oil". Throws when the name is refused or the file cannot be written; the old file is
     /// then untouched. While the game replaces another one's automatic save (<see
     /// cref="Resource.keepReplacedPrevious"/>), that save is kept as a backup first, whatever its age, and is
-    /// not replaced at all when it cannot be kept.</summary>
+    /// not replaced at all when it cannot be kept. Throws <see cref="SaveFileException"/> for a game holding a
+    /// number that is not finite, touching no file.</summary>
     public static void SavePlayer(Resource player, bool isNormalMode)
     {
         var path = isNormalMode ? NamedPath(player.saveInput.text) : PathOf(PreviousFile);
         var record = new PlayerData(player);
+        // Refused before the backups move, so a game that cannot be saved leaves every file as it was.
+        SaveFormats.Player.EnsureWritable(record);
         if (!isNormalMode && !SaveBackups.KeepPrevious(player.keepReplacedPrevious) && player.keepReplacedPrevious)
             throw new IOException("the automatic save of the game replaced could not be kept as a backup");
         RunFiles.WriteWith(path, s => SaveFormats.Player.Write(s, record), player.lifetime?.Record());

@@ -59,10 +59,11 @@ public class KeyTooltip : Component
     public const string Key = "KEY_SHORTCUT";
     public int functionKey;
     private string? from, text;
+    private GameText.Kept shortcut;
 
     public override void Update()
     {
-        var words = TableText.Find(Key, "");
+        var words = shortcut.Find(Key, "");
         if (words.Length == 0) return;
         if (!ReferenceEquals(words, from))
         {

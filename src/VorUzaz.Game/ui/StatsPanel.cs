@@ -48,7 +48,8 @@ public class StatsPanel : Component
 
     private readonly StringBuilder text = new(), other = new();
 
-    private int writtenVersion = -1, writtenLanguage = -1;
+    private int writtenVersion = -1;
+    private string? writtenLanguage;
     private Notation writtenNotation;
     private float untilWrite;
 
@@ -60,17 +61,17 @@ public class StatsPanel : Component
             return;
         }
         untilWrite -= Time.deltaTime;
-        int lang = GameText.Language;
+        var lang = GameText.Language;
         bool changed = stats.version != writtenVersion || lang != writtenLanguage || NumberText.notation != writtenNotation;
         if (!changed || untilWrite > 0f) return;
         untilWrite = 1f;
         writtenVersion = stats.version;
         writtenLanguage = lang;
         writtenNotation = NumberText.notation;
-        Write(lang == 1);
+        Write(lang);
     }
 
-    private void Write(bool vietnamese)
+    private void Write(string lang)
     {
         text.Clear();
         other.Clear();
@@ -96,8 +97,8 @@ public class StatsPanel : Component
             if (good == null || good == Goods.OilTerrain || good == Goods.NaturalGasTerrain || good == Goods.Seawater) continue;
             double m = stats.Produced(good), s = stats.SoldOf(good);
             if (m <= 0 && s <= 0) continue;
-            text.Append('\n').Append(amount.text((float)m, vietnamese));
-            other.Append('\n').Append(s > 0 ? amount.text((float)s, vietnamese) : "-");
+            text.Append('\n').Append(amount.text((float)m, lang));
+            other.Append('\n').Append(s > 0 ? amount.text((float)s, lang) : "-");
         }
         Set(made, text);
         Set(sold, other);
@@ -110,7 +111,7 @@ public class StatsPanel : Component
             if (at != null) reached++;
             Set(milestoneDates[i], at is { } d
                 ? d.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)
-                : GameMultiLang.GetTraduction("MILESTONE_NOT_YET"));
+                : GameText.Table("MILESTONE_NOT_YET"));
             var color = at != null ? SiteTheme.Gain : SiteTheme.Muted;
             if (milestones[i].color != color) milestones[i].color = color;
             text.Clear().Append(at != null ? "\u2713 " : "\u25CB ").Append(GameMultiLang.GetTraduction(all[i].NameKey))
@@ -118,7 +119,7 @@ public class StatsPanel : Component
             Set(milestones[i], text);
         }
         if (milestoneCount != null)
-            Set(milestoneCount, TableText.Filled("MILESTONES_COUNT", reached.ToString(CultureInfo.InvariantCulture),
+            Set(milestoneCount, GameText.Filled("MILESTONES_COUNT", reached.ToString(CultureInfo.InvariantCulture),
                 all.Count.ToString(CultureInfo.InvariantCulture)));
     }
 
