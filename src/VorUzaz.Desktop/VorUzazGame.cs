@@ -182,7 +182,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
 
         bridge = new WidgetBridge(host, fonts, sprites) { Clipboard = clipboard };
         if (options.TraceInput) trace = new InputTrace(log, input.Queue);
-        desktop = new Myra.Graphics2D.UI.Desktop { Root = bridge.Root, BoundsFetcher = LayoutBounds };
+        desktop = new Myra.Graphics2D.UI.Desktop { Root = bridge.Root, BoundsFetcher = () => layoutBounds };
         // A click anywhere else ends typing in a field, as players expect; the field sends its end of edit.
         desktop.TouchDown += (_, _) =>
         {
@@ -369,12 +369,6 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         }
     }
 
-    // Myra asks for its bounds first thing when it lays out: what waits to be laid out in its part is, then.
-    private Rectangle LayoutBounds()
-    {
-        LocalLayout.Settle(bridge.Root);
-        return layoutBounds;
-    }
 
     private void FitDesktop()
     {

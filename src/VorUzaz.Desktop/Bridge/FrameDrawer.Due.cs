@@ -87,7 +87,7 @@ public sealed partial class FrameDrawer
         if (due && layoutOwed)
         {
             layoutOwed = false;
-            desktop.UpdateLayout();
+            Layout();
             looks.WalkScrolls();
             if (!all) pending.AddRange(looks.Changed);
         }
@@ -113,6 +113,7 @@ public sealed partial class FrameDrawer
         var root = bridge.Root;
         root.DrawTree = false;
         root.Overlays = false;
+        Layout();
         try { desktop.Render(); }
         finally
         {

@@ -87,8 +87,8 @@ public static class LocalLayout
 
     public static void Done(Mark mark) => (fromChild, sides) = (mark.FromChild, mark.Sides);
 
-    /// <summary>Before Myra lays out (its desktop asks for its bounds first): each widget that stopped a
-    /// change is arranged again in the room it has; one whose size did change passes the change on.</summary>
+    /// <summary>The frame's first layout step, before Myra lays out: each widget that stopped a change is
+    /// arranged again in the room it has; one whose size did change passes the change on.</summary>
     public static void Settle(DrawRoot root)
     {
         var q = root.Waiting;
@@ -157,5 +157,5 @@ public static class LocalLayout
     private static bool Stretched(Widget w, bool vertical) =>
         vertical ? w.VerticalAlignment == VerticalAlignment.Stretch : w.HorizontalAlignment == HorizontalAlignment.Stretch;
 
-    private static bool IsFreePanel(Widget w) => w is DrawRoot or HeldPanel || w.GetType() == typeof(Panel);
+    private static bool IsFreePanel(Widget w) => w is DrawRoot || w is IHeldContainer { GivesEachChildItsRoom: true };
 }
