@@ -10,6 +10,8 @@ public static class Program
     public static int Main(string[] args)
     {
         var sinceStart = Stopwatch.StartNew();
+        // Before anything is written: the streams are bound to the console on first use.
+        WindowsConsole.AttachToParent();
         // Logs and printed figures are read by scripts: the same digits and calendar whatever the locale.
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
