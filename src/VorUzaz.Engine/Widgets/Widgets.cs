@@ -20,7 +20,18 @@ public class Text : Widget
     private TextAlign align = TextAlign.Left;
     private bool heavy, wrapped;
 
-    public string text { get => content; set => SetMarked(ref content, value); }
+    public string text
+    {
+        get => content;
+        set
+        {
+            if (SetMarked(ref content, value)) follower?.Wake();
+        }
+    }
+
+    /// <summary>A sleeping component that keeps this text (a translation) and is woken whenever the text
+    /// changes.</summary>
+    public Component? follower { get; set; }
     public int fontSize { get => size; set => SetMarked(ref size, value); }
     public TextAlign alignment { get => align; set => SetMarked(ref align, value); }
     public bool bold { get => heavy; set => SetMarked(ref heavy, value); }
@@ -139,7 +150,18 @@ public class InputField : Widget
     public readonly EngineEvent<string> onValueChanged = new();
     public readonly EngineEvent<string> onEndEdit = new();
 
-    public string text { get => content; set => SetMarked(ref content, value); }
+    public string text
+    {
+        get => content;
+        set
+        {
+            if (SetMarked(ref content, value)) follower?.Wake();
+        }
+    }
+
+    /// <summary>A sleeping component that keeps this text (a translation) and is woken whenever the text
+    /// changes.</summary>
+    public Component? follower { get; set; }
     public string placeholder { get => hint; set => SetMarked(ref hint, value); }
     public bool interactable { get => enabled; set => SetMarked(ref enabled, value); }
     /// <summary>The button that Enter in the field presses: its panel's main button.</summary>
