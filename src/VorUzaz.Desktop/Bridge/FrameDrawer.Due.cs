@@ -93,7 +93,7 @@ public sealed partial class FrameDrawer
         if (due && layoutOwed)
         {
             layoutOwed = false;
-            desktop.UpdateLayout();
+            Layout();
             looks.WalkScrolls();
             if (!all) pending.AddRange(looks.Changed);
         }
@@ -119,6 +119,7 @@ public sealed partial class FrameDrawer
         var root = bridge.Root;
         root.DrawTree = false;
         root.Overlays = false;
+        Layout();
         try { desktop.Render(); }
         finally
         {
@@ -152,7 +153,7 @@ public sealed partial class FrameDrawer
         {
             var pp = device.PresentationParameters;
             // With the layout the frame is drawn with.
-            desktop.UpdateLayout();
+            Layout();
             buriedMap.Build(bridge.Root, new Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight));
             buriedMap.End();
             buriedKnown = true;

@@ -67,7 +67,7 @@ public sealed partial class FrameDrawer : IDisposable
         var pp = device.PresentationParameters;
         int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
         bridge.Root.Clear = clear;
-        desktop.UpdateLayout();
+        Layout();
         layoutOwed = false;
         if (wholeFrames)
         {
@@ -82,6 +82,14 @@ public sealed partial class FrameDrawer : IDisposable
         bool hold = backBuffer.HoldsLastFrame(w, h);
         bool drawn = hold ? Direct(w, h) : ThroughKept(w, h);
         if (drawn) FramesDrawn++;
+    }
+
+    /// <summary>The frame's layout, a step of its own: what stopped a change in part is arranged again first
+    /// (LocalLayout), then Myra lays out what is left. Every pass of Myra's over the tree comes after it.</summary>
+    private void Layout()
+    {
+        LocalLayout.Settle(bridge.Root);
+        desktop.UpdateLayout();
     }
 
     /// <summary>The kept frame's render target, made anew (and the frame drawn whole) at another size.</summary>

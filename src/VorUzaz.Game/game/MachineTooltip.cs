@@ -23,7 +23,7 @@ public class MachineTooltip : Component
 
     public override void Update()
     {
-        var text = TableText.Find(keyName, "");
+        var text = GameText.TableOr(keyName, "");
         if (text.Length > 0 && !ReferenceEquals(gameObject.layout.Tooltip, text)) gameObject.layout.Tooltip = text;
         Sleep();
     }

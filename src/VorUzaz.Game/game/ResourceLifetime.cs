@@ -10,6 +10,6 @@ public partial class Resource
     private void RestoreRun(RunFiles.Found found)
     {
         lifetime?.Restore(found.run);
-        if (found.keptAs != null) lifetime?.notice?.Say(TableText.Filled("STATS_UNREADABLE", found.keptAs));
+        if (found.keptAs != null) lifetime?.notice?.Say(GameText.Filled("STATS_UNREADABLE", found.keptAs));
     }
 }

@@ -12,7 +12,7 @@ public class StopSwitchCaption : Component
 
     public Toggle toggle;
     public Text caption;
-    private TableText.Kept start, stop;
+    private GameText.Kept start, stop;
 
     public override void Update()
     {

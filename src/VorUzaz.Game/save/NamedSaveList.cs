@@ -50,7 +50,7 @@ public class NamedSaveList : Component
         none.gameObject.SetActive(saves.Count == 0);
         int hidden = saves.Count - buttons.Length;
         more.gameObject.SetActive(hidden > 0);
-        if (hidden > 0) more.text = GameMultiLang.GetTraduction(moreKey).Replace("{0}", hidden.ToString(CultureInfo.InvariantCulture));
+        if (hidden > 0) more.text = GameText.Table(moreKey).Replace("{0}", hidden.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The save of row <paramref name="row"/> goes into the name field; loading or saving stays the

@@ -24,7 +24,7 @@ public partial class Resource
         if (data == null) return;
         Restore(data, logDate: false);
         RestoreRun(RunFiles.Load(SaveBackups.PathOf(n)));
-        loadFail.text = GameMultiLang.GetTraduction("BACKUP_RESTORED");
+        loadFail.text = GameText.Table("BACKUP_RESTORED");
         pixel.ApplySetting();
     }
 

@@ -16,10 +16,20 @@ public class SaveTextTransfer : Component
         // Before the restore of a continued game is done, the state is not the player's game yet.
         if (!resource.isSafeToSave)
         {
-            Say(() => GameMultiLang.GetTraduction("SAVE_TEXT_NOT_READY"));
+            Say(() => GameText.Table("SAVE_TEXT_NOT_READY"));
             return;
         }
-        var text = SaveText.Write(new PlayerData(resource), resource.lifetime?.Record());
+        string text;
+        try
+        {
+            text = SaveText.Write(new PlayerData(resource), resource.lifetime?.Record());
+        }
+        catch (SaveFileException e)
+        {
+            Debug.LogError("game not copied: " + e.Message);
+            Say(() => GameMultiLang.GetTraduction("SAVE_TEXT_NOT_WRITABLE"));
+            return;
+        }
         SystemClipboard.text = text;
         var count = text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Say(() => ConfirmPanel.Text("SAVE_TEXT_COPIED", "count", count));
@@ -30,12 +40,12 @@ public class SaveTextTransfer : Component
         var pasted = SaveText.Read(SystemClipboard.text, out var run);
         if (pasted == null)
         {
-            Say(() => GameMultiLang.GetTraduction("SAVE_TEXT_UNREADABLE"));
+            Say(() => GameText.Table("SAVE_TEXT_UNREADABLE"));
             return;
         }
         if (!resource.isSafeToSave)
         {
-            Say(() => GameMultiLang.GetTraduction("SAVE_TEXT_NOT_READY"));
+            Say(() => GameText.Table("SAVE_TEXT_NOT_READY"));
             return;
         }
         message.text = "";
@@ -47,11 +57,11 @@ public class SaveTextTransfer : Component
     {
         if (!SaveBackups.Keep(new PlayerData(resource), resource.lifetime?.Record()))
         {
-            Say(() => GameMultiLang.GetTraduction("SAVE_TEXT_BACKUP_FAILED"));
+            Say(() => GameText.Table("SAVE_TEXT_BACKUP_FAILED"));
             return;
         }
         resource.RestorePasted(pasted, run);
-        Say(() => GameMultiLang.GetTraduction("SAVE_TEXT_LOADED"));
+        Say(() => GameText.Table("SAVE_TEXT_LOADED"));
     }
 
     // The answer follows a switch of language made while it is shown.

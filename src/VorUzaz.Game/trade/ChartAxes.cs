@@ -18,7 +18,7 @@ public class ChartAxes : Component
 
     public override void Update()
     {
-        int lang = GameMultiLang.WritesVietnamese ? 1 : 0;
+        var lang = GameText.Language;
         var render = market.render;
         var grid = render.gridSize;
         if (market.ChartScale(out float low, out float perRow))
@@ -29,17 +29,17 @@ public class ChartAxes : Component
             float price = render.pointer is { } p && render.rectSize.y > 0f
                 ? low + p.y / render.rectSize.y * grid.y * perRow : float.NaN;
             pointerText.Write(pointer, lang, price, 0f, static (v, _, _) => float.IsNaN(v)
-                ? GameMultiLang.GetTraduction("COIN_CHART_POINT_HINT")
+                ? GameText.Table("COIN_CHART_POINT_HINT")
                 : Price("COIN_CHART_POINTER", v));
         }
         spanText.Write(span, lang, grid.x * market.PointInterval, market.PointInterval, static (seconds, every, _) =>
-            GameMultiLang.GetTraduction("COIN_CHART_SPAN").Replace("{0}", WelcomeBack.Duration(seconds))
+            GameText.Table("COIN_CHART_SPAN").Replace("{0}", WelcomeBack.Duration(seconds))
                 .Replace("{1}", NumberText.Format(every)));
         Limits(grid);
     }
 
     private static string Price(string key, float value) =>
-        GameMultiLang.GetTraduction(key).Replace("{0}", NumberText.Format(value));
+        GameText.Table(key).Replace("{0}", NumberText.Format(value));
 
     // Said only while a typed size is out of range; the fields' texts change rarely, so this is built rarely.
     private void Limits(Vector2Int grid)
@@ -64,5 +64,5 @@ public class ChartAxes : Component
     }
 
     private static string Limit(string key, string typed, int used) =>
-        GameMultiLang.GetTraduction(key).Replace("{0}", typed).Replace("{1}", NumberText.Format(used));
+        GameText.Table(key).Replace("{0}", typed).Replace("{1}", NumberText.Format(used));
 }

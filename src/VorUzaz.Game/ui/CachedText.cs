@@ -12,11 +12,12 @@ namespace VorUzaz.Game;
 public sealed class CachedText
 {
     private bool built;
-    private int language, a, b;
+    private int a, b;
+    private string? language;
     private Notation notation;
     private string? text;
     // The text to build when the label is read: from these inputs, with this builder (or the suffix).
-    private Func<float, float, int, string?>? build;
+    private Func<float, float, string, string?>? build;
     private string? suffix;
     private float x, y;
     private bool fresh;
@@ -30,7 +31,7 @@ public sealed class CachedText
     /// <summary>Writes the line into <paramref name="label"/>, building it with <paramref name="build"/> only
     /// when <paramref name="x"/>, <paramref name="y"/> or <paramref name="lang"/> changed. A build that gives
     /// null leaves the label as it was. Nothing happens without a label.</summary>
-    public void Write(Text? label, int lang, float x, float y, Func<float, float, int, string?> build)
+    public void Write(Text? label, string lang, float x, float y, Func<float, float, string, string?> build)
     {
         if (label == null) return;
         if (Stale(lang, x, y)) Defer(label, x, y, build, null);
@@ -38,14 +39,14 @@ public sealed class CachedText
     }
 
     /// <summary>The same for a line that shows one number after a fixed text part.</summary>
-    public void Write(Text? label, int lang, float x, string suffix)
+    public void Write(Text? label, string lang, float x, string suffix)
     {
         if (label == null) return;
         if (Stale(lang, x, 0f) || !ReferenceEquals(suffix, this.suffix)) Defer(label, x, 0f, null, suffix);
         else Keep(label);
     }
 
-    private void Defer(Text label, float x, float y, Func<float, float, int, string?>? build, string? suffix)
+    private void Defer(Text label, float x, float y, Func<float, float, string, string?>? build, string? suffix)
     {
         (this.x, this.y, this.build, this.suffix, fresh) = (x, y, build, suffix, false);
         if (eager)
@@ -68,7 +69,7 @@ public sealed class CachedText
     {
         if (!fresh)
         {
-            var t = build != null ? build(x, y, language) : NumberText.Format(x) + suffix;
+            var t = build != null ? build(x, y, language!) : NumberText.Format(x) + suffix;
             fresh = true;
             // A build that gives null keeps the text shown before.
             if (t != null) text = t;
@@ -78,7 +79,7 @@ public sealed class CachedText
     }
 
     // Compared bit for bit, so a NaN or a negative zero counts as unchanged when it is unchanged.
-    private bool Stale(int lang, float x, float y)
+    private bool Stale(string lang, float x, float y)
     {
         int bx = BitConverter.SingleToInt32Bits(x), by = BitConverter.SingleToInt32Bits(y);
         if (built && lang == language && bx == a && by == b && notation == NumberText.notation) return false;

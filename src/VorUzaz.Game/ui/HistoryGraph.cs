@@ -33,24 +33,24 @@ public class HistoryGraph : MeshGraphic
     private readonly List<float> xs = new();
     private int drawnVersion = -1, drawnAmount = -1;
     private Span drawnSpan;
-    private bool drawnVietnamese;
+    private string? drawnLanguage;
     private double low, high;
 
     public override void Update()
     {
         if (history == null || !gameObject.activeInHierarchy) return;
-        bool vietnamese = GameMultiLang.WritesVietnamese;
-        if (history.version == drawnVersion && amount == drawnAmount && vietnamese == drawnVietnamese && span == drawnSpan) return;
+        var language = GameText.Language;
+        if (history.version == drawnVersion && amount == drawnAmount && language == drawnLanguage && span == drawnSpan) return;
         drawnVersion = history.version;
         drawnAmount = amount;
-        drawnVietnamese = vietnamese;
+        drawnLanguage = language;
         drawnSpan = span;
         for (int i = 0; i < spanButtons.Length; i++) spanButtons[i].color = i == (int)span ? SiteTheme.Accent : SiteTheme.Tab;
         if (span == Span.Hour) history.CopyRecent(amount, times, points);
         else history.CopyTo(amount, span == Span.Day ? history.now - 86400 : 0, times, points);
         Place();
         Scale();
-        WriteLabels(vietnamese);
+        WriteLabels(language);
         SetVerticesDirty();
     }
 
@@ -102,10 +102,10 @@ public class HistoryGraph : MeshGraphic
         }
     }
 
-    private void WriteLabels(bool vietnamese)
+    private void WriteLabels(string language)
     {
         var a = SecondaryTranslator.Amounts[amount];
-        if (title != null) title.text = points.Count > 0 ? a.text(points[^1], vietnamese) : "";
+        if (title != null) title.text = points.Count > 0 ? a.text(points[^1], language) : "";
         if (top != null) top.text = NumberText.Format((float)high);
         if (middle != null) middle.text = NumberText.Format((float)((low + high) / 2));
         if (bottom != null) bottom.text = NumberText.Format((float)low);
@@ -114,13 +114,13 @@ public class HistoryGraph : MeshGraphic
             if (span != Span.Hour)
             {
                 double played = points.Count > 1 ? times[^1] - times[0] : 0;
-                since.text = TableText.Filled("HISTORY_PLAYED_AGO", WelcomeBack.Duration(played));
+                since.text = GameText.Filled("HISTORY_PLAYED_AGO", WelcomeBack.Duration(played));
                 return;
             }
             float seconds = Math.Max(0, points.Count - 1) * history.sampleSeconds;
             since.text = seconds < 60f
-                ? NumberText.Format(seconds) + GameMultiLang.GetTraduction("HISTORY_SECONDS_AGO")
-                : NumberText.Format(NumberText.RoundForDisplay(seconds / 60f)) + GameMultiLang.GetTraduction("HISTORY_MINUTES_AGO");
+                ? NumberText.Format(seconds) + GameText.Table("HISTORY_SECONDS_AGO")
+                : NumberText.Format(NumberText.RoundForDisplay(seconds / 60f)) + GameText.Table("HISTORY_MINUTES_AGO");
         }
     }
 

@@ -41,12 +41,12 @@ public class LangDropDown : Component
         ApplyLanguageChanges();
     }
 
-    // The table follows a stored choice by itself only on an English or Vietnamese desktop; on any other,
-    // "Apply Now" would change nothing until the next start.
+    // The table follows a stored choice by itself only on a desktop in one of the game's languages; on any
+    // other, "Apply Now" would change nothing until the next start.
     private static void ShowNow()
     {
         var table = GameMultiLang.Instance;
-        if (table != null && table.systemLang != "English" && table.systemLang != "Vietnamese") table.LoadLanguage();
+        if (table != null && !table.FollowsChoice) table.LoadLanguage();
     }
 
     /// <summary>Stores the choice where the language table looks for it.</summary>

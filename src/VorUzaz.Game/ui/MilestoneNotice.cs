@@ -14,7 +14,7 @@ public class MilestoneNotice : Component
     private readonly Queue<string> waiting = new();
     private float left;
 
-    public void Reached(Milestone m) => Say(TableText.Filled("MILESTONE_REACHED", GameMultiLang.GetTraduction(m.NameKey)));
+    public void Reached(Milestone m) => Say(GameText.Filled("MILESTONE_REACHED", GameText.Table(m.NameKey)));
 
     public void Say(string message)
     {

@@ -59,7 +59,7 @@ public class KeyTooltip : Component
     public const string Key = "KEY_SHORTCUT";
     public int functionKey;
     private string? from, text;
-    private TableText.Kept shortcut;
+    private GameText.Kept shortcut;
 
     public override void Update()
     {

@@ -48,7 +48,8 @@ public class StatsPanel : Component
     public Text[] milestoneNames = Array.Empty<Text>(), milestoneDates = Array.Empty<Text>();
     public Text milestoneCount;
 
-    private int writtenVersion = -1, writtenLanguage = -1;
+    private int writtenVersion = -1;
+    private string? writtenLanguage;
     private Notation writtenNotation;
     private float untilWrite;
 
@@ -60,17 +61,17 @@ public class StatsPanel : Component
             return;
         }
         untilWrite -= Time.deltaTime;
-        int lang = GameText.Language;
+        var lang = GameText.Language;
         bool changed = stats.version != writtenVersion || lang != writtenLanguage || NumberText.notation != writtenNotation;
         if (!changed || untilWrite > 0f) return;
         untilWrite = 1f;
         writtenVersion = stats.version;
         writtenLanguage = lang;
         writtenNotation = NumberText.notation;
-        Write(lang == 1);
+        Write(lang);
     }
 
-    private void Write(bool vietnamese)
+    private void Write(string lang)
     {
         for (int i = 0; i < Lines.Length && i < values.Length; i++)
             Set(values[i], Value(Lines[i].shown, stats[Lines[i].stat]));
@@ -84,8 +85,8 @@ public class StatsPanel : Component
             if (goodRows[i].activeSelf != any) goodRows[i].SetActive(any);
             if (!any) continue;
             var amount = AmountOf(good);
-            Set(made[i], amount != null ? amount.text((float)m, vietnamese) : NumberText.Format((float)m));
-            Set(soldTexts[i], s > 0 ? (amount != null ? amount.text((float)s, vietnamese) : NumberText.Format((float)s)) : "-");
+            Set(made[i], amount != null ? amount.text((float)m, lang) : NumberText.Format((float)m));
+            Set(soldTexts[i], s > 0 ? (amount != null ? amount.text((float)s, lang) : NumberText.Format((float)s)) : "-");
         }
 
         var all = Milestones.All;
@@ -96,14 +97,14 @@ public class StatsPanel : Component
             if (at != null) reached++;
             Set(milestoneDates[i], at is { } d
                 ? d.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)
-                : GameMultiLang.GetTraduction("MILESTONE_NOT_YET"));
+                : GameText.Table("MILESTONE_NOT_YET"));
             var color = at != null ? SiteTheme.Gain : SiteTheme.Muted;
             if (milestoneNames[i].color != color) milestoneNames[i].color = color;
-            var mark = (at != null ? "\u2713 " : "\u25CB ") + GameMultiLang.GetTraduction(all[i].NameKey);
+            var mark = (at != null ? "\u2713 " : "\u25CB ") + GameText.Table(all[i].NameKey);
             Set(milestoneNames[i], mark);
         }
         if (milestoneCount != null)
-            Set(milestoneCount, TableText.Filled("MILESTONES_COUNT", reached.ToString(CultureInfo.InvariantCulture),
+            Set(milestoneCount, GameText.Filled("MILESTONES_COUNT", reached.ToString(CultureInfo.InvariantCulture),
                 all.Count.ToString(CultureInfo.InvariantCulture)));
     }
 

@@ -46,7 +46,7 @@ public class TextTranslator : Component
         label.follower = this;
         if (on)
         {
-            var text = GameMultiLang.GetTraduction(keyName);
+            var text = GameText.Table(keyName);
             // The table hands out the same string each time; leave the label alone then, so the window
             // sees no change to draw.
             if (!ReferenceEquals(label.text, text)) label.text = text;

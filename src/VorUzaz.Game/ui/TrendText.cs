@@ -43,8 +43,9 @@ public static class TrendText
             {
                 if (template[i + 1] == '0')
                 {
-                    if (rounded > 0f) buffer.Append('+');
-                    buffer.Append(NumberText.Format(rounded)).Append(' ').Append(unit);
+                    var (value, prefix) = unit == "W" ? Scaled(rounded) : (rounded, "");
+                    if (value > 0f) buffer.Append('+');
+                    buffer.Append(NumberText.Format(value)).Append(' ').Append(prefix).Append(unit);
                 }
                 else AppendDuration(seconds);
                 i += 2;
@@ -54,12 +55,28 @@ public static class TrendText
         return buffer.ToString();
     }
 
+    private static readonly string[] Prefixes = { "", "k", "M", "G", "T", "P", "E" };
+
+    /// <summary>A rate of power in the prefixed unit that keeps it under a thousand ("+100 M" for 1E+08,
+    /// "-12.6 k" for -12600), as the power line itself speaks of MW and GW.</summary>
+    public static (float value, string prefix) Scaled(float rounded)
+    {
+        int p = 0;
+        double v = rounded;
+        while (Math.Abs(v) >= 1000 && p < Prefixes.Length - 1)
+        {
+            v /= 1000;
+            p++;
+        }
+        return (Rounded((float)v), Prefixes[p]);
+    }
+
     private static void AppendDuration(float seconds)
     {
         var inv = CultureInfo.InvariantCulture;
         if (seconds >= 48 * 3600f)
         {
-            string days = TableText.Find("TREND_DAYS", "{0} days");
+            string days = GameText.TableOr("TREND_DAYS", "{0} days");
             int at = days.IndexOf("{0}", StringComparison.Ordinal);
             if (at < 0) { buffer.Append(days); return; }
             buffer.Append(days, 0, at).Append((long)(seconds / 86400f)).Append(days, at + 3, days.Length - at - 3);

@@ -50,7 +50,7 @@ public class LanguageTableTests : LanguageFixture
         h.Platform.Prefs.SetString(GameMultiLang.LanguageKey, "vi");
         h.Step(1f / 60f);
         Assert.Equal("Xin chào", Label(h));
-        Assert.Equal("Tạm biệt", GameMultiLang.GetTraduction("BYE"));
+        Assert.Equal("Tạm biệt", GameText.Table("BYE"));
 
         h.Platform.Prefs.DeleteKey(GameMultiLang.LanguageKey);
         h.Step(1f / 60f);
@@ -68,7 +68,7 @@ public class LanguageTableTests : LanguageFixture
 
         GameMultiLang.Fields = new Dictionary<string, string>();
         h.Step(1f / 60f);
-        Assert.Equal("Goodbye", GameMultiLang.GetTraduction("BYE"));
+        Assert.Equal("Goodbye", GameText.Table("BYE"));
     }
 
     [Theory]

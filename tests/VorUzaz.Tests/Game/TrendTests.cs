@@ -34,7 +34,7 @@ public class TrendTests
     [InlineData("Petroleum", "petroleum", 0f, 4f, "+20 L/s")]
     [InlineData("Coal", "coal", 1000f, -0.5f, "-2.5 kg/s · empty in 6:34")]          // 985 kg left at 2.5 kg/s
     [InlineData("LiquidNitrogen", "liquidNitrogen", 0f, -3f, "-15 L/s")]             // gone already: no time left
-    [InlineData("Power", "electricity", 5000000f, -2000f, "-10000 W/s · empty in 8:14")]
+    [InlineData("Power", "electricity", 5000000f, -2000f, "-10 kW/s · empty in 8:14")]
     public void A_stock_shows_its_net_change_per_second_and_while_it_falls_the_time_until_it_is_gone(
         string row, string field, float start, float perTick, string expected)
     {
@@ -126,6 +126,17 @@ public class TrendTests
     [InlineData(1.2345678E+07f, 1.23E+07f)]
     public void Rates_keep_three_significant_digits(float rate, float expected) =>
         Assert.Equal(expected, TrendText.Rounded(rate));
+
+    [Theory]
+    [InlineData(1E+08f, "W", "+100 MW/s")]
+    [InlineData(-12600f, "W", "-12.6 kW/s")]
+    [InlineData(999f, "W", "+999 W/s")]
+    [InlineData(-2.5E+09f, "W", "-2.5 GW/s")]
+    [InlineData(3.4E+20f, "W", "+340 EW/s")]
+    [InlineData(3.4E+24f, "W", "+3400000 EW/s")]      // beyond the last prefix the number grows
+    [InlineData(1E+08f, "L", "+1E+08 L/s")]           // litres keep their unit
+    public void Power_rates_read_in_the_prefixed_unit(float rate, string unit, string expected) =>
+        Assert.Equal(expected, TrendText.Rate("{0}/s", rate, unit, float.PositiveInfinity));
 
     [Fact]
     public void Waste_rising_toward_the_limit_says_when_it_stops_the_site_and_which_switch_stops_it()
