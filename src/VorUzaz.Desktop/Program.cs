@@ -40,6 +40,13 @@ public static class Program
         // for what start-up work has not already covered), the reminders not at all.
         var bus = options.DeliverReminders == null ? SessionBus.Start() : null;
         var paths = DesktopPaths.Resolve(options.DataDir);
+        // A deliverer that the schedule does not name leaves nothing behind, not even a folder or its log.
+        if (options.DeliverReminders is { } asked &&
+            ReminderDeliverer.Refused(new ReminderStore(paths.DataDir, new MemoryLog()), asked) is { } refused)
+        {
+            Console.Error.WriteLine("VorUzaz: --deliver-reminders: " + refused);
+            return 1;
+        }
         if (paths.CreateDataDir() is { } problem)
         {
             Tell("VorUzaz: " + problem);
@@ -77,7 +84,7 @@ public static class Program
         var shield = bus!.ShieldWindow();
         // The display check starts SDL's video, which reads the window's class then: name it first.
         Sdl.NameApplication(VorUzazGame.WindowClass, Sprites.GameIcon.Name);
-        var noDisplay = DisplayCheck.Problem();
+        var noDisplay = DisplayCheck.ProblemWithin(DisplayCheck.Deadline, log, () => signals.Received != null);
         var platform = making.GetAwaiter().GetResult();
         if (noDisplay != null)
         {

@@ -94,7 +94,7 @@ public sealed record DesktopPaths(string DataDir, string PrefsFile, string State
         {
             // Permission bits say little (root writes anyway, a read-only mount refuses everyone): try.
             var probe = Path.Combine(dir, $".voruzaz-write-test-{Environment.ProcessId}");
-            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            using (VorUzaz.Engine.SafeFile.CreateNew(probe, FileOptions.DeleteOnClose)) { }
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

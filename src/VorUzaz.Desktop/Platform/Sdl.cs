@@ -405,9 +405,13 @@ internal static class Sdl
 /// <summary>Standard error sent to /dev/null for the length of a native call whose own printing is noise.</summary>
 internal sealed class QuietStderr : IDisposable
 {
-    private readonly int saved;
+    private int saved;
+    private static QuietStderr? active;
 
     private QuietStderr(int saved) => this.saved = saved;
+
+    /// <summary>Gives standard error back now, from any thread: a process about to end says why.</summary>
+    public static void Restore() => Volatile.Read(ref active)?.Dispose();
 
     public static QuietStderr? Start()
     {
@@ -425,7 +429,7 @@ internal sealed class QuietStderr : IDisposable
                 return null;
             }
             close(nul);
-            return new QuietStderr(saved);
+            return active = new QuietStderr(saved);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -435,8 +439,11 @@ internal sealed class QuietStderr : IDisposable
 
     public void Dispose()
     {
-        dup2(saved, 2);
-        close(saved);
+        int fd = Interlocked.Exchange(ref saved, -1);
+        if (fd < 0) return;
+        Interlocked.CompareExchange(ref active, null, this);
+        dup2(fd, 2);
+        close(fd);
     }
 
     [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
