@@ -16,8 +16,8 @@ internal static class GameSceneSell
     {
         var panel = Panel(panels, "Sell", "PANEL_SELL");
         parts.Sell = panel;
-        // Wide enough for four goods a row, each saying its price, wait and shortfall.
-        panel.layout.Width = 1000;
+        // Narrow enough to leave the tour's card free.
+        panel.layout.Width = 720;
         GameSceneTimers.UnderHud(panel);
 
         var ways = Row(panel, "Ways");
@@ -78,14 +78,12 @@ internal static class GameSceneSell
     /// <summary>The nationwide part; returns the row of its aircraft to choose from.</summary>
     private static SceneObject Nationwide(SceneObject panel, Resource r)
     {
+        Label(panel, "NationwideCaption", "SELL_NATIONWIDE", 18).bold = true;
         var choose = panel.AddComponent<AircraftDeliveryChooseButton>();
         choose.resource = r;
         choose.movement = r.movement;
 
         var aircraftRow = Row(panel, "Aircraft");
-        var heading = Label(aircraftRow, "Caption", "SELL_NATIONWIDE", 18);
-        heading.bold = true;
-        heading.gameObject.layout.VAlign = VAlign.Center;
         var hint = Label(panel, "Hint", "SELL_CHOOSE_AIRCRAFT", 15, SiteTheme.Muted);
         hint.wrap = true;
         hint.gameObject.layout.HAlign = HAlign.Stretch;
@@ -154,7 +152,9 @@ internal static class GameSceneSell
             }), () => r.LoadOffer(aircraft, good));
             // Even columns: each button fills its cell.
             buttons[i].gameObject.layout.HAlign = HAlign.Stretch;
-            buttons[i].gameObject.layout.Padding = new Edges(12, 4, 12, 4);
+            // Three lines each, four a row: kept low so that the panel stays clear of the toolbar.
+            buttons[i].gameObject.layout.Padding = new Edges(8, 2, 8, 2);
+            buttons[i].gameObject.AddComponent<MachineTooltip>().key = "SELL_OFFER_LOAD_TIP";
         }
         return (list, buttons);
     }
@@ -174,8 +174,9 @@ internal static class GameSceneSell
     private static void Caption(SceneObject row, string key)
     {
         var caption = Label(row, "Caption", key, 16, Body);
-        // Wide enough for the longest caption in either language ("Nhiên Liệu Máy Bay").
-        caption.gameObject.layout.Width = 170;
+        // Wide enough for the longest caption in either language ("Nhiên Liệu Máy Bay"), and no wider: the
+        // buttons beside it say their prices.
+        caption.gameObject.layout.Width = 140;
         caption.gameObject.layout.VAlign = VAlign.Center;
     }
 

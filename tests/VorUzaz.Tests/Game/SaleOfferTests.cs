@@ -25,12 +25,12 @@ public class SaleOfferTests
         // aircraft, good, stock, jet fuel -> caption lines after the good's name, money taken at once
         { "Turboprops", "Petroleum", 1000f, 1000f, new[] { "$568 · +15 min" }, 0f },
         // 300 L short of the load: charged at once at the nationwide price; the whole load pays later
-        { "Turboprops", "Petroleum", 100f, 1000f, new[] { "$568 · +15 min", "Short: −$426 Now" }, 426f },
-        { "PrivateJet", "Water", 6000f, 8000f, new[] { "$16000 · +10 min", "Short: −$10000 Now" }, 10000f },
+        { "Turboprops", "Petroleum", 100f, 1000f, new[] { "$568 · +15 min", "−$426 Now" }, 426f },
+        { "PrivateJet", "Water", 6000f, 8000f, new[] { "$16000 · +10 min", "−$10000 Now" }, 10000f },
         // short of jet fuel: the flight buys it at $1 a litre
-        { "BigJet", "Coal", 100000f, 0f, new[] { "$120000 · +1 h", "Short: −$50000 Now" }, 50000f },
+        { "BigJet", "Coal", 100000f, 0f, new[] { "$120000 · +1 h", "−$50000 Now" }, 50000f },
         // a cryocooler good short is never charged: it stays owed
-        { "Turboprops", "LiquidOxygen", 150f, 1000f, new[] { "$4000 · +15 min", "Short: 250 L Owed" }, 0f },
+        { "Turboprops", "LiquidOxygen", 150f, 1000f, new[] { "$4000 · +15 min", "250 L Owed" }, 0f },
     };
 
     [Theory]
@@ -90,7 +90,7 @@ public class SaleOfferTests
         { 0f, "Electricity/Some", 1000.5f, 0f, "$0.1331 Now", 0.1331f, 0.1331f },
         // at a million the sum keeps only what the money's precision holds; at the new game's money, nothing
         { 1000000f, "Electricity/Some", 5000f, 0f, "$0.125 Now", 0.125f, 0.125f },
-        { 4397500f, "Electricity/Some", 5000f, 0f, "Too Small To Add To Your Money", 0f, 0f },
+        { 4397500f, "Electricity/Some", 5000f, 0f, "Too Small For Your Money", 0f, 0f },
         { 0f, "Electricity/All", 2.7e9f, 0f, "$378000 To $2700000 Now", 378000f, 2700000f },
         { 0f, "Electricity/All", 0f, 0f, "Nothing To Sell", 0f, 0f },
         { 0f, "JetFuel/Some", 0f, 1f, "Nothing To Sell", 0f, 0f },
