@@ -1,20 +1,34 @@
+using System.Globalization;
 using VorUzaz.Engine;
 
 namespace VorUzaz.Game;
 
 /// <summary>
-/// What the coin chart's grid stands for: the price at its top and bottom edges and under the pointer, how
-/// much time its columns span, and that a grid size typed outside 1 to 2500 was limited. Texts are built
-/// again only when a number in them changes.
+/// What the coin chart's grid stands for: the price at its top and bottom edges, the times of its points along
+/// the bottom, the current price at its point, the price of the line where it runs below the grid, the line's
+/// price and time under the pointer, how much time its columns span, and that a grid size typed outside 1 to
+/// 2500 was limited. The marks and labels that follow the line move when the line is drawn anew (about once a
+/// second), those of the pointer when it moves; texts are built again only when a number in them changes.
 /// </summary>
 public class ChartAxes : Component
 {
     public StockMarket market;
     public Text top, bottom, pointer, span, limited;
+    public ChartMarks marks;
+    /// <summary>The current price beside its point, and the price where the line runs below the grid.</summary>
+    public Text current, clipped;
+    /// <summary>The times under the grid, evenly spread, and "Now" under the current point.</summary>
+    public Text[] times = Array.Empty<Text>();
+    public Text now;
 
-    private readonly CachedText topText = new(), bottomText = new(), pointerText = new(), spanText = new();
+    private readonly CachedText topText = new(), bottomText = new(), spanText = new();
     private string? seenColumns, seenRows, seenLanguage;
     private int seenX, seenY;
+    private int drawnLine = -1, drawnLanguage = -1;
+    private Vector2 drawnSize;
+    private Vector2Int drawnGrid;
+    private Vector2? drawnPointer;
+    private Notation drawnNotation;
 
     public override void Update()
     {
@@ -25,21 +39,182 @@ public class ChartAxes : Component
         {
             topText.Write(top, lang, low + grid.y * perRow, 0f, static (v, _, _) => Price("COIN_CHART_TOP", v));
             bottomText.Write(bottom, lang, low, 0f, static (v, _, _) => Price("COIN_CHART_BOTTOM", v));
-            // One row of the grid is one price unit, counted up from the bottom edge.
-            float price = render.pointer is { } p && render.rectSize.y > 0f
-                ? low + p.y / render.rectSize.y * grid.y * perRow : float.NaN;
-            pointerText.Write(pointer, lang, price, 0f, static (v, _, _) => float.IsNaN(v)
-                ? GameMultiLang.GetTraduction("COIN_CHART_POINT_HINT")
-                : Price("COIN_CHART_POINTER", v));
         }
         spanText.Write(span, lang, grid.x * market.PointInterval, market.PointInterval, static (seconds, every, _) =>
             GameMultiLang.GetTraduction("COIN_CHART_SPAN").Replace("{0}", WelcomeBack.Duration(seconds))
                 .Replace("{1}", NumberText.Format(every)));
         Limits(grid);
+        if (marks != null && marks.gameObject.activeInHierarchy) Follow(lang);
     }
 
     private static string Price(string key, float value) =>
         GameMultiLang.GetTraduction(key).Replace("{0}", NumberText.Format(value));
+
+    // --- The line read back ---
+
+    private void Follow(int lang)
+    {
+        var line = market.line;
+        bool redrawn = line.meshVersion != drawnLine || line.gridSize != drawnGrid || line.rectSize != drawnSize ||
+            lang != drawnLanguage || NumberText.notation != drawnNotation;
+        bool moved = marks.pointer != drawnPointer;
+        if (!redrawn && !moved) return;
+        (drawnLine, drawnGrid, drawnSize, drawnLanguage, drawnNotation) =
+            (line.meshVersion, line.gridSize, line.rectSize, lang, NumberText.notation);
+        drawnPointer = marks.pointer;
+        if (redrawn)
+        {
+            CurrentPoint();
+            Below();
+            Times();
+        }
+        UnderPointer();
+        marks.SetVerticesDirty();
+    }
+
+    private float UnitWidth => market.line.rectSize.x / market.line.gridSize.x;
+    private float UnitHeight => market.line.rectSize.y / market.line.gridSize.y;
+
+    /// <summary>How many points the line draws: no more than it holds.</summary>
+    private int Drawn => Math.Min(market.line.limitPoint, market.line.points.Count);
+
+    private Vector2 At(int n)
+    {
+        var p = market.line.points[n];
+        return new Vector2(UnitWidth * p.x, UnitHeight * p.y);
+    }
+
+    private void CurrentPoint()
+    {
+        int n = market.ChosenPoint;
+        var point = market.PointAt(n);
+        if (n < 0 || n >= Drawn || !point.written)
+        {
+            marks.current = null;
+            Show(current, null);
+            return;
+        }
+        var at = At(n);
+        marks.current = new Vector2(at.x, MathF.Max(0f, at.y));
+        Show(current, Price(at.y < 0f ? "COIN_CHART_BELOW" : "COIN_CHART_NOW", point.price));
+        Place(current, at.x, MathF.Max(0f, at.y), above: true);
+    }
+
+    // The stretches where the line lies below the grid's bottom edge, and the price of its lowest point there.
+    private void Below()
+    {
+        marks.below.Clear();
+        int drawn = Drawn, lowest = -1;
+        float lowestY = 0f;
+        for (int i = 0; i < drawn; i++)
+        {
+            var a = At(i);
+            if (a.y < lowestY && market.PointAt(i).written) (lowest, lowestY) = (i, a.y);
+            if (i + 1 >= drawn) continue;
+            var b = At(i + 1);
+            if (a.y >= 0f && b.y >= 0f) continue;
+            marks.below.Add((a.y < 0f ? a.x : Crossing(a, b), b.y < 0f ? b.x : Crossing(a, b)));
+        }
+        if (drawn == 1 && At(0).y < 0f) marks.below.Add((At(0).x - 3f, At(0).x + 3f));
+        // The current point below the grid says its own price there; a lowest point beside it gives way.
+        int n = market.ChosenPoint;
+        bool besideCurrent = lowest >= 0 && n >= 0 && n < drawn && At(n).y < 0f &&
+            MathF.Abs(At(lowest).x - At(n).x) < (current?.gameObject.layout.Width ?? 0) + 16f;
+        if (lowest < 0 || besideCurrent)
+        {
+            Show(clipped, null);
+            return;
+        }
+        Show(clipped, Price("COIN_CHART_BELOW", market.PointAt(lowest).price));
+        Place(clipped, At(lowest).x, 0f, above: true);
+    }
+
+    private static float Crossing(Vector2 a, Vector2 b) => a.x + (b.x - a.x) * (0f - a.y) / (b.y - a.y);
+
+    // Evenly spread times of the points under the grid, each the moment its point was written; the current
+    // point says "Now", and a time too close to it gives way.
+    private void Times()
+    {
+        int drawn = Drawn, n = market.ChosenPoint;
+        float nowX = n >= 0 && n < drawn ? At(n).x : float.NaN;
+        Show(now, float.IsNaN(nowX) ? null : GameMultiLang.GetTraduction("COIN_CHART_TIME_NOW"));
+        if (!float.IsNaN(nowX)) Place(now, nowX, 0f, above: false);
+        for (int k = 0; k < times.Length; k++)
+        {
+            int column = times.Length == 1 || drawn <= 1 ? 0 : (int)MathF.Round(k * (drawn - 1) / (float)(times.Length - 1));
+            var point = market.PointAt(column);
+            float x = drawn > 0 ? At(column).x : 0f;
+            bool shown = column < drawn && point.written && column != n && !(MathF.Abs(x - nowX) < TimeWidth);
+            Show(times[k], shown ? Clock(point.when) : null);
+            if (shown) Place(times[k], x, 0f, above: false);
+        }
+    }
+
+    private const float TimeWidth = 70f;
+
+    private static string Clock(DateTime when) => when.ToString("HH:mm:ss", CultureInfo.InvariantCulture);
+
+    // The line's value where the pointer is: the prices its two neighbouring points were written with, in
+    // proportion; and where it is drawn.
+    private void UnderPointer()
+    {
+        marks.underPointer = null;
+        if (pointer == null) return;
+        int drawn = Drawn;
+        if (marks.pointer is not { } p || drawn == 0 || UnitWidth <= 0f)
+        {
+            Write(pointer, GameMultiLang.GetTraduction("COIN_CHART_POINT_HINT"));
+            return;
+        }
+        float u = p.x / UnitWidth / Math.Max(market.chartLengthHorizontal, float.Epsilon);
+        int n0 = Math.Clamp((int)MathF.Floor(u), 0, drawn - 1), n1 = Math.Min(n0 + 1, drawn - 1);
+        float t = n1 == n0 ? 0f : Math.Clamp(u - n0, 0f, 1f);
+        var a = market.PointAt(n0);
+        var b = market.PointAt(n1);
+        if (!a.written && !b.written)
+        {
+            Write(pointer, GameMultiLang.GetTraduction("COIN_CHART_POINTER_EMPTY"));
+            return;
+        }
+        // Points of two coins, or one not written yet, are not blended: the nearer written one tells.
+        bool blend = a.written && b.written && a.coin == b.coin;
+        int toldAt = blend ? (t < 0.5f ? n0 : n1) : !b.written || (a.written && t < 0.5f) ? n0 : n1;
+        var told = market.PointAt(toldAt);
+        float price = blend ? a.price + (b.price - a.price) * t : told.price;
+        var pa = At(n0);
+        var pb = At(n1);
+        marks.underPointer = new Vector2(p.x, MathF.Max(0f, pa.y + (pb.y - pa.y) * t));
+        string when = toldAt == market.ChosenPoint ? GameMultiLang.GetTraduction("COIN_CHART_TIME_NOW") : Clock(told.when);
+        Write(pointer, GameMultiLang.GetTraduction("COIN_CHART_POINTER").Replace("{0}", NumberText.Format(price))
+            .Replace("{1}", when).Replace("{2}", StockMarket.CoinName(told.coin)));
+    }
+
+    private static void Write(Text label, string text)
+    {
+        if (label.text != text) label.text = text;
+    }
+
+    private static void Show(Text? label, string? text)
+    {
+        if (label == null) return;
+        label.gameObject.SetActive(text != null);
+        if (text != null) Write(label, text);
+    }
+
+    // Labels over or under the chart stand beside their point, within the chart's width: above and right of
+    // it, or left of it near the right edge.
+    private void Place(Text? label, float x, float y, bool above)
+    {
+        if (label == null) return;
+        var layout = label.gameObject.layout;
+        int width = layout.Width ?? (int)TimeWidth;
+        float w = market.line.rectSize.x, h = market.line.rectSize.y;
+        float left = above ? (x + 8f + width <= w ? x + 8f : x - 8f - width) : x - width / 2f;
+        layout.Left = (int)MathF.Round(Math.Clamp(left, 0f, MathF.Max(0f, w - width)));
+        if (above) layout.Top = (int)MathF.Round(Math.Clamp(h - y - 26f, 0f, MathF.Max(0f, h - 22f)));
+    }
+
+    // --- Grid size ---
 
     // Said only while a typed size is out of range; the fields' texts change rarely, so this is built rarely.
     private void Limits(Vector2Int grid)

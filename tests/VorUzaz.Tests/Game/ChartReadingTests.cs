@@ -1,0 +1,170 @@
+using VorUzaz.Engine;
+using VorUzaz.Game;
+
+namespace VorUzaz.Tests.Game;
+
+/// <summary>The coin chart read back: the current price at its point, the times along the bottom, the line's
+/// own price and time under the pointer, and the stretches below the grid drawn along its edge.</summary>
+public class ChartReadingTests
+{
+    private const float Frame = 0.5f;
+
+    /// <summary>Every draw at its lower bound, but the coins' steps are nothing: the prices stand where set.</summary>
+    private sealed class StillPrices : IRandomSource
+    {
+        public int Range(int min, int max) => (min, max) == (1, 100) ? 0 : min;
+        public float Range(float min, float max) => (min, max) == (1e-6f, 0.001f) ? 0f : min;
+    }
+
+    private sealed class Chart
+    {
+        public readonly GameSceneFixture f = new();
+        public readonly ManualClock clock = new() { Now = new DateTime(2027, 1, 5, 10, 0, 0, DateTimeKind.Local) };
+        public StockMarket m => f.R.stock;
+        public ChartAxes axes => f.Host.Single<ChartAxes>();
+
+        public Chart()
+        {
+            f.Host.Platform.Random = new StillPrices();
+            f.Host.Platform.Clock = clock;
+            f.Host.Click("Canvas/Toolbar/CoinMarket");
+            f.Host.Type("Canvas/Panels/CoinMarket/Main/Trade/GridSize/Columns", "10");
+            f.Host.Type("Canvas/Panels/CoinMarket/Main/Trade/GridSize/Rows", "10");
+            m.RefreshChart();
+        }
+
+        /// <summary>BTC written at <paramref name="price"/> for <paramref name="seconds"/>.</summary>
+        public Chart Hold(float price, float seconds)
+        {
+            for (float t = 0f; t < seconds; t += Frame) Step(price);
+            return this;
+        }
+
+        /// <summary>BTC written at <paramref name="price"/> until the chart moves on to its next point.</summary>
+        public Chart Next(float price)
+        {
+            int point = m.ChosenPoint;
+            while (m.ChosenPoint == point) Step(price);
+            return this;
+        }
+
+        private void Step(float price)
+        {
+            m.BTC_Value = price;
+            clock.Advance(TimeSpan.FromSeconds(Frame));
+            f.Frame(Frame);
+        }
+
+        /// <summary>The line drawn anew, as the window does, and a frame for the marks to follow it.</summary>
+        public Chart Drawn(Vector2? pointer = null)
+        {
+            m.line.GetMesh();
+            axes.marks.pointer = pointer;
+            f.Frame(Frame);
+            return this;
+        }
+
+        public float X(int point) => 600f / 10f * point;
+    }
+
+    // Point 0 holds 3000, point 1 4 dollars more (the baseline follows the rise, so both sit on row 5), point 2,
+    // the current one, 2 dollars below that.
+    private static Chart ThreePoints() => new Chart().Next(3000f).Next(3004f).Hold(3002f, 1f).Drawn();
+
+    [Fact]
+    public void The_current_price_is_marked_and_labelled_at_its_point()
+    {
+        var c = ThreePoints();
+        Assert.Equal(new Vector2(c.X(2), 3 * 18f), c.axes.marks.current);
+        Assert.Equal("$3002", c.axes.current.text);
+        Assert.True(c.axes.current.gameObject.activeSelf);
+    }
+
+    public static TheoryData<float, string> Pointers => new()
+    {
+        // the pointer's x -> what it reads: the prices the points were written with, in proportion, not the
+        // height the pointer is at (points 0 and 1 both sit on row 5)
+        { 0f, "Under The Pointer: BTC $3000 At 10:00:15" },
+        { 30f, "Under The Pointer: BTC $3002 At 10:00:30" },
+        { 45f, "Under The Pointer: BTC $3003 At 10:00:30" },
+        { 120f, "Under The Pointer: BTC $3002 At Now" },
+        // beyond the current point the line is still flat: nothing written there
+        { 300f, "No Price Here Yet: The Line Is Still Flat" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pointers))]
+    public void Under_the_pointer_the_chart_reads_the_lines_own_price_and_time(float x, string reading)
+    {
+        var c = ThreePoints().Drawn(new Vector2(x, 170f));
+        Assert.Equal(reading, c.axes.pointer.text);
+        Assert.Equal(x < 300f ? x : null, c.axes.marks.underPointer?.x);
+
+        c.Drawn(null);
+        Assert.Equal("Point At The Chart To Read A Price", c.axes.pointer.text);
+        Assert.Null(c.axes.marks.underPointer);
+    }
+
+    [Fact]
+    public void Along_the_bottom_each_written_point_says_when_it_was_written_and_the_current_one_says_now()
+    {
+        var c = ThreePoints();
+        // Spread over columns 0, 2, 4, 7 and 9: only column 0 is written and is not the current point.
+        Assert.Equal(new[] { "10:00:15", null, null, null, null },
+            c.axes.times.Select(t => t.gameObject.activeSelf ? t.text : null).ToArray());
+        Assert.Equal(("Now", (int)c.X(2) - 35), (c.axes.now.text, c.axes.now.gameObject.layout.Left));
+    }
+
+    [Fact]
+    public void Where_the_line_runs_below_the_grid_its_edge_is_drawn_with_the_price_there()
+    {
+        // A fall of 8 on 10 rows keeps the baseline: point 1 lies 3 rows below the grid, between point 0 on
+        // row 5 and point 2, the current one, on row 4.
+        var c = new Chart().Next(3000f).Next(2992f).Hold(2999f, 1f).Drawn();
+        Assert.Equal(new[] { (c.X(1) * 5f / 8f, c.X(1)), (c.X(1), c.X(1) + c.X(1) * 3f / 7f) }, c.axes.marks.below);
+        Assert.Equal(("▼ $2992", true), (c.axes.clipped.text, c.axes.clipped.gameObject.activeSelf));
+        Assert.Equal("$2999", c.axes.current.text);
+        Assert.All(c.axes.marks.GetMesh().positions, p => Assert.InRange(p.y, -6f, 180f));
+    }
+
+    [Fact]
+    public void A_current_point_below_the_grid_is_marked_on_its_edge_with_its_price()
+    {
+        // The line dips from point 0 to the current point and comes back up to the flat point 2 on the edge.
+        var c = new Chart().Next(3000f).Hold(2992f, 1f).Drawn();
+        Assert.Equal(new[] { (c.X(1) * 5f / 8f, c.X(1)), (c.X(1), c.X(2)) }, c.axes.marks.below);
+        Assert.Equal(new Vector2(c.X(1), 0f), c.axes.marks.current);
+        Assert.Equal("▼ $2992", c.axes.current.text);
+        Assert.False(c.axes.clipped.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Without_a_run_below_the_grid_no_edge_and_no_price_are_shown()
+    {
+        var c = ThreePoints();
+        Assert.Empty(c.axes.marks.below);
+        Assert.False(c.axes.clipped.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_notice_once_closed_stays_closed_for_the_run_through_a_reload()
+    {
+        var f = new GameSceneFixture();
+        const string notice = "Canvas/Panels/CoinMarket/ChartWarning";
+        f.Host.Click("Canvas/Toolbar/CoinMarket").Click(notice + "/Ok");
+        f.Host.Click("Canvas/Panels/CoinMarket/Close").Click("Canvas/Toolbar/CoinMarket");
+        Assert.False(f.Host.Find(notice).activeSelf);
+
+        f.Host.Load(GameScenes.Game);
+        f.Frame().Host.Click("Canvas/Toolbar/CoinMarket");
+        Assert.False(f.Host.Find(notice).activeInHierarchy);
+    }
+
+    [Fact]
+    public void A_new_run_shows_the_notice()
+    {
+        var f = new GameSceneFixture();
+        f.Host.Click("Canvas/Toolbar/CoinMarket");
+        Assert.True(f.Host.Find("Canvas/Panels/CoinMarket/ChartWarning").activeInHierarchy);
+    }
+}
