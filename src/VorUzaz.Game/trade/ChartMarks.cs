@@ -26,25 +26,14 @@ public class ChartMarks : MeshGraphic
     {
         vh.Clear();
         var clipped = Color32.From(clippedColor);
-        foreach (var (from, to) in below) Quad(vh, clipped, from, 0f, to, Edge);
+        foreach (var (from, to) in below) vh.AddRect(from, 0f, to, Edge, clipped);
         if (underPointer is { } p)
         {
             var c = Color32.From(pointerColor);
-            Quad(vh, c, p.x - 0.5f, 0f, p.x + 0.5f, rectSize.y);
+            vh.AddRect(p.x - 0.5f, 0f, p.x + 0.5f, rectSize.y, c);
             Diamond(vh, c, p, Mark - 1f);
         }
         if (current is { } now) Diamond(vh, Color32.From(color), now, Mark);
-    }
-
-    private static void Quad(VertexHelper vh, Color32 c, float x0, float y0, float x1, float y1)
-    {
-        int o = vh.currentVertCount;
-        vh.AddVert(new Vector2(x0, y0), c);
-        vh.AddVert(new Vector2(x0, y1), c);
-        vh.AddVert(new Vector2(x1, y1), c);
-        vh.AddVert(new Vector2(x1, y0), c);
-        vh.AddTriangle(o, o + 1, o + 2);
-        vh.AddTriangle(o + 2, o + 3, o);
     }
 
     private static void Diamond(VertexHelper vh, Color32 c, Vector2 at, float r)
