@@ -6,7 +6,7 @@ namespace VorUzaz.Game;
 /// <summary>
 /// What the coin chart's grid stands for: the price at its top and bottom edges, the times of its points along
 /// the bottom, the current price at its point, the price of the line where it runs below the grid, the line's
-/// price and time under the pointer, how much time its columns span, and that a grid size typed outside 1 to
+/// price and time at the point nearest the pointer, how much time its columns span, and that a grid size typed outside 1 to
 /// 2500 was limited. The marks and labels that follow the line move when the line is drawn anew (about once a
 /// second), those of the pointer when it moves; texts are built again only when a number in them changes.
 /// </summary>
@@ -27,7 +27,7 @@ public class ChartAxes : Component
     private int drawnLine = -1, drawnLanguage = -1;
     private Vector2 drawnSize;
     private Vector2Int drawnGrid;
-    private Vector2? drawnPointer;
+    private int drawnPointer = -1;
     private Notation drawnNotation;
 
     public override void Update()
@@ -57,18 +57,18 @@ public class ChartAxes : Component
         var line = market.line;
         bool redrawn = line.meshVersion != drawnLine || line.gridSize != drawnGrid || line.rectSize != drawnSize ||
             lang != drawnLanguage || NumberText.notation != drawnNotation;
-        bool moved = marks.pointer != drawnPointer;
-        if (!redrawn && !moved) return;
+        int under = PointerPoint();
+        if (!redrawn && under == drawnPointer) return;
         (drawnLine, drawnGrid, drawnSize, drawnLanguage, drawnNotation) =
             (line.meshVersion, line.gridSize, line.rectSize, lang, NumberText.notation);
-        drawnPointer = marks.pointer;
+        drawnPointer = under;
         if (redrawn)
         {
             CurrentPoint();
             Below();
             Times();
         }
-        UnderPointer();
+        UnderPointer(under);
         marks.SetVerticesDirty();
     }
 
@@ -154,39 +154,37 @@ public class ChartAxes : Component
 
     private static string Clock(DateTime when) => when.ToString("HH:mm:ss", CultureInfo.InvariantCulture);
 
-    // The line's value where the pointer is: the prices its two neighbouring points were written with, in
-    // proportion; and where it is drawn.
-    private void UnderPointer()
+    /// <summary>The point nearest the pointer, or -1 while the pointer is elsewhere.</summary>
+    private int PointerPoint()
+    {
+        int drawn = Drawn;
+        if (marks.pointer is not { } p || drawn == 0 || !(UnitWidth > 0f)) return -1;
+        float u = p.x / UnitWidth / Math.Max(market.chartLengthHorizontal, float.Epsilon);
+        return Math.Clamp((int)MathF.Round(u), 0, drawn - 1);
+    }
+
+    // The line's value under the pointer: the price and time of its nearest point, as it was written; the
+    // reading moves from point to point, not with every pixel.
+    private void UnderPointer(int n)
     {
         marks.underPointer = null;
         if (pointer == null) return;
-        int drawn = Drawn;
-        if (marks.pointer is not { } p || drawn == 0 || UnitWidth <= 0f)
+        if (n < 0)
         {
             Write(pointer, GameMultiLang.GetTraduction("COIN_CHART_POINT_HINT"));
             return;
         }
-        float u = p.x / UnitWidth / Math.Max(market.chartLengthHorizontal, float.Epsilon);
-        int n0 = Math.Clamp((int)MathF.Floor(u), 0, drawn - 1), n1 = Math.Min(n0 + 1, drawn - 1);
-        float t = n1 == n0 ? 0f : Math.Clamp(u - n0, 0f, 1f);
-        var a = market.PointAt(n0);
-        var b = market.PointAt(n1);
-        if (!a.written && !b.written)
+        var point = market.PointAt(n);
+        if (!point.written)
         {
             Write(pointer, GameMultiLang.GetTraduction("COIN_CHART_POINTER_EMPTY"));
             return;
         }
-        // Points of two coins, or one not written yet, are not blended: the nearer written one tells.
-        bool blend = a.written && b.written && a.coin == b.coin;
-        int toldAt = blend ? (t < 0.5f ? n0 : n1) : !b.written || (a.written && t < 0.5f) ? n0 : n1;
-        var told = market.PointAt(toldAt);
-        float price = blend ? a.price + (b.price - a.price) * t : told.price;
-        var pa = At(n0);
-        var pb = At(n1);
-        marks.underPointer = new Vector2(p.x, MathF.Max(0f, pa.y + (pb.y - pa.y) * t));
-        string when = toldAt == market.ChosenPoint ? GameMultiLang.GetTraduction("COIN_CHART_TIME_NOW") : Clock(told.when);
-        Write(pointer, GameMultiLang.GetTraduction("COIN_CHART_POINTER").Replace("{0}", NumberText.Format(price))
-            .Replace("{1}", when).Replace("{2}", StockMarket.CoinName(told.coin)));
+        var at = At(n);
+        marks.underPointer = new Vector2(at.x, MathF.Max(0f, at.y));
+        string when = n == market.ChosenPoint ? GameMultiLang.GetTraduction("COIN_CHART_TIME_NOW") : Clock(point.when);
+        Write(pointer, GameMultiLang.GetTraduction("COIN_CHART_POINTER").Replace("{0}", NumberText.Format(point.price))
+            .Replace("{1}", when).Replace("{2}", StockMarket.CoinName(point.coin)));
     }
 
     private static void Write(Text label, string text)

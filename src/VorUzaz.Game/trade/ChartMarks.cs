@@ -5,7 +5,7 @@ namespace VorUzaz.Game;
 /// <summary>
 /// What the coin chart marks over its line, in the line's own rectangle: the current price's point, the stretches
 /// where the line runs below the grid (drawn along its bottom edge, since the grid cuts the line off there) and
-/// the line's point under the pointer. <see cref="ChartAxes"/> works them out; this only draws them, and is
+/// the line's point nearest the pointer. <see cref="ChartAxes"/> works them out; this only draws them, and is
 /// rebuilt only when one of them moved.
 /// </summary>
 public class ChartMarks : MeshGraphic
@@ -15,7 +15,7 @@ public class ChartMarks : MeshGraphic
 
     /// <summary>The current point, with y kept on the grid.</summary>
     public Vector2? current;
-    /// <summary>The line's point under the pointer and the pointer's x.</summary>
+    /// <summary>The line's point nearest the pointer.</summary>
     public Vector2? underPointer;
     /// <summary>From and to x of each stretch where the line lies below the grid.</summary>
     public readonly List<(float from, float to)> below = new();

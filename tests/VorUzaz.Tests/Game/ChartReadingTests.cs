@@ -80,25 +80,25 @@ public class ChartReadingTests
         Assert.True(c.axes.current.gameObject.activeSelf);
     }
 
-    public static TheoryData<float, string> Pointers => new()
+    public static TheoryData<float, float?, string> Pointers => new()
     {
-        // the pointer's x -> what it reads: the prices the points were written with, in proportion, not the
-        // height the pointer is at (points 0 and 1 both sit on row 5)
-        { 0f, "Under The Pointer: BTC $3000 At 10:00:15" },
-        { 30f, "Under The Pointer: BTC $3002 At 10:00:30" },
-        { 45f, "Under The Pointer: BTC $3003 At 10:00:30" },
-        { 120f, "Under The Pointer: BTC $3002 At Now" },
+        // the pointer's x -> the point it reads and what it says: the price the nearest point was written with,
+        // not the height the pointer is at (points 0 and 1 both sit on row 5, 4 dollars apart)
+        { 0f, 0f, "Under The Pointer: BTC $3000 At 10:00:15" },
+        { 29f, 0f, "Under The Pointer: BTC $3000 At 10:00:15" },
+        { 45f, 60f, "Under The Pointer: BTC $3004 At 10:00:30" },
+        { 130f, 120f, "Under The Pointer: BTC $3002 At Now" },
         // beyond the current point the line is still flat: nothing written there
-        { 300f, "No Price Here Yet: The Line Is Still Flat" },
+        { 300f, null, "No Price Here Yet: The Line Is Still Flat" },
     };
 
     [Theory]
     [MemberData(nameof(Pointers))]
-    public void Under_the_pointer_the_chart_reads_the_lines_own_price_and_time(float x, string reading)
+    public void Under_the_pointer_the_chart_reads_the_lines_own_price_and_time(float x, float? point, string reading)
     {
         var c = ThreePoints().Drawn(new Vector2(x, 170f));
         Assert.Equal(reading, c.axes.pointer.text);
-        Assert.Equal(x < 300f ? x : null, c.axes.marks.underPointer?.x);
+        Assert.Equal(point, c.axes.marks.underPointer?.x);
 
         c.Drawn(null);
         Assert.Equal("Point At The Chart To Read A Price", c.axes.pointer.text);
