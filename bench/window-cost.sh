@@ -7,6 +7,13 @@
 # the rounds, frames drawn, start-up, peak memory and the game's allocation rate once settled.
 # The machine is shared, so only the ratios of runs side by side mean much.
 #   ROUNDS=5 SECONDS_PER_RUN=10 SIZES="1280x720 1920x1080" CASES="still move" bash bench/window-cost.sh
+# With --floor the reference is the floor window instead (../shared/peers/floor-window, or $FLOOR_WINDOW):
+# MonoGame alone drawing only a pump jack's rectangle 30 times a second, the least a window showing the
+# site can cost. Its default cases are the site with the pointer still, moving, and the Coin Market open
+# with the pointer moving, at 1280x720:
+#   bash bench/window-cost.sh --floor
+# Both windows of a pair run with the same environment (LP_NUM_THREADS=1, say, applies to both). Wakeups are
+# the voluntary context switches of all of a process's threads per second of its run.
 # Cases (CASES, default all of them, in this order):
 #   still     the site, no panel, the pointer resting where nothing reacts to it
 #   tooltip   the pointer resting on the pump jack's card, its tooltip shown
@@ -23,14 +30,27 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
+reference=empty
+case ${1:-} in
+  --floor) reference=floor ;;
+  "") ;;
+  *) echo "window-cost: unknown option $1 (--floor, or none for the empty window)" >&2; exit 2 ;;
+esac
 rounds=${ROUNDS:-5}
 secs=${SECONDS_PER_RUN:-10}
-sizes=${SIZES:-"1280x720 1920x1080"}
-cases=${CASES:-"still tooltip move sell market history settings field speed100 hidden chart chart0"}
+if [ "$reference" = floor ]; then
+  sizes=${SIZES:-"1280x720"}
+  cases=${CASES:-"still move market"}
+  peer_given=${FLOOR_WINDOW:-}
+else
+  sizes=${SIZES:-"1280x720 1920x1080"}
+  cases=${CASES:-"still tooltip move sell market history settings field speed100 hidden chart chart0"}
+  peer_given=${EMPTY_WINDOW:-}
+fi
 # Beside the repository; a worktree finds it beside the main checkout.
-peer_src=${EMPTY_WINDOW:-../shared/peers/empty-window}
-if [ -z "${EMPTY_WINDOW:-}" ] && [ ! -d "$peer_src" ] && common=$(git rev-parse --git-common-dir 2>/dev/null); then
-  peer_src=$(dirname "$(cd "$common" && pwd)")/../shared/peers/empty-window
+peer_src=${peer_given:-../shared/peers/$reference-window}
+if [ -z "$peer_given" ] && [ ! -d "$peer_src" ] && common=$(git rev-parse --git-common-dir 2>/dev/null); then
+  peer_src=$(dirname "$(cd "$common" && pwd)")/../shared/peers/$reference-window
 fi
 
 for tool in Xvfb xdotool /usr/bin/time; do
@@ -78,7 +98,7 @@ dotnet build -c Release -v q --nologo src/VorUzaz.Desktop >"$work/game-build.log
 if [[ " $cases " == *" chart"* ]]; then
   dotnet build -c Release -v q --nologo bench/VorUzaz.ChartWindow >"$work/chart-build.log" 2>&1 || { cat "$work/chart-build.log" >&2; exit 1; }
 fi
-peer_dll=$(ls "$work"/peer/bin/Release/net*/empty-window.dll | head -1)
+peer_dll=$(ls "$work"/peer/bin/Release/net*/$reference-window.dll | head -1)
 game_dll=src/VorUzaz.Desktop/bin/Release/net10.0/VorUzaz.Desktop.dll
 chart_dll=bench/VorUzaz.ChartWindow/bin/Release/net10.0/VorUzaz.ChartWindow.dll
 
@@ -110,7 +130,7 @@ pointer_actions() {
   esac
 }
 
-# One run: prints "cpu frames startup peak_kb alloc_mb_per_s".
+# One run: prints "cpu frames startup peak_kb alloc_mb_per_s wakeups_per_s".
 run_one() {
   local what=$1 size=$2 tag=$3
   local out="$work/$tag.out" tim="$work/$tag.time" err="$work/$tag.err" log="$work/$tag/debug.log"
@@ -120,13 +140,13 @@ run_one() {
   case $what in
     game)
       # A new game every run, straight into the site: the oil field, the pump working.
-      /usr/bin/time -f "%U %S %M" -o "$tim" timeout -k 5 "$limit" dotnet "$game_dll" --data-dir "$work/$tag" --size "$size" \
+      /usr/bin/time -f "%U %S %M %w %e" -o "$tim" timeout -k 5 "$limit" dotnet "$game_dll" --data-dir "$work/$tag" --size "$size" \
         --quit-after "$secs" --print-startup --start-in-game $args ${GAME_ARGS:-} >"$out" 2>"$err" & ;;
     chart)
-      /usr/bin/time -f "%U %S %M" -o "$tim" timeout -k 5 "$limit" dotnet "$chart_dll" --data-dir "$work/$tag" --size "$size" \
+      /usr/bin/time -f "%U %S %M %w %e" -o "$tim" timeout -k 5 "$limit" dotnet "$chart_dll" --data-dir "$work/$tag" --size "$size" \
         --seconds "$secs" $args >"$out" 2>"$err" & ;;
-    empty)
-      /usr/bin/time -f "%U %S %M" -o "$tim" timeout -k 5 "$limit" dotnet "$peer_dll" --seconds "$secs" --size "$size" >"$out" 2>"$err" & ;;
+    ref)
+      /usr/bin/time -f "%U %S %M %w %e" -o "$tim" timeout -k 5 "$limit" dotnet "$peer_dll" --seconds "$secs" --size "$size" >"$out" 2>"$err" & ;;
   esac
   local pid=$!
   for _ in $(seq 1 600); do
@@ -143,7 +163,7 @@ run_one() {
   mover=
   [ "$status" -eq 0 ] || { echo "window-cost: the $what window failed ($tag, status $status)" >&2; tail "$err" >&2; [ -f "$log" ] && tail -3 "$log" >&2; return 1; }
   local frames alloc=-
-  if [ "$what" = empty ]; then
+  if [ "$what" = ref ]; then
     frames=$(grep -o '^[0-9]* frames drawn' "$out" | cut -d' ' -f1)
   else
     frames=$(grep -o '[0-9]* frames drawn' "$log" | tail -1 | cut -d' ' -f1 || true)
@@ -154,52 +174,55 @@ run_one() {
   fi
   local startup
   startup=$(grep '^startup ' "$out" | awk '{print $2}')
-  read -r u s m <"$tim"
-  echo "$(awk -v u="$u" -v s="$s" 'BEGIN{printf "%.2f", u+s}') ${frames:-0} ${startup:-0} $m $alloc"
+  read -r u s m waits elapsed < <(tail -1 "$tim")
+  echo "$(awk -v u="$u" -v s="$s" 'BEGIN{printf "%.2f", u+s}') ${frames:-0} ${startup:-0} $m $alloc $(awk -v w="$waits" -v e="$elapsed" 'BEGIN{printf "%.0f", (e > 0 ? w / e : 0)}')"
 }
 
 for size in $sizes; do
   start_xvfb "$size"
-  echo "== $size, $rounds rounds of $secs s, cases: $cases (display $DISPLAY)"
-  printf '%-6s %-9s %24s %24s %8s %9s\n' round case "game cpu/frames/start" "empty cpu/frames/start" "cpu x" "MB/s"
+  echo "== $size against the $reference window, $rounds rounds of $secs s, cases: $cases (display $DISPLAY)"
+  printf '%-6s %-9s %24s %24s %8s %9s %13s\n' round case "game cpu/frames/start" "$reference cpu/frames/start" "cpu x" "MB/s" "wakeups/s g/r"
   : >"$work/rows"
   for r in $(seq 1 "$rounds"); do
     for c in $cases; do
       case_setup "$c"
       # Alternate who goes first, so a slow moment of the machine falls on both alike.
       if [ $((r % 2)) -eq 1 ]; then
-        g=$(run_one "$prog" "$size" "g$size-$c-$r") && e=$(run_one empty "$size" "e$size-$c-$r") || { echo "window-cost: round $r of $c skipped" >&2; continue; }
+        g=$(run_one "$prog" "$size" "g$size-$c-$r") && e=$(run_one ref "$size" "e$size-$c-$r") || { echo "window-cost: round $r of $c skipped" >&2; continue; }
       else
-        e=$(run_one empty "$size" "e$size-$c-$r") && g=$(run_one "$prog" "$size" "g$size-$c-$r") || { echo "window-cost: round $r of $c skipped" >&2; continue; }
+        e=$(run_one ref "$size" "e$size-$c-$r") && g=$(run_one "$prog" "$size" "g$size-$c-$r") || { echo "window-cost: round $r of $c skipped" >&2; continue; }
       fi
       echo "$c $g $e" >>"$work/rows"
-      read -r gc gf gs gm ga ec ef es em _ <<<"$g $e"
-      printf '%-6s %-9s %9s %6s %7s %9s %6s %7s %7.2fx %9s\n' "$r" "$c" "$gc" "$gf" "$gs" "$ec" "$ef" "$es" \
-        "$(awk -v a="$gc" -v b="$ec" 'BEGIN{print a/b}')" "$ga"
+      read -r gc gf gs gm ga gw ec ef es em _ ew <<<"$g $e"
+      printf '%-6s %-9s %9s %6s %7s %9s %6s %7s %7.2fx %9s %6s/%-6s\n' "$r" "$c" "$gc" "$gf" "$gs" "$ec" "$ef" "$es" \
+        "$(awk -v a="$gc" -v b="$ec" 'BEGIN{print a/b}')" "$ga" "$gw" "$ew"
     done
   done
   stop_xvfb
-  awk -v size="$size" -v secs="$secs" -v rounds="$rounds" '
+  awk -v size="$size" -v secs="$secs" -v rounds="$rounds" -v ref="$reference" '
     function med(a, n,   i, j, t) { for (i = 1; i <= n; i++) for (j = i + 1; j <= n; j++) if (a[j] < a[i]) { t = a[i]; a[i] = a[j]; a[j] = t }
                                    return n % 2 ? a[(n + 1) / 2] : (a[n / 2] + a[n / 2 + 1]) / 2 }
     { c = $1; if (!(c in k)) order[++nc] = c; i = ++k[c]
-      gc[c, i] = $2; gf[c, i] = $3; gs[c, i] = $4; gm[c, i] = $5; ga[c, i] = $6
-      ec[c, i] = $7; ef[c, i] = $8; es[c, i] = $9; em[c, i] = $10 }
+      gc[c, i] = $2; gf[c, i] = $3; gs[c, i] = $4; gm[c, i] = $5; ga[c, i] = $6; gw[c, i] = $7
+      ec[c, i] = $8; ef[c, i] = $9; es[c, i] = $10; em[c, i] = $11; ew[c, i] = $13 }
     END {
       printf "%s, medians of up to %d rounds (ranges over the rounds); CPU seconds per %s s run\n", size, rounds, secs
-      printf "%-9s %7s %7s %20s %13s %17s %16s %10s\n", "case", "cpu", "empty", "cpu ratio", "frames g/e", "start-up", "peak MB, +empty", "alloc MB/s"
+      printf "%-9s %7s %7s %20s %13s %17s %16s %10s %22s\n", "case", "cpu", ref, "cpu ratio", "frames g/r", "start-up", "peak MB, +" ref, "alloc MB/s", "wakeups/s g/r, ratio"
       for (o = 1; o <= nc; o++) {
         c = order[o]; n = k[c]; delete r; delete s; delete d; delete a; delete b; delete f; delete g; delete x; delete y; delete q
+        delete wg; delete wr; delete wx
         lo = hi = gc[c, 1] / ec[c, 1]; al = 0
         for (i = 1; i <= n; i++) {
           r[i] = gc[c, i] / ec[c, i]; if (r[i] < lo) lo = r[i]; if (r[i] > hi) hi = r[i]
           s[i] = gs[c, i] / es[c, i]; d[i] = (gm[c, i] - em[c, i]) / 1024
           a[i] = gc[c, i]; b[i] = ec[c, i]; q[i] = gs[c, i]; f[i] = gf[c, i]; g[i] = ef[c, i]; x[i] = gm[c, i] / 1024
           if (ga[c, i] != "-") y[++al] = ga[c, i]
+          wg[i] = gw[c, i]; wr[i] = ew[c, i]; wx[i] = ew[c, i] > 0 ? gw[c, i] / ew[c, i] : 0
         }
         peak[c] = med(x, n)
-        printf "%-9s %7.2f %7.2f %6.2fx (%.2f-%.2f) %6d/%-6d %6.2fx (%.2fs) %7.1f %+7.1f %10s\n", c, med(a, n), med(b, n), med(r, n), lo, hi,
-               med(f, n), med(g, n), med(s, n), med(q, n), peak[c], med(d, n), al ? sprintf("%.2f", med(y, al)) : "-"
+        printf "%-9s %7.2f %7.2f %6.2fx (%.2f-%.2f) %6d/%-6d %6.2fx (%.2fs) %7.1f %+7.1f %10s %7d/%-6d %5.2fx\n", c, med(a, n), med(b, n), med(r, n), lo, hi,
+               med(f, n), med(g, n), med(s, n), med(q, n), peak[c], med(d, n), al ? sprintf("%.2f", med(y, al)) : "-",
+               med(wg, n), med(wr, n), med(wx, n)
       }
       if (("chart" in peak) && ("chart0" in peak))
         printf "the chart at 2500x2500 over the market closed: %+.1f MB peak memory\n", peak["chart"] - peak["chart0"]

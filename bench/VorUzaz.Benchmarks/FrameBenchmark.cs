@@ -118,6 +118,13 @@ internal static class QuickFrame
             Measure($"frame, window sync and layout, {speed}x", () => changed += SpeedUpWindow.Frame(h, res, bridge), 20_000);
             Console.WriteLine($"  {changed / 20_000.0:F2} widgets changed per frame");
         }
+        {
+            var (h, res, bridge) = SpeedUpWindow.Create(100);
+            var sw = System.Diagnostics.Stopwatch.StartNew();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            SpeedUpWindow.Hour(h, res, bridge);
+            Console.WriteLine($"an hour at 100x, rules and bridge: {sw.Elapsed.TotalSeconds:F2} s, {(GC.GetAllocatedBytesForCurrentThread() - before) / 1e6:F1} MB allocated");
+        }
     }
 
     private static void Measure(string name, Action frame, int frames = 200_000)

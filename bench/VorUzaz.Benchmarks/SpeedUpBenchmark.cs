@@ -30,8 +30,42 @@ public class SpeedUpBenchmark
     public int Frame() => SpeedUpWindow.Frame(host, r, bridge);
 }
 
+/// <summary>An hour of play in a 100x window, headless: 216 000 engine frames of the rules, each with the
+/// bridge's copy onto the widgets after it (the window's layout and drawing are not in it).</summary>
+[MemoryDiagnoser]
+[SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
+public class HourAt100xBenchmark
+{
+    private HeadlessHost host = null!;
+    private Resource r = null!;
+    private WidgetBridge bridge = null!;
+
+    [GlobalSetup]
+    public void Setup() => (host, r, bridge) = SpeedUpWindow.Create(100);
+
+    [Benchmark]
+    public long Hour() => SpeedUpWindow.Hour(host, r, bridge);
+}
+
 internal static class SpeedUpWindow
 {
+    /// <summary>Engine frames in an hour at 60 a second.</summary>
+    public const int HourFrames = 60 * 60 * 60;
+
+    /// <summary>An hour of frames with the bridge's sync after each; the widgets changed, summed.</summary>
+    public static long Hour(HeadlessHost host, Resource r, WidgetBridge bridge)
+    {
+        long changed = 0;
+        for (int i = 0; i < HourFrames; i++)
+        {
+            if (r.timer.TimeActiveSpeedUp is > 0f and < 60f) r.timer.TimeActiveSpeedUp = 600f;
+            SteadyGame.Frame(host, r);
+            bridge.Sync(1f / 60f);
+            changed += bridge.Changed.Count;
+        }
+        return changed;
+    }
+
     private static readonly Microsoft.Xna.Framework.Rectangle Window = new(0, 0, 1280, 720);
 
     /// <summary>The steady site, at 1x or in a speed-up window of the tier given, mirrored onto the window's widgets.</summary>

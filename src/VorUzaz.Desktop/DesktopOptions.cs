@@ -9,7 +9,7 @@ public sealed class DesktopOptions
 {
     public const string Usage =
         "usage: VorUzaz [--lang NAME] [--data-dir DIR] [--size WxH] [--fullscreen] [--quit-after SECONDS] " +
-        "[--screenshot FILE] [--print-startup] [--log-stderr] [--trace-input] [--deliver-reminders TOKEN] [--start-in-game] " +
+        "[--screenshot FILE] [--print-startup] [--log-stderr] [--trace-input] [--deliver-reminders TOKEN] [--start-in-game] [--continue] " +
         "[--show-advert] [--autosave-interval SECONDS] [--open-panel NAME] [--speed-up TIER] [--focus-field PATH] [--write-icons DIR] [--whole-frames] [--screenshot-whole FILE] [--help]";
 
     public string? Language { get; private set; }
@@ -23,6 +23,8 @@ public sealed class DesktopOptions
     public bool LogToStderr { get; private set; }
     /// <summary>For tests and benchmarks: a new game in the game scene, without the title scene.</summary>
     public bool StartInGame { get; private set; }
+    /// <summary>For tests: the game scene continues the automatic save, without the title scene.</summary>
+    public bool ContinueSave { get; private set; }
     /// <summary>For tests: a rewarded house advert once the first scene has started, as a reward button shows one.</summary>
     public bool ShowAdvert { get; private set; }
     public bool TraceInput { get; private set; }
@@ -44,6 +46,7 @@ public sealed class DesktopOptions
     public LaunchOptions Launch => new()
     {
         StartInGame = StartInGame,
+        ContinueSave = ContinueSave,
         AutosaveInterval = AutosaveInterval,
         ShowAdvert = ShowAdvert,
         OpenPanel = OpenPanel,
@@ -107,6 +110,9 @@ public sealed class DesktopOptions
                     break;
                 case "--start-in-game":
                     o.StartInGame = true;
+                    break;
+                case "--continue":
+                    o.ContinueSave = true;
                     break;
                 case "--show-advert":
                     o.ShowAdvert = true;
@@ -189,6 +195,7 @@ public sealed class DesktopOptions
           --print-startup       print the seconds from start to the first drawn frame
           --log-stderr          copy the debug log to stderr (also VORUZAZ_LOG=stderr)
           --start-in-game       for tests: start a new game in the game scene, skipping the title
+          --continue            for tests: continue the automatic save in the game scene, skipping the title
           --show-advert         for tests: show a rewarded house advert once the scene has started
           --autosave-interval SECONDS
                                 for tests: the game scene's autosave interval starts at SECONDS, not 3

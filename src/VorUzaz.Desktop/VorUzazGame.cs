@@ -116,6 +116,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     {
         var built = new EngineHost(platform);
         registerScenes(built);
+        options.Launch.BeforeFirstScene(built);
         log.Write(LogLevel.Info, $"VorUzaz {platform.Version} starting, language {platform.DeviceLanguage}, data {platform.PersistentDataPath}");
         built.LoadSceneNow(firstScene);
         return built;
@@ -157,7 +158,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         UpdateScreenSize();
 
         bridge = new WidgetBridge(host, fonts, sprites) { Clipboard = clipboard };
-        if (options.TraceInput) trace = new InputTrace(log);
+        if (options.TraceInput) trace = new InputTrace(log, input.Queue);
         desktop = new Myra.Graphics2D.UI.Desktop { Root = bridge.Root, BoundsFetcher = LayoutBounds };
         // A click anywhere else ends typing in a field, as players expect; the field sends its end of edit.
         desktop.TouchDown += (_, _) =>
@@ -224,7 +225,8 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         audio.Sync(bridge.AudioSources, host.audioLoudness);
         // The engine runs every frame, and Myra takes the input in every one; the window draws only frames
         // that show something new.
-        bool due = drawer.Due(dt, input.Queue.TakeActivity() || input.Queue.AnyDown);
+        bool came = input.Queue.TakeActivity(out bool pointerOnly);
+        bool due = drawer.Due(dt, came || input.Queue.AnyDown, pointerOnly);
         if (hidden.Hidden) due = hidden.MayDraw(due, HiddenWindow.SomethingNew(bridge), dt);
         // A slow first frame (every component starting) is not caught up with a burst of engine frames
         // before anything is drawn; the next one, which MonoGame draws, comes at once.

@@ -16,7 +16,7 @@ public sealed class GameContext
 
     /// <summary>The context of the host current on this thread.</summary>
     public static GameContext Current =>
-        EngineHost.HasCurrent ? EngineHost.Current.context.Part<GameContext>() : unhosted ??= new GameContext();
+        EngineHost.CurrentOrNull is { } host ? host.context.Part<GameContext>() : unhosted ??= new GameContext();
 
     // The components that exist once: the game scene's hub and clock guard, the title scene's loading
     // sequence and quick-boot record, and the two that survive scene loads.
@@ -51,4 +51,11 @@ internal sealed class LanguageTableState
     public string? loadedFallback;
     public Dictionary<string, string>? loadedInto;
     public int loadedCount;
+    /// <summary>Changes whenever the table is refilled or replaced: a text taken from it is still current
+    /// while this stays the same. Numbered across all tables, so a table made anew never repeats the number
+    /// of the one it replaced.</summary>
+    public int version = Interlocked.Increment(ref versions);
+    private static int versions;
+
+    public void Changed() => version = Interlocked.Increment(ref versions);
 }

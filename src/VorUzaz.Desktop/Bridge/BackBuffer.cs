@@ -47,14 +47,21 @@ internal sealed class BackBuffer : IDisposable
     }
 
     /// <summary>With the window's back buffer set, once the frame is drawn: marks it, on the colour the frame
-    /// has there.</summary>
-    public void Mark(int width, int height)
+    /// has there. A frame drawn over the last one in part that left the mark's pixel alone
+    /// (<paramref name="drawnOver"/> false) holds the last mark there, on the colour known: then nothing is
+    /// read back, which would make the driver finish the frame before it is shown.</summary>
+    public void Mark(int width, int height, bool drawnOver = true)
     {
         var place = MarkPlace(height);
-        device.GetBackBufferData(place, pixel, 0, 1);
         frame = (frame + 1) % Count;
-        var c = pixel[0];
-        Unmarked = c;
+        Color c;
+        if (drawnOver || markedSize != new Point(width, height))
+        {
+            device.GetBackBufferData(place, pixel, 0, 1);
+            c = pixel[0];
+            Unmarked = c;
+        }
+        else c = Unmarked;
         marked = new Color(c.R, c.G, (c.B & ~(Count - 1)) | frame, 255);
         markedSize = new Point(width, height);
         if (dot == null)

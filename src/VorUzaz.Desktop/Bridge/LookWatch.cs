@@ -60,6 +60,34 @@ internal sealed class LookWatch
         gone.Clear();
     }
 
+    /// <summary>The same after Myra's input step for the pointer's motion alone: only the widgets under where
+    /// the pointer was and where it is now can look different (hover), so only they are compared; the widgets
+    /// over the tree are few, and all compared.</summary>
+    public void WalkUnder(Myra.Graphics2D.UI.Desktop desktop, Microsoft.Xna.Framework.Point was, Microsoft.Xna.Framework.Point now)
+    {
+        changed.Clear();
+        overlayChanged = false;
+        walk++;
+        var top = desktop.Widgets;
+        if (top.Count > 0) VisitUnder(desktop, top[0], was, now);
+        for (int i = 1; i < top.Count; i++) Visit(desktop, top[i], overlay: true);
+    }
+
+    private void VisitUnder(Myra.Graphics2D.UI.Desktop desktop, Widget w, Microsoft.Xna.Framework.Point a, Microsoft.Xna.Framework.Point b)
+    {
+        if (!w.Visible) return;
+        var from = w.ToGlobal(Microsoft.Xna.Framework.Point.Zero);
+        var to = w.ToGlobal(new Microsoft.Xna.Framework.Point(w.Bounds.Width, w.Bounds.Height));
+        var box = new Microsoft.Xna.Framework.Rectangle(from.X, from.Y, to.X - from.X, to.Y - from.Y);
+        if (!box.Contains(a) && !box.Contains(b)) return;
+        int look = Look(w);
+        if (looks.TryGetValue(w, out var was) && was.look != look) changed.Add(w);
+        looks[w] = (look, walk);
+        if (w.IsMouseInside && !string.IsNullOrEmpty(w.Tooltip)) OpenTooltip(desktop, w);
+        var children = MyraTree.Children(w);
+        for (int i = 0; i < children.Count; i++) VisitUnder(desktop, children[i], a, b);
+    }
+
     private void Visit(Myra.Graphics2D.UI.Desktop desktop, Widget w, bool overlay)
     {
         if (!w.Visible) return;

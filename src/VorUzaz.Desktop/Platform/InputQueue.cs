@@ -43,7 +43,7 @@ public sealed class InputQueue
     public Point? StepPosition { get; private set; }
 
     private Point? pointer;
-    private bool activity;
+    private bool activity, besidesPointer;
 
     /// <summary>Where the pointer last moved to, from the window's motion events; null before the first.</summary>
     public Point? Pointer
@@ -58,15 +58,23 @@ public sealed class InputQueue
 
     /// <summary>Whether any event came since the last time this was asked, or changes still wait to be shown:
     /// the interface must take its next step.</summary>
-    public bool TakeActivity()
+    public bool TakeActivity() => TakeActivity(out _);
+
+    /// <summary>The same, and whether what came was the pointer's motion alone, with no key or button held
+    /// or waiting: that changes nothing but what lies under the pointer.</summary>
+    public bool TakeActivity(out bool pointerOnly)
     {
         bool any = activity || pending.Count > 0;
-        activity = false;
+        pointerOnly = any && !besidesPointer && pending.Count == 0 && !AnyDown;
+        activity = besidesPointer = false;
         return any;
     }
 
     /// <summary>Changes that the interface has not been shown yet.</summary>
     public int Pending => pending.Count;
+
+    /// <summary>Hears each change of a key or button as a step shows it to the interface (--trace-input).</summary>
+    public Action<int, bool>? Shown { get; set; }
 
     public void Key(Keys key, bool isDown)
     {
@@ -79,7 +87,7 @@ public sealed class InputQueue
     {
         int code = (int)key;
         if (code is < 0 or >= MouseLeft) return;
-        activity = true;
+        activity = besidesPointer = true;
         held[code] = isDown;
         if (Types(key))
         {
@@ -102,7 +110,7 @@ public sealed class InputQueue
     /// <summary>A character typed into the window (its text input).</summary>
     public void Text(char c)
     {
-        activity = true;
+        activity = besidesPointer = true;
         pending.Enqueue(new Change(Typed, true, null, c));
     }
 
@@ -111,7 +119,7 @@ public sealed class InputQueue
     /// counts them as it reads them), so that it takes its place after them.</summary>
     public void MouseButton(int sdlButton, bool isDown, Point at, long keysBefore = 0)
     {
-        activity = true;
+        activity = besidesPointer = true;
         int code = sdlButton switch { 1 => MouseLeft, 2 => MouseMiddle, 3 => MouseRight, _ => -1 };
         if (code < 0) return;
         var change = new Change(code, isDown, at);
@@ -162,6 +170,7 @@ public sealed class InputQueue
             down[c.code] = c.down;
             if (c.down) pressedUnread[c.code] = true;
             if (c.at is { } at) StepPosition = at;
+            Shown?.Invoke(c.code, c.down);
         }
     }
 

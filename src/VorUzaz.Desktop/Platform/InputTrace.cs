@@ -15,10 +15,16 @@ internal sealed class InputTrace
     private readonly HashSet<string> seen = new();
     private long count;
 
-    public InputTrace(IDebugLog log)
+    public InputTrace(IDebugLog log, InputQueue queue)
     {
         this.log = log;
         Binding.Trace = Write;
+        // Keys as the interface is shown them, in order: a test that sees its own key here knows that every
+        // input before it has been handled, and the frame after it traced.
+        queue.Shown = (code, down) =>
+        {
+            if (code < InputQueue.MouseLeft) Write($"key {(Microsoft.Xna.Framework.Input.Keys)code} {(down ? "down" : "up")}");
+        };
     }
 
     // Numbered, so that the log never folds a repeated action into the one before.

@@ -15,9 +15,14 @@ public class EngineHost
     /// <see cref="context"/>.</summary>
     public static EngineHost Current => current ?? throw new InvalidOperationException("No engine host is running");
     public static bool HasCurrent => current != null;
+    /// <summary>The current host, or null: one look at the thread's slot where a caller would make two.</summary>
+    public static EngineHost? CurrentOrNull => current;
 
     private readonly Dictionary<int, Action<Scene>> builders = new();
     private readonly List<Component> components = new();
+    // The same components, in the same order, filtered: those not started yet and those whose type has an
+    // Update or a LateUpdate. Most components (labels, buttons) have neither: a frame walks only these.
+    private readonly List<Component> unstarted = new(), updaters = new(), lateUpdaters = new();
     private readonly List<Component> pendingAwake = new();
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> changedWidgets = new();
@@ -105,6 +110,9 @@ public class EngineHost
     {
         c.order = nextOrder++;
         components.Add(c);
+        unstarted.Add(c);
+        if (c.mask.update) updaters.Add(c);
+        if (c.mask.lateUpdate) lateUpdaters.Add(c);
         if (building) pendingAwake.Add(c);
         else { c.awoken = true; c.Awake(); }
     }
@@ -196,6 +204,8 @@ public class EngineHost
             }
         }
         components.RemoveAll(static c => c.destroyed);
+        updaters.RemoveAll(static c => c.destroyed);
+        lateUpdaters.RemoveAll(static c => c.destroyed);
         if (obj.parent == null) obj.scene.roots.Remove(obj);
         else obj.Detach();
         NotifyTreeChanged();
@@ -212,24 +222,27 @@ public class EngineHost
 
         // Start of components created since the last frame, then Update, in creation order. Components
         // created during this pass start next frame.
-        int n = components.Count;
+        // A component destroyed meanwhile stays in the list of those to start (skipped), so that the ones
+        // taken here are exactly the first n.
+        int n = unstarted.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = components[i];
+            var c = unstarted[i];
             if (!c.started && !c.destroyed) { c.started = true; c.Start(); }
         }
-        n = components.Count;
-        for (int i = 0; i < n; i++)
+        unstarted.RemoveRange(0, n);
+        n = updaters.Count;
+        for (int i = 0; i < n && i < updaters.Count; i++)
         {
-            var c = components[i];
-            if (c.mask.update && c.started && !c.destroyed) c.Update();
+            var c = updaters[i];
+            if (c.started && !c.destroyed) c.Update();
         }
         Routines.Resume();
-        n = components.Count;
-        for (int i = 0; i < n; i++)
+        n = lateUpdaters.Count;
+        for (int i = 0; i < n && i < lateUpdaters.Count; i++)
         {
-            var c = components[i];
-            if (c.mask.lateUpdate && c.started && !c.destroyed) c.LateUpdate();
+            var c = lateUpdaters[i];
+            if (c.started && !c.destroyed) c.LateUpdate();
         }
         FlushDestroyed();
         platform.Prefs.Flush();

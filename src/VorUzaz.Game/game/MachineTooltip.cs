@@ -7,10 +7,11 @@ namespace VorUzaz.Game;
 public class MachineTooltip : Component
 {
     public string key = "";
+    private GameText.Kept tip;
 
     public override void Update()
     {
-        var text = TableText.Find(key, "");
+        var text = tip.Find(key, "");
         if (text.Length > 0 && !ReferenceEquals(gameObject.layout.Tooltip, text)) gameObject.layout.Tooltip = text;
     }
 }

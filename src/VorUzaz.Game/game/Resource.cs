@@ -82,6 +82,8 @@ public partial class Resource : Component
     public Camera cameras;
     public Image oilMiner, generator, refinery, waterMode;
     public SceneObject warnRadiator, settingMenu, loadingMenu;
+    /// <summary>What the loading cover says: loading, then counting the time away.</summary>
+    public TextTranslator loadingCaption;
 
     public override void Awake()
     {

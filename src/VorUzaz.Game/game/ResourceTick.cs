@@ -47,29 +47,32 @@ public partial class Resource
         }
     }
 
-    /// <summary>Runs every machine once. Each step sees the stocks as the steps before it left them.</summary>
+    /// <summary>Runs every machine once. Each step sees the stocks as the steps before it left them; the
+    /// lifetime statistics see what each one made.</summary>
     private void ProductionTick()
     {
-        InterestOnDebt();        // a
-        OwnSolarPanel();         // b
-        Refinery();              // c
-        GeneratorPermission();   // d
-        OilPump();               // e
-        Generator();             // f
-        SeawaterPump();          // g
-        Electrolyser();          // h
-        Boiler();                // i
-        CoalFire();              // j
-        ExtraBoilerCooling();    // k
-        CO2Extractor();          // l
-        HydrogenFuelCell();      // m
-        SteamTurbine();          // n
-        NuclearPlant();          // o
-        WindFarm();              // p
-        SolarFarm();             // q
-        Cryocooler();            // r
-        CryocoolerWarming();     // s
-        produceTicks += productionSpeed; // t
+        var made = lifetime;
+        made?.BeforeStep(this);
+        InterestOnDebt();                               // a
+        OwnSolarPanel(); made?.AfterStep(this);         // b
+        Refinery(); made?.AfterStep(this);              // c
+        GeneratorPermission();                          // d
+        OilPump(); made?.AfterStep(this);               // e
+        Generator(); made?.AfterStep(this);             // f
+        SeawaterPump(); made?.AfterStep(this);          // g
+        Electrolyser(); made?.AfterStep(this);          // h
+        Boiler(); made?.AfterStep(this);                // i
+        CoalFire(); made?.AfterStep(this);              // j
+        ExtraBoilerCooling(); made?.AfterStep(this);    // k
+        CO2Extractor(); made?.AfterStep(this);          // l
+        HydrogenFuelCell(); made?.AfterStep(this);      // m
+        SteamTurbine(); made?.AfterStep(this);          // n
+        NuclearPlant(); made?.AfterStep(this);          // o
+        WindFarm(); made?.AfterStep(this);              // p
+        SolarFarm(); made?.AfterStep(this);             // q
+        Cryocooler(); made?.AfterStep(this);            // r
+        CryocoolerWarming(); made?.AfterStep(this);     // s
+        produceTicks += productionSpeed;                // t
         tickClock += productionSpeed;
     }
 

@@ -12,10 +12,11 @@ public class StopSwitchCaption : Component
 
     public Toggle toggle;
     public Text caption;
+    private GameText.Kept start, stop;
 
     public override void Update()
     {
-        var text = toggle.isOn ? TableText.Find(StartKey, "Start") : TableText.Find(StopKey, "Stop");
+        var text = toggle.isOn ? start.Find(StartKey, "Start") : stop.Find(StopKey, "Stop");
         if (!ReferenceEquals(caption.text, text)) caption.text = text;
     }
 }

@@ -34,7 +34,7 @@ public class BackupList : Component
             buttons[i].gameObject.SetActive(at != null);
             if (at == null) continue;
             any = true;
-            buttons[i].gameObject.GetComponent<Text>()!.text = GameMultiLang.GetTraduction("BACKUP_RESTORE") + " " +
+            buttons[i].gameObject.GetComponent<Text>()!.text = GameText.Table("BACKUP_RESTORE") + " " +
                 SaveBackups.Shown(at.Value);
         }
         none.gameObject.SetActive(!any);

@@ -31,7 +31,7 @@ public class DeletePreviousConfirm : Component
 
     private void Say(string key)
     {
-        message.text = GameMultiLang.GetTraduction(key);
+        message.text = GameText.Table(key);
         message.gameObject.SetActive(true);
     }
 }

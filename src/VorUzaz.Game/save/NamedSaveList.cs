@@ -3,17 +3,20 @@ using VorUzaz.Engine;
 
 namespace VorUzaz.Game;
 
-/// <summary>The load panel's list of named saves, newest first, each with the time it was saved; a click puts
-/// its name into the load field. The list is read again when the panel opens, when the game writes a named
+/// <summary>The list of named saves in the save and load panels, newest first, each with the time it was saved;
+/// a click puts its name into the panel's name field. The list is read again when the panel opens, when the game writes a named
 /// save and when the language changes, never every frame.</summary>
 public class NamedSaveList : Component
 {
     public SceneObject panel;
+    /// <summary>The panel's name field: the load field, or the save field to save over one.</summary>
     public InputField loadInput;
     public Button[] buttons;
     public Text none;
     /// <summary>Says how many older saves did not fit.</summary>
     public Text more;
+    /// <summary>The text of <see cref="more"/>, with the count at {0}.</summary>
+    public string moreKey = "LOAD_LIST_MORE";
 
     private readonly List<string> names = new();
     private int seenVersion = -1;
@@ -47,11 +50,11 @@ public class NamedSaveList : Component
         none.gameObject.SetActive(saves.Count == 0);
         int hidden = saves.Count - buttons.Length;
         more.gameObject.SetActive(hidden > 0);
-        if (hidden > 0) more.text = GameMultiLang.GetTraduction("LOAD_LIST_MORE").Replace("{0}", hidden.ToString(CultureInfo.InvariantCulture));
+        if (hidden > 0) more.text = GameText.Table(moreKey).Replace("{0}", hidden.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>The save of row <paramref name="row"/> goes into the load field; loading stays the Load
-    /// button's, so a click never replaces the game unasked.</summary>
+    /// <summary>The save of row <paramref name="row"/> goes into the name field; loading or saving stays the
+    /// panel's button's, so a click never replaces a game unasked.</summary>
     public void Choose(int row)
     {
         if (row < names.Count) loadInput.text = names[row];

@@ -20,7 +20,7 @@ public class QuickLoadCount : Component
 
     private int captionCount = -1;
     private bool writePending;
-    private bool captionVietnamese;
+    private string? captionLanguage;
 
     public override void Awake() => instance = this;
 
@@ -38,11 +38,11 @@ public class QuickLoadCount : Component
         isCanUseQuickLoad = quickLoad > 0 && !isUseQuickLoad;
         button.interactable = isCanUseQuickLoad;
         // In the language the labels beside it show.
-        bool vietnamese = GameMultiLang.WritesVietnamese;
-        if (captionCount != quickLoad || captionVietnamese != vietnamese)
+        var language = GameText.Language;
+        if (captionCount != quickLoad || captionLanguage != language)
         {
             captionCount = quickLoad;
-            captionVietnamese = vietnamese;
+            captionLanguage = language;
             buttonText.text = GameText.Get("QUICK_BOOT_LEFT", quickLoad.ToString());
         }
     }

@@ -23,14 +23,16 @@ public partial class Resource
         }
         if (data == null) return;
         Restore(data, logDate: false);
-        loadFail.text = GameMultiLang.GetTraduction("BACKUP_RESTORED");
+        RestoreRun(RunFiles.Load(SaveBackups.PathOf(n)));
+        loadFail.text = GameText.Table("BACKUP_RESTORED");
         pixel.ApplySetting();
     }
 
     /// <summary>Restores a game pasted in as text, as the named load restores a save.</summary>
-    public void RestorePasted(PlayerData data)
+    public void RestorePasted(PlayerData data, RunRecord? run)
     {
         Restore(data, logDate: false);
+        lifetime?.Restore(run);
         pixel.ApplySetting();
     }
 }

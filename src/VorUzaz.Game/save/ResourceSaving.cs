@@ -146,6 +146,7 @@ public partial class Resource
             return;
         }
         Restore(data, logDate: false);
+        RestoreRun(RunFiles.Load(SaveSystem.NamedPath(loadInput.text)));
         loadFail.text = SaveMessages.LoadDone;
         pixel.ApplySetting();
     }
@@ -171,6 +172,7 @@ public partial class Resource
             return;
         }
         Restore(data, logDate: true);
+        RestoreRun(RunFiles.Load(SaveSystem.PathOf(SaveSystem.PreviousFile)));
         // The record's date is only a grid point some hours wide; the file's own time says when it was saved.
         dateCalc.oldDate = SavedDate.Restore(data.oldDate, SavedDate.WrittenAt(SaveSystem.PathOf(SaveSystem.PreviousFile)));
 
@@ -196,7 +198,10 @@ public partial class Resource
         string keptAs;
         try
         {
-            keptAs = SaveSystem.KeepAside(SaveSystem.PathOf(SaveSystem.PreviousFile));
+            var previous = SaveSystem.PathOf(SaveSystem.PreviousFile);
+            keptAs = SaveSystem.KeepAside(previous);
+            // Its run goes with it, so the new game's first save does not pair with it.
+            RunFiles.Follow(previous, SaveSystem.PathOf(keptAs), copy: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -211,13 +216,18 @@ public partial class Resource
     }
 
     /// <summary>The start-up restore of a continued game: restore at 0.5 s, hide the cover at 1.5 s, allow
-    /// saving at 2.5 s.</summary>
+    /// saving at 2.5 s. With time away to credit, the site would show the numbers from before it until the
+    /// credit is done some seconds later: the cover says so and stays until then.</summary>
     public IEnumerator LateLoadPrevious()
     {
         yield return new WaitForSeconds(0.5f);
         LoadPrevious();
         yield return new WaitForSeconds(1f);
-        loadingMenu.SetActive(false);
+        if (dateCalc != null && dateCalc.AwaySeconds(Clock.Now) > 0)
+        {
+            if (loadingCaption != null) loadingCaption.key = "SITE_COUNTING_AWAY";
+        }
+        else loadingMenu.SetActive(false);
         settingMenu.SetActive(false);
         yield return new WaitForSeconds(1f);
         isSafeToSave = true;

@@ -51,6 +51,7 @@ public static class SaveBackups
                 from.CopyTo(s);
             });
             File.SetLastWriteTimeUtc(newest, savedAt);
+            RunFiles.Follow(previous, newest, copy: true);
             version++;
             return true;
         }
@@ -70,7 +71,9 @@ public static class SaveBackups
         try
         {
             if (!File.Exists(previous)) return true;
-            File.Move(previous, Shift(), overwrite: true);
+            var newest = Shift();
+            File.Move(previous, newest, overwrite: true);
+            RunFiles.Follow(previous, newest, copy: false);
             version++;
             return true;
         }
@@ -84,11 +87,11 @@ public static class SaveBackups
 
     /// <summary>Keeps <paramref name="record"/> as the newest backup: the game being replaced by one pasted
     /// in. False when it could not be written; the failure is logged.</summary>
-    public static bool Keep(PlayerData record)
+    public static bool Keep(PlayerData record, RunRecord? run)
     {
         try
         {
-            SaveSystem.WriteWhole(Shift(), s => SaveFormats.Player.Write(s, record));
+            RunFiles.WriteWith(Shift(), s => SaveFormats.Player.Write(s, record), run);
             version++;
             return true;
         }
@@ -104,7 +107,11 @@ public static class SaveBackups
     private static string Shift()
     {
         for (int n = Count; n > 1; n--)
-            if (File.Exists(PathOf(n - 1))) File.Move(PathOf(n - 1), PathOf(n), overwrite: true);
+            if (File.Exists(PathOf(n - 1)))
+            {
+                File.Move(PathOf(n - 1), PathOf(n), overwrite: true);
+                RunFiles.Follow(PathOf(n - 1), PathOf(n), copy: false);
+            }
         return PathOf(1);
     }
 

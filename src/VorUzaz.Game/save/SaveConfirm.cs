@@ -24,8 +24,8 @@ public class SaveConfirm : Component
             File.Exists(SaveSystem.NamedPath(name)))
         {
             confirmed = name;
-            r.saveFail.text = GameMultiLang.GetTraduction("SAVE_EXISTS") + " \"" + name + "\". " +
-                              GameMultiLang.GetTraduction("SAVE_EXISTS_AGAIN");
+            r.saveFail.text = GameText.Table("SAVE_EXISTS") + " \"" + name + "\". " +
+                              GameText.Table("SAVE_EXISTS_AGAIN");
             return;
         }
         confirmed = null;

@@ -9,7 +9,7 @@ internal static class SaveMessages
     public static string LoadBlank => GameText.Get("LOAD_BLANK");
     public static string LoadDone => GameText.Get("LOAD_DONE");
     public static string AutoSaveDone(string name, DateTime at) =>
-        GameMultiLang.GetTraduction("AUTOSAVE_DONE").Replace("{0}", name)
+        GameText.Table("AUTOSAVE_DONE").Replace("{0}", name)
             .Replace("{1}", at.ToString("HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
     public static string DefaultSaveName => GameText.Get("SAVE_DEFAULT_NAME");
     public const string DefaultLoadName = "auto";

@@ -48,7 +48,7 @@ public static class SaveSystem
         var record = new PlayerData(player);
         if (!isNormalMode && !SaveBackups.KeepPrevious(player.keepReplacedPrevious) && player.keepReplacedPrevious)
             throw new IOException("the automatic save of the game replaced could not be kept as a backup");
-        WriteWhole(path, s => SaveFormats.Player.Write(s, record));
+        RunFiles.WriteWith(path, s => SaveFormats.Player.Write(s, record), player.lifetime?.Record());
         if (isNormalMode) NamedSaves.Written();
     }
 
@@ -126,15 +126,9 @@ public static class SaveSystem
     /// old one: a reader sees the old file or the new one, never a part.</summary>
     internal static void WriteWhole(string path, Action<Stream> write)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temp = path + TempSuffix;
+        var temp = WriteTemp(path, write);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096))
-            {
-                write(stream);
-                stream.Flush(flushToDisk: true);
-            }
             File.Move(temp, path, overwrite: true);
         }
         catch
@@ -144,7 +138,27 @@ public static class SaveSystem
         }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>Writes the whole file to the temporary file beside <paramref name="path"/>, flushed to the disk,
+    /// and returns its path; a failed write leaves no temporary file.</summary>
+    internal static string WriteTemp(string path, Action<Stream> write)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var temp = path + TempSuffix;
+        try
+        {
+            using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096);
+            write(stream);
+            stream.Flush(flushToDisk: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+        return temp;
+    }
+
+    internal static void TryDelete(string path)
     {
         try { File.Delete(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }

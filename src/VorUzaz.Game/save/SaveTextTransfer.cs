@@ -16,42 +16,44 @@ public class SaveTextTransfer : Component
         // Before the restore of a continued game is done, the state is not the player's game yet.
         if (!resource.isSafeToSave)
         {
-            Say(GameMultiLang.GetTraduction("SAVE_TEXT_NOT_READY"));
+            Say(() => GameText.Table("SAVE_TEXT_NOT_READY"));
             return;
         }
-        var text = SaveText.Write(new PlayerData(resource));
+        var text = SaveText.Write(new PlayerData(resource), resource.lifetime?.Record());
         SystemClipboard.text = text;
-        Say(ConfirmPanel.Text("SAVE_TEXT_COPIED", "count", text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        var count = text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Say(() => ConfirmPanel.Text("SAVE_TEXT_COPIED", "count", count));
     }
 
     public void Paste()
     {
-        var pasted = SaveText.Read(SystemClipboard.text);
+        var pasted = SaveText.Read(SystemClipboard.text, out var run);
         if (pasted == null)
         {
-            Say(GameMultiLang.GetTraduction("SAVE_TEXT_UNREADABLE"));
+            Say(() => GameText.Table("SAVE_TEXT_UNREADABLE"));
             return;
         }
         if (!resource.isSafeToSave)
         {
-            Say(GameMultiLang.GetTraduction("SAVE_TEXT_NOT_READY"));
+            Say(() => GameText.Table("SAVE_TEXT_NOT_READY"));
             return;
         }
         message.text = "";
         confirm.Ask(ConfirmPanel.Text("SAVE_TEXT_ASK", "money", NumberText.Format(pasted.money1)), "SAVE_TEXT_YES",
-            () => Replace(pasted));
+            () => Replace(pasted, run));
     }
 
-    private void Replace(PlayerData pasted)
+    private void Replace(PlayerData pasted, RunRecord? run)
     {
-        if (!SaveBackups.Keep(new PlayerData(resource)))
+        if (!SaveBackups.Keep(new PlayerData(resource), resource.lifetime?.Record()))
         {
-            Say(GameMultiLang.GetTraduction("SAVE_TEXT_BACKUP_FAILED"));
+            Say(() => GameText.Table("SAVE_TEXT_BACKUP_FAILED"));
             return;
         }
-        resource.RestorePasted(pasted);
-        Say(GameMultiLang.GetTraduction("SAVE_TEXT_LOADED"));
+        resource.RestorePasted(pasted, run);
+        Say(() => GameText.Table("SAVE_TEXT_LOADED"));
     }
 
-    private void Say(string text) => message.text = text;
+    // The answer follows a switch of language made while it is shown.
+    private void Say(Func<string> text) => SpokenLine.Say(message, text);
 }

@@ -54,6 +54,7 @@ public static class GameScene
 
         GameScenePanels.Build(scene, canvas, r, parts);
         GameSceneHistory.Build(game, parts, r);
+        GameSceneStats.Build(game, parts, r);
         GameSceneSaveList.Build(parts, r);
         GameSceneBackups.Build(parts);
         GameSceneWelcome.Build(game, parts, r);
@@ -244,6 +245,9 @@ public static class GameScene
         panel.layout.Height = GameSceneTimers.PanelRoom;
         r.toggle = Choice(panel, "AutoSave", "SITE_AUTOSAVE");
         GameSceneTimers.AutoSaveInterval(panel, r.timer, parts);
+        var kept = panel.AddComponent<AutoSaveSettings>();
+        kept.toggle = r.toggle;
+        kept.interval = r.timer.autoSaveTimeinputField;
         r.neverSleepToggle = Choice(panel, "NeverSleep", "SITE_NEVER_SLEEP");
         r.settingMenu = panel;
     }
@@ -257,6 +261,7 @@ public static class GameScene
         var text = Label(cover, "Text", "SITE_LOADING", 28);
         text.gameObject.layout.HAlign = HAlign.Center;
         text.gameObject.layout.VAlign = VAlign.Center;
+        r.loadingCaption = text.gameObject.GetComponent<TextTranslator>()!;
         cover.SetActive(false);
         r.loadingMenu = cover;
     }

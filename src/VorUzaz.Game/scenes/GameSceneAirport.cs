@@ -67,6 +67,8 @@ internal static class GameSceneAirport
         var card = Card(grid, "Boat", "ASSET_BOAT", "ASSET_TIP_BOAT");
         var hide = card.AddComponent<BoatHideButton>();
         hide.movement = r.movement;
+        // Nothing else in the game needs the boat: the player should know that before paying for it.
+        Label(card, "About", "ASSET_BOAT_ABOUT", 14, SiteTheme.Muted).wrap = true;
         var offer = Obj(card, "Offer");
         offer.layout.HAlign = HAlign.Stretch;
         offer.layout.Arrange = Arrange.Vertical;

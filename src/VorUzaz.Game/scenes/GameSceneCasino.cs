@@ -19,9 +19,10 @@ internal static class GameSceneCasino
         r.casinoText = Line(game, "Stake", 18);
         r.currentMoneyInRandomGame = Line(game, "Money", 18, SiteTheme.Gain);
         r.moneyPutIn = Entry(game, "StakeRow", "CASINO_STAKE_LABEL", ContentType.DecimalNumber, "CASINO_PUT_IN", r.PutMoneyInRandom);
+        r.casinoStakeNote = SpokenLine.On(Line(game, "StakeNote", 16, SiteTheme.Muted));
         r.numberPutIn = Entry(game, "GuessRow", "CASINO_GUESS_LABEL", ContentType.IntegerNumber, "CASINO_PLAY", r.ExportResultInRandom);
-        r.systemResultRandom = Line(game, "Result", 18, Result);
-        r.earnedMoneyRandom = Line(game, "Earned", 18, Result);
+        r.systemResultRandom = SpokenLine.On(Line(game, "Result", 18, Result));
+        r.earnedMoneyRandom = SpokenLine.On(Line(game, "Earned", 18, Result));
         r.timer.isLimitedRandomTimeText = Line(game, "LimitedClock", 16, SiteTheme.Muted);
         Label(game, "LimitedNote", "CASINO_LIMITED_NOTE", 15, SiteTheme.Muted).wrap = true;
     }

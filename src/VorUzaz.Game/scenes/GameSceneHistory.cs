@@ -49,6 +49,17 @@ internal static class GameSceneHistory
         graph.middle = middle;
         graph.bottom = bottom;
 
+        var spans = Row(panel, "Spans", 8);
+        spans.layout.Margin = new Edges(118, 0, 0, 0);
+        (string name, string key, HistoryGraph.Span span)[] choices =
+        {
+            ("Hour", "HISTORY_SPAN_HOUR", HistoryGraph.Span.Hour), ("Day", "HISTORY_SPAN_DAY", HistoryGraph.Span.Day),
+            ("Run", "HISTORY_SPAN_RUN", HistoryGraph.Span.Run),
+        };
+        graph.spanButtons = choices.Select(c => Button(spans, c.name, c.key, () => graph.span = c.span)).ToArray();
+        var legend = Label(spans, "AwayLegend", "HISTORY_AWAY_LEGEND", 14, graph.awayColor);
+        legend.gameObject.layout.VAlign = VAlign.Center;
+
         var times = Obj(panel, "Times");
         times.layout.HAlign = HAlign.Stretch;
         times.layout.Margin = new Edges(118, 0, 0, 0);

@@ -162,7 +162,7 @@ public static class GameSceneMenus
         {
             ("Sell", "SITE_TOOL_SELL"), ("Radioactive", "SITE_TOOL_RADIOACTIVE"), ("SpeedUp", "SITE_TOOL_SPEED_UP"),
             ("CoinMarket", "SITE_TOOL_COIN_MARKET"), ("Rewards", "SITE_TOOL_REWARDS"), ("Save", "SITE_TOOL_SAVE"),
-            ("Load", "SITE_TOOL_LOAD"), ("Settings", "SITE_SETTINGS"),
+            ("Load", "SITE_TOOL_LOAD"), ("Settings", "SITE_SETTINGS"), (GameSceneStats.PanelName, "MENU_STATS"),
         };
         // Two abreast, so the whole menu fits the window.
         var grid = Obj(panel, "Panels");

@@ -49,6 +49,7 @@ public static class GameScenePanels
         confirm.panel = panel;
         SceneKit.Button(panel, "SaveButton", "SAVE_BUTTON", confirm.Press);
         r.saveFail = Line(panel, "Message", Message);
+        GameSceneSaveList.SaveOverList(panel, r);
         Caption(panel, "StorageCaption", "SAVE_STORAGE_LABEL");
         r.memoryText = Line(panel, "Storage", Body);
         var gauge = Child(panel, "StorageGauge").AddComponent<Slider>();

@@ -25,6 +25,13 @@ internal static class GameSceneRadioactive
         r.buyUraniumText = Offer(panel, "Uranium", r.Texturanium, r.BuyUranium);
         r.buyPlutoniumText = Offer(panel, "Plutonium", r.Textplutonium, r.BuyPlutonium);
         r.buyRadiumText = Offer(panel, "Radium", r.Textradium, r.BuyRadium);
+        var said = Line(panel, "Message", 16, SiteTheme.Warning);
+        r.buyRadioactiveMessage = SpokenLine.On(said);
+        // It answers a press in this panel only.
+        var keeper = said.gameObject.AddComponent<MessageLine>();
+        keeper.panel = panel;
+        keeper.text = said;
+        keeper.hideWhenEmpty = true;
 
         Label(panel, "StorageCaption", "RADIOACTIVE_STORAGE", 18).bold = true;
         var storage = Obj(panel, "Storage");

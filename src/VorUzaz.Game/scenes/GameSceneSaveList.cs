@@ -25,20 +25,32 @@ internal static class GameSceneSaveList
         keeper.text = line;
     }
 
+    /// <summary>The save panel's list: fewer rows, since its storage gauge is under them.</summary>
+    public const int SaveRows = 3;
+
     /// <summary>The load panel's list of named saves, under its field and button.</summary>
-    public static void SaveList(SceneObject panel, Resource r)
+    public static void SaveList(SceneObject panel, Resource r) =>
+        SaveList(panel, r.loadInput, Rows, "LOAD_LIST_CAPTION", "LOAD_LIST_NONE", "LOAD_LIST_MORE");
+
+    /// <summary>The save panel's list, whose rows put a name into its field to save over that save.</summary>
+    public static void SaveOverList(SceneObject panel, Resource r) =>
+        SaveList(panel, r.saveInput, SaveRows, "SAVE_LIST_CAPTION", "SAVE_LIST_NONE", "SAVE_LIST_MORE");
+
+    private static void SaveList(SceneObject panel, InputField into, int count, string captionKey, string noneKey,
+        string moreKey)
     {
         var list = panel.AddComponent<NamedSaveList>();
         list.panel = panel;
-        list.loadInput = r.loadInput;
-        Label(panel, "SavesCaption", "LOAD_LIST_CAPTION", 16, SiteTheme.Muted);
-        list.none = Label(panel, "NoSaves", "LOAD_LIST_NONE", 15, SiteTheme.Muted);
+        list.loadInput = into;
+        list.moreKey = moreKey;
+        Label(panel, "SavesCaption", captionKey, 16, SiteTheme.Muted);
+        list.none = Label(panel, "NoSaves", noneKey, 15, SiteTheme.Muted);
         var rows = Obj(panel, "Saves");
         rows.layout.HAlign = HAlign.Stretch;
         rows.layout.Arrange = Arrange.Vertical;
         rows.layout.Spacing = 4;
-        list.buttons = new Button[Rows];
-        for (int i = 0; i < Rows; i++)
+        list.buttons = new Button[count];
+        for (int i = 0; i < count; i++)
         {
             int row = i;
             var obj = Obj(rows, "Save" + (i + 1));

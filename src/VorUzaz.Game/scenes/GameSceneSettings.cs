@@ -33,7 +33,7 @@ internal static class GameSceneSettings
         Button(row, "Copy", "SETTINGS_TEXT_COPY", transfer.Copy);
         Button(row, "Paste", "SETTINGS_TEXT_PASTE", transfer.Paste);
         // Room for two lines from the start: the last rows of the scroll view, they are in sight with the buttons.
-        transfer.message = Line(panel, "AsTextMessage", 15, Said);
+        transfer.message = SpokenLine.On(Line(panel, "AsTextMessage", 15, Said));
         transfer.message.gameObject.layout.Height = 44;
     }
 

@@ -44,6 +44,9 @@ public static class GameSceneTutorial
         close.gameObject.layout.HAlign = HAlign.Right;
         close.gameObject.layout.Margin = new Edges(0, 8, 0, 0);
         root.AddComponent<TutorialWrap>().manager = manager;
+        var clear = root.AddComponent<TutorialClearsTheSite>();
+        clear.manager = manager;
+        clear.settings = parts.Settings;
         UnderThePanels(parts, root);
 
         Flags(parts, manager);

@@ -44,7 +44,7 @@ public static class HouseAdvertCards
 
     /// <summary>The countdown caption in the table's language.</summary>
     public static string Countdown(float secondsLeft) =>
-        GameMultiLang.GetTraduction("ADVERT_COUNTDOWN")
+        GameText.Table("ADVERT_COUNTDOWN")
             .Replace("{0}", ((int)MathF.Ceiling(Math.Max(0f, secondsLeft))).ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The pieces of a rewarded card the service drives: the whole of it, a click on the card, the
@@ -81,16 +81,16 @@ public static class HouseAdvertCards
         content.layout.Margin = Edges.All(28);
         content.layout.Arrange = Arrange.Vertical;
         content.layout.Spacing = 14;
-        Line(content, "Tag", GameMultiLang.GetTraduction(testMode ? "ADVERT_TEST" : "ADVERT_TAG"), 16, Gold, false);
+        Line(content, "Tag", GameText.Table(testMode ? "ADVERT_TEST" : "ADVERT_TAG"), 16, Gold, false);
         var picture = content.CreateChild("Picture");
         picture.layout.HAlign = HAlign.Center;
         picture.layout.Width = 360;
         picture.layout.Height = 180;
         picture.AddComponent<Image>().sprite = card.sprite;
-        Line(content, "Title", GameMultiLang.GetTraduction(card.titleKey), 30, Light, true);
-        Line(content, "Text", GameMultiLang.GetTraduction(card.textKey), 18, Muted, false).wrap = true;
+        Line(content, "Title", GameText.Table(card.titleKey), 30, Light, true);
+        Line(content, "Text", GameText.Table(card.textKey), 18, Muted, false).wrap = true;
         var countdown = Line(content, "Countdown", Countdown(seconds), 20, Gold, true);
-        if (clickPays) Line(content, "Click", GameMultiLang.GetTraduction("ADVERT_CLICK_BONUS"), 16, Light, false).wrap = true;
+        if (clickPays) Line(content, "Click", GameText.Table("ADVERT_CLICK_BONUS"), 16, Light, false).wrap = true;
 
         var skip = face.CreateChild("Skip");
         skip.layout.HAlign = HAlign.Right;
@@ -99,7 +99,7 @@ public static class HouseAdvertCards
         skip.layout.Padding = new Edges(14, 6, 14, 6);
         var skipButton = skip.AddComponent<Button>();
         skipButton.color = new Color(0.22f, 0.26f, 0.32f);
-        skip.AddComponent<Text>().text = GameMultiLang.GetTraduction("ADVERT_SKIP");
+        skip.AddComponent<Text>().text = GameText.Table("ADVERT_SKIP");
         return new Rewarded(root, click, skipButton, countdown);
     }
 
@@ -137,9 +137,9 @@ public static class HouseAdvertCards
         // The button's padding holds only its own caption; the row keeps off the border itself.
         row.layout.Margin = new Edges(12, 0, 12, 0);
         // The banner stays up while the player switches the language: its lines follow the table.
-        Translated(Line(row, "Tag", GameMultiLang.GetTraduction(testMode ? "ADVERT_TEST" : "ADVERT_TAG"), 14, Gold, true),
+        Translated(Line(row, "Tag", GameText.Table(testMode ? "ADVERT_TEST" : "ADVERT_TAG"), 14, Gold, true),
             testMode ? "ADVERT_TEST" : "ADVERT_TAG");
-        Translated(Line(row, "Text", GameMultiLang.GetTraduction("ADVERT_BANNER"), 16, Light, false), "ADVERT_BANNER");
+        Translated(Line(row, "Text", GameText.Table("ADVERT_BANNER"), 16, Light, false), "ADVERT_BANNER");
         return (banner, click);
     }
 

@@ -6,9 +6,30 @@ namespace VorUzaz.Game;
 /// <summary>The language choosers: the order of the languages, and the settings' language menu.</summary>
 public static class LanguageChooser
 {
+    /// <summary>The languages the game speaks, in the order of the choosers' options: the name of its file in
+    /// Languages/, its own name, and the device language (as the system names it in English) that it is shown
+    /// on while the player has chosen none. The first is the one for every other device.</summary>
+    private static readonly (string file, string name, string device)[] All =
+    {
+        ("en", "English", "English"),
+        ("vi", "Tiếng Việt", "Vietnamese"),
+    };
+
     /// <summary>The language files in the order of the choosers' options.</summary>
-    public static readonly string[] Languages = { "en", "vi" };
-    public static readonly string[] Names = { "English", "Tiếng Việt" };
+    public static readonly string[] Languages = All.Select(l => l.file).ToArray();
+    public static readonly string[] Names = All.Select(l => l.name).ToArray();
+
+    /// <summary>The language for devices that speak none of the game's.</summary>
+    public static string First => All[0].file;
+
+    /// <summary>The file of the game's language that <paramref name="device"/> speaks ("Vietnamese": "vi"), or
+    /// null when the game has none for it.</summary>
+    public static string? FileForDevice(string device)
+    {
+        foreach (var l in All)
+            if (l.device == device) return l.file;
+        return null;
+    }
 
     /// <summary>Where a chooser starts: the stored choice, or while there is none the language the table shows
     /// for this device, so that creating a chooser never changes what the player sees.</summary>
@@ -19,7 +40,7 @@ public static class LanguageChooser
             var stored = Array.IndexOf(Languages, PlayerPrefs.GetString(GameMultiLang.LanguageKey));
             if (stored >= 0) return stored;
         }
-        return Application.systemLanguage == "Vietnamese" ? 1 : 0;
+        return Math.Max(0, Array.IndexOf(Languages, FileForDevice(Application.systemLanguage)));
     }
 
     /// <summary>A "Language" row in the settings opening a small language menu with the dropdown and its two

@@ -83,6 +83,7 @@ public class AdsManager : Component, IAdsInitializationListener, IAdsLoadListene
     {
         if (resource != null)
         {
+            resource.lifetime?.AdvertWatched();
             resource.PayFirstRegisteredReward();
             return;
         }

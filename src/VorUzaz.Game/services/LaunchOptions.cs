@@ -11,6 +11,8 @@ public sealed record LaunchOptions
 {
     /// <summary>A new game in the game scene, without the title scene.</summary>
     public bool StartInGame { get; init; }
+    /// <summary>The game scene continues the automatic save, as the title scene's Continue would.</summary>
+    public bool ContinueSave { get; init; }
     /// <summary>The game scene's autosave interval and countdown start, in seconds as typed ("0" saves every frame).</summary>
     public string? AutosaveInterval { get; init; }
     /// <summary>A rewarded advert once the first scene has started, as a reward button shows one.</summary>
@@ -23,7 +25,15 @@ public sealed record LaunchOptions
     public string? FocusField { get; init; }
 
     /// <summary>The scene to load first: the game scene when asked for, else <paramref name="otherwise"/>.</summary>
-    public int FirstScene(int otherwise = GameScenes.First) => StartInGame ? GameScenes.Game : otherwise;
+    public int FirstScene(int otherwise = GameScenes.First) => StartInGame || ContinueSave ? GameScenes.Game : otherwise;
+
+    /// <summary>Says how the game scene starts, before <paramref name="host"/> loads its first scene.</summary>
+    public void BeforeFirstScene(EngineHost host)
+    {
+        if (!ContinueSave) return;
+        host.MakeCurrent();
+        PassBetweenScene.loadChosen = 0;
+    }
 }
 
 /// <summary>

@@ -48,9 +48,7 @@ public class DateCalculator : Component
         var timer = resource.timer;
         if (now.Ticks > oldDate.Ticks || resource.isPreviousUnreadable || WithinSavedGrid(now))
         {
-            double away = now.Ticks > oldDate.Ticks ? (now - oldDate).TotalSeconds : 0;
-            // A new game, or one whose save could not be read, has no saved date to count from.
-            if (away > 0 && (PassBetweenScene.loadChosen == 1 || resource.isPreviousUnreadable)) away = 0;
+            double away = AwaySeconds(now);
             timer.offlineTime = away;
             Debug.Log("qqq" + away);
             timer.StartCoroutine(timer.OnCountOffline());
@@ -62,6 +60,14 @@ public class DateCalculator : Component
         warnTimeText.color = Red;
         warnTimeText3.text = GameText.Get("ARREST_RELEASE", oldDate.ToString());
         warnTimeText3.color = Blue;
+    }
+
+    /// <summary>The seconds since the saved date that the start will credit: none for a new game, for one
+    /// whose save could not be read (no saved date to count from), or for a clock that is not ahead of it.</summary>
+    public double AwaySeconds(DateTime now)
+    {
+        if (now.Ticks <= oldDate.Ticks || PassBetweenScene.loadChosen == 1 || resource.isPreviousUnreadable) return 0;
+        return (now - oldDate).TotalSeconds;
     }
 
     // The saved date sits on a float grid and may lie up to half a step after the real moment of saving; a

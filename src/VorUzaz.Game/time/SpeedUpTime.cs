@@ -63,7 +63,7 @@ public class SpeedUpTime : Component
 
     public override void Update()
     {
-        int lang = GameText.Language;
+        var lang = GameText.Language;
         int tier = Tier();
 
         if (isSpeedUpTime)

@@ -61,6 +61,7 @@ public partial class Timer : Component
         else
         {
             timeValue = 0f;
+            if (resource.futureEarning > 0f) resource.lifetime?.SalePaid();
             resource.money += resource.futureEarning;
             resource.futureEarning = 0f;
         }

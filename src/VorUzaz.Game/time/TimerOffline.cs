@@ -16,7 +16,11 @@ public partial class Timer
     public IEnumerator OnCountOffline()
     {
         yield return new WaitForSeconds(1f);
-        if (offlineTime == 0) yield break;
+        if (offlineTime == 0)
+        {
+            CreditDone();
+            yield break;
+        }
         float away = (float)offlineTime;
         welcome?.CountdownsShortened(resource, offlineTime, timeValue, away);
         if (timeValue != 0) timeValue -= away;
@@ -26,11 +30,14 @@ public partial class Timer
         offlineProduceTime = offlineTime / resource.productionSpeed;
         Debug.Log("offlineproduct" + offlineProduceTime);
         welcome?.BeforeCredit(resource);
+        var run = resource.lifetime;
+        run?.BeforeAway(resource, offlineTime);
         CreditProduction(resource, offlineProduceTime);
         DaytimeOrNightTime = offlineProduceTime * 0.5;
         Debug.Log("solardaynight" + DaytimeOrNightTime);
         CreditDayAndNight(resource, (float)DaytimeOrNightTime);
         welcome?.AfterCredit(resource);
+        run?.AfterAway(resource);
         float left = TimeActiveSpeedUp - away;
         if (left > 0) TimeActiveSpeedUp = left;
         else if (TimeActiveSpeedUp != 0) TimeActiveSpeedUp = 0;
@@ -41,8 +48,12 @@ public partial class Timer
         DaytimeOrNightTime = 0;
         offlineTime = 0;
         Debug.Log("offline Done");
+        CreditDone();
         welcome?.Show();
     }
+
+    // The cover a continued start kept while the time away was counted.
+    private void CreditDone() => resource.loadingMenu?.SetActive(false);
 
     // Each machine runs once for the whole absence or not at all, and sees the stocks the earlier ones left.
     private static void CreditProduction(Resource r, double ticks)

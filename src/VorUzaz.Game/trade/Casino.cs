@@ -7,9 +7,15 @@ namespace VorUzaz.Game;
 // The casino's number game: money goes into a stake, then a guess plays the whole stake for double or nothing.
 public partial class Resource
 {
-    /// <summary>Moves the typed amount from the money into the stake; more than the money puts all of it in.
-    /// A negative amount would take money out of a stake that is never paid back, so it changes nothing,
-    /// and neither does one that is not a number.</summary>
+    /// <summary>Says when the stake took less than the amount typed, or nothing.</summary>
+    public Text casinoStakeNote;
+
+    /// <summary>The highest guess that can win: the draw is 1 to 9.</summary>
+    public const float HighestGuess = 9f;
+
+    /// <summary>Moves the typed amount from the money into the stake; more than the money puts all of it in,
+    /// and the note under the stake says so. A negative amount would take money out of a stake that is never
+    /// paid back, so it changes nothing, and neither does one that is not a number.</summary>
     public void PutMoneyInRandom()
     {
         if (!TryReadNumber(moneyPutIn, out float amount) || amount < 0f) return;
@@ -18,38 +24,52 @@ public partial class Resource
             if (!MoneyChange.Pays(this, amount)) return;
             money -= amount;
             moneyInRandom += amount;
+            SayStake(null);
         }
         else if (money > 0f)
         {
+            float all = money;
             moneyInRandom += money;
             money = 0f;
+            SayStake(() => GameText.Number("CASINO_STAKE_ALL", all));
         }
+        else SayStake(() => GameText.Get("CASINO_STAKE_NO_MONEY"));
+    }
+
+    private void SayStake(Func<string>? say)
+    {
+        if (casinoStakeNote == null) return;
+        casinoStakeNote.color = say == null ? SiteTheme.Muted : SiteTheme.Warning;
+        SpokenLine.Say(casinoStakeNote, say ?? (() => ""));
     }
 
     /// <summary>Plays the typed guess against a whole number drawn from 1 to 9, or from 1 to 2 while the
-    /// limited window runs. A guess outside 1 to 10 keeps the stake for the next try.</summary>
+    /// limited window runs. A guess outside 1 to 9 keeps the stake for the next try: 10 could never win.</summary>
     public void ExportResultInRandom()
     {
         if (!TryReadNumber(numberPutIn, out float guess)) return;
         numberRandom = guess;
         int drawn = Random.Range(1, isLimitedRandom ? 3 : 10);
-        if (guess < 1f || guess > 10f)
+        if (guess < 1f || guess > HighestGuess)
         {
-            systemResultRandom.text = GameText.Get("CASINO_OUT_OF_RANGE");
+            SpokenLine.Say(systemResultRandom, () => GameText.Get("CASINO_OUT_OF_RANGE"));
             return;
         }
-        systemResultRandom.text = GameText.Get("CASINO_PICK", drawn.ToString(CultureInfo.InvariantCulture));
+        var pick = drawn.ToString(CultureInfo.InvariantCulture);
+        SpokenLine.Say(systemResultRandom, () => GameText.Get("CASINO_PICK", pick));
         if (drawn == guess)
         {
             float won = 2f * moneyInRandom;
-            earnedMoneyRandom.text = GameText.Number("CASINO_WON", won);
+            SpokenLine.Say(earnedMoneyRandom, () => GameText.Number("CASINO_WON", won));
             money += won;
+            lifetime?.CasinoPlayed(moneyInRandom, won: true);
             earnedMoneyRandom.color = SiteTheme.Gain;
         }
         else
         {
-            earnedMoneyRandom.text = GameText.Get("CASINO_LOST");
+            SpokenLine.Say(earnedMoneyRandom, () => GameText.Get("CASINO_LOST"));
             earnedMoneyRandom.color = SiteTheme.Loss;
+            lifetime?.CasinoPlayed(moneyInRandom, won: false);
         }
         moneyInRandom = 0f;
     }

@@ -24,7 +24,8 @@ public class ChartAxes : Component
     private readonly CachedText topText = new(), bottomText = new(), spanText = new();
     private string? seenColumns, seenRows, seenLanguage;
     private int seenX, seenY;
-    private int drawnLine = -1, drawnLanguage = -1;
+    private int drawnLine = -1;
+    private string? drawnLanguage;
     private Vector2 drawnSize;
     private Vector2Int drawnGrid;
     private int drawnPointer = -1;
@@ -32,7 +33,7 @@ public class ChartAxes : Component
 
     public override void Update()
     {
-        int lang = GameMultiLang.WritesVietnamese ? 1 : 0;
+        var lang = GameText.Language;
         var render = market.render;
         var grid = render.gridSize;
         if (market.ChartScale(out float low, out float perRow))
@@ -41,22 +42,22 @@ public class ChartAxes : Component
             bottomText.Write(bottom, lang, low, 0f, static (v, _, _) => Price("COIN_CHART_BOTTOM", v));
         }
         spanText.Write(span, lang, grid.x * market.PointInterval, market.PointInterval, static (seconds, every, _) =>
-            GameMultiLang.GetTraduction("COIN_CHART_SPAN").Replace("{0}", WelcomeBack.Duration(seconds))
+            GameText.Table("COIN_CHART_SPAN").Replace("{0}", WelcomeBack.Duration(seconds))
                 .Replace("{1}", NumberText.Format(every)));
         Limits(grid);
         if (marks != null && marks.gameObject.activeInHierarchy) Follow(lang);
     }
 
     private static string Price(string key, float value) =>
-        GameMultiLang.GetTraduction(key).Replace("{0}", NumberText.Format(value));
+        GameText.Table(key).Replace("{0}", NumberText.Format(value));
 
     // --- The line read back ---
 
-    private void Follow(int lang)
+    private void Follow(string lang)
     {
         var line = market.line;
         bool redrawn = line.meshVersion != drawnLine || line.gridSize != drawnGrid || line.rectSize != drawnSize ||
-            lang != drawnLanguage || NumberText.notation != drawnNotation;
+            !ReferenceEquals(lang, drawnLanguage) || NumberText.notation != drawnNotation;
         int under = PointerPoint();
         if (!redrawn && under == drawnPointer) return;
         (drawnLine, drawnGrid, drawnSize, drawnLanguage, drawnNotation) =
@@ -137,7 +138,7 @@ public class ChartAxes : Component
     {
         int drawn = Drawn, n = market.ChosenPoint;
         float nowX = n >= 0 && n < drawn ? At(n).x : float.NaN;
-        Show(now, float.IsNaN(nowX) ? null : GameMultiLang.GetTraduction("COIN_CHART_TIME_NOW"));
+        Show(now, float.IsNaN(nowX) ? null : GameText.Table("COIN_CHART_TIME_NOW"));
         if (!float.IsNaN(nowX)) Place(now, nowX, 0f, above: false);
         for (int k = 0; k < times.Length; k++)
         {
@@ -171,19 +172,19 @@ public class ChartAxes : Component
         if (pointer == null) return;
         if (n < 0)
         {
-            Write(pointer, GameMultiLang.GetTraduction("COIN_CHART_POINT_HINT"));
+            Write(pointer, GameText.Table("COIN_CHART_POINT_HINT"));
             return;
         }
         var point = market.PointAt(n);
         if (!point.written)
         {
-            Write(pointer, GameMultiLang.GetTraduction("COIN_CHART_POINTER_EMPTY"));
+            Write(pointer, GameText.Table("COIN_CHART_POINTER_EMPTY"));
             return;
         }
         var at = At(n);
         marks.underPointer = new Vector2(at.x, MathF.Max(0f, at.y));
-        string when = n == market.ChosenPoint ? GameMultiLang.GetTraduction("COIN_CHART_TIME_NOW") : Clock(point.when);
-        Write(pointer, GameMultiLang.GetTraduction("COIN_CHART_POINTER").Replace("{0}", NumberText.Format(point.price))
+        string when = n == market.ChosenPoint ? GameText.Table("COIN_CHART_TIME_NOW") : Clock(point.when);
+        Write(pointer, GameText.Table("COIN_CHART_POINTER").Replace("{0}", NumberText.Format(point.price))
             .Replace("{1}", when).Replace("{2}", StockMarket.CoinName(point.coin)));
     }
 
@@ -237,5 +238,5 @@ public class ChartAxes : Component
     }
 
     private static string Limit(string key, string typed, int used) =>
-        GameMultiLang.GetTraduction(key).Replace("{0}", typed).Replace("{1}", NumberText.Format(used));
+        GameText.Table(key).Replace("{0}", typed).Replace("{1}", NumberText.Format(used));
 }

@@ -35,17 +35,19 @@ public class DumpWasteMenu : Component
         if (resource.nuclearWaste > load)
         {
             resource.nuclearWaste -= load;
-            Flight(button, fuel);
+            Flight(button, fuel, load);
         }
         if (resource.nuclearWaste < load)
         {
+            float rest = resource.nuclearWaste;
             resource.nuclearWaste = 0f;
-            Flight(button, fuel);
+            Flight(button, fuel, rest);
         }
     }
 
-    private void Flight(Button button, float fuel)
+    private void Flight(Button button, float fuel, float waste)
     {
+        resource.lifetime?.WasteFlown(waste);
         menuUI.SetActive(true);
         chooseWasteMenu.SetActive(false);
         airportMenu.SetActive(false);

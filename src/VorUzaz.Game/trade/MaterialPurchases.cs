@@ -8,6 +8,9 @@ public partial class Resource
     public const float UraniumPrice = 7000000f, PlutoniumPrice = 6500f, RadiumPrice = 100000000f;
     public const float MemoryPackPrice = 100f, MemoryPack = 102400f;
 
+    /// <summary>Says what the last press of a buy button in the panel did, or why it did nothing.</summary>
+    public Text buyRadioactiveMessage;
+
     public void BuyUranium() => BuyMaterial(ref uranium, Slideruranium, UraniumPrice);
     public void BuyPlutonium() => BuyMaterial(ref plutonium, Sliderplutonium, PlutoniumPrice);
     public void BuyRadium() => BuyMaterial(ref radium, Sliderradium, RadiumPrice);
@@ -18,17 +21,46 @@ public partial class Resource
     {
         float amount = buyRadioactiveSlider.value;
         float cost = amount * pricePerKg;
-        if (!(money > cost)) return;
-        if (!(stock < gauge.maxValue) || !MoneyChange.Pays(this, cost)) return;
+        if (!(amount > 0f))
+        {
+            SayPurchase(() => GameText.Get("RADIOACTIVE_NOTHING"), false);
+            return;
+        }
+        float have = money, cap = gauge.maxValue;
+        if (!(money > cost))
+        {
+            SayPurchase(() => GameText.Number("RADIOACTIVE_TOO_DEAR", cost, have), false);
+            return;
+        }
+        if (!(stock < gauge.maxValue))
+        {
+            SayPurchase(() => GameText.Number("RADIOACTIVE_FULL", cap), false);
+            return;
+        }
+        if (!MoneyChange.Pays(this, cost)) return;
         money -= cost;
         stock += amount;
+        SayPurchase(() => GameText.Number("RADIOACTIVE_BOUGHT", amount, cost), true);
     }
 
     /// <summary>100 MB more room for saves.</summary>
     public void BuyMemory()
     {
-        if (!(money > MemoryPackPrice) || !MoneyChange.Pays(this, MemoryPackPrice)) return;
+        if (!(money > MemoryPackPrice))
+        {
+            SayPurchase(() => GameText.Number("RADIOACTIVE_TOO_DEAR", MemoryPackPrice, money), false);
+            return;
+        }
+        if (!MoneyChange.Pays(this, MemoryPackPrice)) return;
         sliderMemory.maxValue += MemoryPack;
         money -= MemoryPackPrice;
+        SayPurchase(() => GameText.Get("RADIOACTIVE_BOUGHT_MEMORY"), true);
+    }
+
+    private void SayPurchase(Func<string> say, bool bought)
+    {
+        if (buyRadioactiveMessage == null) return;
+        buyRadioactiveMessage.color = bought ? SiteTheme.Gain : SiteTheme.Warning;
+        SpokenLine.Say(buyRadioactiveMessage, say);
     }
 }

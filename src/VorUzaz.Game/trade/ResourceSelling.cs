@@ -13,6 +13,8 @@ public partial class Resource
         {
             electricity -= 1000f;
             money += 0.1331f;
+            lifetime?.Sold(Goods.Electricity, 1000f);
+            lifetime?.Sale();
         }
     }
 
@@ -21,6 +23,8 @@ public partial class Resource
         float r = Random.Range(0.14f, 1f);
         if (!MoneyChange.Earns(this, electricity / 1000f * r)) return;
         money += electricity / 1000f * r;
+        lifetime?.Sold(Goods.Electricity, electricity);
+        lifetime?.Sale();
         electricity = 0f;
     }
 
@@ -30,6 +34,8 @@ public partial class Resource
         {
             money += 0.4862f;
             jetFuel -= 1f;
+            lifetime?.Sold(Goods.JetFuel, 1f);
+            lifetime?.Sale();
         }
     }
 
@@ -38,6 +44,8 @@ public partial class Resource
         float r = Random.Range(0.5f, 2f);
         if (!MoneyChange.Earns(this, jetFuel * r)) return;
         money += jetFuel * r;
+        lifetime?.Sold(Goods.JetFuel, jetFuel);
+        lifetime?.Sale();
         jetFuel = 0f;
     }
 
@@ -45,8 +53,14 @@ public partial class Resource
     /// 1000 units, counted from the total of the last frame.</summary>
     public void SellAllInPlace()
     {
+        var goods = Goods.SoldInPlace;
         float value = InPlaceValue();
-        foreach (var good in Goods.SoldInPlace) good.amount(this) = 0f;
+        if (lifetime != null && value > 0f)
+        {
+            foreach (var good in goods) lifetime.Sold(good, good.amount(this));
+            lifetime.Sale();
+        }
+        foreach (var good in goods) good.amount(this) = 0f;
         futureEarning += value;
         timer.timeValue += InPlaceSeconds;
     }
@@ -118,6 +132,9 @@ public partial class Resource
         timer.timeValue += seconds;
         good.amount(this) -= load;
         futureEarning += load * good.nationPrice!(this);
+        lifetime?.Sold(good, load);
+        lifetime?.Sale();
+        lifetime?.Flight();
     }
 
     /// <summary>A sale flight's jet fuel, the seconds it adds to the sale timer and the load it carries.</summary>

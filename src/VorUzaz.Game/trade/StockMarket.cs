@@ -42,10 +42,10 @@ public class StockMarket : Component
     private static readonly string[] ValuePrefix = { "BTC:          ", "ETH:          ", "SHIB:          " };
     // Rising and falling are told by an arrow as well as by the colour, for eyes that do not tell red from green.
     private static readonly string[] Arrows = { "▼ ", "", "▲ " };
-    private static readonly Func<float, float, int, string?> ValueText =
+    private static readonly Func<float, float, string, string?> ValueText =
         static (price, coinAndTrend, _) => ValuePrefix[(int)coinAndTrend / 3] + Arrows[(int)coinAndTrend % 3] + NumberText.Format(price);
-    private static readonly Func<float, float, int, string?>[] PriceLine =
-        new[] { "BTC", "ETH", "SHIBA" }.Select(name => (Func<float, float, int, string?>)(
+    private static readonly Func<float, float, string, string?>[] PriceLine =
+        new[] { "BTC", "ETH", "SHIBA" }.Select(name => (Func<float, float, string, string?>)(
             (price, trend, _) => Arrows[(int)trend] + NumberText.Format(price) + name)).ToArray();
     private readonly CachedText btcText = new(), ethText = new(), shibText = new(), valueText = new(), ownedText = new();
 
@@ -156,7 +156,7 @@ public class StockMarket : Component
     {
         if (label == null) return;
         label.color = Trend(price, origin);
-        cache.Write(label, 0, price, Direction(price, origin), PriceLine[coin]);
+        cache.Write(label, "", price, Direction(price, origin), PriceLine[coin]);
     }
 
     private void ChosenCoinTexts()
@@ -169,8 +169,8 @@ public class StockMarket : Component
             1 => (ETH_Value, ETH_Owned, ETHOrigin),
             _ => (SHIB_Value, SHIB_Owned, SHIBOrigin),
         };
-        ownedText.Write(Text_Owned, 0, owned, "");
-        valueText.Write(Text_Value, 0, price, coin * 3 + Direction(price, origin), ValueText);
+        ownedText.Write(Text_Owned, "", owned, "");
+        valueText.Write(Text_Value, "", price, coin * 3 + Direction(price, origin), ValueText);
         if (Text_Value != null) Text_Value.color = Trend(price, origin);
     }
 
@@ -338,15 +338,15 @@ public class StockMarket : Component
         }
     }
 
-    public void BuyBTC() => BuyCoin(ref BTC_Value, ref BTC_Owned);
-    public void BuyETH() => BuyCoin(ref ETH_Value, ref ETH_Owned);
-    public void BuySHIBA() => BuyCoin(ref SHIB_Value, ref SHIB_Owned);
-    public void SellBTC() => SellCoin(ref BTC_Value, ref BTC_Owned);
-    public void SellETH() => SellCoin(ref ETH_Value, ref ETH_Owned);
-    public void SellSHIBA() => SellCoin(ref SHIB_Value, ref SHIB_Owned);
+    public void BuyBTC() => BuyCoin(0, ref BTC_Value, ref BTC_Owned);
+    public void BuyETH() => BuyCoin(1, ref ETH_Value, ref ETH_Owned);
+    public void BuySHIBA() => BuyCoin(2, ref SHIB_Value, ref SHIB_Owned);
+    public void SellBTC() => SellCoin(0, ref BTC_Value, ref BTC_Owned);
+    public void SellETH() => SellCoin(1, ref ETH_Value, ref ETH_Owned);
+    public void SellSHIBA() => SellCoin(2, ref SHIB_Value, ref SHIB_Owned);
 
     // Each coin bought raises the price by a dollar.
-    private void BuyCoin(ref float price, ref float owned)
+    private void BuyCoin(int coin, ref float price, ref float owned)
     {
         if (!Trade(buyValue, price, out float coins, out float cost)) return;
         if (resource.money - cost >= 0f && MoneyChange.Pays(resource, cost))
@@ -354,17 +354,19 @@ public class StockMarket : Component
             resource.money -= cost;
             price += coins;
             owned += coins;
+            resource.lifetime?.CoinBought(coin, cost);
         }
     }
 
     // Each coin sold lowers the price by a dollar; the proceeds are at the price before the sale.
-    private void SellCoin(ref float price, ref float owned)
+    private void SellCoin(int coin, ref float price, ref float owned)
     {
         if (!Trade(sellValue, price, out float coins, out float proceeds)) return;
         if (owned - coins >= 0f && MoneyChange.Earns(resource, proceeds))
         {
             resource.money += proceeds;
             price -= coins;
+            resource.lifetime?.CoinSold(coin, coins, owned, proceeds);
             owned -= coins;
         }
     }

@@ -46,8 +46,8 @@ public class AutoSaveNotice : Component
     // An empty field gets the default name at the next autosave, which then saves under it.
     private static string Say(SaveName check, string name, string usable, string empty, string refused) => check switch
     {
-        SaveName.Usable => GameMultiLang.GetTraduction(usable).Replace("{0}", name),
-        SaveName.Empty => GameMultiLang.GetTraduction(empty).Replace("{0}", SaveMessages.DefaultSaveName),
-        _ => GameMultiLang.GetTraduction(refused),
+        SaveName.Usable => GameText.Table(usable).Replace("{0}", name),
+        SaveName.Empty => GameText.Table(empty).Replace("{0}", SaveMessages.DefaultSaveName),
+        _ => GameText.Table(refused),
     };
 }

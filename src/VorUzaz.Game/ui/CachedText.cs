@@ -10,14 +10,15 @@ namespace VorUzaz.Game;
 public sealed class CachedText
 {
     private bool built;
-    private int language, a, b;
+    private int a, b;
+    private string? language;
     private Notation notation;
     private string? text;
 
     /// <summary>Writes the line into <paramref name="label"/>, building it with <paramref name="build"/> only
     /// when <paramref name="x"/>, <paramref name="y"/> or <paramref name="lang"/> changed. A build that gives
     /// null leaves the label as it was. Nothing happens without a label.</summary>
-    public void Write(Text? label, int lang, float x, float y, Func<float, float, int, string?> build)
+    public void Write(Text? label, string lang, float x, float y, Func<float, float, string, string?> build)
     {
         if (label == null) return;
         if (Stale(lang, x, y)) text = build(x, y, lang);
@@ -25,7 +26,7 @@ public sealed class CachedText
     }
 
     /// <summary>The same for a line that shows one number after a fixed text part.</summary>
-    public void Write(Text? label, int lang, float x, string suffix)
+    public void Write(Text? label, string lang, float x, string suffix)
     {
         if (label == null) return;
         if (Stale(lang, x, 0f)) text = NumberText.Format(x) + suffix;
@@ -33,7 +34,7 @@ public sealed class CachedText
     }
 
     // Compared bit for bit, so a NaN or a negative zero counts as unchanged when it is unchanged.
-    private bool Stale(int lang, float x, float y)
+    private bool Stale(string lang, float x, float y)
     {
         int bx = BitConverter.SingleToInt32Bits(x), by = BitConverter.SingleToInt32Bits(y);
         if (built && lang == language && bx == a && by == b && notation == NumberText.notation) return false;

@@ -44,5 +44,5 @@ public class ConfirmPanel : Component
 
     /// <summary>A text of the language table with "{name}" replaced by <paramref name="value"/>.</summary>
     public static string Text(string key, string name, string value) =>
-        GameMultiLang.GetTraduction(key).Replace("{" + name + "}", value);
+        GameText.Table(key).Replace("{" + name + "}", value);
 }

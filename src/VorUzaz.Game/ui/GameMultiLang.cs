@@ -16,9 +16,22 @@ public class GameMultiLang : Component
     public static GameMultiLang? Instance { get => GameContext.Current.language; set => GameContext.Current.language = value; }
 
     /// <summary>The table: key to text, in this host's context.</summary>
-    public static Dictionary<string, string>? Fields { get => Table.fields; set => Table.fields = value; }
+    public static Dictionary<string, string>? Fields
+    {
+        get => Table.fields;
+        set
+        {
+            var t = Table;
+            t.fields = value;
+            t.Changed();
+        }
+    }
 
-    private string defaultLang = "en";
+    /// <summary>Changes whenever the table is refilled or replaced, so a label need not look its key up again
+    /// each frame.</summary>
+    public static int TableVersion => Table.version;
+
+    private string defaultLang = LanguageChooser.First;
 
     /// <summary>The English name of the device language ("English", "Vietnamese", "French", ...).</summary>
     public string systemLang = "English";
@@ -48,39 +61,25 @@ public class GameMultiLang : Component
     public override void Update()
     {
         systemLang = Application.systemLanguage;
-        if (systemLang == "English")
-        {
-            defaultLang = "en";
-            RefreshIfChanged();
-        }
-        else if (systemLang == "Vietnamese")
-        {
-            defaultLang = "vi";
-            RefreshIfChanged();
-        }
+        if (LanguageChooser.FileForDevice(systemLang) is not { } device) return;
+        defaultLang = device;
+        RefreshIfChanged();
     }
+
+    /// <summary>Whether the table follows a stored choice by itself, frame by frame: only on a device that
+    /// speaks one of the game's languages.</summary>
+    public bool FollowsChoice => LanguageChooser.FileForDevice(systemLang) != null;
 
     public override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Texts built by code speak the language the table shows: the chosen one, or the device's while
-    /// none is chosen (English on every device but a Vietnamese one). Asking the device alone would leave them
-    /// in another language than the labels beside them once the player chose one in the game.</summary>
-    public static bool WritesVietnamese => Instance != null && TableLanguage == "vi";
-
     /// <summary>The language file the table was last filled from ("en", "vi"), or null before the first load.</summary>
     public static string? TableLanguage => Table.loadedFallback ?? Table.loadedLang;
 
-    /// <summary>The table's text for <paramref name="key"/>; a key it lacks logs an error and gives "".</summary>
-    public static string GetTraduction(string key)
-    {
-        var fields = Fields;
-        if (fields != null && fields.TryGetValue(key, out var text)) return text;
-        Debug.LogError("There is no key with name: [" + key + "] in your text files");
-        return "";
-    }
+    /// <summary>The older name of <see cref="GameText.Table"/>.</summary>
+    public static string GetTraduction(string key) => GameText.Table(key);
 
     /// <summary>The text of <paramref name="key"/> in the file of <paramref name="lang"/> ("en", "vi"), whatever
     /// the table shows: for lines whose caller chose their language. "" when the file lacks it.</summary>
@@ -111,6 +110,7 @@ public class GameMultiLang : Component
         t.loadedLang = lang;
         t.loadedInto = fields;
         t.loadedCount = fields.Count;
+        t.Changed();
     }
 
     /// <summary>A full load would give the table it already holds unless the language to show has changed

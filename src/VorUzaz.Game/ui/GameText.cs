@@ -4,19 +4,19 @@ using VorUzaz.Engine;
 namespace VorUzaz.Game;
 
 /// <summary>
-/// The texts the code builds (status lines, messages, clocks' captions), all from the language files. They
-/// speak the language the table shows, by the one rule of <see cref="GameMultiLang.WritesVietnamese"/>, and
-/// are read from that language's file rather than the table itself, so that a scene without the language
-/// object still writes English. Numbers and names go in at {0}, {1}, ...; numbers through
-/// <see cref="NumberText.Format"/>, so the player's notation applies.
+/// Every text the game shows, from the language files: the labels' table and the texts the code builds
+/// (status lines, messages, clocks' captions). The language is a value, the name of its file ("en", "vi"):
+/// the one the table shows, or English where a scene has no language object. Numbers and names go in at {0},
+/// {1}, ...; numbers through <see cref="NumberText.Format"/>, so the player's notation applies.
 /// </summary>
 public static class GameText
 {
-    /// <summary>0 for English, 1 for Vietnamese: what a cached line compares to know the language changed.</summary>
-    public static int Language => GameMultiLang.WritesVietnamese ? 1 : 0;
+    /// <summary>The language file the texts speak now ("en", "vi", ...): what a cached line compares to know
+    /// the language changed. The same string object while the language stays.</summary>
+    public static string Language => GameMultiLang.Instance != null && GameMultiLang.TableLanguage is { } shown ? shown : LanguageChooser.First;
 
-    /// <summary>The text of <paramref name="key"/> in the language code-built texts speak.</summary>
-    public static string Get(string key) => In(GameMultiLang.WritesVietnamese ? "vi" : "en", key);
+    /// <summary>The text of <paramref name="key"/> in the language texts speak now.</summary>
+    public static string Get(string key) => In(Language, key);
 
     /// <summary>The text of <paramref name="key"/> in the file of <paramref name="lang"/> ("en", "vi"), for
     /// texts whose language follows another rule; a key the file lacks is logged and gives "".</summary>
@@ -30,9 +30,53 @@ public static class GameText
         return "";
     }
 
-    private static readonly LanguageFile ShippedEnglish = Read("en"), ShippedVietnamese = Read("vi");
+    /// <summary>The labels' table text for <paramref name="key"/>, as a label shows it; a key it lacks logs
+    /// an error and gives "".</summary>
+    public static string Table(string key)
+    {
+        var fields = GameMultiLang.Fields;
+        if (fields != null && fields.TryGetValue(key, out var text)) return text;
+        Debug.LogError("There is no key with name: [" + key + "] in your text files");
+        return "";
+    }
 
-    private static LanguageFile Shipped(string lang) => lang == "vi" ? ShippedVietnamese : ShippedEnglish;
+    /// <summary>The table's text for <paramref name="key"/>, or <paramref name="fallback"/> when the table is not
+    /// loaded or lacks the key or has no text for it: for labels that have a fallback of their own.</summary>
+    public static string TableOr(string key, string fallback)
+    {
+        var fields = GameMultiLang.Fields;
+        return fields != null && fields.TryGetValue(key, out var text) && text.Length > 0 ? text : fallback;
+    }
+
+    /// <summary>A key's text as <see cref="TableOr"/> gives it, looked up again only when the table or the key
+    /// changed: for texts asked for every frame.</summary>
+    public struct Kept
+    {
+        private string? key, text;
+        private int version;
+
+        public string Find(string key, string fallback)
+        {
+            int now = GameMultiLang.TableVersion;
+            if (text == null || now != version || !ReferenceEquals(key, this.key))
+                (this.key, text, version) = (key, TableOr(key, fallback), now);
+            return text;
+        }
+    }
+
+    /// <summary>A message of the table with its {0}, {1}, ... filled in.</summary>
+    public static string Filled(string key, params string[] values)
+    {
+        var text = Table(key);
+        for (int i = 0; i < values.Length; i++) text = text.Replace("{" + i + "}", values[i]);
+        return text;
+    }
+
+    // The shipped files, read once each, whatever the platform's text source is.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, LanguageFile> ShippedFiles = new();
+
+    private static LanguageFile Shipped(string lang) =>
+        ShippedFiles.GetOrAdd(lang, Read) is { found: true } file ? file : ShippedFiles.GetOrAdd(LanguageChooser.First, Read);
 
     private static LanguageFile Read(string lang)
     {

@@ -19,7 +19,11 @@ public class LangDropDown : Component
     /// <summary>The dropdown's value changed.</summary>
     public void ChangeLanguages(int lang) => index = lang;
 
-    public void ChangeTheLanguageStart() => StoreChoice();
+    public void ChangeTheLanguageStart()
+    {
+        StoreChoice();
+        ShowNow();
+    }
 
     public void ChangeTheLanguage()
     {
@@ -35,6 +39,14 @@ public class LangDropDown : Component
     {
         Store(myLangs, index);
         ApplyLanguageChanges();
+    }
+
+    // The table follows a stored choice by itself only on a desktop in one of the game's languages; on any
+    // other, "Apply Now" would change nothing until the next start.
+    private static void ShowNow()
+    {
+        var table = GameMultiLang.Instance;
+        if (table != null && !table.FollowsChoice) table.LoadLanguage();
     }
 
     /// <summary>Stores the choice where the language table looks for it.</summary>

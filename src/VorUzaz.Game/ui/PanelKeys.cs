@@ -12,6 +12,8 @@ public class PanelKeys : Component
 {
     /// <summary>F1 is 1 ... F12 is 12.</summary>
     public readonly List<(int key, Button button)> keys = new();
+    /// <summary>Keys for panels that have no button of their own in sight.</summary>
+    public readonly List<(int key, Action open)> opens = new();
     /// <summary>Where covers are looked for: among the canvas's children and those of its panels.</summary>
     public SceneObject canvas, panels;
 
@@ -22,12 +24,16 @@ public class PanelKeys : Component
         tip.functionKey = key;
     }
 
+    public void Add(int key, Action open) => opens.Add((key, open));
+
     public override void Update()
     {
         int pressed = Input.functionKeyDown;
         if (pressed == 0 || Advertisement.isShowing || Covered()) return;
         foreach (var (key, button) in keys)
             if (key == pressed) button.Click();
+        foreach (var (key, open) in opens)
+            if (key == pressed) open();
     }
 
     private bool Covered() =>
@@ -53,10 +59,11 @@ public class KeyTooltip : Component
     public const string Key = "KEY_SHORTCUT";
     public int functionKey;
     private string? from, text;
+    private GameText.Kept shortcut;
 
     public override void Update()
     {
-        var words = TableText.Find(Key, "");
+        var words = shortcut.Find(Key, "");
         if (words.Length == 0) return;
         if (!ReferenceEquals(words, from))
         {

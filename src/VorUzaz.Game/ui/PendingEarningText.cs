@@ -15,6 +15,6 @@ public class PendingEarningText : Component
         line.Write(text, GameText.Language, resource.futureEarning, 0f, Build);
     }
 
-    private static string Build(float v, float _, int lang) =>
+    private static string Build(float v, float _, string lang) =>
         v < 10000000f || !NumberText.OwnRule ? NumberText.Format(v) : GameText.Number("STATUS_PENDING_MILLION", v / 1000000f);
 }

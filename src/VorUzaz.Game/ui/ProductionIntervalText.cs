@@ -16,7 +16,7 @@ public class ProductionIntervalText : Component
 
     public override void Update()
     {
-        int lang = GameText.Language;
+        var lang = GameText.Language;
         float interval = resource.productionSpeed;
         float waiting = 0f;
         if (speed != null && speed.isSpeedUpTime && speed.isDevidedProductionSpeed)
@@ -30,7 +30,7 @@ public class ProductionIntervalText : Component
     // The speed-up in force, from the interval itself: a window multiplies the base interval once.
     private static int InForce(float interval) => (int)MathF.Round(SpeedUpTime.BaseInterval / interval);
 
-    private static string Build(float interval, float waiting, int lang)
+    private static string Build(float interval, float waiting, string lang)
     {
         var every = GameText.Number("STATUS_PRODUCTION", interval, 1f / interval);
         if (waiting == 0f) return every;

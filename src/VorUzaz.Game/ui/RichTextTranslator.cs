@@ -11,6 +11,6 @@ public class RichTextTranslator : Component
     public override void Start()
     {
         var label = GetComponent<Text>();
-        if (label != null) label.text = GameMultiLang.GetTraduction(key);
+        if (label != null) label.text = GameText.Table(key);
     }
 }

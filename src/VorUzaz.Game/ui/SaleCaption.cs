@@ -17,7 +17,7 @@ public class SaleCaption : Component
 
     private bool built;
     private SaleOffer shown;
-    private int language;
+    private string? language;
     private Notation notation;
     private string? words;
 
@@ -25,9 +25,9 @@ public class SaleCaption : Component
     {
         if (caption == null || offer == null || !gameObject.activeInHierarchy) return;
         var now = offer();
-        int lang = GameText.Language;
+        var lang = GameText.Language;
         var own = GameText.Get(key);
-        if (built && now == shown && lang == language && notation == NumberText.notation && ReferenceEquals(own, words))
+        if (built && now == shown && ReferenceEquals(lang, language) && notation == NumberText.notation && ReferenceEquals(own, words))
             return;
         (built, shown, language, notation, words) = (true, now, lang, NumberText.notation, own);
         caption.text = Text(own, now);

@@ -30,7 +30,7 @@ public class SaveFolderLine : Component
             Debug.LogWarning("could not create the save folder: " + e.Message);
             opened = false;
         }
-        message.text = opened ? "" : GameMultiLang.GetTraduction("SETTINGS_OPEN_FOLDER_FAILED");
+        message.text = opened ? "" : GameText.Table("SETTINGS_OPEN_FOLDER_FAILED");
         message.gameObject.SetActive(!opened);
     }
 }

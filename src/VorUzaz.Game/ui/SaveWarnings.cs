@@ -37,11 +37,11 @@ public class PreviousUnwritableNotice : Component
         if (!placeChecked && (allowedFor += Time.deltaTime) >= CheckAfter)
         {
             placeChecked = true;
-            if (SaveSystem.PreviousBlocked()) resource.autoSaveFailure ??= GameMultiLang.GetTraduction("AUTOSAVE_FOLDER_IN_PLACE");
+            if (SaveSystem.PreviousBlocked()) resource.autoSaveFailure ??= GameText.Table("AUTOSAVE_FOLDER_IN_PLACE");
         }
         if (resource.autoSaveFailure == null) return;
         told = true;
-        message.text = TableText.Filled("AUTOSAVE_FAILED", SaveSystem.PathOf(SaveSystem.PreviousFile), resource.autoSaveFailure);
+        message.text = GameText.Filled("AUTOSAVE_FAILED", SaveSystem.PathOf(SaveSystem.PreviousFile), resource.autoSaveFailure);
         menuUI.SetActive(true);
         Debug.LogWarning("the player is told that the automatic save cannot be written: " + resource.autoSaveFailure);
     }

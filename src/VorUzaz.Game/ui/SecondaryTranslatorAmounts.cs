@@ -8,9 +8,10 @@ public partial class SecondaryTranslator
 {
     /// <param name="label">The status line that shows it in the resources panel.</param>
     /// <param name="text">The amount in the status lines' units: the line's text for that value.</param>
-    /// <param name="unit">The unit of the amount itself ("$", "W", "L" or "kg"), the same in both languages.</param>
-    public sealed record Amount(Func<Resource, Text?> label, Func<Resource, float> value, Func<float, bool, string> text,
-        string unit = "");
+    /// <param name="unit">The unit of the amount itself ("$", "W", "L" or "kg"), the same in every language.</param>
+    /// <param name="key">Its name in a saved history.</param>
+    public sealed record Amount(Func<Resource, Text?> label, Func<Resource, float> value, Func<float, string, string> text,
+        string unit = "", string key = "");
 
     /// <summary>Money, electricity, the seawater, then every stock in the order of the status lines.</summary>
     public static readonly IReadOnlyList<Amount> Amounts = BuildAmounts();
@@ -25,16 +26,16 @@ public partial class SecondaryTranslator
     {
         var all = new List<Amount>
         {
-            new(r => r.textmoney, r => r.money, (v, vi) => T(vi ? Vi : En, "AMOUNT_MONEY", Money(v, 0f, vi ? Vi : En)), "$"),
+            new(r => r.textmoney, r => r.money, (v, lang) => T(lang, "AMOUNT_MONEY", Money(v, 0f, lang)), "$", "Money"),
         };
         foreach (var good in Goods.Followed)
         {
             var text = good.text;
             var amount = good.amount;
-            Func<float, bool, string> line = good == Goods.Electricity ? (v, vi) => Power(v, 0f, vi ? Vi : En)
-                : good == Goods.Seawater ? (v, vi) => Seawater(v, 0f, vi ? Vi : En)
-                : (v, vi) => StockLine(good, v, vi);
-            all.Add(new(r => text?.Invoke(r), r => amount(r), line, good.unit));
+            Func<float, string, string> line = good == Goods.Electricity ? (v, lang) => Power(v, 0f, lang)
+                : good == Goods.Seawater ? (v, lang) => Seawater(v, 0f, lang)
+                : (v, lang) => StockLine(good, v, lang);
+            all.Add(new(r => text?.Invoke(r), r => amount(r), line, good.unit, good.key));
         }
         return all.ToArray();
     }

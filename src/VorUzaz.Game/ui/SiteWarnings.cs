@@ -60,8 +60,8 @@ public class SiteWarnings : Component
 
         long wasteKey = waste ? TrendText.Bucket(wasteSeconds) : long.MinValue;
         long powerKey = power == 2 ? TrendText.Bucket(powerSeconds) : power == 1 ? -1L : long.MinValue;
-        string? wt = waste ? TableText.Find("WARN_WASTE_RISING", "") : null;
-        string? pt = power == 1 ? TableText.Find("WARN_POWER_LOW", "") : power == 2 ? TableText.Find("WARN_POWER_FALLING", "") : null;
+        string? wt = waste ? GameText.TableOr("WARN_WASTE_RISING", "") : null;
+        string? pt = power == 1 ? GameText.TableOr("WARN_POWER_LOW", "") : power == 2 ? GameText.TableOr("WARN_POWER_FALLING", "") : null;
         if (wasteKey == shownWaste && powerKey == shownPower && limit == shownLimit
             && ReferenceEquals(wt, wasteTemplate) && ReferenceEquals(pt, powerTemplate)) return;
         shownWaste = wasteKey;
@@ -75,9 +75,9 @@ public class SiteWarnings : Component
         text.text = w.Length > 0 && p.Length > 0 ? w + "\n" + p : w + p;
         if (alert == null) return;
         // The waste stops everything, power only what it cannot feed: the HUD names the waste first.
-        alert.text = waste ? TableText.Find("ALERT_WASTE", "").Replace("{0}", TrendText.Duration(wasteSeconds))
-            : power == 1 ? TableText.Find("ALERT_POWER_LOW", "")
-            : TableText.Find("ALERT_POWER", "").Replace("{0}", TrendText.Duration(powerSeconds));
+        alert.text = waste ? GameText.TableOr("ALERT_WASTE", "").Replace("{0}", TrendText.Duration(wasteSeconds))
+            : power == 1 ? GameText.TableOr("ALERT_POWER_LOW", "")
+            : GameText.TableOr("ALERT_POWER", "").Replace("{0}", TrendText.Duration(powerSeconds));
         alert.gameObject.layout.Tooltip = text.text;
     }
 
@@ -105,7 +105,7 @@ public class SiteWarnings : Component
         var m = resource.movement;
         string key = m.isBoughtTurboprops || m.isBoughtPrivateJet || m.isBoughtBusJet ? "WASTE_WAY_FLY"
             : resource.money > AircraftMovement.TurbopropsPrice ? "WASTE_WAY_BUY" : "WASTE_WAY_RAISE";
-        string template = TableText.Find(key, "");
+        string template = GameText.TableOr(key, "");
         float excess = MathF.Ceiling(resource.nuclearWaste - limit);
         if (excess == shownExcess && ReferenceEquals(template, wayTemplate)) return;
         shownExcess = excess;

@@ -57,7 +57,7 @@ public class StockTrendLines : Component
         float seconds = rate < 0f ? trend.SecondsUntilDownTo(line.amount, 0f) : float.PositiveInfinity;
         bool timed = float.IsFinite(seconds);
         long left = timed ? TrendText.Bucket(seconds) : long.MinValue;
-        string template = timed ? TableText.Find("TREND_FALLING", "{0}/s · empty in {1}") : TableText.Find("TREND_RATE", "{0}/s");
+        string template = timed ? GameText.TableOr("TREND_FALLING", "{0}/s · empty in {1}") : GameText.TableOr("TREND_RATE", "{0}/s");
         bool same = line.left == left && ReferenceEquals(line.template, template) && line.notation == NumberText.notation;
         if (line.written && same && (line.rate == rate || clock - line.writtenAt < RateRefreshSeconds)) return;
 

@@ -1,22 +1,9 @@
 namespace VorUzaz.Game;
 
-/// <summary>Looks a key up in the language table without logging a missing key, for labels that have a
-/// fallback of their own.</summary>
+/// <summary>The older names of <see cref="GameText.TableOr"/> and <see cref="GameText.Filled"/>.</summary>
 public static class TableText
 {
-    /// <summary>The table's text for <paramref name="key"/>, or <paramref name="fallback"/> when the table
-    /// is not loaded or lacks the key or has no text for it.</summary>
-    public static string Find(string key, string fallback)
-    {
-        var table = GameMultiLang.Fields;
-        return table != null && table.TryGetValue(key, out var text) && text.Length > 0 ? text : fallback;
-    }
+    public static string Find(string key, string fallback) => GameText.TableOr(key, fallback);
 
-    /// <summary>A message of the language table with its {0}, {1}, ... filled in.</summary>
-    public static string Filled(string key, params string[] values)
-    {
-        var text = GameMultiLang.GetTraduction(key);
-        for (int i = 0; i < values.Length; i++) text = text.Replace("{" + i + "}", values[i]);
-        return text;
-    }
+    public static string Filled(string key, params string[] values) => GameText.Filled(key, values);
 }

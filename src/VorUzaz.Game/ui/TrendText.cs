@@ -59,7 +59,7 @@ public static class TrendText
         var inv = CultureInfo.InvariantCulture;
         if (seconds >= 48 * 3600f)
         {
-            string days = TableText.Find("TREND_DAYS", "{0} days");
+            string days = GameText.TableOr("TREND_DAYS", "{0} days");
             int at = days.IndexOf("{0}", StringComparison.Ordinal);
             if (at < 0) { buffer.Append(days); return; }
             buffer.Append(days, 0, at).Append((long)(seconds / 86400f)).Append(days, at + 3, days.Length - at - 3);

@@ -46,7 +46,7 @@ public class UIPixelScaler : Component
         scale.text = ScaleText.Format(scaler.scaleFactor);
         if (message == null) return;
         float fit = scaler.FitFor(Screen.width, Screen.height);
-        InterfaceScale.Say(message, TableText.Filled("SETTINGS_UI_SCALE_REFUSED", typed,
+        InterfaceScale.Say(message, GameText.Filled("SETTINGS_UI_SCALE_REFUSED", typed,
             InterfaceScale.Limit(InterfaceScale.Smallest / fit, lower: true, 2),
             InterfaceScale.Limit(InterfaceScale.Largest / fit, lower: false, 2)));
     }

@@ -54,7 +54,7 @@ public class UIScaler : Component
         // The sizes of the window's own shape that keep the interface between the smallest and largest scale.
         float factor = scaler.scaleFactor;
         float large = factor / InterfaceScale.Smallest, small = factor / InterfaceScale.Largest;
-        InterfaceScale.Say(message, TableText.Filled("SETTINGS_UI_SIZE_REFUSED", typed,
+        InterfaceScale.Say(message, GameText.Filled("SETTINGS_UI_SIZE_REFUSED", typed,
             InterfaceScale.Limit(Screen.width * small, lower: true, 0), InterfaceScale.Limit(Screen.height * small, lower: true, 0),
             InterfaceScale.Limit(Screen.width * large, lower: false, 0), InterfaceScale.Limit(Screen.height * large, lower: false, 0)));
     }

@@ -46,7 +46,7 @@ public class WelcomeBack : Component
     {
         if (!credited) return;
         credited = false;
-        bool vietnamese = GameMultiLang.WritesVietnamese;
+        var lang = GameText.Language;
         var up = new StringBuilder();
         var down = new StringBuilder();
         var amounts = SecondaryTranslator.Amounts;
@@ -56,10 +56,10 @@ public class WelcomeBack : Component
             if (c == 0f || float.IsNaN(c)) continue;
             var into = c > 0f ? up : down;
             if (into.Length > 0) into.Append('\n');
-            into.Append(c > 0f ? '+' : '-').Append(amounts[i].text(MathF.Abs(c), vietnamese));
+            into.Append(c > 0f ? '+' : '-').Append(amounts[i].text(MathF.Abs(c), lang));
         }
         if (up.Length == 0 && down.Length == 0) return;
-        away.text = GameMultiLang.GetTraduction("WELCOME_AWAY") + " " + Duration(seconds);
+        away.text = GameText.Table("WELCOME_AWAY") + " " + Duration(seconds);
         gains.text = up.ToString();
         losses.text = down.ToString();
         gainsBlock.SetActive(up.Length > 0);
@@ -87,8 +87,8 @@ public class WelcomeBack : Component
             if (count == 0) continue;
             if (text.Length > 0) text.Append(' ');
             text.Append(count.ToString(System.Globalization.CultureInfo.InvariantCulture))
-                .Append(GameMultiLang.GetTraduction(count == 1 ? "WELCOME_" + unit : "WELCOME_" + unit + "S"));
+                .Append(GameText.Table(count == 1 ? "WELCOME_" + unit : "WELCOME_" + unit + "S"));
         }
-        return text.Length > 0 ? text.ToString() : "0" + GameMultiLang.GetTraduction("WELCOME_SECONDS");
+        return text.Length > 0 ? text.ToString() : "0" + GameText.Table("WELCOME_SECONDS");
     }
 }

@@ -21,15 +21,17 @@ public class ClickRedrawTests : IClassFixture<XDisplay>
         s.Open("Save");
         s.Focus("Canvas/Panels/Save/NameInput");
         s.X("type", "second");
-        Thread.Sleep(300);
+        s.Sync();
         var (bx, by, _, bh) = s.Place("Canvas/Panels/Save/SaveButton");
         var (fx, _, fw, _) = s.Place("Canvas/Panels/Save/NameInput");
         s.Mark();
         // The field loses focus at the press and the button is clicked at the release, as a player does it.
         s.Click("Canvas/Panels/Save/SaveButton");
         s.Wait("click Canvas/Panels/Save/SaveButton");
-        Thread.Sleep(1000);
+        s.Sync();
         Assert.True(File.Exists(Path.Combine(s.Game.DataDir, "second.oil")), "the save was not written\n" + s.Game.Describe());
+        // The frames after the click have drawn what it changed.
+        s.Sync();
 
         // The orderly quit writes the last frame drawn, with the pointer where the click left it.
         s.Game.Signal(15);

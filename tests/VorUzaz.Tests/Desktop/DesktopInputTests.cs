@@ -41,10 +41,16 @@ public class DesktopInputTests : IClassFixture<SiteWindow>
         private int from;
         public GameProcess Game { get; }
 
-        public Session(XDisplay display, params string[] more)
+        public Session(XDisplay display, params string[] more) : this(display, null, more) { }
+
+        /// <param name="dataDir">A data folder the test prepared (and removes), or null for a new one.</param>
+        public Session(XDisplay display, string? dataDir, string[] more)
         {
             this.display = display;
-            Game = new GameProcess(display.Name, new[] { "--start-in-game", "--trace-input" }.Concat(more));
+            var data = dataDir == null ? Array.Empty<string>() : new[] { "--data-dir", dataDir };
+            var start = more.Contains("--continue") ? Array.Empty<string>() : new[] { "--start-in-game" };
+            Game = new GameProcess(display.Name, start.Concat(new[] { "--trace-input" }).Concat(data).Concat(more),
+                                   dataDir: dataDir, owned: dataDir == null ? null : false);
             Assert.True(Game.WaitForLog("place Canvas/Toolbar/"), "the site did not come up\n" + Game.Describe());
         }
 
@@ -54,8 +60,23 @@ public class DesktopInputTests : IClassFixture<SiteWindow>
             for (int i = 0; i < 4; i++) Key("Escape");
             var (x, y, _, _) = Place("Canvas/Toolbar/Sell");
             X("mousemove", $"{x + 700}", $"{y + 10}");
-            Thread.Sleep(300);
+            Sync();
             return this;
+        }
+
+        /// <summary>Waits until the game has handled all that was sent to it so far, and traced the frame after:
+        /// a key it ignores goes in behind, and its release is shown to the interface a step after its press.</summary>
+        public void Sync()
+        {
+            var at = Game.Log.Length;
+            Key("Scroll_Lock");
+            var sw = Stopwatch.StartNew();
+            while (!Game.Log[at..].Contains("key Scroll up"))
+            {
+                if (sw.ElapsedMilliseconds > 10_000 || Game.Exited)
+                    Assert.Fail("the game did not handle a key within 10 s\n" + Game.Log[at..]);
+                Thread.Sleep(20);
+            }
         }
 
         private string Since => Game.Log.Length > from ? Game.Log[from..] : "";
@@ -119,7 +140,7 @@ public class DesktopInputTests : IClassFixture<SiteWindow>
             Mark();
             Click("Canvas/Toolbar/" + panel);
             Wait($"place Canvas/Panels/{panel}/");
-            Thread.Sleep(400);
+            Sync();
         }
 
         public void Focus(string field)
@@ -177,11 +198,11 @@ public class DesktopInputTests : IClassFixture<SiteWindow>
         for (int step = 1; step <= 10; step++)
         {
             s.X("mousemove", $"{x + 6 + step * w / 20}", $"{y + h / 2}");
-            Thread.Sleep(40);
+            s.Sync();
         }
         s.X("mouseup", "1");
         s.Wait(@"slider Canvas/Panels/Radioactive/Amount \d+");
-        Thread.Sleep(300);
+        s.Sync();
         var values = Regex.Matches(s.Game.Log, @"slider Canvas/Panels/Radioactive/Amount (\d+)").Select(m => int.Parse(m.Groups[1].Value)).ToList();
         Assert.True(values.Count >= 3, "the value moved with the drag, not once: " + string.Join(", ", values));
         Assert.True(values[^1] > values[0], "dragged to the right: " + string.Join(", ", values));
@@ -265,7 +286,7 @@ public class DesktopInputTests : IClassFixture<SiteWindow>
         for (int i = 0; i < 20 && !(s.LastPlace(Switch) is { } l && l.StartsWith("place", StringComparison.Ordinal) && !l.Contains("visible part")); i++)
         {
             s.X("click", "5");
-            Thread.Sleep(150);
+            s.Sync();
             if (s.LastPlace(Switch) is { } p && p.Contains("visible part")) part = p;
         }
         var (x, sy, w, h) = s.Place(Switch);

@@ -24,20 +24,20 @@ public class FrameComparisonTests : IClassFixture<XDisplay>
                 s.Mark();
                 s.Click("Canvas/Panels/Settings/UiScale/Apply");
                 s.Wait("click Canvas/Panels/Settings/UiScale/Apply");
-                Thread.Sleep(500);
+                s.Sync();
                 s.Clear();
                 var (x, y, w, _) = s.Place("Canvas/Body/Site/Areas/OilField/Machines/Refinery");
                 s.Mark();
                 s.X("mousemove", $"{x + w / 2}", $"{y + 20}");
                 s.Wait("tooltip shown Canvas/Body/Site/Areas/OilField/Machines/Refinery");
-                Thread.Sleep(300);
+                s.Sync();
             } },
         // A field being typed in: its caret blinks only where it is.
         { "focused field", new[] { "--size", "1280x720" }, s =>
             {
                 s.Focus("Canvas/Panels/Settings/AutoSaveInterval/Field");
                 s.X("type", "42");
-                Thread.Sleep(700);
+                s.Sync();
             } },
         // A panel over the site, after the pointer crossed a row of buttons and came to rest on a toggle.
         { "panel open, pointer moved", new[] { "--size", "1280x720", "--open-panel", "CoinMarket" }, s =>
@@ -46,13 +46,17 @@ public class FrameComparisonTests : IClassFixture<XDisplay>
                 for (int i = 0; i < 12; i++)
                 {
                     s.X("mousemove", $"{x + i * 60}", $"{y + h / 2}");
-                    Thread.Sleep(30);
+                    s.Sync();
                 }
                 Hover(s, "Canvas/Body/Resources/Show");
             } },
         // A speed-up at 100x: the stocks' texts grow and shrink five times a second, and the window lays out
         // only the part of the tree each one can move.
-        { "100x, the stocks changing", new[] { "--size", "1280x720", "--open-panel", "none", "--speed-up", "100" }, _ => Thread.Sleep(3000) },
+        { "100x, the stocks changing", new[] { "--size", "1280x720", "--open-panel", "none", "--speed-up", "100" }, s =>
+            {
+                // Some 60 engine frames at the least: the texts have changed a dozen times.
+                for (int i = 0; i < 30; i++) s.Sync();
+            } },
         // The sale's timer line crossing the corner of the resources column, both redrawn on every beat
         // while the pointer moves over the panel: two passes that overlap, not one over most of the window.
         { "sell panel, texts ticking", new[] { "--size", "1280x720", "--open-panel", "Sell" }, s =>
@@ -61,7 +65,7 @@ public class FrameComparisonTests : IClassFixture<XDisplay>
                 for (int i = 0; i < 30; i++)
                 {
                     s.X("mousemove", $"{x - 150 + i * 15}", $"{y + h + 4}");
-                    Thread.Sleep(40);
+                    s.Sync();
                 }
             } },
     };
@@ -70,7 +74,7 @@ public class FrameComparisonTests : IClassFixture<XDisplay>
     {
         var (x, y, w, h) = s.Place(path);
         s.X("mousemove", $"{x + w / 2}", $"{y + h / 2}");
-        Thread.Sleep(400);
+        s.Sync();
     }
 
     [SkippableTheory]

@@ -13,22 +13,33 @@ public class QuitQuestionTests
         using var display = new XDisplay();
         Skip.If(display.Name == null, XDisplay.SkipReason);
         Skip.If(XDisplay.FindOnPath("xdotool") == null, "xdotool is not installed (apt-get install xdotool)");
-        // The named autosave every frame uses a unit each: the memory is full after 1024 frames.
-        using var s = new DesktopInputTests.Session(display, "--autosave-interval", "0");
+        // A saved game with one unit of save memory left: the first autosave of the continued game fills it.
+        using var saved = new Game.Save.SaveGame();
+        saved.F.Host.Quit();
+        var previous = saved.PathOf("previous.oil");
+        var record = Game.Save.SaveGame.ReadRecord(previous)!;
+        record.memory1 = record.maxMemory - 1;
+        Game.Save.SaveGame.WriteRecord(previous, record);
+
+        using var s = new DesktopInputTests.Session(display, saved.Dir, new[] { "--continue", "--autosave-interval", "0" });
+        // The restore is done when the welcome back says what the time away brought.
+        s.Click("Canvas/Panels/WelcomeBack/Ok");
+        s.Open("Settings");
+        s.Mark();
         s.Click("Canvas/Panels/Settings/AutoSave");
-        s.Wait("place Canvas/SaveMemoryFull/FreeMemory ", 60_000);
+        s.Wait("place Canvas/SaveMemoryFull/FreeMemory ");
+        var full = File.ReadAllBytes(previous);
 
         s.Mark();
         CloseWindow(display.Name!, WindowOf(display.Name!));
         s.Wait("quit held by QuitQuestion");
         s.Wait("place Canvas/QuitQuestion/Card/Choices/QuitAnyway ");
         Assert.False(s.Game.Exited);
-        Thread.Sleep(300);
 
         s.Click("Canvas/QuitQuestion/Card/Choices/QuitAnyway");
         var (code, _, _) = s.Game.Exit();
         Assert.Equal(0, code);
-        Assert.False(File.Exists(Path.Combine(s.Game.DataDir, "previous.oil")));
+        Assert.Equal(full, File.ReadAllBytes(previous));
         Assert.DoesNotContain("quitsave", s.Game.Log);
         Assert.Contains("automatic save not written: the save memory is full", s.Game.Log);
     }

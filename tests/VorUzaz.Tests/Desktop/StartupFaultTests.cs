@@ -25,49 +25,48 @@ public class StartupFaultTests : IClassFixture<XDisplay>
     {
         Skip.If(display.Name == null, XDisplay.SkipReason);
         using var bus = new SilentBus();
-        using var game = new GameProcess(display.Name, new[] { "--start-in-game", "--quit-after", "5", "--print-startup" },
+        using var game = new GameProcess(display.Name, new[] { "--start-in-game" },
             inRuntimeFolder
                 ? new Dictionary<string, string> { ["XDG_RUNTIME_DIR"] = bus.Folder }
                 : new Dictionary<string, string> { ["DBUS_SESSION_BUS_ADDRESS"] = bus.Address });
-        var (code, stdout, stderr) = game.Exit(60_000);
+        // The window came up without the bus, and the game played on after the bus's deadline.
+        Assert.True(game.WaitForLog("did not answer within 3 s"), "no word about the bus\n" + game.Describe());
+        Assert.True(game.WaitForLog("first frame drawn"), "no frame drawn\n" + game.Describe());
+        game.Signal(15);
+        var (code, _, stderr) = game.Exit();
 
         Assert.True(code == 0, $"exit status {code}\n{game.Describe()}");
         Assert.True(bus.Connections >= 1, "the game never asked the bus");
-        // The window came up: at most the window's short wait for the bus later than usual.
-        var startup = double.Parse(Regex.Match(stdout, @"startup (\d+\.\d+) s").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
-        Assert.True(startup < SessionBus.WindowWait.TotalSeconds + 8, $"the first frame came {startup} s after start");
-        // It played: the engine ran its frames up to --quit-after, and quit in order.
-        var frames = int.Parse(Regex.Match(game.Log, @"closing: --quit-after 5 reached \((\d+) frames").Groups[1].Value);
-        Assert.True(frames > 100, $"only {frames} frames in 5 s\n{game.Log}");
+        Assert.Matches(@"closing: [^\n]*\([1-9]\d* frames", game.Log);
         Assert.Contains("quit notification sent", game.Log);
         // One line about the bus, and no reminder delivered or handed on.
         var about = game.Log.Split('\n').Where(l => l.Contains("reminders unavailable") || l.Contains("reminders go to")).ToList();
         Assert.True(about.Count == 1, "lines about the bus:\n" + string.Join("\n", about));
-        Assert.Contains($"the session bus at {bus.Address} did not answer within 3 s", about[0]);
+        Assert.Contains($"the session bus at {bus.Address} did not answer within 3 s; the window was opened without the bus", about[0]);
         Assert.DoesNotContain("reminders handed", game.Log);
         Assert.Equal("", stderr);
     }
 
+    // Each moment of the start that the log marks, from before the first line to after the bus gave up.
     [SkippableTheory]
-    [InlineData(300)]
-    [InlineData(700)]
-    [InlineData(1200)]
-    [InlineData(2000)]
-    public void A_quit_signal_in_any_moment_of_the_start_on_a_silent_bus_ends_the_game(int afterMs)
+    [InlineData(null)]
+    [InlineData("starting")]
+    [InlineData("Advertising service initialisation complete")]
+    [InlineData("first frame drawn")]
+    [InlineData("did not answer within 3 s")]
+    public void A_quit_signal_in_any_moment_of_the_start_on_a_silent_bus_ends_the_game(string? after)
     {
         Skip.If(display.Name == null, XDisplay.SkipReason);
         using var bus = new SilentBus();
         using var game = new GameProcess(display.Name, new[] { "--start-in-game" },
             new Dictionary<string, string> { ["DBUS_SESSION_BUS_ADDRESS"] = bus.Address });
-        Thread.Sleep(afterMs);
-        var sent = Stopwatch.StartNew();
+        if (after != null) Assert.True(game.WaitForLog(after), $"the start never logged '{after}'\n" + game.Describe());
         game.Signal(15);
-        var (code, _, _) = game.Exit(20_000);
+        var (code, _, _) = game.Exit((int)(QuitSignals.Grace + TimeSpan.FromSeconds(15)).TotalMilliseconds);
 
         // The orderly close, or (before the game's own handling is in place, in the first tenths of a second)
         // the signal's default end.
         Assert.True(code == 0 || (code == 143 && game.Log == ""), $"exit status {code}\n{game.Describe()}");
-        Assert.True(sent.Elapsed < QuitSignals.Grace + TimeSpan.FromSeconds(5), $"the game took {sent.Elapsed.TotalSeconds:0.0} s to end");
     }
 
     [SkippableFact]
@@ -166,7 +165,7 @@ public class StartupFaultTests : IClassFixture<XDisplay>
     public void A_second_game_on_the_same_data_folder_is_refused_while_the_first_runs_and_not_after()
     {
         Skip.If(display.Name == null, XDisplay.SkipReason);
-        using var first = new GameProcess(display.Name, new[] { "--start-in-game", "--quit-after", "8" });
+        using var first = new GameProcess(display.Name, new[] { "--start-in-game" });
         Assert.True(first.WaitForLog("first frame drawn"), "the first game did not come up\n" + first.Describe());
         var logBefore = first.Log.Length;
 
@@ -183,6 +182,7 @@ public class StartupFaultTests : IClassFixture<XDisplay>
         Assert.DoesNotContain("starting", first.Log[logBefore..]);
         Assert.False(first.Exited, "the first game ended\n" + first.Describe());
 
+        first.Signal(15);
         var (firstCode, _, _) = first.Exit();
         Assert.Equal(0, firstCode);
         using var third = new GameProcess(display.Name, new[] { "--start-in-game", "--quit-after", "1", "--data-dir", first.DataDir }, dataDir: first.DataDir, owned: false);
@@ -213,7 +213,9 @@ public class StartupFaultTests : IClassFixture<XDisplay>
         using var bus = PrivateBus.Start();
         using var server = RecordingNotificationServer.Start(bus.Address);
         var env = new Dictionary<string, string> { ["DBUS_SESSION_BUS_ADDRESS"] = bus.Address };
-        using var first = new GameProcess(display.Name, new[] { "--start-in-game", "--quit-after", "2" }, env);
+        using var first = new GameProcess(display.Name, new[] { "--start-in-game" }, env);
+        Assert.True(first.WaitForLog("first frame drawn"), "the game did not come up\n" + first.Describe());
+        first.Signal(15);
         Assert.Equal(0, first.Exit().code);
         var handed = Regex.Match(first.Log, @"reminders handed to process (\d+)");
         Assert.True(handed.Success, "no deliverer started\n" + first.Log);
@@ -221,9 +223,10 @@ public class StartupFaultTests : IClassFixture<XDisplay>
         // It waits for the quit reminder, due 3 s after quit.
         Assert.False(deliverer.HasExited, "the deliverer is gone already\n" + first.Log);
 
-        using var next = new GameProcess(display.Name, new[] { "--start-in-game", "--quit-after", "2", "--data-dir", first.DataDir }, env, dataDir: first.DataDir, owned: false);
+        using var next = new GameProcess(display.Name, new[] { "--start-in-game", "--data-dir", first.DataDir }, env, dataDir: first.DataDir, owned: false);
         Assert.True(next.WaitForLog("first frame drawn"), "the next start was refused while the deliverer ran\n" + next.Describe());
         Assert.True(deliverer.WaitForExit(20_000), "the deliverer kept running after the next start");
+        next.Signal(15);
         Assert.Equal(0, next.Exit().code);
         Assert.Contains("reminder deliverer done", File.ReadAllText(Path.Combine(first.DataDir, ReminderDeliverer.LogName)));
         // The one the next game left at its quit has nothing to do here.

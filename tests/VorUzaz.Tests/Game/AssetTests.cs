@@ -122,9 +122,9 @@ public class AssetTests
         f.Host.Click("Canvas/Panels/AircraftThank/Close");
         Assert.False(f.Host.Find("Canvas/Panels/AircraftThank").activeSelf);
         f.Frame();
-        Assert.Equal(GameMultiLang.GetTraduction("ASSET_OWNED_TURBOPROPS"), Caption("BuyTurboprops"));
+        Assert.Equal(GameText.Table("ASSET_OWNED_TURBOPROPS"), Caption("BuyTurboprops"));
         Assert.NotEqual(buyCaption, Caption("BuyTurboprops"));
-        Assert.Equal(GameMultiLang.GetTraduction("ASSET_BUY_PRIVATE_JET"), Caption("BuyPrivateJet"));
+        Assert.Equal(GameText.Table("ASSET_BUY_PRIVATE_JET"), Caption("BuyPrivateJet"));
 
         f.Host.Click(Airport + "Shop/BuyPrivateJet");
         Assert.True(f.Host.Find("Canvas/Panels/AircraftRefuse").activeSelf);

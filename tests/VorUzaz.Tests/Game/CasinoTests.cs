@@ -28,25 +28,31 @@ public class CasinoTests
         return f;
     }
 
+    private const string AllIn = "You Have Only $500: All Of It Went Into The Stake.",
+        NoMoney = "You Have No Money To Put Into The Stake.";
+
     [Theory]
-    [InlineData(500f, "800", 0f, 500f)]            // more than the money puts all of it in
-    [InlineData(1000f, "300", 700f, 300f)]
-    [InlineData(1000f, "1000", 0f, 1000f)]
-    [InlineData(0f, "100", 0f, 0f)]                // no money: nothing
-    [InlineData(-50f, "100", -50f, 0f)]            // a debt: nothing
-    [InlineData(1000f, "1e39", 0f, 1000f)]         // parses as infinity: all the money
-    [InlineData(1000f, "Infinity", 0f, 1000f)]
-    [InlineData(1000f, "-1000", 1000f, 0f)]        // a negative stake would print money
-    [InlineData(1000f, "NaN", 1000f, 0f)]
-    [InlineData(1000f, "", 1000f, 0f)]
-    [InlineData(1000f, "ten", 1000f, 0f)]
-    public void Putting_money_in_moves_the_amount_into_the_stake(float money, string typed, float moneyAfter, float stake)
+    [InlineData(500f, "800", 0f, 500f, AllIn)]         // more than the money puts all of it in, and says so
+    [InlineData(1000f, "300", 700f, 300f, "")]
+    [InlineData(1000f, "1000", 0f, 1000f, "")]
+    [InlineData(0f, "100", 0f, 0f, NoMoney)]           // no money: nothing
+    [InlineData(-50f, "100", -50f, 0f, NoMoney)]       // a debt: nothing
+    [InlineData(500f, "1e39", 0f, 500f, AllIn)]        // parses as infinity: all the money
+    [InlineData(500f, "Infinity", 0f, 500f, AllIn)]
+    [InlineData(1000f, "-1000", 1000f, 0f, "before")]  // a negative stake would print money
+    [InlineData(1000f, "NaN", 1000f, 0f, "before")]
+    [InlineData(1000f, "", 1000f, 0f, "before")]
+    [InlineData(1000f, "ten", 1000f, 0f, "before")]
+    public void Putting_money_in_moves_the_amount_into_the_stake(float money, string typed, float moneyAfter,
+        float stake, string note)
     {
         var f = Casino();
         f.R.money = money;
+        f.R.casinoStakeNote.text = "before";
         f.R.moneyPutIn.text = typed;
         f.R.PutMoneyInRandom();
         Assert.Equal((moneyAfter, stake), (f.R.money, f.R.moneyInRandom));
+        Assert.Equal(note, f.R.casinoStakeNote.text);
     }
 
     [Fact]
@@ -64,9 +70,9 @@ public class CasinoTests
     [Theory]
     [InlineData("3", 3, "The System Pick The Number: 3", "You Earned: $2000", 2000f, 0f)]
     [InlineData("3", 7, "The System Pick The Number: 7", "You Lose! All Your Money In This Casino Was Lost", 0f, 0f)]
-    [InlineData("10", 9, "The System Pick The Number: 9", "You Lose! All Your Money In This Casino Was Lost", 0f, 0f)]
     [InlineData("2.5", 2, "The System Pick The Number: 2", "You Lose! All Your Money In This Casino Was Lost", 0f, 0f)]
     [InlineData("0", 4, "The Number Must Smaller Than 10 Or Larger Than 0", "before", 0f, 1000f)]
+    [InlineData("10", 4, "The Number Must Smaller Than 10 Or Larger Than 0", "before", 0f, 1000f)] // could never win
     [InlineData("11", 4, "The Number Must Smaller Than 10 Or Larger Than 0", "before", 0f, 1000f)]
     [InlineData("NaN", 4, "", "before", 0f, 1000f)]     // not a number: nothing changes, no message
     [InlineData("", 4, "", "before", 0f, 1000f)]
@@ -98,7 +104,7 @@ public class CasinoTests
     [Theory]
     [InlineData("Vietnamese", "3", 3, "Hệ Thống Chọn Số: 3", "Bạn Nhận Được: $2000")]
     [InlineData("Vietnamese", "3", 8, "Hệ Thống Chọn Số: 8", "Bạn Thua Rồi! Tất Cả Tiền Của Bạn Trong Sòng Bạc Đã Mất")]
-    [InlineData("Vietnamese", "12", 8, "Số Dự Đoán Phải Nhỏ Hơn 10 Hoặc Lớn Hơn 0", "")]
+    [InlineData("Vietnamese", "10", 8, "Số Dự Đoán Phải Nhỏ Hơn 10 Hoặc Lớn Hơn 0", "")]
     [InlineData("French", "3", 3, "The System Pick The Number: 3", "You Earned: $2000")]
     public void The_messages_follow_the_device_language(string language, string guess, int drawn, string result, string earned)
     {

@@ -14,9 +14,13 @@ public sealed class GameSceneFixture
     public HeadlessHost Host { get; }
     public Resource R { get; }
 
-    public GameSceneFixture(float loadChosen = 1, string deviceLanguage = "English", bool start = true)
+    /// <param name="prefs">The preferences, to start a second run with what the first one kept.</param>
+    public GameSceneFixture(float loadChosen = 1, string deviceLanguage = "English", bool start = true,
+        IPlayerPrefs? prefs = null)
     {
-        Host = new HeadlessHost(GameScenes.Register, platform: new Platform { DeviceLanguage = deviceLanguage });
+        var platform = new Platform { DeviceLanguage = deviceLanguage };
+        if (prefs != null) platform.Prefs = prefs;
+        Host = new HeadlessHost(GameScenes.Register, platform: platform);
         PassBetweenScene.loadChosen = loadChosen;
         Host.Load(GameScenes.Game);
         R = Host.Single<Resource>();

@@ -155,4 +155,43 @@ public class HistoryTests
         Assert.Equal((top, middle, bottom), (graph.top.text, graph.middle.text, graph.bottom.text));
         Assert.Equal("60 Minutes Ago", graph.since.text);
     }
+
+    [Fact]
+    public void A_long_run_keeps_the_hour_every_five_seconds_the_day_every_minute_and_before_that_every_ten()
+    {
+        var f = new GameSceneFixture().Isolated();
+        var h = f.Host.Single<StockHistory>();
+        for (int i = 0; i < 26 * 720; i++) f.NoTick().Frame(5f);
+        var times = new List<double>();
+        h.CopyTo(SecondaryTranslator.MoneyAmount, 0, times, new List<float>());
+        var steps = times.Zip(times.Skip(1), (a, b) => (at: b, step: b - a)).ToList();
+        double now = h.now;
+        Assert.All(steps.Where(s => s.at > now - 3600), s => Assert.Equal(5, s.step, 3));
+        Assert.All(steps.Where(s => s.at <= now - 3600 - 60 && s.at > now - 86400 + 60), s => Assert.Equal(60, s.step, 3));
+        Assert.All(steps.Where(s => s.at < now - 86400 - 600), s => Assert.Equal(600, s.step, 3));
+        Assert.InRange(times.Count, 720 + 1380 + 11, 720 + 1380 + 13);
+        Assert.Equal(0, times[0], 2); // the first frame's sample is the oldest kept
+    }
+
+    [Fact]
+    public void A_time_away_is_marked_in_its_colour_and_the_spans_choose_how_far_back_the_graph_reaches()
+    {
+        var f = new GameSceneFixture().Isolated();
+        var h = f.Host.Single<StockHistory>();
+        for (int i = 0; i < 1000; i++) f.NoTick().Frame(5f);
+        h.BeforeAway(7200);
+        f.R.money += 1e6f;
+        h.AfterAway();
+        f.NoTick().Frame(5f);
+        f.Host.Click(List + "Money/Text");
+        var graph = f.Host.Get<HistoryGraph>(Panel + "/Body/Graph");
+        var away = Color32.From(graph.awayColor);
+        foreach (var (span, since, marked) in new[] { ("Hour", "60 Minutes Ago", true), ("Day", "1 Hour 23 Minutes Of Play Ago", true), ("Run", "1 Hour 23 Minutes Of Play Ago", true) })
+        {
+            f.Host.Click(Panel + "/Spans/" + span);
+            f.Frame(0.01f);
+            Assert.Equal(since, graph.since.text);
+            Assert.Equal(marked, graph.GetMesh().colors.Contains(away));
+        }
+    }
 }

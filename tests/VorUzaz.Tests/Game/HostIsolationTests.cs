@@ -31,7 +31,7 @@ public class HostIsolationTests
                     if (PassBetweenScene.loadChosen != g.loadChosen) wrong.Add("choice " + PassBetweenScene.loadChosen);
                     if (NumberText.notation.ToString() != g.suffixesOrScientific) wrong.Add("notation " + NumberText.notation);
                     if (GameMultiLang.Instance?.gameObject.scene.host != f.Host.Host) wrong.Add("another game's language object");
-                    if (GameMultiLang.GetTraduction("PANEL_SAVE") != g.heading) wrong.Add("table in another language");
+                    if (GameText.Table("PANEL_SAVE") != g.heading) wrong.Add("table in another language");
                 }
                 if (f.Host.Get<Text>("Canvas/Panels/Save/Heading").text != g.heading) wrong.Add("heading in another language");
                 if (f.R.textmoney.text != g.money) wrong.Add("money shown as " + f.R.textmoney.text);

@@ -51,7 +51,7 @@ public class KeyboardShortcutTests
     public void Keys_without_a_button_and_keys_under_a_cover_do_nothing()
     {
         var f = ClearSite();
-        foreach (var key in new[] { 9, 11, 12 }) Press(f, key);
+        foreach (var key in new[] { 11, 12 }) Press(f, key);
         Assert.Empty(OpenPanels(f));
 
         // The power-saving screen takes every click; the keys wait as well, and a click brings the site back.

@@ -101,23 +101,57 @@ public class LanguageChooserTests : LanguageFixture
         Assert.Equal(shown, h.Get<Dropdown>("Canvas/Panels/Language/Choice").value);
     }
 
-    [Fact]
-    public void Applying_in_the_settings_switches_the_texts_at_once()
+    // On a desktop in neither language the table does not follow a stored choice by itself: the button must
+    // apply it there too.
+    [Theory]
+    [InlineData("English")]
+    [InlineData("French")]
+    public void Applying_in_the_settings_switches_the_texts_at_once(string device)
     {
         var prefs = new MemoryPlayerPrefs();
-        var h = new HeadlessHost(GameScenes.Register, platform: new Platform { Prefs = prefs });
+        var h = new HeadlessHost(GameScenes.Register, platform: new Platform { Prefs = prefs, DeviceLanguage = device });
         h.Load(GameScenes.Game).Step(0.016f);
         Assert.Equal("Save Game", h.Get<Text>("Canvas/Panels/Save/Heading").text);
 
-        h.Click("Canvas/Panels/Settings/Preferences/Language/Choose");
-        var menu = h.Find("Canvas/Panels/Language");
-        Assert.True(menu.activeInHierarchy);
-        h.Get<Dropdown>("Canvas/Panels/Language/Choice").value = 1;
-        h.Click("Canvas/Panels/Language/Apply").Step(0.016f).Step(0.016f);
-        Assert.False(menu.activeSelf);
+        SwitchToVietnamese(h);
+        Assert.False(h.Find("Canvas/Panels/Language").activeSelf);
         Assert.Equal("vi", prefs.GetString(GameMultiLang.LanguageKey));
         Assert.Equal("Lưu Trò Chơi", h.Get<Text>("Canvas/Panels/Save/Heading").text);
         AssertOneLanguage(h, vietnamese: true);
+    }
+
+    [Fact]
+    public void The_casino_results_and_the_clipboard_message_follow_a_switch_made_after_them()
+    {
+        var h = new HeadlessHost(GameScenes.Register, platform: new Platform { Random = new SeededRandom(3) });
+        h.Load(GameScenes.Game).Step(0.016f, 3);
+        var r = h.Single<Resource>();
+        r.numberPutIn.text = "10";
+        r.ExportResultInRandom();
+        r.numberPutIn.text = "5";
+        r.ExportResultInRandom();
+        r.moneyPutIn.text = "1e30";
+        r.PutMoneyInRandom();
+        h.Click("Canvas/Panels/Settings/AsText/Copy");
+        var drawn = r.systemResultRandom.text[^1];
+        Assert.StartsWith("The System Pick The Number: ", r.systemResultRandom.text);
+        Assert.StartsWith("You Have Only $4397500", r.casinoStakeNote.text);
+        var message = h.Get<Text>("Canvas/Panels/Settings/AsTextMessage");
+        Assert.StartsWith("Your Game Is On The Clipboard", message.text);
+
+        SwitchToVietnamese(h);
+        Assert.Equal("Hệ Thống Chọn Số: " + drawn, r.systemResultRandom.text);
+        Assert.Contains(r.earnedMoneyRandom.text, new[] { "Bạn Nhận Được: $0", "Bạn Thua Rồi! Tất Cả Tiền Của Bạn Trong Sòng Bạc Đã Mất" });
+        Assert.StartsWith("Bạn Chỉ Có $4397500", r.casinoStakeNote.text);
+        Assert.StartsWith("Ván Chơi Của Bạn Đã Nằm Trong Bộ Nhớ Tạm", message.text);
+    }
+
+    private static void SwitchToVietnamese(HeadlessHost h)
+    {
+        h.Click("Canvas/Panels/Settings/Preferences/Language/Choose");
+        Assert.True(h.Find("Canvas/Panels/Language").activeInHierarchy);
+        h.Get<Dropdown>("Canvas/Panels/Language/Choice").value = 1;
+        h.Click("Canvas/Panels/Language/Apply").Step(0.016f).Step(0.016f);
     }
 
     [Theory]

@@ -50,7 +50,7 @@ public class LanguageTableTests : LanguageFixture
         h.Platform.Prefs.SetString(GameMultiLang.LanguageKey, "vi");
         h.Step(1f / 60f);
         Assert.Equal("Xin chào", Label(h));
-        Assert.Equal("Tạm biệt", GameMultiLang.GetTraduction("BYE"));
+        Assert.Equal("Tạm biệt", GameText.Table("BYE"));
 
         h.Platform.Prefs.DeleteKey(GameMultiLang.LanguageKey);
         h.Step(1f / 60f);
@@ -68,7 +68,25 @@ public class LanguageTableTests : LanguageFixture
 
         GameMultiLang.Fields = new Dictionary<string, string>();
         h.Step(1f / 60f);
-        Assert.Equal("Goodbye", GameMultiLang.GetTraduction("BYE"));
+        Assert.Equal("Goodbye", GameText.Table("BYE"));
+    }
+
+    [Theory]
+    [InlineData("text written over", "Hello")]
+    [InlineData("key changed", "Goodbye")]
+    [InlineData("table replaced", "Hi")]
+    public void A_translated_label_looks_its_key_up_again_when_the_key_the_table_or_its_text_changed(string change, string shown)
+    {
+        var h = LanguageHost(FakeTexts.EnglishAndVietnamese(), "French").Load(0).Step(1f / 60f, 2);
+        var translator = h.Get<TextTranslator>("Label");
+        switch (change)
+        {
+            case "text written over": h.Get<Text>("Label").text = "scribbled"; break;
+            case "key changed": translator.key = "BYE"; break;
+            case "table replaced": GameMultiLang.Fields = new Dictionary<string, string> { ["HELLO"] = "Hi" }; break;
+        }
+        h.Step(1f / 60f);
+        Assert.Equal(shown, Label(h));
     }
 
     [Fact]

@@ -12,18 +12,20 @@ public class MaterialPurchaseTests
         _ => (r.BuyRadium, () => r.radium, v => r.radium = v, r.Sliderradium),
     };
 
+    private const string TooDear = "Not bought: it costs $", Full = "Not bought: this store is full";
+
     [Theory]
-    [InlineData("plutonium", 6500f, 1f, 0f, 6500f, 0f)]                 // the money must exceed the cost
-    [InlineData("plutonium", 6501f, 1f, 0f, 1f, 1f)]
-    [InlineData("plutonium", 100000f, 10f, 999f, 35000f, 1009f)]        // just below the cap: raised above it
-    [InlineData("plutonium", 100000f, 1f, 1000f, 100000f, 1000f)]       // at the cap: refused
-    [InlineData("uranium", 1e9f, 10f, 99999.5f, 9.3e8f, 100009.5f)]
-    [InlineData("uranium", 1e9f, 10f, 100009.5f, 1e9f, 100009.5f)]
-    [InlineData("uranium", 1e9f, 153846f, 0f, 1e9f, 0f)]                // the slider's largest amount costs far more
-    [InlineData("radium", 250000000f, 2f, 0f, 50000000f, 2f)]
-    [InlineData("radium", 250000000f, 0f, 5f, 250000000f, 5f)]         // a slider at 0 buys nothing
+    [InlineData("plutonium", 6500f, 1f, 0f, 6500f, 0f, TooDear + "6500 and you need more")]   // the money must exceed the cost
+    [InlineData("plutonium", 6501f, 1f, 0f, 1f, 1f, "Bought 1 kg for $6500.")]
+    [InlineData("plutonium", 100000f, 10f, 999f, 35000f, 1009f, "Bought 10 kg")]        // just below the cap: raised above it
+    [InlineData("plutonium", 100000f, 1f, 1000f, 100000f, 1000f, Full)]                // at the cap: refused
+    [InlineData("uranium", 1e9f, 10f, 99999.5f, 9.3e8f, 100009.5f, "Bought 10 kg")]
+    [InlineData("uranium", 1e9f, 10f, 100009.5f, 1e9f, 100009.5f, Full)]
+    [InlineData("uranium", 1e9f, 153846f, 0f, 1e9f, 0f, TooDear)]                      // the slider's largest amount costs far more
+    [InlineData("radium", 250000000f, 2f, 0f, 50000000f, 2f, "Bought 2 kg")]
+    [InlineData("radium", 250000000f, 0f, 5f, 250000000f, 5f, "The amount is 0 kg, so nothing was bought")] // says why
     public void A_material_is_bought_by_the_slider_amount_below_its_cap(string name, float money, float amount,
-        float stock, float moneyAfter, float stockAfter)
+        float stock, float moneyAfter, float stockAfter, string said)
     {
         var f = new GameSceneFixture().NoTick();
         var r = f.R;
@@ -35,6 +37,7 @@ public class MaterialPurchaseTests
         set(stock);
         buy();
         Assert.Equal((moneyAfter, stockAfter), (r.money, get()));
+        Assert.StartsWith(said, r.buyRadioactiveMessage.text);
     }
 
     [Theory]

@@ -212,6 +212,26 @@ public class MenuTests
         Assert.True(owned);
     }
 
+    [Theory]
+    [InlineData("English", "Price", "$2500000", "15 min", "100000 kg")]
+    [InlineData("Vietnamese", "Giá", "$2500000", "15 phút", "100000 kg")]
+    public void The_shop_compares_the_three_aircraft_side_by_side(string language, string priceRow, string turboprops,
+        string turbopropsTime, string bigJetWaste)
+    {
+        var f = new GameSceneFixture(deviceLanguage: language);
+        f.Show("Airport").Host.Click("Canvas/Body/Site/Areas/Airport/Main/Shop/Compare");
+        f.Frame().Frame();
+        const string table = "Canvas/Panels/AirShop/Comparison/";
+        string Cell(int row, int aircraft) => f.Host.Get<Text>(table + "Cell" + row + "_" + aircraft).text;
+        Assert.Equal(priceRow, f.Host.Get<Text>(table + "Row0").text);
+        Assert.Equal(new[] { turboprops, "$45000000", "$250000000" }, new[] { Cell(0, 0), Cell(0, 1), Cell(0, 2) });
+        Assert.Equal(new[] { "400", "16000", "100000" }, new[] { Cell(1, 0), Cell(1, 1), Cell(1, 2) });
+        Assert.Equal(new[] { "200 L", "8000 L", "50000 L" }, new[] { Cell(2, 0), Cell(2, 1), Cell(2, 2) });
+        Assert.Equal(turbopropsTime, Cell(3, 0));
+        Assert.Equal(bigJetWaste, Cell(4, 2));
+        Assert.Equal("1000 L", Cell(5, 1));
+    }
+
     [Fact]
     public void The_power_saving_screen_covers_everything_until_a_click()
     {

@@ -131,9 +131,10 @@ public class NuclearTests
     {
         var f = new GameSceneFixture();
         var canvas = f.Host.Find("Canvas");
-        // Above them only the main menu's button, the black power-saving screen and the question at close.
+        // Above them only the small notice of a milestone reached, the main menu's button, the black
+        // power-saving screen and the question at close.
         var above = canvas.Children.SkipWhile(c => c.name != "RadiationTint").ToList();
-        Assert.Equal(new[] { "RadiationTint", "RadiationWarning", "Menu", "PowerSaving", "QuitQuestion" }, above.Select(c => c.name));
+        Assert.Equal(new[] { "RadiationTint", "RadiationWarning", "MilestoneNotice", "Menu", "PowerSaving", "QuitQuestion" }, above.Select(c => c.name));
         var tint = above[0];
         Assert.Equal((HAlign.Stretch, VAlign.Stretch), (tint.layout.HAlign, tint.layout.VAlign));
         Assert.Null(tint.GetComponent<Button>());

@@ -103,9 +103,9 @@ public class SecondaryTranslatorTests : LanguageFixture
         var (r, t) = Game();
         Apply(r, state);
 
-        t.English();
+        t.WriteIn("en");
         Assert.Equal(english, Shown(r, label));
-        t.Vietnamese();
+        t.WriteIn("vi");
         Assert.Equal(vietnamese, Shown(r, label));
     }
 
@@ -130,17 +130,17 @@ public class SecondaryTranslatorTests : LanguageFixture
     {
         var (r, t) = Game();
         r.money = 5;
-        t.English();
+        t.WriteIn("en");
         r.money = 6;
-        t.English();
+        t.WriteIn("en");
         Assert.Equal("6", r.textmoney.text);
 
         r.textmoney.text = "scribbled";
-        t.English();
+        t.WriteIn("en");
         Assert.Equal("6", r.textmoney.text);
 
         r.buyRadioactiveSlider.value = 3;
-        t.English();
+        t.WriteIn("en");
         Assert.Equal("Buy 3Kg Plutonium For $19500", r.buyPlutoniumText.text);
     }
 
@@ -149,10 +149,10 @@ public class SecondaryTranslatorTests : LanguageFixture
     {
         var (r, t) = Game();
         r.memory = 2048;
-        t.English();
+        t.WriteIn("en");
         r.memory = 1073741824;
-        t.English();
-        t.Vietnamese();
+        t.WriteIn("en");
+        t.WriteIn("vi");
         Assert.Equal("2 Megabytes(MB)", r.memoryText.text);
     }
 
@@ -161,13 +161,13 @@ public class SecondaryTranslatorTests : LanguageFixture
     {
         var (r, t) = Game();
         Resource.instance = null;
-        t.English();
+        t.WriteIn("en");
         Assert.Equal("", r.textmoney.text);
 
         var (bare, bareTranslator) = Game(withLabels: false);
         bare.money = 1;
-        bareTranslator.English();
-        bareTranslator.Vietnamese();
+        bareTranslator.WriteIn("en");
+        bareTranslator.WriteIn("vi");
     }
 
     [Fact]

@@ -215,4 +215,22 @@ public class TutorialTests
         f.Frame();
         Assert.Equal(1, t.popUpIndex);
     }
+
+    [Fact]
+    public void The_settings_a_new_game_opens_close_when_the_tour_points_at_the_refinery_and_only_then()
+    {
+        var (f, t) = NewGame();
+        var settings = f.R.settingMenu;
+        Assert.True(settings.activeSelf);
+        f.Host.Input.PressRightArrow();
+        f.Frame();
+        Assert.Equal((1, true), (t.popUpIndex, settings.activeSelf));
+        f.Host.Input.PressRightArrow();
+        f.Frame().Frame();
+        Assert.Equal((2, false), (t.popUpIndex, settings.activeSelf));
+        // Opened again by the player, they stay.
+        f.Host.Click("Canvas/Toolbar/Settings");
+        f.Frame().Frame();
+        Assert.True(settings.activeSelf);
+    }
 }

@@ -49,7 +49,7 @@ public class BackupTests
         g.F.Host.Focus(false).Focus(true);
         Assert.Equal((6f, 5f, 4f, 3f), (MoneyIn(g, "previous.oil"), MoneyIn(g, "previous.oil.backup1"),
             MoneyIn(g, "previous.oil.backup2"), MoneyIn(g, "previous.oil.backup3")));
-        Assert.Equal(4, Directory.GetFiles(g.Dir).Length);
+        Assert.Equal(8, Directory.GetFiles(g.Dir).Length); // each with its statistics
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public class ContinueTests
     [Fact]
     public void A_continued_game_is_restored_behind_the_cover_and_saving_waits_until_it_is_done()
     {
-        using var g = Continue(Saved.AddMinutes(1), r =>
+        using var g = Continue(Saved, r =>
         {
             r.money = 777f;
             r.sliderMemory.maxValue = 2048f;
@@ -59,6 +59,9 @@ public class ContinueTests
             r.timer.speed.isSpeedDownTime = true;
         });
         g.Seconds(1.9f);
+        // The site behind the cover still shows the numbers from before the time away.
+        Assert.True(g.R.loadingMenu.activeSelf);
+        Assert.Equal("Counting What Your Site Did While You Were Away...", g.F.Host.Get<Text>("Canvas/Panels/Loading/Text").text);
         g.F.Isolated().NoTick();
         g.Seconds(0.2f);
         Assert.Equal(3600, g.R.timer.offlineTime, 3);
@@ -72,7 +75,9 @@ public class ContinueTests
         // Half the absence's 18000 ticks by day, half by night: the own panel, the solar farm, the wind farm.
         Assert.Equal(power + 3780000f + 108000000f + 22500000f, g.R.electricity, 0);
         Assert.Equal(0f, g.R.timer.TimeActiveSpeedUp);
+        Assert.True(g.R.loadingMenu.activeSelf);
         g.Seconds(1f);
+        Assert.False(g.R.loadingMenu.activeSelf);
         Assert.InRange(g.R.timer.TimeActiveSpeedDown, 1395f, 1400f); // less the cooldown's own seconds
         Assert.Contains(g.F.Host.Log.Lines, l => l.message == "offline Done");
         Assert.Equal(0, g.R.timer.offlineTime);

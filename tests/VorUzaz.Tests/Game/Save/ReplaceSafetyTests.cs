@@ -184,7 +184,7 @@ public class ReplaceSafetyTests
         from.R.movement.isBoughtCasino = true;
         from.F.Host.Click("Canvas/Toolbar/Settings").Click(Settings + "AsText/Copy");
         var text = from.F.Host.Platform.Clipboard.Get()!;
-        Assert.StartsWith(SaveText.Header + ":", text);
+        Assert.StartsWith(SaveText.HeaderWithRun + ":", text);
         Assert.DoesNotContain('\n', text);
         Assert.Contains(text.Length.ToString(), from.F.Host.Get<Text>(Settings + "AsTextMessage").text);
 

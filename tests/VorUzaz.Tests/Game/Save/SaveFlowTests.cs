@@ -1,3 +1,4 @@
+using System.Text;
 using VorUzaz.Game;
 
 namespace VorUzaz.Tests.Game.Save;
@@ -24,7 +25,7 @@ public class SaveFlowTests
         g.F.Host.Click("Canvas/Panels/Save/SaveButton"); // the second press confirms the replacement
         var file = g.PathOf("Hà Nội 1.oil");
         Assert.Equal(SaveFileTests.Bytes(SaveGame.ReadRecord(file)!).Length, new FileInfo(file).Length);
-        Assert.Equal(new[] { file }, Directory.GetFiles(g.Dir));
+        Assert.Equal(new[] { file, file + ".stats" }, Directory.GetFiles(g.Dir).Order());
 
         g.R.money = 5f;
         g.R.movement.isBoughtWindFarm = false;
@@ -77,7 +78,9 @@ public class SaveFlowTests
         else
         {
             Assert.Equal((Done, 1f), (g.R.saveFail.text, g.R.memory));
-            Assert.Equal(new[] { g.PathOf(file) }, Directory.GetFileSystemEntries(g.Dir));
+            // With its statistics beside it, where the name leaves room for them.
+            var beside = Encoding.UTF8.GetByteCount(file + ".stats.tmp") <= 255 ? new[] { g.PathOf(file + ".stats") } : Array.Empty<string>();
+            Assert.Equal(beside.Append(g.PathOf(file)).Order(), Directory.GetFileSystemEntries(g.Dir).Order());
         }
         Assert.False(File.Exists(outside));
     }

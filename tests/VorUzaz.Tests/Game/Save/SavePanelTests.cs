@@ -18,8 +18,8 @@ public class SavePanelTests
         File.SetLastWriteTime(g.PathOf(file), at);
     }
 
-    private static List<string> Listed(SaveGame g) => Enumerable.Range(1, GameSceneSaveList.Rows)
-        .Select(i => g.F.Host.Find(Load + "Saves/Save" + i))
+    private static List<string> Listed(SaveGame g, string panel = Load) => Enumerable.Range(1, GameSceneSaveList.Rows)
+        .Select(i => g.F.Host.Host.Find(panel + "Saves/Save" + i)).TakeWhile(o => o != null).Select(o => o!)
         .Where(o => o.activeSelf).Select(o => o.GetComponent<Text>()!.text).ToList();
 
     private static void Open(SaveGame g, string panel) => g.F.Host.Click("Canvas/Toolbar/" + panel).Step(0.016f);
@@ -27,9 +27,12 @@ public class SavePanelTests
     private static void Close(SaveGame g, string panel) =>
         g.F.Host.Click("Canvas/Panels/" + panel + "/Close").Step(0.016f);
 
-    [Fact]
-    public void The_load_panel_lists_the_named_saves_newest_first_and_a_click_fills_the_name()
+    [Theory]
+    [InlineData("Load")]
+    [InlineData("Save")]     // to save over one of them
+    public void The_panel_lists_the_named_saves_newest_first_and_a_click_fills_the_name(string name)
     {
+        string panel = "Canvas/Panels/" + name + "/";
         using var g = new SaveGame();
         var day = new DateTime(2026, 12, 24, 10, 0, 0, DateTimeKind.Local);
         Saved(g, "old.oil", day);
@@ -41,16 +44,17 @@ public class SavePanelTests
             Saved(g, other, day.AddDays(1));
         Directory.CreateDirectory(g.PathOf("folder.oil"));
 
-        Open(g, "Load");
+        Open(g, name);
+        var rows = name == "Load" ? GameSceneSaveList.Rows : GameSceneSaveList.SaveRows;
         Assert.Equal(new[]
         {
             "Hà Nội   2026-12-24 12:00:00", "a   2026-12-24 11:00:00", "b   2026-12-24 11:00:00",
             "old   2026-12-24 10:00:00",
-        }, Listed(g));
-        Assert.False(g.F.Host.Find(Load + "NoSaves").activeSelf);
+        }.Take(rows), Listed(g, panel));
+        Assert.False(g.F.Host.Find(panel + "NoSaves").activeSelf);
 
-        g.F.Host.Click(Load + "Saves/Save1");
-        Assert.Equal("Hà Nội", g.R.loadInput.text);
+        g.F.Host.Click(panel + "Saves/Save1");
+        Assert.Equal("Hà Nội", (name == "Load" ? g.R.loadInput : g.R.saveInput).text);
         Assert.Equal(day.AddHours(2), File.GetLastWriteTime(g.PathOf("Hà Nội.oil"))); // choosing loads nothing
     }
 

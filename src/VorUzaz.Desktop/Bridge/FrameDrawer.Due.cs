@@ -1,0 +1,162 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Myra.Graphics2D.UI;
+
+using Widget = Myra.Graphics2D.UI.Widget;
+
+namespace VorUzaz.Desktop.Bridge;
+
+// Which frames are drawn: Myra's input step while input comes, what the game changed, the pictures in
+// motion that can be seen. A frame that draws nothing does no layout and no drawing work.
+public sealed partial class FrameDrawer
+{
+    /// <summary>Past this many, the whole frame is drawn rather than the list kept growing.</summary>
+    private const int MaxPending = 512;
+    /// <summary>Even with nothing new the frame is shown again this often, so a window uncovered by
+    /// another one never stays blank for long.</summary>
+    private const double RepresentSeconds = 0.25;
+    /// <summary>A caret blink this close goes with a frame drawn for something else: two frames of a
+    /// moving picture at its usual rate, early by less than a player can tell.</summary>
+    private const double CaretRideMs = 70;
+    /// <summary>Myra's input steps go on this long after the last input.</summary>
+    private const double InputSettle = 0.25;
+
+    private readonly LookWatch looks = new();
+    private readonly Occlusion buriedMap = new();
+    private bool buriedKnown, shownOnce;
+    /// <summary>The game changed widgets since the last layout: a scroll knob may follow once one is drawn.</summary>
+    private bool layoutOwed;
+    private double sinceShown, inputFor = InputSettle;
+    private MouseState lastMouse;
+    /// <summary>Input beside the pointer's motion came since the last walk of the whole tree.</summary>
+    private bool walkAll = true;
+    private Point walkedAt;
+
+    /// <summary>Called after the engine frame and the bridge's sync, once a frame: Myra takes the input and
+    /// sends its events, and the answer is whether this frame is drawn. <paramref name="input"/> is whether
+    /// input came or waits (events, keys or buttons held); <paramref name="pointerOnly"/>, that it was the
+    /// pointer's motion alone.</summary>
+    public bool Due(double deltaSeconds, bool input = true, bool pointerOnly = false)
+    {
+        sinceShown += deltaSeconds;
+        // Whole frames read the input while they draw, as plain Myra does.
+        if (wholeFrames) return true;
+        // Myra's input step costs a walk of the whole tree: it runs while input comes, a little after, and
+        // when the tree changed under the pointer; else only a tooltip waiting to open is looked after.
+        bool wheel = WheelMoved(out bool pointerMoved);
+        if (input || pointerMoved || wheel || bridge.Restructured) inputFor = InputSettle;
+        if ((input && !pointerOnly) || wheel || bridge.Restructured || all) walkAll = true;
+        bool walked = inputFor > 0;
+        if (walked)
+        {
+            inputFor -= deltaSeconds;
+            ReadInput();
+        }
+        else
+        {
+            looks.OpenTooltips(desktop);
+            if (bridge.Changed.Count > 0) layoutOwed = true;
+        }
+        if (bridge.Restructured) all = true;
+        if (!all)
+        {
+            foreach (var v in bridge.Changed)
+                if (Shown(v)) pending.Add(v);
+            if (walked) pending.AddRange(looks.Changed);
+            if (pending.Count > MaxPending) all = true;
+        }
+        NoteOverlays();
+        // A frame found due stays due until it is drawn: a later update before the draw with nothing new
+        // must not suppress it.
+        buriedKnown = false;
+        bool due = held || all || pending.Count > 0 || overlaysDue || AnySeen(bridge.MovingDue)
+                   || (sinceShown >= RepresentSeconds && shownOnce);
+        // A caret that blinks soon blinks now if this frame is drawn anyway; one that is due makes a frame.
+        if (desktop.FocusedKeyboardWidget is TextBox field && Shown(field))
+        {
+            double until = LookWatch.UntilBlinkMs(field);
+            if (until <= 0 || (due && until <= CaretRideMs))
+            {
+                LookWatch.BlinkAtNextDraw(field);
+                if (!all) pending.Add(field);
+                due = true;
+            }
+        }
+        // What the game changed may move a scroll knob (a longer list), the one look it can change: seen to
+        // only in a frame drawn anyway, where the layout is done once for both.
+        if (due && layoutOwed)
+        {
+            layoutOwed = false;
+            desktop.UpdateLayout();
+            looks.WalkScrolls();
+            if (!all) pending.AddRange(looks.Changed);
+        }
+        held = due;
+        return due;
+    }
+
+    // The pointer as MonoGame polls it: where input is not queued (the wheel, a pointer SDL does not report).
+    private bool WheelMoved(out bool pointerMoved)
+    {
+        var m = Mouse.GetState();
+        pointerMoved = m.X != lastMouse.X || m.Y != lastMouse.Y;
+        bool wheel = m.ScrollWheelValue != lastMouse.ScrollWheelValue || m.HorizontalScrollWheelValue != lastMouse.HorizontalScrollWheelValue;
+        lastMouse = m;
+        return wheel;
+    }
+
+    // Myra's input step with nothing drawn: the root draws no tree and leaves the widgets over it an empty
+    // scissor. Then the looks are compared (after the pointer's motion alone, only under where it was and
+    // is) and a tooltip that is due opens.
+    private void ReadInput()
+    {
+        var root = bridge.Root;
+        root.DrawTree = false;
+        root.Overlays = false;
+        try { desktop.Render(); }
+        finally
+        {
+            root.DrawTree = true;
+            root.Overlays = true;
+        }
+        var at = desktop.MousePosition;
+        if (walkAll) looks.Walk(desktop);
+        else looks.WalkUnder(desktop, walkedAt, at);
+        walkAll = false;
+        walkedAt = at;
+    }
+
+    private bool AnySeen(IReadOnlyList<Widget> views)
+    {
+        foreach (var v in views)
+            if (Shown(v) && !Buried(v)) return true;
+        return false;
+    }
+
+    // A picture in motion wholly under an opaque panel shows nothing new: no frame is drawn for it, and
+    // it is not drawn again; one partly under it is drawn where it can be seen. The map is made at most
+    // once a frame, when a picture asks.
+    private bool Buried(Widget v) => Map().Covered(DeviceRect(v), v);
+
+    private Rectangle Seen(Widget v) => Map().Uncovered(DeviceRect(v), v);
+
+    private Occlusion Map()
+    {
+        if (!buriedKnown)
+        {
+            var pp = device.PresentationParameters;
+            buriedMap.Build(bridge.Root, new Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight));
+            buriedMap.End();
+            buriedKnown = true;
+        }
+        return buriedMap;
+    }
+
+    // A widget under a hidden container draws nothing, however it changed.
+    private static bool Shown(Widget v)
+    {
+        for (var w = v; w != null; w = w.Parent)
+            if (!w.Visible) return false;
+        return v.Desktop != null;
+    }
+}

@@ -1,0 +1,104 @@
+using Microsoft.Xna.Framework;
+using Myra.Graphics2D.UI;
+
+using Widget = Myra.Graphics2D.UI.Widget;
+
+namespace VorUzaz.Desktop.Bridge;
+
+// The rectangles of the window a frame draws again: widgets changed, moved or in motion, merged where that
+// costs little, or the whole window when they are too many.
+public sealed partial class FrameDrawer
+{
+    /// <summary>More rectangles than this, or more than this share of the window, and the whole is redrawn.</summary>
+    private const int MaxParts = 8;
+    private const float MaxPartShare = 0.5f;
+    /// <summary>Two rectangles are drawn as one when that adds at most this many pixels: a column of
+    /// numbers ticking over is one pass, not twenty.</summary>
+    private const int MergeSlack = 24 * 1024;
+
+    private readonly List<Rectangle> parts = new(), moved = new();
+    private Rectangle[] placedAt = Array.Empty<Rectangle>();
+
+    /// <summary>Puts the window rectangles of the shown widgets into the root's list; false when there are none.
+    /// With <paramref name="wholeIfMany"/>, too many or too large rectangles make the whole frame drawn instead.</summary>
+    private bool Collect(IReadOnlyList<Widget> views, int w, int h, bool wholeIfMany)
+    {
+        parts.Clear();
+        var screen = new Rectangle(0, 0, w, h);
+        foreach (var v in views)
+            if (Shown(v)) Add(Rectangle.Intersect(wholeIfMany ? DeviceRect(v) : Seen(v), screen));
+        if (wholeIfMany)
+            foreach (var r in moved) Add(Rectangle.Intersect(r, screen));
+        if (parts.Count == 0) return false;
+        // Myra blinks a focused field's caret while it draws the field, in any pass that reaches it: a pass
+        // in which that may happen draws the whole field, so the caret shown is the caret Myra holds.
+        if (desktop.FocusedKeyboardWidget is TextBox field && Shown(field) && LookWatch.CaretDue(field))
+            Add(Rectangle.Intersect(DeviceRect(field), screen));
+        long area = 0;
+        foreach (var p in parts) area += Area(p);
+        if (wholeIfMany && (parts.Count > MaxParts || area > MaxPartShare * w * h))
+        {
+            all = true;
+            return true;
+        }
+        bridge.Root.Only.AddRange(parts);
+        return true;
+    }
+
+    // A change of text or look may make Myra lay the tree out anew: whatever now stands elsewhere or has another
+    // size is drawn again, where it was and where it is. After a whole frame the places are only noted.
+    private void Replace()
+    {
+        moved.Clear();
+        var placed = bridge.Placed;
+        bool fresh = placedAt.Length != placed.Count || all;
+        if (placedAt.Length != placed.Count) placedAt = new Rectangle[placed.Count];
+        for (int i = 0; i < placed.Count; i++)
+        {
+            var r = Shown(placed[i]) ? DeviceRect(placed[i]) : Rectangle.Empty;
+            if (r == placedAt[i]) continue;
+            if (!fresh)
+            {
+                if (placedAt[i].Width > 0) moved.Add(placedAt[i]);
+                if (r.Width > 0) moved.Add(r);
+            }
+            placedAt[i] = r;
+        }
+    }
+
+    // Overlapping rectangles become one, so no pixel is drawn twice.
+    private List<Rectangle> Merged(List<Rectangle> rects, int w, int h)
+    {
+        parts.Clear();
+        var screen = new Rectangle(0, 0, w, h);
+        foreach (var r in rects) Add(Rectangle.Intersect(r, screen));
+        return parts;
+    }
+
+    // Rectangles whose union costs little more than the two apart are merged: every pass walks the whole
+    // tree. Two that only touch (a tall column and a wide line crossing its corner) stay apart, or the
+    // union would span most of the window; their few shared pixels are drawn twice, alike each time.
+    private void Add(Rectangle r)
+    {
+        if (r.Width <= 0 || r.Height <= 0) return;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var p = parts[i];
+            var u = Rectangle.Union(p, r);
+            if (Area(u) > Area(p) + Area(r) - Area(Rectangle.Intersect(p, r)) + MergeSlack) continue;
+            parts.RemoveAt(i);
+            Add(u);
+            return;
+        }
+        parts.Add(r);
+    }
+
+    private static long Area(Rectangle r) => (long)r.Width * r.Height;
+
+    private static Rectangle DeviceRect(Widget v)
+    {
+        var a = v.ToGlobal(Point.Zero);
+        var b = v.ToGlobal(new Point(v.Bounds.Width, v.Bounds.Height));
+        return new Rectangle(a.X - Bleed, a.Y - Bleed, b.X - a.X + 2 * Bleed, b.Y - a.Y + 2 * Bleed);
+    }
+}
