@@ -8,7 +8,7 @@ namespace VorUzaz.Game;
 /// the bottom, the current price at its point, the price of the line where it runs below the grid, the line's
 /// price and time at the point nearest the pointer, how much time its columns span, and that a grid size typed outside 1 to
 /// 2500 was limited. The marks and labels that follow the line move when the line is drawn anew (about once a
-/// second), those of the pointer when it moves; texts are built again only when a number in them changes.
+/// second), those of the pointer when it comes nearer another point; texts are built again only when a number in them changes.
 /// </summary>
 public class ChartAxes : Component
 {
@@ -24,7 +24,6 @@ public class ChartAxes : Component
     private readonly CachedText topText = new(), bottomText = new(), spanText = new();
     private string? seenColumns, seenRows, seenLanguage;
     private int seenX, seenY;
-    private int drawnLine = -1;
     private string? drawnLanguage;
     private Vector2 drawnSize;
     private Vector2Int drawnGrid;
@@ -45,7 +44,13 @@ public class ChartAxes : Component
             GameText.Table("COIN_CHART_SPAN").Replace("{0}", WelcomeBack.Duration(seconds))
                 .Replace("{1}", NumberText.Format(every)));
         Limits(grid);
-        if (marks != null && marks.gameObject.activeInHierarchy) Follow(lang);
+    }
+
+    // After the routines, so that the line's refresh of this frame is seen in it: the marks and labels are
+    // drawn in the same frame as the line they follow, never in a frame of their own.
+    public override void LateUpdate()
+    {
+        if (marks != null && marks.gameObject.activeInHierarchy) Follow(GameText.Language);
     }
 
     private static string Price(string key, float value) =>
@@ -56,12 +61,11 @@ public class ChartAxes : Component
     private void Follow(string lang)
     {
         var line = market.line;
-        bool redrawn = line.meshVersion != drawnLine || line.gridSize != drawnGrid || line.rectSize != drawnSize ||
+        bool redrawn = line.isDirty || line.gridSize != drawnGrid || line.rectSize != drawnSize ||
             !ReferenceEquals(lang, drawnLanguage) || NumberText.notation != drawnNotation;
         int under = PointerPoint();
         if (!redrawn && under == drawnPointer) return;
-        (drawnLine, drawnGrid, drawnSize, drawnLanguage, drawnNotation) =
-            (line.meshVersion, line.gridSize, line.rectSize, lang, NumberText.notation);
+        (drawnGrid, drawnSize, drawnLanguage, drawnNotation) = (line.gridSize, line.rectSize, lang, NumberText.notation);
         drawnPointer = under;
         if (redrawn)
         {

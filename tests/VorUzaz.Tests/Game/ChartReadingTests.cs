@@ -55,10 +55,11 @@ public class ChartReadingTests
             f.Frame(Frame);
         }
 
-        /// <summary>The line drawn anew, as the window does, and a frame for the marks to follow it.</summary>
+        /// <summary>A frame in which the line is drawn anew, as its refresh has it, and the marks follow it.</summary>
         public Chart Drawn(Vector2? pointer = null)
         {
             m.line.GetMesh();
+            m.line.SetVerticesDirty();
             axes.marks.pointer = pointer;
             f.Frame(Frame);
             return this;

@@ -306,13 +306,13 @@ public class CoinMarketTests
         SetCoin(m, coin, price, 0);
         m.LineUpdate();
         m.LineUpdate();
-        m.line.GetMesh();
         axes.marks.pointer = null;
         axes.Update();
+        axes.LateUpdate();
         Assert.Equal((top, bottom, "Point At The Chart To Read A Price"), (axes.top.text, axes.bottom.text, axes.pointer.text));
 
         axes.marks.pointer = new Vector2(0, 126);
-        axes.Update();
+        axes.LateUpdate();
         Assert.Equal(pointer, axes.pointer.text);
     }
 
