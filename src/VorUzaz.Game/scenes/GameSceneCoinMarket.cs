@@ -174,6 +174,12 @@ internal static class GameSceneCoinMarket
         Stretch(labels);
         axes.current = ChartLabel(labels, "Current", ChartNow, 112);
         axes.clipped = ChartLabel(labels, "Clipped", SiteTheme.Warning, 112);
+        var pointerMark = Obj(labels, "PointerMark");
+        pointerMark.layout.Width = 2;
+        pointerMark.layout.Height = ChartHeight;
+        pointerMark.layout.Background = SiteTheme.Muted;
+        pointerMark.SetActive(false);
+        axes.pointerMark = pointerMark;
 
         var times = Obj(column, "Times");
         times.layout.Width = ChartWidth;

@@ -6,9 +6,10 @@ namespace VorUzaz.Game;
 /// <summary>
 /// What the coin chart's grid stands for: the price at its top and bottom edges, the times of its points along
 /// the bottom, the current price at its point, the price of the line where it runs below the grid, the line's
-/// price and time at the point nearest the pointer, how much time its columns span, and that a grid size typed outside 1 to
-/// 2500 was limited. The marks and labels that follow the line move when the line is drawn anew (about once a
-/// second), those of the pointer when it comes nearer another point; texts are built again only when a number in them changes.
+/// price and time at the point nearest the pointer, how much time its columns span, and that a grid size typed
+/// outside 1 to 2500 was limited. The marks and labels that follow the line move when the line is drawn anew
+/// (about once a second), those of the pointer when it comes nearer another point; texts are built again only
+/// when a number in them changes.
 /// </summary>
 public class ChartAxes : Component
 {
@@ -20,6 +21,9 @@ public class ChartAxes : Component
     /// <summary>The times under the grid, evenly spread, and "Now" under the current point.</summary>
     public Text[] times = Array.Empty<Text>();
     public Text now;
+    /// <summary>A hairline over the point the pointer reads: a small object of its own, so that a pointer going
+    /// from point to point redraws two thin strips and its reading, not the whole chart.</summary>
+    public SceneObject pointerMark;
 
     private readonly CachedText topText = new(), bottomText = new(), spanText = new();
     private string? seenColumns, seenRows, seenLanguage;
@@ -72,9 +76,9 @@ public class ChartAxes : Component
             CurrentPoint();
             Below();
             Times();
+            marks.SetVerticesDirty();
         }
         UnderPointer(under);
-        marks.SetVerticesDirty();
     }
 
     private float UnitWidth => market.line.rectSize.x / market.line.gridSize.x;
@@ -172,21 +176,19 @@ public class ChartAxes : Component
     // reading moves from point to point, not with every pixel.
     private void UnderPointer(int n)
     {
-        marks.underPointer = null;
-        if (pointer == null) return;
-        if (n < 0)
-        {
-            Write(pointer, GameText.Table("COIN_CHART_POINT_HINT"));
-            return;
-        }
         var point = market.PointAt(n);
-        if (!point.written)
+        bool reads = n >= 0 && point.written;
+        if (pointerMark != null)
         {
-            Write(pointer, GameText.Table("COIN_CHART_POINTER_EMPTY"));
+            pointerMark.SetActive(reads);
+            if (reads) pointerMark.layout.Left = (int)MathF.Round(At(n).x) - (pointerMark.layout.Width ?? 0) / 2;
+        }
+        if (pointer == null) return;
+        if (!reads)
+        {
+            Write(pointer, GameText.Table(n < 0 ? "COIN_CHART_POINT_HINT" : "COIN_CHART_POINTER_EMPTY"));
             return;
         }
-        var at = At(n);
-        marks.underPointer = new Vector2(at.x, MathF.Max(0f, at.y));
         string when = n == market.ChosenPoint ? GameText.Table("COIN_CHART_TIME_NOW") : Clock(point.when);
         Write(pointer, GameText.Table("COIN_CHART_POINTER").Replace("{0}", NumberText.Format(point.price))
             .Replace("{1}", when).Replace("{2}", StockMarket.CoinName(point.coin)));

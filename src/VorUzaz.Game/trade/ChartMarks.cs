@@ -4,19 +4,16 @@ namespace VorUzaz.Game;
 
 /// <summary>
 /// What the coin chart marks over its line, in the line's own rectangle: the current price's point, the stretches
-/// where the line runs below the grid (drawn along its bottom edge, since the grid cuts the line off there) and
-/// the line's point nearest the pointer. <see cref="ChartAxes"/> works them out; this only draws them, and is
+/// where the line runs below the grid (drawn along its bottom edge, since the grid cuts the line off there).
+/// <see cref="ChartAxes"/> works them out; this only draws them, and is
 /// rebuilt only when one of them moved.
 /// </summary>
 public class ChartMarks : MeshGraphic
 {
     public Color clippedColor = new(1f, 0.42f, 0.35f);
-    public Color pointerColor = new(0.62f, 0.68f, 0.75f);
 
     /// <summary>The current point, with y kept on the grid.</summary>
     public Vector2? current;
-    /// <summary>The line's point nearest the pointer.</summary>
-    public Vector2? underPointer;
     /// <summary>From and to x of each stretch where the line lies below the grid.</summary>
     public readonly List<(float from, float to)> below = new();
 
@@ -27,12 +24,6 @@ public class ChartMarks : MeshGraphic
         vh.Clear();
         var clipped = Color32.From(clippedColor);
         foreach (var (from, to) in below) vh.AddRect(from, 0f, to, Edge, clipped);
-        if (underPointer is { } p)
-        {
-            var c = Color32.From(pointerColor);
-            vh.AddRect(p.x - 0.5f, 0f, p.x + 0.5f, rectSize.y, c);
-            Diamond(vh, c, p, Mark - 1f);
-        }
         if (current is { } now) Diamond(vh, Color32.From(color), now, Mark);
     }
 

@@ -99,11 +99,12 @@ public class ChartReadingTests
     {
         var c = ThreePoints().Drawn(new Vector2(x, 170f));
         Assert.Equal(reading, c.axes.pointer.text);
-        Assert.Equal(point, c.axes.marks.underPointer?.x);
+        var mark = c.axes.pointerMark;
+        Assert.Equal(point, mark.activeSelf ? mark.layout.Left + 1 : null);
 
         c.Drawn(null);
         Assert.Equal("Point At The Chart To Read A Price", c.axes.pointer.text);
-        Assert.Null(c.axes.marks.underPointer);
+        Assert.False(c.axes.pointerMark.activeSelf);
     }
 
     [Fact]
