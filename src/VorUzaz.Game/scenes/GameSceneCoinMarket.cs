@@ -16,7 +16,7 @@ internal static class GameSceneCoinMarket
     private static readonly Color PriceDark = new(0.05f, 0.06f, 0.08f);
     private static readonly Color ChartLine = new(0.98f, 0.8f, 0.35f);
     private static readonly Color ChartNow = new(0.45f, 0.85f, 1f);
-    private const int ChartWidth = 600, ChartHeight = 180, TimeTicks = 5;
+    private const int ChartWidth = 600, ChartHeight = 180, TimeTicks = 5, EdgeMarks = 12, EdgeHeight = 4;
 
     public static SceneObject Build(SceneObject panels, Resource r)
     {
@@ -125,9 +125,9 @@ internal static class GameSceneCoinMarket
         return text;
     }
 
-    // The grid, the line and its marks lie over the same rectangle; the line's refresh switches the whole chart
-    // off and on. The prices of its edges sit above and below it, the times of its points just under it, what
-    // it spans and the line's price under the pointer beneath.
+    // The grid, the line, and the marks and labels over it lie over the same rectangle; the line's refresh
+    // switches the whole chart off and on. The prices of its edges sit above and below it, the times of its
+    // points just under it, what it spans and the line's price under the pointer beneath.
     private static void Chart(SceneObject main, StockMarket market)
     {
         var column = Obj(main, "ChartColumn");
@@ -164,22 +164,16 @@ internal static class GameSceneCoinMarket
         market.render = grid;
         market.line = line;
 
-        var marksObj = Obj(chart, "Marks");
-        Stretch(marksObj);
-        axes.marks = marksObj.AddComponent<ChartMarks>();
-        axes.marks.color = ChartNow;
-        axes.marks.clippedColor = SiteTheme.Warning;
-        axes.marks.rectSize = new Vector2(ChartWidth, ChartHeight);
         var labels = Obj(chart, "Labels");
         Stretch(labels);
+        // Plain boxes rather than a picture of the whole chart: each redraws only its own few pixels.
+        axes.belowMarks = new SceneObject[EdgeMarks];
+        for (int i = 0; i < EdgeMarks; i++)
+            axes.belowMarks[i] = Mark(labels, "Below" + i, 2, EdgeHeight, SiteTheme.Warning, top: ChartHeight - EdgeHeight);
+        axes.pointerMark = Mark(labels, "PointerMark", 2, ChartHeight, SiteTheme.Muted, top: 0);
+        axes.currentMark = Mark(labels, "CurrentMark", 10, 10, ChartNow, top: 0);
         axes.current = ChartLabel(labels, "Current", ChartNow, 112);
         axes.clipped = ChartLabel(labels, "Clipped", SiteTheme.Warning, 112);
-        var pointerMark = Obj(labels, "PointerMark");
-        pointerMark.layout.Width = 2;
-        pointerMark.layout.Height = ChartHeight;
-        pointerMark.layout.Background = SiteTheme.Muted;
-        pointerMark.SetActive(false);
-        axes.pointerMark = pointerMark;
 
         var times = Obj(column, "Times");
         times.layout.Width = ChartWidth;
@@ -208,6 +202,17 @@ internal static class GameSceneCoinMarket
         obj.layout.Background = SiteTheme.Screen;
         obj.SetActive(false);
         return text;
+    }
+
+    private static SceneObject Mark(SceneObject labels, string name, int width, int height, Color color, int top)
+    {
+        var mark = Obj(labels, name);
+        mark.layout.Width = width;
+        mark.layout.Height = height;
+        mark.layout.Top = top;
+        mark.layout.Background = color;
+        mark.SetActive(false);
+        return mark;
     }
 
     private static Text TimeLabel(SceneObject times, string name, Color color)

@@ -15,15 +15,16 @@ public class ChartAxes : Component
 {
     public StockMarket market;
     public Text top, bottom, pointer, span, limited;
-    public ChartMarks marks;
+    /// <summary>Marks over the chart, each a small object of its own so that moving one redraws only where it
+    /// was and is: the current point, the stretches of the bottom edge the line runs below, and a hairline over
+    /// the point the pointer reads.</summary>
+    public SceneObject currentMark, pointerMark;
+    public SceneObject[] belowMarks = Array.Empty<SceneObject>();
     /// <summary>The current price beside its point, and the price where the line runs below the grid.</summary>
     public Text current, clipped;
     /// <summary>The times under the grid, evenly spread, and "Now" under the current point.</summary>
     public Text[] times = Array.Empty<Text>();
     public Text now;
-    /// <summary>A hairline over the point the pointer reads: a small object of its own, so that a pointer going
-    /// from point to point redraws two thin strips and its reading, not the whole chart.</summary>
-    public SceneObject pointerMark;
 
     private readonly CachedText topText = new(), bottomText = new(), spanText = new();
     private string? seenColumns, seenRows, seenLanguage;
@@ -33,6 +34,7 @@ public class ChartAxes : Component
     private Vector2Int drawnGrid;
     private int drawnPointer = -1;
     private Notation drawnNotation;
+    private readonly List<(float from, float to)> below = new();
 
     public override void Update()
     {
@@ -54,7 +56,7 @@ public class ChartAxes : Component
     // drawn in the same frame as the line they follow, never in a frame of their own.
     public override void LateUpdate()
     {
-        if (marks != null && marks.gameObject.activeInHierarchy) Follow(GameText.Language);
+        if (currentMark != null && currentMark.parent!.activeInHierarchy) Follow(GameText.Language);
     }
 
     private static string Price(string key, float value) =>
@@ -76,7 +78,6 @@ public class ChartAxes : Component
             CurrentPoint();
             Below();
             Times();
-            marks.SetVerticesDirty();
         }
         UnderPointer(under);
     }
@@ -99,12 +100,16 @@ public class ChartAxes : Component
         var point = market.PointAt(n);
         if (n < 0 || n >= Drawn || !point.written)
         {
-            marks.current = null;
+            currentMark.SetActive(false);
             Show(current, null);
             return;
         }
         var at = At(n);
-        marks.current = new Vector2(at.x, MathF.Max(0f, at.y));
+        currentMark.SetActive(true);
+        int size = currentMark.layout.Width ?? 0;
+        currentMark.layout.Left = (int)MathF.Round(at.x) - size / 2;
+        currentMark.layout.Top = (int)MathF.Round(Math.Clamp(market.line.rectSize.y - at.y - size / 2f, 0f,
+            market.line.rectSize.y - size));
         Show(current, Price(at.y < 0f ? "COIN_CHART_BELOW" : "COIN_CHART_NOW", point.price));
         Place(current, at.x, MathF.Max(0f, at.y), above: true);
     }
@@ -112,7 +117,7 @@ public class ChartAxes : Component
     // The stretches where the line lies below the grid's bottom edge, and the price of its lowest point there.
     private void Below()
     {
-        marks.below.Clear();
+        below.Clear();
         int drawn = Drawn, lowest = -1;
         float lowestY = 0f;
         for (int i = 0; i < drawn; i++)
@@ -122,9 +127,10 @@ public class ChartAxes : Component
             if (i + 1 >= drawn) continue;
             var b = At(i + 1);
             if (a.y >= 0f && b.y >= 0f) continue;
-            marks.below.Add((a.y < 0f ? a.x : Crossing(a, b), b.y < 0f ? b.x : Crossing(a, b)));
+            below.Add((a.y < 0f ? a.x : Crossing(a, b), b.y < 0f ? b.x : Crossing(a, b)));
         }
-        if (drawn == 1 && At(0).y < 0f) marks.below.Add((At(0).x - 3f, At(0).x + 3f));
+        if (drawn == 1 && At(0).y < 0f) below.Add((At(0).x - 3f, At(0).x + 3f));
+        EdgeMarks();
         // The current point below the grid says its own price there; a lowest point beside it gives way.
         int n = market.ChosenPoint;
         bool besideCurrent = lowest >= 0 && n >= 0 && n < drawn && At(n).y < 0f &&
@@ -137,6 +143,30 @@ public class ChartAxes : Component
         Show(clipped, Price("COIN_CHART_BELOW", market.PointAt(lowest).price));
         Place(clipped, At(lowest).x, 0f, above: true);
     }
+
+    // One mark per stretch, the touching ones joined; more stretches than marks, and the last mark reaches to
+    // the end of the last one.
+    private void EdgeMarks()
+    {
+        int used = 0;
+        for (int i = 0; i < below.Count; i++)
+        {
+            int from = (int)MathF.Round(below[i].from), to = (int)MathF.Round(below[i].to);
+            if (used > 0 && (from <= Right(belowMarks[used - 1]) + 1 || used == belowMarks.Length))
+            {
+                var last = belowMarks[used - 1].layout;
+                last.Width = Math.Max(last.Width ?? 0, to - last.Left);
+                continue;
+            }
+            var mark = belowMarks[used++];
+            mark.SetActive(true);
+            mark.layout.Left = from;
+            mark.layout.Width = Math.Max(2, to - from);
+        }
+        for (int i = used; i < belowMarks.Length; i++) belowMarks[i].SetActive(false);
+    }
+
+    private static int Right(SceneObject mark) => mark.layout.Left + (mark.layout.Width ?? 0);
 
     private static float Crossing(Vector2 a, Vector2 b) => a.x + (b.x - a.x) * (0f - a.y) / (b.y - a.y);
 
@@ -167,7 +197,7 @@ public class ChartAxes : Component
     private int PointerPoint()
     {
         int drawn = Drawn;
-        if (marks.pointer is not { } p || drawn == 0 || !(UnitWidth > 0f)) return -1;
+        if (market.line.pointer is not { } p || drawn == 0 || !(UnitWidth > 0f)) return -1;
         float u = p.x / UnitWidth / Math.Max(market.chartLengthHorizontal, float.Epsilon);
         return Math.Clamp((int)MathF.Round(u), 0, drawn - 1);
     }

@@ -23,12 +23,12 @@ public class ChartReadingTests
         public StockMarket m => f.R.stock;
         public ChartAxes axes => f.Host.Single<ChartAxes>();
 
-        public Chart()
+        public Chart(int columns = 10)
         {
             f.Host.Platform.Random = new StillPrices();
             f.Host.Platform.Clock = clock;
             f.Host.Click("Canvas/Toolbar/CoinMarket");
-            f.Host.Type("Canvas/Panels/CoinMarket/Main/Trade/GridSize/Columns", "10");
+            f.Host.Type("Canvas/Panels/CoinMarket/Main/Trade/GridSize/Columns", columns.ToString());
             f.Host.Type("Canvas/Panels/CoinMarket/Main/Trade/GridSize/Rows", "10");
             m.RefreshChart();
         }
@@ -60,13 +60,24 @@ public class ChartReadingTests
         {
             m.line.GetMesh();
             m.line.SetVerticesDirty();
-            axes.marks.pointer = pointer;
+            m.line.pointer = pointer;
             f.Frame(Frame);
             return this;
         }
 
         public float X(int point) => 600f / 10f * point;
     }
+
+    /// <summary>Where a 10 x 10 mark centred at (x, y) of the chart, y up, stands in its layout, kept inside.</summary>
+    private static (int left, int top) Mark(float x, float y) =>
+        ((int)MathF.Round(x) - 5, (int)Math.Clamp(MathF.Round(180f - y - 5f), 0, 170));
+
+    private static (int left, int top)? Place(SceneObject mark) =>
+        mark.activeSelf ? (mark.layout.Left, mark.layout.Top) : null;
+
+    /// <summary>From and to x of the marks along the bottom edge.</summary>
+    private static (int from, int to)[] Edge(Chart c) => c.axes.belowMarks.Where(m => m.activeSelf)
+        .Select(m => (m.layout.Left, m.layout.Left + m.layout.Width!.Value)).ToArray();
 
     // Point 0 holds 3000, point 1 4 dollars more (the baseline follows the rise, so both sit on row 5), point 2,
     // the current one, 2 dollars below that.
@@ -76,7 +87,7 @@ public class ChartReadingTests
     public void The_current_price_is_marked_and_labelled_at_its_point()
     {
         var c = ThreePoints();
-        Assert.Equal(new Vector2(c.X(2), 3 * 18f), c.axes.marks.current);
+        Assert.Equal(Mark(c.X(2), 3 * 18f), Place(c.axes.currentMark));
         Assert.Equal("$3002", c.axes.current.text);
         Assert.True(c.axes.current.gameObject.activeSelf);
     }
@@ -123,10 +134,9 @@ public class ChartReadingTests
         // A fall of 8 on 10 rows keeps the baseline: point 1 lies 3 rows below the grid, between point 0 on
         // row 5 and point 2, the current one, on row 4.
         var c = new Chart().Next(3000f).Next(2992f).Hold(2999f, 1f).Drawn();
-        Assert.Equal(new[] { (c.X(1) * 5f / 8f, c.X(1)), (c.X(1), c.X(1) + c.X(1) * 3f / 7f) }, c.axes.marks.below);
+        Assert.Equal(new[] { (38, 86) }, Edge(c));
         Assert.Equal(("▼ $2992", true), (c.axes.clipped.text, c.axes.clipped.gameObject.activeSelf));
         Assert.Equal("$2999", c.axes.current.text);
-        Assert.All(c.axes.marks.GetMesh().positions, p => Assert.InRange(p.y, -6f, 180f));
     }
 
     [Fact]
@@ -134,17 +144,31 @@ public class ChartReadingTests
     {
         // The line dips from point 0 to the current point and comes back up to the flat point 2 on the edge.
         var c = new Chart().Next(3000f).Hold(2992f, 1f).Drawn();
-        Assert.Equal(new[] { (c.X(1) * 5f / 8f, c.X(1)), (c.X(1), c.X(2)) }, c.axes.marks.below);
-        Assert.Equal(new Vector2(c.X(1), 0f), c.axes.marks.current);
+        // Stretches that touch are one mark.
+        Assert.Equal(new[] { (38, 120) }, Edge(c));
+        Assert.Equal(Mark(c.X(1), 0f), Place(c.axes.currentMark));
         Assert.Equal("▼ $2992", c.axes.current.text);
         Assert.False(c.axes.clipped.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void More_dips_below_the_grid_than_marks_end_in_one_mark_reaching_to_the_last()
+    {
+        // On 30 columns of 20 px, 13 dips of 8 dollars, each its own stretch between two crossings.
+        var c = new Chart(30);
+        for (int dip = 0; dip < 13; dip++) c.Next(3000f).Next(2992f);
+        c.Hold(3000f, 1f).Drawn();
+        var edge = Edge(c);
+        Assert.Equal(12, edge.Length);
+        Assert.Equal((12, 28), edge[0]);
+        Assert.Equal((20 * 22 + 12, 508), edge[^1]);
     }
 
     [Fact]
     public void Without_a_run_below_the_grid_no_edge_and_no_price_are_shown()
     {
         var c = ThreePoints();
-        Assert.Empty(c.axes.marks.below);
+        Assert.Empty(Edge(c));
         Assert.False(c.axes.clipped.gameObject.activeSelf);
     }
 

@@ -306,12 +306,12 @@ public class CoinMarketTests
         SetCoin(m, coin, price, 0);
         m.LineUpdate();
         m.LineUpdate();
-        axes.marks.pointer = null;
+        m.line.pointer = null;
         axes.Update();
         axes.LateUpdate();
         Assert.Equal((top, bottom, "Point At The Chart To Read A Price"), (axes.top.text, axes.bottom.text, axes.pointer.text));
 
-        axes.marks.pointer = new Vector2(0, 126);
+        m.line.pointer = new Vector2(0, 126);
         axes.LateUpdate();
         Assert.Equal(pointer, axes.pointer.text);
     }
