@@ -165,7 +165,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         MyraEnvironment.TooltipCreator = owner =>
         {
             // The owner as tag: Myra hides a tooltip when the pointer leaves the widget its tag names.
-            var tip = new Label(null) { Text = owner.Tooltip, Wrap = true, Tag = owner };
+            var tip = new TooltipLabel { Text = owner.Tooltip, Wrap = true, Tag = owner };
             trace?.Write("tooltip shown " + owner.Id);
             tip.ApplyLabelStyle(Stylesheet.Current.TooltipStyle);
             // After the style, which sets the size too: as wide as the text needs, up to a readable width.
@@ -291,6 +291,11 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         if (trace == null || (desktop.Tooltip != null) == tooltipShown) return;
         tooltipShown = desktop.Tooltip != null;
         if (!tooltipShown) trace.Write("tooltip hidden");
+        else if (desktop.Tooltip is { } tip)
+        {
+            var size = tip.Measure(new Point(desktop.BoundsFetcher().Width, desktop.BoundsFetcher().Height));
+            trace.Write($"tooltip at {tip.Left},{tip.Top} {size.X}x{size.Y}");
+        }
     }
 
     // MonoGame reports no minimise; SDL's window flags do, and a minimised game is a paused one.

@@ -263,9 +263,14 @@ public partial class Resource
         if (WritePrevious()) Debug.Log("focussave");
     }
 
+    /// <summary>Rises with every restore and new game: what measures the amounts or remembers the site's state starts over,
+    /// the game before it being another.</summary>
+    public int restores { get; private set; }
+
     // Both loads put every member back in this order.
     private void Restore(PlayerData d, bool logDate)
     {
+        restores++;
         display.isHideTurboprop = d.isHideTurboprops;
         display.isHidePrivateJet = d.isHidePrivateJets;
         display.isHideBigJet = d.isHideBigJets;

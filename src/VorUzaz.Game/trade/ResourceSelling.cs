@@ -58,8 +58,9 @@ public partial class Resource
             lifetime.Sale();
         }
         foreach (var good in goods) good.amount(this) = 0f;
-        futureEarning += value;
-        timer.timeValue += totalLitersSellInPlace / 1000f;
+        // Stocks near the largest number (a pasted game may hold them) must not make the pot or the wait infinite.
+        futureEarning = MoneyChange.Held(futureEarning + value);
+        timer.timeValue = MoneyChange.Held(timer.timeValue + totalLitersSellInPlace / 1000f);
     }
 
     // Choosing an aircraft marks it away at once; the good's sale has to follow in the same frame, or the
