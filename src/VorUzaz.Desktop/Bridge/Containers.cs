@@ -267,11 +267,18 @@ public sealed class HeldScrollViewer : ScrollViewer, IHeldContainer
 
 internal static class ChildRendering
 {
-    /// <summary>Myra's child drawing (in its drawing order, the copy sorted by z-index), without its enumerator.</summary>
+    /// <summary>Myra's child drawing (in its drawing order, the copy sorted by z-index), without its enumerator.
+    /// In a pass over part of the window, a child wholly outside it is left out with all it holds.</summary>
     public static void RenderAll(IEnumerable<Widget> ordered, RenderContext context)
     {
         var list = MyraInternals.AsList(ordered);
-        for (int i = 0; i < list.Count; i++) list[i].Render(context);
+        var pass = FrameClip.Device;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var child = list[i];
+            if (pass is { } part && child.Visible && !part.Intersects(FrameClip.DeviceRect(child))) continue;
+            child.Render(context);
+        }
     }
 }
 
