@@ -72,7 +72,7 @@ sed -e "s|^Exec=.*|Exec=\"$(printf '%s' "$exec_path" | sed 's/[|&\\]/\\&/g')\"|"
 echo "f share/applications/$app.desktop" >> "$tmp_manifest"
 
 put "$here/share/metainfo/$app.metainfo.xml" "share/metainfo/$app.metainfo.xml"
-(cd "$here/share" && find icons -type f -name "$app.png") | while IFS= read -r f; do put "$here/share/$f" "share/$f"; done
+(cd "$here/share" && find icons -type f \( -name "$app.png" -o -name "$app.svg" \)) | while IFS= read -r f; do put "$here/share/$f" "share/$f"; done
 (cd "$here/share" && find doc/voruzaz -type f) | while IFS= read -r f; do put "$here/share/$f" "share/$f"; done
 
 cp "$tmp_manifest" "$manifest"

@@ -30,8 +30,8 @@ for i in $(seq 1 "$rounds"); do
     for _ in $(seq 1 50); do id=$(xdotool search --onlyvisible --class "^VorUzaz$" 2>/dev/null | head -1); [ -n "$id" ] && break; sleep 0.1; done
     [ -n "$id" ] || { echo "try-package: no window of class VorUzaz" >&2; kill $game; exit 1; }
     xprop -id "$id" WM_CLASS | grep -q "\"VorUzaz\", \"VorUzaz\"" || { echo "try-package: wrong window class" >&2; kill $game; exit 1; }
-    for _ in $(seq 1 50); do xprop -id "$id" _NET_WM_ICON | grep -q "Icon (" && break; sleep 0.1; done
-    xprop -id "$id" _NET_WM_ICON | grep -q "Icon (" || { echo "try-package: the window has no icon" >&2; kill $game; exit 1; }
+    for _ in $(seq 1 50); do xprop -len 1000000 -id "$id" _NET_WM_ICON | grep -q "Icon (" && break; sleep 0.1; done
+    xprop -len 1000000 -id "$id" _NET_WM_ICON | grep -q "Icon (" || { echo "try-package: the window has no icon" >&2; kill $game; exit 1; }
     wait $game' _ "$work/shot$i.png" "$work/out$i"
   echo "round $i: $(cat "$work/out$i"), window class VorUzaz with its icon"
 done

@@ -23,7 +23,7 @@ ours_file() {
   case "$1" in
     */../*|../*|*/..|/*) return 1 ;;
     bin/voruzaz|lib/voruzaz/*|share/applications/$app.desktop|share/metainfo/$app.metainfo.xml) return 0 ;;
-    share/icons/hicolor/*/apps/$app.png|share/doc/voruzaz/*) return 0 ;;
+    share/icons/hicolor/*/apps/$app.png|share/icons/hicolor/scalable/apps/$app.svg|share/doc/voruzaz/*) return 0 ;;
   esac
   return 1
 }

@@ -7,7 +7,8 @@ namespace VorUzaz.Benchmarks;
 /// <summary>
 /// The run's file after a week of play: the real scene sampled its history every 5 s for seven days of
 /// play, the statistics counted along. Prints the file's size; measures reading it from the disk and taking
-/// it into the game (the parser, the checks, the history's restore), as a Continue does.
+/// it into the game (the parser, the checks, the history's restore), as a Continue does, and what writing it
+/// adds to every save.
 /// </summary>
 [MemoryDiagnoser]
 public class RunFileBenchmark
@@ -44,6 +45,17 @@ public class RunFileBenchmark
 
     [GlobalCleanup]
     public void Cleanup() => File.Delete(path);
+
+    private readonly MemoryStream output = new();
+
+    /// <summary>What every save adds for the run: its record and its bytes (in memory, so not the disk's cost).</summary>
+    [Benchmark]
+    public long SaveWeek()
+    {
+        output.Position = 0;
+        RunFormat.Write(output, stats.Record());
+        return output.Position;
+    }
 
     [Benchmark]
     public int LoadWeek()

@@ -10,11 +10,13 @@ public sealed class DesktopOptions
     public const string Usage =
         "usage: VorUzaz [--lang NAME] [--data-dir DIR] [--size WxH] [--fullscreen] [--quit-after SECONDS] " +
         "[--screenshot FILE] [--print-startup] [--log-stderr] [--trace-input] [--deliver-reminders TOKEN] [--start-in-game] [--continue] " +
-        "[--show-advert] [--autosave-interval SECONDS] [--open-panel NAME] [--speed-up TIER] [--focus-field PATH] [--write-icons DIR] [--whole-frames] [--screenshot-whole FILE] [--help]";
+        "[--show-advert] [--autosave-interval SECONDS] [--open-panel NAME] [--speed-up TIER] [--focus-field PATH] [--write-icons DIR] [--whole-frames] [--screenshot-whole FILE] [--version] [--help]";
 
     public string? Language { get; private set; }
     public string? DataDir { get; private set; }
     public int Width { get; private set; } = 1280;
+    /// <summary>Whether --size was given: it then wins over the size the window was left at.</summary>
+    public bool SizeGiven { get; private set; }
     public int Height { get; private set; } = 720;
     public bool FullScreen { get; private set; }
     public double? QuitAfter { get; private set; }
@@ -41,6 +43,7 @@ public sealed class DesktopOptions
     /// <summary>For tests: beside the screenshot, the same moment drawn whole from nothing.</summary>
     public string? ScreenshotWhole { get; private set; }
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
 
     /// <summary>The options for tests and benchmarks that the game itself carries out.</summary>
     public LaunchOptions Launch => new()
@@ -85,7 +88,7 @@ public sealed class DesktopOptions
                     break;
                 case "--size":
                     if (Value() is { } size && !o.TryParseSize(size))
-                        o.Error = $"--size wants WIDTHxHEIGHT between 320x200 and 16384x16384, not '{size}'";
+                        o.Error = $"--size wants WIDTHxHEIGHT between {WindowPlacement.MinimumWidth}x{WindowPlacement.MinimumHeight} and 16384x16384, not '{size}'";
                     break;
                 case "--fullscreen":
                     o.FullScreen = true;
@@ -156,6 +159,9 @@ public sealed class DesktopOptions
                 case "--write-icons":
                     o.WriteIcons = Value();
                     break;
+                case "--version":
+                    o.Version = true;
+                    break;
                 case "--help":
                 case "-h":
                     o.Help = true;
@@ -177,7 +183,8 @@ public sealed class DesktopOptions
         if (parts.Length != 2) return false;
         if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)) return false;
         if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)) return false;
-        if (w < 320 || h < 200 || w > 16384 || h > 16384) return false;
+        if (w < WindowPlacement.MinimumWidth || h < WindowPlacement.MinimumHeight || w > 16384 || h > 16384) return false;
+        SizeGiven = true;
         Width = w;
         Height = h;
         return true;
@@ -188,7 +195,7 @@ public sealed class DesktopOptions
 
           --lang NAME           use NAME as the device language (English, Vietnamese, ...)
           --data-dir DIR        keep saves, preferences and the logs in DIR
-          --size WxH            window size (default 1280x720)
+          --size WxH            window size (default 1280x720, or the size it was left at; 960x540 at least)
           --fullscreen          start in full screen (F11 toggles it)
           --quit-after SECONDS  close the game after that many seconds, as the close button does
           --screenshot FILE     write a PNG of the last frame to FILE just before quitting
@@ -211,6 +218,7 @@ public sealed class DesktopOptions
           --deliver-reminders TOKEN
                                 deliver the reminders left at quit, then exit (the game starts this itself)
           --write-icons DIR     for packaging: write the icon as DIR/hicolor/NxN/apps/*.png, then exit
+          --version             print the game's version
           --help                show this help
         """;
 }

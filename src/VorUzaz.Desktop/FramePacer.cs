@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
 
 namespace VorUzaz.Desktop;
 
@@ -8,14 +7,14 @@ namespace VorUzaz.Desktop;
 /// and then spins on the clock for the last two milliseconds of every frame: about a tenth of a core for a
 /// game that has nothing to do. The fixed step itself is untouched: after a frame this sleeps until the loop
 /// would start the next one (rounded up to a whole millisecond), so the loop finds its time already come.
-/// The loop's clock lives in private fields of MonoGame's Game (pinned at 3.8.6); without them nothing sleeps
-/// and the loop waits as it always did.
+/// The loop's clock lives in private fields of MonoGame's Game (<see cref="MonoGameInternals"/>); without them
+/// nothing sleeps and the loop waits as it always did.
 /// </summary>
 internal sealed class FramePacer
 {
     private readonly Microsoft.Xna.Framework.Game game;
     private readonly Action<int> sleep;
-    private bool unreadable;
+    private readonly bool unreadable = !MonoGameInternals.LoopClock;
 
     public FramePacer(Microsoft.Xna.Framework.Game game, Action<int>? sleep = null)
     {
@@ -35,13 +34,9 @@ internal sealed class FramePacer
     public void Rest()
     {
         if (!game.IsFixedTimeStep || unreadable) return;
-        TimeSpan left;
-        try { left = game.TargetElapsedTime - Accumulated(game) - TimeSpan.FromTicks(Clock(game).Elapsed.Ticks - Previous(game)); }
-        catch (Exception e) when (e is MissingFieldException or NullReferenceException)
-        {
-            unreadable = true;
-            return;
-        }
+        // The clock is made with the game's loop: before it runs there is nothing to wait for.
+        if (MonoGameInternals.Clock(game) is not { } clock) return;
+        var left = game.TargetElapsedTime - MonoGameInternals.Accumulated(game) - TimeSpan.FromTicks(clock.Elapsed.Ticks - MonoGameInternals.Previous(game));
         int ms = Milliseconds(left, game.TargetElapsedTime);
         if (ms <= 0) return;
         sleep(ms);
@@ -55,21 +50,11 @@ internal sealed class FramePacer
     {
         game.ResetElapsedTime();
         if (unreadable || !game.IsFixedTimeStep) return;
-        try { Accumulated(game) = game.TargetElapsedTime; }
-        catch (MissingFieldException) { unreadable = true; }
+        MonoGameInternals.Accumulated(game) = game.TargetElapsedTime;
     }
 
     /// <summary>Whole milliseconds to sleep for <paramref name="left"/> to pass, never more than one step:
     /// a clock read wrong must not stall the game.</summary>
     internal static int Milliseconds(TimeSpan left, TimeSpan step) =>
         left <= TimeSpan.Zero ? 0 : (int)Math.Ceiling(Math.Min(left.TotalMilliseconds, step.TotalMilliseconds));
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_accumulatedElapsedTime")]
-    private static extern ref TimeSpan Accumulated(Microsoft.Xna.Framework.Game game);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_gameTimer")]
-    private static extern ref Stopwatch Clock(Microsoft.Xna.Framework.Game game);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_previousTicks")]
-    private static extern ref long Previous(Microsoft.Xna.Framework.Game game);
 }

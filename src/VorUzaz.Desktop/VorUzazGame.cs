@@ -69,12 +69,15 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         this.sinceStart = sinceStart;
         log = platform.Log;
         launch = new LaunchSetup(options.Launch, log);
+        placement = WindowPlacement.Read(platform.Prefs, options);
+        windowed = (placement.Width, placement.Height);
+        if (platform.Screen is DesktopScreen screen) (screen.width, screen.height) = windowed;
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.Width,
-            PreferredBackBufferHeight = options.Height,
+            PreferredBackBufferWidth = placement.Width,
+            PreferredBackBufferHeight = placement.Height,
             SynchronizeWithVerticalRetrace = true,
-            IsFullScreen = options.FullScreen,
+            IsFullScreen = placement.FullScreen,
             HardwareModeSwitch = false,
             PreferMultiSampling = false,
         };
@@ -82,6 +85,8 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         // does each time it is bound, would only cost.
         graphics.PreparingDeviceSettings += (_, e) =>
             e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
+        // MonoGame keeps the screen awake as it starts (the base constructor): the player's switch decides instead.
+        (platform.Screen as DesktopScreen)?.Reapply();
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         pacer = new FramePacer(this);
@@ -106,8 +111,18 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         // The engine and its first scene need no window: they are built while MonoGame makes the window and
         // its graphics device. Full screen takes the screen's size, known only then: built after it.
         platform.Clipboard = clipboard;
-        if (!options.FullScreen) building = Task.Run(BuildHost);
+        if (!placement.FullScreen) building = Task.Run(BuildHost);
     }
+
+    private readonly WindowPlacement placement;
+    // The window's size and position out of full screen: what is kept at quit, also while full screen.
+    private (int width, int height) windowed;
+    private (int x, int y)? windowedAt;
+
+    /// <summary>Set from any thread (a second start of the game on the same data folder): the next frame
+    /// brings the window to the front and answers through the callback.</summary>
+    public void AskToFront(Action<string?> answer) => Interlocked.Exchange(ref toFront, answer);
+    private Action<string?>? toFront;
 
     private readonly SdlClipboard clipboard = new();
     private readonly Task<EngineHost>? building;
@@ -133,8 +148,16 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         if (namingError != null) log.Write(LogLevel.Warning, "window class not set: " + namingError);
         // Here, not earlier: making the graphics device replaces the window the constructor had.
-        if (Sdl.SetWindowIcon(Window.Handle, GameIcon.WindowSize, GameIcon.Rgba(GameIcon.WindowSize)) is { } iconError)
+        if (Sdl.SetWindowIcon(Window.Handle, GameIcon.WindowSize, GameIcon.WindowRgba()) is { } iconError)
             log.Write(LogLevel.Warning, "window icon not set: " + iconError);
+        if (Sdl.SetMinimumSize(Window.Handle, WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight) is { } minError)
+            log.Write(LogLevel.Warning, "window minimum size not set: " + minError);
+        var at = placement.PositionOn(Sdl.DisplayBounds());
+        // A full screen window is left where the system put it; the kept place waits for the next quit.
+        if (at is var (x, y) && !placement.FullScreen) Window.Position = new Point(x, y);
+        windowedAt = at;
+        log.Write(LogLevel.Info, $"window opens at {placement.Width}x{placement.Height}" +
+                                 (at is var (ax, ay) ? $" at {ax},{ay}" : "") + (placement.FullScreen ? ", full screen" : ""));
         MyraEnvironment.Game = this;
         var fonts = Fonts.FromAssets(GraphicsDevice);
         Stylesheet.Current = Theme.Build(fonts, GraphicsDevice);
@@ -142,7 +165,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         MyraEnvironment.TooltipCreator = owner =>
         {
             // The owner as tag: Myra hides a tooltip when the pointer leaves the widget its tag names.
-            var tip = new Label(null) { Text = owner.Tooltip, Wrap = true, Tag = owner };
+            var tip = new TooltipLabel { Text = owner.Tooltip, Wrap = true, Tag = owner };
             trace?.Write("tooltip shown " + owner.Id);
             tip.ApplyLabelStyle(Stylesheet.Current.TooltipStyle);
             // After the style, which sets the size too: as wide as the text needs, up to a readable width.
@@ -159,7 +182,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
 
         bridge = new WidgetBridge(host, fonts, sprites) { Clipboard = clipboard };
         if (options.TraceInput) trace = new InputTrace(log, input.Queue);
-        desktop = new Myra.Graphics2D.UI.Desktop { Root = bridge.Root, BoundsFetcher = LayoutBounds };
+        desktop = new Myra.Graphics2D.UI.Desktop { Root = bridge.Root, BoundsFetcher = () => layoutBounds };
         // A click anywhere else ends typing in a field, as players expect; the field sends its end of edit.
         desktop.TouchDown += (_, _) =>
         {
@@ -168,7 +191,10 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         };
         // Typed characters come from the window's text input, through the input queue (WindowInput).
         desktop.HasExternalTextInput = true;
-        drawer = new FrameDrawer(GraphicsDevice, desktop, bridge, options.WholeFrames);
+        // Drawing in part reads some of Myra's own members: without them, every frame is drawn whole.
+        MyraInternals.Report(log);
+        MonoGameInternals.Report(log);
+        drawer = new FrameDrawer(GraphicsDevice, desktop, bridge, options.WholeFrames || !MyraInternals.DrawInPart);
         audio = new AudioBridge(log);
         bridge.Sync(0f);
     }
@@ -177,6 +203,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     private void FollowWindowSize()
     {
         var client = Window.ClientBounds;
+        if (!graphics.IsFullScreen && client.Width > 0 && client.Height > 0) windowed = (client.Width, client.Height);
         if (client.Width > 0 && client.Height > 0 && !graphics.IsFullScreen &&
             (graphics.PreferredBackBufferWidth != client.Width || graphics.PreferredBackBufferHeight != client.Height))
         {
@@ -214,6 +241,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         allocation.Sample(runSeconds);
         young.Follow(runSeconds);
         HandleKeys();
+        ComeToFront();
         WatchMinimise();
         TraceTooltip();
         FitDesktop();
@@ -263,6 +291,11 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         if (trace == null || (desktop.Tooltip != null) == tooltipShown) return;
         tooltipShown = desktop.Tooltip != null;
         if (!tooltipShown) trace.Write("tooltip hidden");
+        else if (desktop.Tooltip is { } tip)
+        {
+            var size = tip.Measure(new Point(desktop.BoundsFetcher().Width, desktop.BoundsFetcher().Height));
+            trace.Write($"tooltip at {tip.Left},{tip.Top} {size.X}x{size.Y}");
+        }
     }
 
     // MonoGame reports no minimise; SDL's window flags do, and a minimised game is a paused one.
@@ -284,12 +317,33 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     {
         if (input.Queue.TakePressed(Keys.F11) && IsActive)
         {
+            if (!graphics.IsFullScreen) NoteWindowed();
             graphics.IsFullScreen = !graphics.IsFullScreen;
             graphics.ApplyChanges();
             UpdateScreenSize();
             log.Write(LogLevel.Info, graphics.IsFullScreen ? "full screen on" : "full screen off");
             drawer.RedrawAll();
         }
+    }
+
+    private void NoteWindowed()
+    {
+        var client = Window.ClientBounds;
+        if (client.Width > 0 && client.Height > 0) windowed = (client.Width, client.Height);
+        windowedAt = (Window.Position.X, Window.Position.Y);
+    }
+
+    // A second start on the same data folder asked for this window.
+    private void ComeToFront()
+    {
+        if (Interlocked.Exchange(ref toFront, null) is not { } answer) return;
+        string? why = null;
+        // Wayland lets no program raise its own window without a token from the one the player used.
+        if (Sdl.VideoDriver() == "wayland") why = "the desktop (Wayland) lets no program bring its window to the front";
+        else why = Sdl.BringToFront(Window.Handle);
+        log.Write(LogLevel.Info, why == null ? "brought to the front for a second start" : "not brought to the front for a second start: " + why);
+        drawer?.RedrawAll();
+        answer(why);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -320,12 +374,6 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         }
     }
 
-    // Myra asks for its bounds first thing when it lays out: what waits to be laid out in its part is, then.
-    private Rectangle LayoutBounds()
-    {
-        LocalLayout.Settle(bridge.Root);
-        return layoutBounds;
-    }
 
     private void FitDesktop()
     {
@@ -354,12 +402,20 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
             log.Write(LogLevel.Info, $"closing: {why} ({host?.frameCount ?? 0} frames in {runSeconds:0.0} s, {drawer?.FramesDrawn ?? 0} frames drawn{allocation.Report(runSeconds)})");
             if (drawer != null) log.Write(LogLevel.Info, drawer.BufferReport);
             log.Write(LogLevel.Info, pacer.Report);
+            KeepPlacement();
         }
         if (host != null && !host.quitNotified)
         {
             host.NotifyQuit();
         }
         WriteScreenshot();
+    }
+
+    private void KeepPlacement()
+    {
+        if (GraphicsDevice == null) return;
+        if (!graphics.IsFullScreen) NoteWindowed();
+        WindowPlacement.Keep(platform.Prefs, windowed.width, windowed.height, windowedAt, graphics.IsFullScreen);
     }
 
     private void WriteScreenshot()

@@ -39,6 +39,9 @@ public sealed class GameContext
     internal int namedSavesVersion, backupsVersion;
 
     internal LanguageTableState languageTable = new();
+
+    /// <summary>The sleeping components that show texts of the language table, woken when it changes.</summary>
+    internal readonly List<Component> languageFollowers = new();
 }
 
 /// <summary>The language table and what it was last filled from (see <see cref="GameMultiLang"/>).</summary>

@@ -8,14 +8,21 @@ namespace VorUzaz.Desktop.Bridge;
 // change its size stays in it (LocalLayout), and that drawing the children walks them by index (Myra's walk
 // allocates an enumerator per container per pass).
 
-/// <summary>A container LocalLayout can ask whether a change below it changed what it measures.</summary>
+/// <summary>A container LocalLayout can ask whether a change below it changed what it measures. Each is a Myra
+/// container with a <see cref="HeldPart"/>: the part does the work, the container only hands Myra's calls to it.</summary>
 internal interface IHeldContainer
 {
+    HeldPart Held { get; }
+
+    /// <summary>Whether it gives each child its whole room, whatever the child measures (a free panel), so that
+    /// a child placed by the room alone moves nothing else when it changes.</summary>
+    bool GivesEachChildItsRoom => false;
+
     /// <summary>Measures again in every room it was measured in lately: true when every size is as it was.</summary>
-    bool MeasuresAsBefore();
+    bool MeasuresAsBefore() => Held.MeasuresAsBefore();
 
     /// <summary>Sends the change on to the parents after all, as Myra would have.</summary>
-    void PassUp();
+    void PassUp() => Held.PassUp();
 }
 
 /// <summary>The rooms a container was measured in since its parents last laid it out from its own change,
@@ -141,7 +148,7 @@ public sealed class HeldPanel : Panel, IHeldContainer
     private Point MeasureChildren(Point availableSize)
     {
         var size = Point.Zero;
-        var children = (List<Widget>)ChildrenCopy;
+        var children = MyraInternals.AsList(ChildrenCopy);
         for (int i = 0; i < children.Count; i++)
         {
             if (!children[i].Visible) continue;
@@ -154,14 +161,14 @@ public sealed class HeldPanel : Panel, IHeldContainer
 
     protected override void InternalArrange()
     {
-        var children = (List<Widget>)ChildrenCopy;
+        var children = MyraInternals.AsList(ChildrenCopy);
         for (int i = 0; i < children.Count; i++)
             if (children[i].Visible) children[i].Arrange(ActualBounds);
     }
 
-    bool IHeldContainer.MeasuresAsBefore() => held.MeasuresAsBefore();
+    HeldPart IHeldContainer.Held => held;
 
-    void IHeldContainer.PassUp() => held.PassUp();
+    bool IHeldContainer.GivesEachChildItsRoom => true;
 
     public override void InternalRender(RenderContext context) => ChildRendering.RenderAll(ChildrenCopy, context);
 }
@@ -185,9 +192,7 @@ public sealed class HeldVerticalStack : VerticalStackPanel, IHeldContainer
 
     protected override Point InternalMeasure(Point availableSize) => held.Measure(availableSize);
 
-    bool IHeldContainer.MeasuresAsBefore() => held.MeasuresAsBefore();
-
-    void IHeldContainer.PassUp() => held.PassUp();
+    HeldPart IHeldContainer.Held => held;
 
     public override void InternalRender(RenderContext context)
     {
@@ -215,9 +220,7 @@ public sealed class HeldHorizontalStack : HorizontalStackPanel, IHeldContainer
 
     protected override Point InternalMeasure(Point availableSize) => held.Measure(availableSize);
 
-    bool IHeldContainer.MeasuresAsBefore() => held.MeasuresAsBefore();
-
-    void IHeldContainer.PassUp() => held.PassUp();
+    HeldPart IHeldContainer.Held => held;
 
     public override void InternalRender(RenderContext context)
     {
@@ -241,9 +244,7 @@ public sealed class HeldGrid : Grid, IHeldContainer
 
     protected override Point InternalMeasure(Point availableSize) => held.Measure(availableSize);
 
-    bool IHeldContainer.MeasuresAsBefore() => held.MeasuresAsBefore();
-
-    void IHeldContainer.PassUp() => held.PassUp();
+    HeldPart IHeldContainer.Held => held;
 }
 
 public sealed class HeldScrollViewer : ScrollViewer, IHeldContainer
@@ -261,18 +262,23 @@ public sealed class HeldScrollViewer : ScrollViewer, IHeldContainer
 
     protected override Point InternalMeasure(Point availableSize) => held.Measure(availableSize);
 
-    bool IHeldContainer.MeasuresAsBefore() => held.MeasuresAsBefore();
-
-    void IHeldContainer.PassUp() => held.PassUp();
+    HeldPart IHeldContainer.Held => held;
 }
 
 internal static class ChildRendering
 {
-    /// <summary>Myra's child drawing (in its drawing order, the copy sorted by z-index), without its enumerator.</summary>
+    /// <summary>Myra's child drawing (in its drawing order, the copy sorted by z-index), without its enumerator.
+    /// In a pass over part of the window, a child wholly outside it is left out with all it holds.</summary>
     public static void RenderAll(IEnumerable<Widget> ordered, RenderContext context)
     {
-        var list = (List<Widget>)ordered;
-        for (int i = 0; i < list.Count; i++) list[i].Render(context);
+        var list = MyraInternals.AsList(ordered);
+        var pass = FrameClip.Device;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var child = list[i];
+            if (pass is { } part && child.Visible && !part.Intersects(FrameClip.DeviceRect(child))) continue;
+            child.Render(context);
+        }
     }
 }
 
@@ -317,7 +323,7 @@ internal sealed class QuietStackLayout : ILayout
             grid.DefaultRowProportion = owner.DefaultProportion;
         }
         var proportions = horizontal ? grid.ColumnsProportions : grid.RowsProportions;
-        var list = (List<Widget>)widgets;
+        var list = MyraInternals.AsList(widgets);
         for (int i = 0; i < list.Count; i++)
         {
             var w = list[i];

@@ -23,7 +23,8 @@ public sealed partial class FrameDrawer
             shot?.Dispose();
             shot = new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
-        desktop.UpdateLayout();
+        Layout();
+        // A picture is rare: the map is made anew for it.
         buriedKnown = false;
         if (whole)
         {
@@ -92,8 +93,13 @@ public sealed partial class FrameDrawer
         device.SetRenderTarget(target);
         try
         {
-            if (readInput) desktop.Render();
-            else desktop.RenderVisual();
+            // Input first, as Myra's Render takes it, and what it changed laid out before the tree is drawn.
+            if (readInput)
+            {
+                desktop.UpdateInput();
+                Layout();
+            }
+            desktop.RenderVisual();
         }
         finally
         {

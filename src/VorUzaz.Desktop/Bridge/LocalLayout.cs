@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Myra.Graphics2D.UI;
 
 namespace VorUzaz.Desktop.Bridge;
@@ -35,18 +34,16 @@ public static class LocalLayout
         internal List<bool> unsure = new(), settlingUnsure = new();
     }
 
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_measureDirty")]
-    private static extern ref bool MeasureDirty(Widget w);
-
     /// <summary>For a container's InvalidateMeasure, between <see cref="Up"/> and <see cref="Done"/>: true
     /// when the change stops at it (it came from below, and cannot change the container's size, or may not:
     /// that is measured before Myra lays out); then the container does not pass the marks on to Myra.</summary>
     public static bool Hold(Widget w, Mark before)
     {
-        if (!before.FromChild || Root(w) is not { } root) return false;
+        // Without Myra's measure mark the change goes on up, as Myra passes it: the whole tree is laid out.
+        if (!MyraInternals.LayoutInPart || !before.FromChild || Root(w) is not { } root) return false;
         bool sure = Stops(w);
         if (!sure && !(w is IHeldContainer && (w.Width.HasValue || w.Height.HasValue))) return false;
-        MeasureDirty(w) = true;
+        MyraInternals.MarkMeasureDirty(w);
         w.InvalidateArrange();
         var waiting = root.Waiting;
         int at = waiting.held.IndexOf(w);
@@ -90,8 +87,8 @@ public static class LocalLayout
 
     public static void Done(Mark mark) => (fromChild, sides) = (mark.FromChild, mark.Sides);
 
-    /// <summary>Before Myra lays out (its desktop asks for its bounds first): each widget that stopped a
-    /// change is arranged again in the room it has; one whose size did change passes the change on.</summary>
+    /// <summary>The frame's first layout step, before Myra lays out: each widget that stopped a change is
+    /// arranged again in the room it has; one whose size did change passes the change on.</summary>
     public static void Settle(DrawRoot root)
     {
         var q = root.Waiting;
@@ -118,15 +115,15 @@ public static class LocalLayout
     public static void Forget(DrawRoot root, Myra.Graphics2D.UI.Desktop? desktop)
     {
         Settle(root);
-        Dirty(root);
+        if (MyraInternals.LayoutInPart) Dirty(root);
         desktop?.InvalidateLayout();
     }
 
     private static void Dirty(Widget w)
     {
-        MeasureDirty(w) = true;
+        MyraInternals.MarkMeasureDirty(w);
         w.InvalidateArrange();
-        var children = MyraTree.Children(w);
+        var children = MyraInternals.Children(w);
         for (int i = 0; i < children.Count; i++) Dirty(children[i]);
     }
 
@@ -160,5 +157,5 @@ public static class LocalLayout
     private static bool Stretched(Widget w, bool vertical) =>
         vertical ? w.VerticalAlignment == VerticalAlignment.Stretch : w.HorizontalAlignment == HorizontalAlignment.Stretch;
 
-    private static bool IsFreePanel(Widget w) => w is DrawRoot or HeldPanel || w.GetType() == typeof(Panel);
+    private static bool IsFreePanel(Widget w) => w is DrawRoot || w is IHeldContainer { GivesEachChildItsRoom: true };
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.CompilerServices;
 using Myra;
 using Myra.Graphics2D.UI;
@@ -22,14 +21,6 @@ internal sealed class LookWatch
     private readonly List<ScrollViewer> scrolls = new();
     private bool overlayChanged;
     private int walk, visited;
-
-    // Myra's own timers live in private fields: when the pointer last moved over a widget (its tooltip opens
-    // after a rest), and when a field's caret last blinked. Read, they let a frame be drawn just when Myra
-    // would change what it shows; without them tooltips wait for the next frame drawn, and the caret is
-    // drawn every frame.
-    private static readonly FieldInfo? lastMouseMovement = typeof(Widget).GetField("_lastMouseMovement", BindingFlags.Instance | BindingFlags.NonPublic);
-    private static readonly FieldInfo? lastBlink = typeof(TextBox).GetField("_lastBlinkStamp", BindingFlags.Instance | BindingFlags.NonPublic);
-    private static readonly FieldInfo? touchDown = typeof(TextBox).GetField("_isTouchDown", BindingFlags.Instance | BindingFlags.NonPublic);
 
     /// <summary>A caret this close to its blink is drawn already: the blink happens while the field is drawn,
     /// in whichever pass reaches it first.</summary>
@@ -84,7 +75,7 @@ internal sealed class LookWatch
         if (looks.TryGetValue(w, out var was) && was.look != look) changed.Add(w);
         looks[w] = (look, walk);
         if (w.IsMouseInside && !string.IsNullOrEmpty(w.Tooltip)) OpenTooltip(desktop, w);
-        var children = MyraTree.Children(w);
+        var children = MyraInternals.Children(w);
         for (int i = 0; i < children.Count; i++) VisitUnder(desktop, children[i], a, b);
     }
 
@@ -105,7 +96,7 @@ internal sealed class LookWatch
         looks[w] = (look, walk);
         if (!overlay && w is ScrollViewer scroll) scrolls.Add(scroll);
         if (!overlay && w.IsMouseInside && !string.IsNullOrEmpty(w.Tooltip)) OpenTooltip(desktop, w);
-        var children = MyraTree.Children(w);
+        var children = MyraInternals.Children(w);
         for (int i = 0; i < children.Count; i++) Visit(desktop, children[i], overlay);
     }
 
@@ -125,34 +116,42 @@ internal sealed class LookWatch
         }
     }
 
-    /// <summary>Between input steps: only the tooltip of the widgets under the pointer, which opens after a rest.</summary>
-    public void OpenTooltips(Myra.Graphics2D.UI.Desktop desktop)
+    /// <summary>Between input steps: only the tooltip of the widgets under the pointer, which opens after a
+    /// rest. False when none is left waiting to open: until the pointer moves, none will.</summary>
+    public bool OpenTooltips(Myra.Graphics2D.UI.Desktop desktop)
     {
         // Nothing was compared: nothing is listed as changed.
         changed.Clear();
         overlayChanged = false;
-        if (desktop.Widgets.Count > 0) Under(desktop, desktop.Widgets[0]);
+        return desktop.Widgets.Count > 0 && Under(desktop, desktop.Widgets[0]);
     }
 
-    private static void Under(Myra.Graphics2D.UI.Desktop desktop, Widget w)
+    private static bool Under(Myra.Graphics2D.UI.Desktop desktop, Widget w)
     {
-        if (!w.Visible || !w.IsMouseInside) return;
-        if (!string.IsNullOrEmpty(w.Tooltip)) OpenTooltip(desktop, w);
-        var children = MyraTree.Children(w);
-        for (int i = 0; i < children.Count; i++) Under(desktop, children[i]);
+        if (!w.Visible || !w.IsMouseInside) return false;
+        bool waits = false;
+        if (!string.IsNullOrEmpty(w.Tooltip))
+        {
+            OpenTooltip(desktop, w);
+            waits = MyraInternals.LastMouseMovement(w) != null;
+        }
+        var children = MyraInternals.Children(w);
+        for (int i = 0; i < children.Count; i++) waits |= Under(desktop, children[i]);
+        return waits;
     }
 
     // Myra's rule, as its drawing applies it: the pointer has rested on the widget for the delay.
     private static void OpenTooltip(Myra.Graphics2D.UI.Desktop desktop, Widget w)
     {
-        if (lastMouseMovement == null || (desktop.Tooltip != null && desktop.Tooltip.Tag == w)) return;
-        if (lastMouseMovement.GetValue(w) is not DateTime moved || (DateTime.Now - moved).TotalMilliseconds <= MyraEnvironment.TooltipDelayInMs) return;
+        // Myra's own timer: when the pointer last moved over the widget.
+        if (desktop.Tooltip != null && desktop.Tooltip.Tag == w) return;
+        if (MyraInternals.LastMouseMovement(w) is not DateTime moved || (DateTime.Now - moved).TotalMilliseconds <= MyraEnvironment.TooltipDelayInMs) return;
         var at = desktop.MousePosition;
         at.X += MyraEnvironment.TooltipOffset.X;
         at.Y += MyraEnvironment.TooltipOffset.Y;
         desktop.ShowTooltip(w, at);
         if (desktop.Tooltip is { } tip) KeepInside(tip, desktop.BoundsFetcher(), tip.Top - MyraEnvironment.TooltipOffset.Y);
-        lastMouseMovement.SetValue(w, null);
+        MyraInternals.LastMouseMovement(w) = null;
     }
 
     /// <summary>A tooltip near the window's right or bottom edge is moved in, so that it is shown whole: left
@@ -169,21 +168,19 @@ internal sealed class LookWatch
     public static bool CaretDue(TextBox field) => UntilBlinkMs(field) <= BlinkMarginMs;
 
     /// <summary>Milliseconds until Myra blinks the field's caret (0 or less: at its next drawing); 0 while the
-    /// player drags a selection, or when Myra's timer cannot be read.</summary>
+    /// player drags a selection.</summary>
     public static double UntilBlinkMs(TextBox field)
     {
-        if (lastBlink == null || touchDown == null) return 0;
-        if (touchDown.GetValue(field) is true) return 0;
-        if (lastBlink.GetValue(field) is not DateTime blinked) return 0;
-        return field.BlinkIntervalInMs - (DateTime.Now - blinked).TotalMilliseconds;
+        if (MyraInternals.TouchDown(field)) return 0;
+        return field.BlinkIntervalInMs - (DateTime.Now - MyraInternals.LastBlink(field)).TotalMilliseconds;
     }
 
     /// <summary>Makes the caret blink at the field's next drawing, a little early: a blink due in a few
     /// milliseconds goes with a frame drawn anyway instead of making one of its own.</summary>
     public static void BlinkAtNextDraw(TextBox field)
     {
-        if (lastBlink == null || UntilBlinkMs(field) <= 0) return;
-        lastBlink.SetValue(field, DateTime.Now - TimeSpan.FromMilliseconds(field.BlinkIntervalInMs + 1));
+        if (UntilBlinkMs(field) <= 0) return;
+        MyraInternals.LastBlink(field) = DateTime.Now - TimeSpan.FromMilliseconds(field.BlinkIntervalInMs + 1);
     }
 
     /// <summary>A widget's look as far as input changes it: the brushes Myra paints it with and the state its

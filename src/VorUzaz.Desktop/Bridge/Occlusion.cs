@@ -1,5 +1,3 @@
-using System.Collections.ObjectModel;
-using System.Reflection;
 using Microsoft.Xna.Framework;
 using Myra.Graphics2D;
 using Myra.Graphics2D.Brushes;
@@ -44,6 +42,9 @@ public sealed class Occlusion
         Current = this;
     }
 
+    /// <summary>Makes a map built before (and still true of the tree) the current one again.</summary>
+    public void Use() => Current = this;
+
     /// <summary>Ends the render: fills draw whole again.</summary>
     public void End()
     {
@@ -70,7 +71,7 @@ public sealed class Occlusion
                 coverOrder.Add(at);
             }
         }
-        var children = MyraTree.Children(w);
+        var children = MyraInternals.Children(w);
         for (int i = 0; i < children.Count; i++) Walk(children[i], clip, opaque);
     }
 
@@ -262,20 +263,9 @@ public sealed class FillBrush : IBrush
         w.DisabledBackground = Own(w.DisabledBackground, w);
         w.FocusedBackground = Own(w.FocusedBackground, w);
         if (w is ButtonBase2 b) b.PressedBackground = Own(b.PressedBackground, w);
-        var children = MyraTree.Children(w);
+        var children = MyraInternals.Children(w);
         for (int i = 0; i < children.Count; i++) Adopt(children[i]);
     }
 
     private static IBrush? Own(IBrush? brush, Widget w) => brush is SolidBrush s ? new FillBrush(s.Color, w) : brush;
-}
-
-/// <summary>Myra keeps a widget's children, its own parts included (a slider's knob, a list's items), in a
-/// collection it does not publish; walking the tree needs them all, without an allocation per widget.</summary>
-internal static class MyraTree
-{
-    private static readonly Func<Widget, ObservableCollection<Widget>> children =
-        typeof(Widget).GetProperty("Children", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!
-            .GetGetMethod(nonPublic: true)!.CreateDelegate<Func<Widget, ObservableCollection<Widget>>>();
-
-    public static ObservableCollection<Widget> Children(Widget w) => children(w);
 }

@@ -11,18 +11,24 @@ namespace VorUzaz.Desktop.Bridge;
 public sealed class TextLabel : Widget
 {
     private readonly RichTextLayout layout;
-    private bool wrap;
+    private string text = "", shown = "";
+    private bool wrap, broken;
+    private int? brokenFor;
     private Point? measured;
     // The sides of the measured size the change under way alters.
     private LocalLayout.Sides changing = LocalLayout.Sides.Both;
 
     public string Text
     {
-        get => layout.Text ?? "";
+        get => text;
         set
         {
-            if (value == layout.Text) return;
-            layout.Text = value;
+            value ??= "";
+            if (value == text) return;
+            text = value;
+            shown = Shown(value);
+            broken = false;
+            layout.Text = shown;
             // A number ticking over keeps its width (the digits are all as wide): then the tree around it
             // need not be laid out again.
             var change = LocalLayout.Sides.Both;
@@ -58,6 +64,7 @@ public sealed class TextLabel : Widget
         {
             if (value == layout.SupportsCommands) return;
             layout.SupportsCommands = value;
+            Reshow();
             InvalidateMeasure();
         }
     }
@@ -69,8 +76,33 @@ public sealed class TextLabel : Widget
         {
             if (value == wrap) return;
             wrap = value;
+            Reshow();
             InvalidateMeasure();
         }
+    }
+
+    private void Reshow()
+    {
+        shown = Shown(text);
+        broken = false;
+        layout.Text = shown;
+    }
+
+    // What the layout gets: a wrapped plain text marks where a number and its suffix or unit stay together.
+    private string Shown(string value) => wrap && !layout.SupportsCommands ? NumberWrap.Unbroken(value) : value;
+
+    // A wrapped plain text is broken into lines here, between words only, so that no line ends inside a
+    // number (the layout's own wrapping breaks after a full stop and at any space); the lines all fit, so
+    // the layout keeps them as they are.
+    private void Fit(int? width)
+    {
+        layout.Width = width;
+        if (!wrap || layout.SupportsCommands || layout.Font == null) return;
+        if (broken && brokenFor == width) return;
+        broken = true;
+        brokenFor = width;
+        var lines = width is int w ? NumberWrap.Lines(shown, w, layout.Font) : shown;
+        if (lines != layout.Text) layout.Text = lines;
     }
 
     public Color TextColor = Theme.TextColor;
@@ -113,7 +145,7 @@ public sealed class TextLabel : Widget
         measured = null;
         if (layout.Font == null) return Point.Zero;
         if (string.IsNullOrEmpty(layout.Text)) return new Point(0, layout.Font.LineHeight);
-        layout.Width = wrap ? availableSize.X : null;
+        Fit(wrap ? availableSize.X : null);
         var size = layout.Measure(wrap ? availableSize.X : null);
         if (!wrap) measured = size;
         return size;
@@ -135,7 +167,7 @@ public sealed class TextLabel : Widget
         if (string.IsNullOrEmpty(layout.Text) || layout.Font == null) return;
         var b = ActualBounds;
         if (!FrameClip.Shows(context, b, this)) return;
-        layout.Width = wrap ? b.Width : null;
+        Fit(wrap ? b.Width : null);
         var color = Enabled ? TextColor : Color.Lerp(TextColor, Theme.Disabled, 0.55f);
         if (wrap)
         {

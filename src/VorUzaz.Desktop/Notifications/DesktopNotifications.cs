@@ -84,8 +84,9 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
         var shown = store.Update(s =>
         {
             var ids = s.displayed.ToArray();
-            bool changed = ids.Length > 0 || s.deliverer != null;
+            bool changed = ids.Length > 0 || s.deliverer != null || s.shownAs.Count > 0;
             s.displayed.Clear();
+            s.shownAs.Clear();
             s.deliverer = null;
             return (ids, changed);
         });
@@ -155,18 +156,18 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
         if (n == null) return;
         var due = store.Update(s =>
         {
-            if (s.deliverer != null || !s.AnyWaiting) return (new List<ScheduledReminder>(), false);
-            var d = s.TakeDue(now);
+            if (s.deliverer != null || !s.AnyWaiting) return (new List<(ScheduledReminder, uint)>(), false);
+            var d = s.TakeDue(now).ConvertAll(r => (r, s.Replaces(r)));
             return (d, d.Count > 0);
         });
         if (focused) return;
-        foreach (var r in due)
-            _ = n.Show(r, now).ContinueWith(t => Remember(t), TaskScheduler.Default);
+        foreach (var (r, replaces) in due)
+            _ = n.Show(r, now, replaces).ContinueWith(t => Remember(r, t), TaskScheduler.Default);
     }
 
-    private void Remember(Task<uint> shown)
+    private void Remember(ScheduledReminder r, Task<uint> shown)
     {
-        if (shown.IsCompletedSuccessfully) store.Update(s => { s.displayed.Add(shown.Result); return (0, true); });
+        if (shown.IsCompletedSuccessfully) store.Update(s => { s.Shown(r, shown.Result); return (0, true); });
         else log.Write(LogLevel.Warning, "reminder not shown: " + shown.Exception?.InnerException?.Message);
     }
 
@@ -208,7 +209,9 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
 
     /// <summary>The command that starts the deliverer: <paramref name="program"/> (with the game's assembly
     /// first when the program is the dotnet host) and the deliverer's options, each a separate argument.</summary>
-    public static ProcessStartInfo DelivererCommand(string program, string? assembly, string dataDir, string token)
+    /// <remarks>Without <paramref name="dataDir"/> the deliverer finds the game's own folders as the game did,
+    /// from the same environment, and so writes its log beside the game's debug log.</remarks>
+    public static ProcessStartInfo DelivererCommand(string program, string? assembly, string? dataDir, string token)
     {
         var psi = new ProcessStartInfo(program)
         {
@@ -220,12 +223,17 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
         if (assembly != null) psi.ArgumentList.Add(assembly);
         psi.ArgumentList.Add("--deliver-reminders");
         psi.ArgumentList.Add(token);
-        psi.ArgumentList.Add("--data-dir");
-        psi.ArgumentList.Add(dataDir);
+        if (dataDir != null)
+        {
+            psi.ArgumentList.Add("--data-dir");
+            psi.ArgumentList.Add(dataDir);
+        }
         return psi;
     }
 
-    private static ProcessStartInfo OwnExecutable(string dataDir, string token)
+    /// <summary>The deliverer as the game's own executable; <paramref name="dataDir"/> is null when the game
+    /// itself was given none.</summary>
+    public static ProcessStartInfo OwnExecutable(string? dataDir, string token)
     {
         var exe = Environment.ProcessPath ?? throw new InvalidOperationException("the game's executable is not known");
         var viaHost = Path.GetFileNameWithoutExtension(exe) == "dotnet";

@@ -67,7 +67,9 @@ public sealed class FreedesktopNotifier : IDisposable
     {
         if (string.IsNullOrEmpty(address))
         {
-            why = "no session bus (DBUS_SESSION_BUS_ADDRESS is not set, and there is no $XDG_RUNTIME_DIR/bus)";
+            why = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+                ? "reminders are shown by the freedesktop notification service of Linux desktops, which this system does not have"
+                : "no session bus (DBUS_SESSION_BUS_ADDRESS is not set, and there is no $XDG_RUNTIME_DIR/bus)";
             return null;
         }
         var limit = within ?? ConnectTimeout;
@@ -123,9 +125,9 @@ public sealed class FreedesktopNotifier : IDisposable
         }, null);
     }
 
-    /// <summary>Shows a reminder now and gives the desktop's id for it; fails with a <see cref="TimeoutException"/>
-    /// after <see cref="CallTimeout"/>.</summary>
-    public Task<uint> Show(ScheduledReminder reminder, DateTime firedAt)
+    /// <summary>Shows a reminder now, in place of the notification <paramref name="replaces"/> when that is not
+    /// 0, and gives the desktop's id for it; fails with a <see cref="TimeoutException"/> after <see cref="CallTimeout"/>.</summary>
+    public Task<uint> Show(ScheduledReminder reminder, DateTime firedAt, uint replaces = 0)
     {
         var body = reminder.showTimestamp
             ? (reminder.text.Length > 0 ? reminder.text + "\n" : "") + firedAt.ToString("HH:mm", CultureInfo.InvariantCulture)
@@ -134,7 +136,7 @@ public sealed class FreedesktopNotifier : IDisposable
         w.WriteMethodCallHeader(destination: BusName, path: ObjectPath, @interface: BusName,
             member: "Notify", signature: "susssasa{sv}i");
         w.WriteString(AppName);
-        w.WriteUInt32(0);
+        w.WriteUInt32(replaces);
         w.WriteString(Sprites.GameIcon.Name);
         w.WriteString(reminder.title);
         w.WriteString(body);

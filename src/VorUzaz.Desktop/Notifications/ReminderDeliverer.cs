@@ -37,8 +37,8 @@ public static class ReminderDeliverer
             var now = DateTime.Now;
             var (go, due, next) = store.Update(s =>
             {
-                if (s.deliverer != token || !s.AnyWaiting) return ((false, new List<ScheduledReminder>(), (DateTime?)null), false);
-                var d = s.TakeDue(now);
+                if (s.deliverer != token || !s.AnyWaiting) return ((false, new List<(ScheduledReminder, uint)>(), (DateTime?)null), false);
+                var d = s.TakeDue(now).ConvertAll(r => (r, s.Replaces(r)));
                 return ((true, d, s.NextFireTime()), d.Count > 0);
             });
             if (!go) break;
@@ -47,12 +47,12 @@ public static class ReminderDeliverer
                 log.Write(LogLevel.Warning, "reminder deliverer stops: the session bus is gone");
                 return 1;
             }
-            foreach (var r in due)
+            foreach (var (r, replaces) in due)
             {
                 try
                 {
-                    var id = FreedesktopNotifier.Wait(notifier.Show(r, now));
-                    store.Update(s => { s.displayed.Add(id); return (0, true); });
+                    var id = FreedesktopNotifier.Wait(notifier.Show(r, now, replaces));
+                    store.Update(s => { s.Shown(r, id); return (0, true); });
                     log.Write(LogLevel.Info, $"reminder {r.id} shown as {id}");
                 }
                 catch (Exception e) when (e is AggregateException or TimeoutException or InvalidOperationException)

@@ -22,6 +22,30 @@ public sealed class ScheduledReminder
     /// <summary>freedesktop urgency: 0 low, 1 normal.</summary>
     public byte urgency { get; set; } = 1;
     public bool showTimestamp { get; set; }
+
+    /// <summary>The game repeats a reminder every 15 s at the most often, and sets none more than a day ahead:
+    /// a file that says otherwise was written by someone else, and is not followed to the letter.</summary>
+    public static readonly TimeSpan MinRepeat = TimeSpan.FromSeconds(15), MaxAhead = TimeSpan.FromDays(7);
+
+    /// <summary>The time between showings, kept to what a schedule can mean: none for a repeat that is not a
+    /// positive number, at least <see cref="MinRepeat"/> and at most <see cref="MaxAhead"/>.</summary>
+    public TimeSpan? Step() =>
+        double.IsNaN(repeatSeconds) || repeatSeconds <= 0 ? null
+            : TimeSpan.FromTicks((long)(Math.Clamp(repeatSeconds, MinRepeat.TotalSeconds, MaxAhead.TotalSeconds) * TimeSpan.TicksPerSecond));
+
+    // What a hand-edited file may leave out or spoil, put right; false for a reminder not to keep at all.
+    internal bool Mend(DateTime now)
+    {
+        channel ??= "";
+        title ??= "";
+        text ??= "";
+        if (status != Waiting) status = Done;
+        if (fireTime.Kind == DateTimeKind.Utc) fireTime = fireTime.ToLocalTime();
+        return status == Done || fireTime - now <= MaxAhead;
+    }
+
+    /// <summary>Reminders of one kind share one notification on the screen: the same channel and title.</summary>
+    public string Kind => channel + "\n" + title;
 }
 
 /// <summary>The whole schedule file: the reminders, the next id, and which detached deliverer may deliver
@@ -33,8 +57,34 @@ public sealed class ReminderSchedule
     public List<ScheduledReminder> reminders { get; set; } = new();
     /// <summary>The desktop's ids of reminders shown and not yet taken down.</summary>
     public List<uint> displayed { get; set; } = new();
+    /// <summary>The desktop's id of the last notification shown of each kind (<see cref="ScheduledReminder.Kind"/>):
+    /// the next one of that kind replaces it instead of piling up beside it.</summary>
+    public Dictionary<string, uint> shownAs { get; set; } = new();
+
+    /// <summary>The id a new showing of <paramref name="r"/> replaces; 0 for none.</summary>
+    public uint Replaces(ScheduledReminder r) => shownAs.TryGetValue(r.Kind, out var id) ? id : 0;
+
+    /// <summary>Notes that <paramref name="r"/> is on the screen as <paramref name="id"/>.</summary>
+    public void Shown(ScheduledReminder r, uint id)
+    {
+        if (shownAs.TryGetValue(r.Kind, out var old) && old != id) displayed.Remove(old);
+        shownAs[r.Kind] = id;
+        if (!displayed.Contains(id)) displayed.Add(id);
+    }
 
     public bool AnyWaiting => reminders.Exists(r => r.status == ScheduledReminder.Waiting);
+
+    /// <summary>This schedule as read from a file that anyone may have edited, made safe to deliver: missing
+    /// lists are empty, empty entries gone, and a reminder due further ahead than the game ever sets one
+    /// (which would keep a deliverer waiting for years) is dropped.</summary>
+    public ReminderSchedule Mended(DateTime now)
+    {
+        reminders ??= new();
+        displayed ??= new();
+        shownAs ??= new();
+        reminders.RemoveAll(r => r == null || !r.Mend(now));
+        return this;
+    }
 
     /// <summary>The reminders whose time has come, moved on: a repeating one to its next time after
     /// <paramref name="now"/> (showings missed meanwhile are shown once), a single one to delivered.</summary>
@@ -45,12 +95,11 @@ public sealed class ReminderSchedule
         {
             if (r.status != ScheduledReminder.Waiting || r.fireTime > now) continue;
             due.Add(Copy(r));
-            if (r.repeatSeconds > 0)
-            {
-                var step = TimeSpan.FromSeconds(r.repeatSeconds);
-                long missed = (now - r.fireTime).Ticks / step.Ticks + 1;
-                r.fireTime += TimeSpan.FromTicks(step.Ticks * missed);
-            }
+            var step = r.Step();
+            long missed = step is { } s ? (now - r.fireTime).Ticks / s.Ticks + 1 : 0;
+            // Past the calendar's end there is no next time.
+            if (step is { } every && DateTime.MaxValue.Ticks - r.fireTime.Ticks > every.Ticks * missed)
+                r.fireTime = r.fireTime.AddTicks(every.Ticks * missed);
             else r.status = ScheduledReminder.Done;
         }
         return due;
@@ -84,6 +133,8 @@ internal sealed partial class ReminderScheduleJson : JsonSerializerContext;
 public sealed class ReminderStore
 {
     public const string FileName = "reminders.json";
+    // A schedule holds six reminders; a file far larger is not one.
+    private const long MaxBytes = 1 << 20;
 
     private readonly string file, lockFile;
     private readonly IDebugLog log;
@@ -120,7 +171,8 @@ public sealed class ReminderStore
         try
         {
             if (!File.Exists(file)) return new ReminderSchedule();
-            return JsonSerializer.Deserialize(File.ReadAllText(file), ReminderScheduleJson.Default.ReminderSchedule) ?? new ReminderSchedule();
+            var read = JsonSerializer.Deserialize(SafeFile.ReadAllText(file, MaxBytes), ReminderScheduleJson.Default.ReminderSchedule);
+            return read?.Mended(DateTime.Now) ?? new ReminderSchedule();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -139,14 +191,11 @@ public sealed class ReminderStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllText(tmp, JsonSerializer.Serialize(schedule, ReminderScheduleJson.Default.ReminderSchedule));
-            File.Move(tmp, file, overwrite: true);
+            SafeFile.ReplaceText(file, tmp, JsonSerializer.Serialize(schedule, ReminderScheduleJson.Default.ReminderSchedule));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Write(LogLevel.Error, $"reminder schedule {file} not written: {e.Message}");
-            try { File.Delete(tmp); }
-            catch (Exception gone) when (gone is IOException or UnauthorizedAccessException) { }
         }
     }
 
@@ -159,9 +208,10 @@ public sealed class ReminderStore
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(lockFile)!);
-                return new FileStream(lockFile, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                return SafeFile.OpenWrite(lockFile, FileMode.OpenOrCreate, FileAccess.ReadWrite, exclusive: true);
             }
-            catch (IOException) when (DateTime.UtcNow < until)
+            // Held by the other process: wait for it. A link or pipe in its place stays there: no use waiting.
+            catch (IOException e) when (e is not SafeFile.NotPlainException && DateTime.UtcNow < until)
             {
                 Thread.Sleep(20);
             }

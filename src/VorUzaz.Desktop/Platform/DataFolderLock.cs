@@ -79,7 +79,7 @@ public sealed class DataFolderLock : IDisposable
         }
         try
         {
-            using var note = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite);
+            using var note = VorUzaz.Engine.SafeFile.OpenWrite(path, FileMode.OpenOrCreate);
             WritePid(note);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -117,12 +117,10 @@ public sealed class DataFolderLock : IDisposable
         }
         try
         {
-            int fd = open(path, ORdOnly | OCloExec);
-            if (fd < 0) return null;
-            try
+            using var note = VorUzaz.Engine.SafeFile.OpenRead(path);
             {
                 var buffer = new byte[32];
-                long n = read(fd, buffer, buffer.Length);
+                int n = note.Read(buffer);
                 if (n <= 0) return null;
                 var text = Encoding.ASCII.GetString(buffer, 0, (int)n).Trim();
                 // The holder writes its number just after it took the lock: a number left by a game gone since
@@ -131,9 +129,8 @@ public sealed class DataFolderLock : IDisposable
                        (kill(pid, 0) == 0 || Marshal.GetLastPInvokeError() == EPerm)
                     ? pid.ToString(CultureInfo.InvariantCulture) : null;
             }
-            finally { close(fd); }
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or IOException or UnauthorizedAccessException)
         {
             return null;
         }
@@ -154,9 +151,6 @@ public sealed class DataFolderLock : IDisposable
 
     [DllImport("libc", SetLastError = true)]
     private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern long read(int fd, byte[] buffer, long count);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int close(int fd);

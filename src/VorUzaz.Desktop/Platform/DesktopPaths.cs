@@ -13,16 +13,58 @@ public sealed record DesktopPaths(string DataDir, string PrefsFile, string State
     /// <summary>The log of the reminder deliverer, which runs after the game.</summary>
     public string ReminderLogFile => Path.Combine(StateDir, Notifications.ReminderDeliverer.LogName);
 
-    public static DesktopPaths Resolve(string? dataDir)
+    /// <summary>The systems whose folders differ.</summary>
+    public enum HostSystem { Linux, Windows, MacOS }
+
+    public static HostSystem Current => OperatingSystem.IsWindows() ? HostSystem.Windows : OperatingSystem.IsMacOS() ? HostSystem.MacOS : HostSystem.Linux;
+
+    public static DesktopPaths Resolve(string? dataDir) =>
+        Resolve(dataDir, Current, Environment.GetEnvironmentVariable,
+            f => Environment.GetFolderPath(f, Environment.SpecialFolderOption.DoNotVerify));
+
+    /// <summary>The folders on <paramref name="system"/>, with its environment and its special folders given
+    /// (.NET's answers differ by system: asked here by name, so that each system's rule can be tried anywhere).</summary>
+    public static DesktopPaths Resolve(string? dataDir, HostSystem system, Func<string, string?> env, Func<Environment.SpecialFolder, string> folder)
     {
         if (!string.IsNullOrEmpty(dataDir))
         {
             var d = Path.GetFullPath(dataDir);
             return new DesktopPaths(d, Path.Combine(d, "prefs.json"), d);
         }
-        var data = Path.Combine(XdgOr("XDG_DATA_HOME", Environment.SpecialFolder.LocalApplicationData), "VorUzaz");
-        var config = Path.Combine(XdgOr("XDG_CONFIG_HOME", Environment.SpecialFolder.ApplicationData), "VorUzaz");
-        return new DesktopPaths(data, Path.Combine(config, "prefs.json"), Path.Combine(StateHome(), "VorUzaz"));
+        // Not created here: a home that takes no new folders is reported by CreateDataDir, not thrown.
+        string Or(string? found) => string.IsNullOrEmpty(found) ? Path.Combine(Path.GetTempPath(), "VorUzaz-" + Environment.UserName) : found;
+        string In(params string[] parts) => Path.Combine(parts);
+        switch (system)
+        {
+            case HostSystem.Windows:
+            {
+                // %LOCALAPPDATA%\VorUzaz for the saves and logs, %APPDATA%\VorUzaz (roaming) for the preferences.
+                var data = In(Or(folder(Environment.SpecialFolder.LocalApplicationData)), "VorUzaz");
+                var config = In(Or(folder(Environment.SpecialFolder.ApplicationData)), "VorUzaz");
+                return new DesktopPaths(data, In(config, "prefs.json"), data);
+            }
+            case HostSystem.MacOS:
+            {
+                // ~/Library/Application Support/VorUzaz for saves and preferences, ~/Library/Logs/VorUzaz for logs.
+                var home = Or(folder(Environment.SpecialFolder.UserProfile));
+                var data = In(home, "Library", "Application Support", "VorUzaz");
+                return new DesktopPaths(data, In(data, "prefs.json"), In(home, "Library", "Logs", "VorUzaz"));
+            }
+            default:
+            {
+                var home = folder(Environment.SpecialFolder.UserProfile);
+                // An explicit XDG variable wins; otherwise the base directory specification's defaults.
+                string Xdg(string variable, params string[] fallback)
+                {
+                    var v = env(variable);
+                    if (!string.IsNullOrEmpty(v) && Path.IsPathRooted(v)) return v;
+                    return string.IsNullOrEmpty(home) ? Or(null) : In([home, .. fallback]);
+                }
+                var data = In(Xdg("XDG_DATA_HOME", ".local", "share"), "VorUzaz");
+                var config = In(Xdg("XDG_CONFIG_HOME", ".config"), "VorUzaz");
+                return new DesktopPaths(data, In(config, "prefs.json"), In(Xdg("XDG_STATE_HOME", ".local", "state"), "VorUzaz"));
+            }
+        }
     }
 
     /// <summary>The folder of the preferences file: the data folder with --data-dir, else the config folder.</summary>
@@ -52,26 +94,13 @@ public sealed record DesktopPaths(string DataDir, string PrefsFile, string State
         {
             // Permission bits say little (root writes anyway, a read-only mount refuses everyone): try.
             var probe = Path.Combine(dir, $".voruzaz-write-test-{Environment.ProcessId}");
-            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            using (VorUzaz.Engine.SafeFile.CreateNew(probe, FileOptions.DeleteOnClose)) { }
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return $"the {what} {dir} cannot be written: {(e is UnauthorizedAccessException ? "permission denied" : e.Message)}";
         }
-    }
-
-    // Logs are state, not data: $XDG_STATE_HOME, by default ~/.local/state. .NET has no special folder for it;
-    // Windows keeps them with the data.
-    private static string StateHome()
-    {
-        if (OperatingSystem.IsWindows()) return XdgOr("XDG_STATE_HOME", Environment.SpecialFolder.LocalApplicationData);
-        var v = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
-        if (!string.IsNullOrEmpty(v) && Path.IsPathRooted(v)) return v;
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return string.IsNullOrEmpty(home)
-            ? Path.Combine(Path.GetTempPath(), "VorUzaz-" + Environment.UserName)
-            : Path.Combine(home, ".local", "state");
     }
 
     // The system's own words for a failed mkdir are often misleading ("could not find file"), so say what the
@@ -83,15 +112,5 @@ public sealed record DesktopPaths(string DataDir, string PrefsFile, string State
         if (existing != null && File.Exists(existing)) return $"{existing} is a file, not a folder";
         if (e is UnauthorizedAccessException) return "permission denied";
         return existing != null ? $"{existing} does not accept new folders ({e.Message})" : e.Message;
-    }
-
-    // .NET already answers ~/.local/share and ~/.config on Linux; an explicit XDG variable wins.
-    private static string XdgOr(string variable, Environment.SpecialFolder folder)
-    {
-        var v = Environment.GetEnvironmentVariable(variable);
-        if (!string.IsNullOrEmpty(v) && Path.IsPathRooted(v)) return v;
-        // Not created here: a home that takes no new folders is reported by CreateDataDir, not thrown.
-        var f = Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify);
-        return string.IsNullOrEmpty(f) ? Path.Combine(Path.GetTempPath(), "VorUzaz-" + Environment.UserName) : f;
     }
 }

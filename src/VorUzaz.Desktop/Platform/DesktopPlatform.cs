@@ -20,7 +20,9 @@ public static class DesktopPlatform
             Clock = new SystemClock(),
             Input = input,
             Screen = new DesktopScreen(options.Width, options.Height, log),
-            Notifications = new DesktopNotifications(paths.DataDir, log, bus: bus),
+            // Started as the game was, with --data-dir or without: its log then lands beside the game's.
+            Notifications = new DesktopNotifications(paths.DataDir, log, bus: bus,
+                delivererCommand: token => DesktopNotifications.OwnExecutable(options.DataDir == null ? null : paths.DataDir, token)),
             DeviceLanguage = SystemLanguage.Detect(options.Language, Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture),
             PersistentDataPath = paths.DataDir,
             Version = VersionOf(typeof(DesktopPlatform).Assembly),

@@ -18,6 +18,14 @@ public sealed class DesktopScreen : IScreen
     public int width { get; set; }
     public int height { get; set; }
 
+    /// <summary>Applies the sleep setting again: the window's library keeps the screen awake on its own as it
+    /// makes the window, which would hold the system's screen saver off with the switch off.</summary>
+    public void Reapply()
+    {
+        var error = Sdl.SetScreenSaver(allowed: sleep != SleepTimeout.NeverSleep);
+        if (error != null) log.Write(LogLevel.Warning, "screen saver setting not applied: " + error);
+    }
+
     public int sleepTimeout
     {
         get => sleep;

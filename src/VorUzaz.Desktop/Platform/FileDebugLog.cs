@@ -7,13 +7,16 @@ namespace VorUzaz.Desktop;
 /// The debug log: appended to a file in the data folder, and copied to stderr when asked. A line that comes
 /// again within <see cref="RepeatWindow"/> of its first writing is counted instead of written, and the count
 /// is written once the window is over (as syslog does), so a fault logged every frame cannot fill the disk.
-/// The file is capped too: past <see cref="MaxBytes"/> it moves to "debug.log.1" and a new one starts.
-/// A log that cannot be written never stops the game.
+/// The file is capped too: past <see cref="MaxBytes"/> it moves to "debug.log.1" and a new one starts, and a
+/// message longer than <see cref="MaxMessage"/> is cut (a value read from a file may be of any size).
+/// The file is never written through a link, nor opened when it is a pipe. A log that cannot be written
+/// (a full disk) never stops the game, nor its close.
 /// </summary>
 public sealed class FileDebugLog : IDebugLog, IDisposable
 {
     public static readonly TimeSpan RepeatWindow = TimeSpan.FromSeconds(60);
     public const long DefaultMaxBytes = 8L << 20;
+    public const int MaxMessage = 4000;
     // The lines being counted are few unless something logs ever new texts; then start afresh.
     private const int MaxTracked = 4096;
 
@@ -46,6 +49,10 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
     /// <summary>Why the file could not be opened, or null when it is open.</summary>
     public string? OpenError { get; }
 
+    /// <summary>The file could not be opened because a link, a pipe or a device stands in its place (someone
+    /// put it there, say to send the log nowhere): the game plays on without a log file.</summary>
+    public bool NotPlain { get; private set; }
+
     /// <summary>The copy that <see cref="MaxBytes"/> pushed aside.</summary>
     public string RotatedPath => path + ".1";
 
@@ -53,13 +60,14 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
     {
         try
         {
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            file = new StreamWriter(SafeFile.OpenWrite(path, FileMode.Append)) { AutoFlush = true };
             size = file.BaseStream.Length;
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             file = null;
+            NotPlain = e is SafeFile.NotPlainException;
             return e.Message;
         }
     }
@@ -67,7 +75,16 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
     public void Write(LogLevel level, string message)
     {
         // Background work (a reminder shown, a signal's watchdog) writes too.
-        lock (recent) WriteLocked(level, message);
+        lock (recent) WriteLocked(level, Cut(message));
+    }
+
+    /// <summary>The message as written: one longer than <see cref="MaxMessage"/> keeps its start and says how
+    /// much was left out.</summary>
+    public static string Cut(string message)
+    {
+        if (message.Length <= MaxMessage) return message;
+        int keep = char.IsHighSurrogate(message[MaxMessage - 1]) ? MaxMessage - 1 : MaxMessage;
+        return string.Create(CultureInfo.InvariantCulture, $"{message.AsSpan(0, keep)}... ({message.Length - keep} more characters not written)");
     }
 
     private void WriteLocked(LogLevel level, string message)
@@ -114,7 +131,7 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
                 file?.WriteLine(line);
                 size += line.Length + 1;
             }
-            catch (IOException) { }
+            catch (IOException) { Drop(); }
         }
         if (toStderr)
         {
@@ -123,9 +140,22 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
         }
     }
 
+    // A line that could not be written stays in the writer's buffer and would fail again at every later
+    // write and at the close: it is let go, and the file opened afresh for the next line.
+    private void Drop()
+    {
+        var failed = file;
+        file = null;
+        try { failed?.BaseStream.Dispose(); }
+        catch (IOException) { }
+        Open();
+        if (file != null) size = file.BaseStream.Length;
+    }
+
     private void Rotate()
     {
-        file?.Dispose();
+        try { file?.Dispose(); }
+        catch (IOException) { }
         file = null;
         try { File.Move(path, RotatedPath, overwrite: true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
@@ -138,7 +168,8 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
         lock (recent)
         {
             Sweep(now(), all: true);
-            file?.Dispose();
+            try { file?.Dispose(); }
+            catch (IOException) { }
             file = null;
         }
     }

@@ -16,6 +16,10 @@ namespace VorUzaz.Desktop;
 /// because the interface handles the keys of one step in the order of their codes, not as they came.
 /// Characters that follow one another are handed over in one step, so that a long stretch of typing never
 /// holds up an Enter or Escape behind it.
+/// A press and its release take a step each, so clicks faster than the steps (a burst of hundreds a second)
+/// would pile up and hold every later click back for seconds: beyond <see cref="MaxWaitingPresses"/> presses
+/// waiting, the oldest click waiting is let go whole, so the last clicks of a burst (and the one after it)
+/// are the ones shown.
 /// </summary>
 public sealed class InputQueue
 {
@@ -23,6 +27,9 @@ public sealed class InputQueue
     public const int MouseLeft = 256, MouseMiddle = 257, MouseRight = 258;
     private const int Codes = 259;
     private const int Typed = -1;
+
+    /// <summary>The most mouse presses that wait to be shown; a quick player's clicks never come near it.</summary>
+    public const int MaxWaitingPresses = 8;
 
     private readonly record struct Change(int code, bool down, Point? at, char text = '\0');
 
@@ -37,6 +44,8 @@ public sealed class InputQueue
     private readonly bool[] pressedUnread = new bool[Codes];
     private readonly bool[] changedThisStep = new bool[Codes];
     private readonly List<int> changed = new();
+    private readonly bool[] letGo = new bool[Codes];
+    private int waitingPresses;
 
     /// <summary>Where the mouse button that changed in the last step was pressed or released; null when none
     /// changed (the pointer's current place is then the one to use).</summary>
@@ -122,9 +131,35 @@ public sealed class InputQueue
         activity = besidesPointer = true;
         int code = sdlButton switch { 1 => MouseLeft, 2 => MouseMiddle, 3 => MouseRight, _ => -1 };
         if (code < 0) return;
+        if (isDown && waitingPresses >= MaxWaitingPresses && !DropOldestClick())
+        {
+            letGo[code] = true;
+            return;
+        }
+        if (!isDown && letGo[code])
+        {
+            letGo[code] = false;
+            return;
+        }
+        if (isDown) waitingPresses++;
         var change = new Change(code, isDown, at);
         if (early.Count == 0 && keysBefore <= keysIn) pending.Enqueue(change);
         else early.Enqueue((change, keysBefore));
+    }
+
+    // Takes the oldest press waiting out of the queue, with its release; false when its release is not in yet.
+    private bool DropOldestClick()
+    {
+        var waiting = pending.ToArray();
+        int press = Array.FindIndex(waiting, c => c.code >= MouseLeft && c.down);
+        if (press < 0) return false;
+        int release = Array.FindIndex(waiting, press + 1, c => c.code == waiting[press].code && !c.down);
+        if (release < 0) return false;
+        pending.Clear();
+        for (int i = 0; i < waiting.Length; i++)
+            if (i != press && i != release) pending.Enqueue(waiting[i]);
+        waitingPresses--;
+        return true;
     }
 
     // By a step every key read from the display has been handed over: whatever still waits goes then, so that
@@ -154,7 +189,7 @@ public sealed class InputQueue
                 continue;
             }
             // A key repeat, or a release of something never seen pressed: nothing changes.
-            if (down[c.code] == c.down) { pending.Dequeue(); continue; }
+            if (down[c.code] == c.down) { Taken(pending.Dequeue()); continue; }
             if (changedThisStep[c.code]) break;
             // A key pressed in this step must be seen with the modifiers as they were when it went down.
             bool modifier = IsModifier(c.code);
@@ -164,7 +199,7 @@ public sealed class InputQueue
                 if (pressed) break;
                 pressed = true;
             }
-            pending.Dequeue();
+            Taken(pending.Dequeue());
             changedThisStep[c.code] = true;
             changed.Add(c.code);
             down[c.code] = c.down;
@@ -172,6 +207,11 @@ public sealed class InputQueue
             if (c.at is { } at) StepPosition = at;
             Shown?.Invoke(c.code, c.down);
         }
+    }
+
+    private void Taken(Change c)
+    {
+        if (c.down && c.code >= MouseLeft) waitingPresses--;
     }
 
     /// <summary>Whether the key or button is down as of the last step.</summary>
@@ -204,5 +244,7 @@ public sealed class InputQueue
         Array.Clear(held);
         Array.Clear(shortcutQueued);
         Array.Clear(pressedUnread);
+        Array.Clear(letGo);
+        waitingPresses = 0;
     }
 }

@@ -30,6 +30,120 @@ internal static class Sdl
         }
     }
 
+    /// <summary>The smallest size the player can make the window. Returns an error text, or null.</summary>
+    public static string? SetMinimumSize(IntPtr window, int width, int height)
+    {
+        if (window == IntPtr.Zero) return "no window";
+        try
+        {
+            var fn = Export("SDL_SetWindowMinimumSize", out var error);
+            if (fn == IntPtr.Zero) return error;
+            unsafe { ((delegate* unmanaged[Cdecl]<IntPtr, int, int, void>)fn)(window, width, height); }
+            return null;
+        }
+        catch (Exception e)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>Brings the window to the front with the keyboard: restored if minimised, raised, focused.
+    /// Returns an error text, or null.</summary>
+    public static string? BringToFront(IntPtr window)
+    {
+        if (window == IntPtr.Zero) return "no window";
+        try
+        {
+            var restore = Export("SDL_RestoreWindow", out var error);
+            var raise = Export("SDL_RaiseWindow", out var raiseError);
+            if (restore == IntPtr.Zero || raise == IntPtr.Zero) return error ?? raiseError;
+            // Not in every SDL 2: raising alone then has to do.
+            var focus = Export("SDL_SetWindowInputFocus", out _);
+            unsafe
+            {
+                if (IsMinimized(window) == true) ((delegate* unmanaged[Cdecl]<IntPtr, void>)restore)(window);
+                ((delegate* unmanaged[Cdecl]<IntPtr, void>)raise)(window);
+                // A window manager that honours the raise request focuses it too; without one (or one that
+                // ignores such requests) the keyboard is asked for directly.
+                if (focus != IntPtr.Zero) ((delegate* unmanaged[Cdecl]<IntPtr, int>)focus)(window);
+            }
+            return null;
+        }
+        catch (Exception e)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>Shows <paramref name="text"/> in a message box of the system's own and waits for the player to
+    /// close it. Returns an error text, or null.</summary>
+    public static string? ShowMessage(string title, string text, bool error)
+    {
+        try
+        {
+            var fn = Export("SDL_ShowSimpleMessageBox", out var missing);
+            if (fn == IntPtr.Zero) return missing;
+            var t = Marshal.StringToCoTaskMemUTF8(title);
+            var m = Marshal.StringToCoTaskMemUTF8(text);
+            try
+            {
+                const uint Error = 0x10, Information = 0x40;
+                unsafe
+                {
+                    int r = ((delegate* unmanaged[Cdecl]<uint, IntPtr, IntPtr, IntPtr, int>)fn)(error ? Error : Information, t, m, IntPtr.Zero);
+                    return r == 0 ? null : "SDL_ShowSimpleMessageBox failed";
+                }
+            }
+            finally
+            {
+                Marshal.FreeCoTaskMem(t);
+                Marshal.FreeCoTaskMem(m);
+            }
+        }
+        catch (Exception e)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>The bounds of the displays, to check that a remembered window position is still on one.</summary>
+    public static List<(int x, int y, int width, int height)> DisplayBounds()
+    {
+        var all = new List<(int, int, int, int)>();
+        try
+        {
+            var count = Export("SDL_GetNumVideoDisplays", out _);
+            var bounds = Export("SDL_GetDisplayBounds", out _);
+            if (count == IntPtr.Zero || bounds == IntPtr.Zero) return all;
+            unsafe
+            {
+                int n = ((delegate* unmanaged[Cdecl]<int>)count)();
+                int* r = stackalloc int[4];
+                for (int i = 0; i < n; i++)
+                    if (((delegate* unmanaged[Cdecl]<int, int*, int>)bounds)(i, r) == 0) all.Add((r[0], r[1], r[2], r[3]));
+            }
+        }
+        catch (Exception)
+        {
+        }
+        return all;
+    }
+
+    /// <summary>The name of the video driver in use ("x11", "wayland", "windows", "cocoa"), or null.</summary>
+    public static string? VideoDriver()
+    {
+        try
+        {
+            var current = Export("SDL_GetCurrentVideoDriver", out _);
+            if (current == IntPtr.Zero) return null;
+            unsafe { return Marshal.PtrToStringUTF8(((delegate* unmanaged[Cdecl]<IntPtr>)current)()); }
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
     /// <summary>Whether the window is minimised; null when SDL cannot tell.</summary>
     public static bool? IsMinimized(IntPtr window) => HasFlag(window, WindowMinimized);
 
@@ -69,6 +183,9 @@ internal static class Sdl
             CallWithStrings(setenv, "SDL_VIDEO_X11_WMCLASS", name, overwrite: 0);
             CallWithStrings(setenv, "SDL_VIDEO_WAYLAND_WMCLASS", desktopEntry, overwrite: 0);
             CallWithStrings(hint, "SDL_APP_NAME", name, overwrite: -1);
+            // SDL keeps the screen awake from the moment its video starts unless told otherwise; the game
+            // leaves the system's own sleep setting alone until the player asks to keep the screen awake.
+            CallWithStrings(hint, "SDL_VIDEO_ALLOW_SCREENSAVER", "1", overwrite: -1);
             return null;
         }
         catch (Exception e)
@@ -288,9 +405,13 @@ internal static class Sdl
 /// <summary>Standard error sent to /dev/null for the length of a native call whose own printing is noise.</summary>
 internal sealed class QuietStderr : IDisposable
 {
-    private readonly int saved;
+    private int saved;
+    private static QuietStderr? active;
 
     private QuietStderr(int saved) => this.saved = saved;
+
+    /// <summary>Gives standard error back now, from any thread: a process about to end says why.</summary>
+    public static void Restore() => Volatile.Read(ref active)?.Dispose();
 
     public static QuietStderr? Start()
     {
@@ -308,7 +429,7 @@ internal sealed class QuietStderr : IDisposable
                 return null;
             }
             close(nul);
-            return new QuietStderr(saved);
+            return active = new QuietStderr(saved);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -318,8 +439,11 @@ internal sealed class QuietStderr : IDisposable
 
     public void Dispose()
     {
-        dup2(saved, 2);
-        close(saved);
+        int fd = Interlocked.Exchange(ref saved, -1);
+        if (fd < 0) return;
+        Interlocked.CompareExchange(ref active, null, this);
+        dup2(fd, 2);
+        close(fd);
     }
 
     [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]

@@ -5,7 +5,7 @@ namespace VorUzaz.Desktop.Sprites;
 
 /// <summary>Paints flat shapes into a picture at twice its size and shrinks it, which smooths the edges.
 /// Coordinates are in picture pixels, y down.</summary>
-public sealed class Painter
+public sealed class Painter : IShapes
 {
     private const int S = 2;
     private readonly int w, h;
@@ -95,6 +95,11 @@ public sealed class Painter
         float nx = -dy / len * width / 2, ny = dx / len * width / 2;
         return Poly(c, x1 + nx, y1 + ny, x2 + nx, y2 + ny, x2 - nx, y2 - ny, x1 - nx, y1 - ny);
     }
+
+    void IShapes.Rect(float x, float y, float width, float height, Color c) => Rect(x, y, width, height, c);
+    void IShapes.Circle(float cx, float cy, float r, Color c) => Circle(cx, cy, r, c);
+    void IShapes.Poly(Color c, params float[] xy) => Poly(c, xy);
+    void IShapes.Line(float x1, float y1, float x2, float y2, float width, Color c) => Line(x1, y1, x2, y2, width, c);
 
     /// <summary>The picture at its real size as bytes R, G, B, A with straight alpha, as icon files and the
     /// window system want it.</summary>

@@ -20,6 +20,9 @@ public sealed partial class FilePlayerPrefs : MemoryPlayerPrefs
     [JsonSerializable(typeof(Stored))]
     private sealed partial class StoredJson : JsonSerializerContext;
 
+    // Far more than the preferences ever take; a larger file is not preferences.
+    private const long MaxBytes = 1 << 20;
+
     private readonly string file;
     private readonly IDebugLog log;
 
@@ -35,7 +38,7 @@ public sealed partial class FilePlayerPrefs : MemoryPlayerPrefs
         if (!File.Exists(file)) return;
         try
         {
-            var stored = JsonSerializer.Deserialize(File.ReadAllText(file), StoredJson.Default.Stored)
+            var stored = JsonSerializer.Deserialize(SafeFile.ReadAllText(file, MaxBytes), StoredJson.Default.Stored)
                          ?? throw new JsonException("empty document");
             foreach (var (k, v) in stored.strings ?? new()) if (v != null) strings[k] = v;
             foreach (var (k, v) in stored.ints ?? new()) ints[k] = v;
@@ -73,14 +76,11 @@ public sealed partial class FilePlayerPrefs : MemoryPlayerPrefs
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
-            File.WriteAllText(tmp, JsonSerializer.Serialize(new Stored { strings = new(strings), ints = new(ints) }, StoredJson.Default.Stored));
-            File.Move(tmp, file, overwrite: true);
+            SafeFile.ReplaceText(file, tmp, JsonSerializer.Serialize(new Stored { strings = new(strings), ints = new(ints) }, StoredJson.Default.Stored));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Write(LogLevel.Error, $"could not write preferences {file}: {e.Message}");
-            try { File.Delete(tmp); }
-            catch (Exception gone) when (gone is IOException or UnauthorizedAccessException) { }
         }
     }
 }

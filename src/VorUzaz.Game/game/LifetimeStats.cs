@@ -119,26 +119,32 @@ public class LifetimeStats : Component
     /// <summary>Before a production step: the goods as it finds them.</summary>
     public void BeforeStep(Resource r)
     {
-        var goods = Goods.All;
-        for (int i = 0; i < goods.Count; i++) beforeStep[i] = goods[i].amount(r);
+        var amounts = Amounts;
+        for (int i = 0; i < amounts.Length; i++) beforeStep[i] = amounts[i](r);
     }
+
+    // The goods' fields in table order, in an array: a tick reads them all after every step.
+    private static readonly FieldOf<Resource, float>[] Amounts = Goods.All.Select(g => g.amount).ToArray();
+    private static readonly int OilTerrainIndex = IndexOf(Goods.OilTerrain);
 
     /// <summary>After a production step: what it added to a good was made; oil it took from the ground was
     /// pumped. One step never makes and uses the same good, so its changes are what it made and used.</summary>
     public void AfterStep(Resource r)
     {
-        var goods = Goods.All;
-        for (int i = 0; i < goods.Count; i++)
+        var amounts = Amounts;
+        var before = beforeStep;
+        for (int i = 0; i < amounts.Length; i++)
         {
-            float now = goods[i].amount(r);
-            float made = now - beforeStep[i];
-            beforeStep[i] = now;
+            float now = amounts[i](r);
+            float made = now - before[i];
+            if (made == 0f) continue;
+            before[i] = now;
             if (made > 0 && float.IsFinite(made))
             {
                 produced[i] += made;
                 version++;
             }
-            else if (made < 0 && goods[i] == Goods.OilTerrain) Add(Stat.OilPumped, -made);
+            else if (made < 0 && i == OilTerrainIndex) Add(Stat.OilPumped, -made);
         }
     }
 

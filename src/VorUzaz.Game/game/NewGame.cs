@@ -5,6 +5,7 @@ public partial class Resource
     /// <summary>The starting stocks, prices, gauges and flags of a new game.</summary>
     private void WriteNewGame()
     {
+        restores++;
         foreach (var good in Goods.All) good.amount(this) = good.start;
 
         money = 4397500f;

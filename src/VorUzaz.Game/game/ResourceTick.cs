@@ -76,9 +76,9 @@ public partial class Resource
         tickClock += productionSpeed;
     }
 
-    /// <summary>A debt grows by one part in 100000 per tick.</summary>
+    /// <summary>A debt grows by one part in 100000 per tick, but never past the largest number money holds.</summary>
     private void InterestOnDebt()
     {
-        if (money < 0f) money = money + money / 100000f;
+        if (money < 0f) money = MathF.Max(money + money / 100000f, -float.MaxValue);
     }
 }

@@ -44,7 +44,10 @@ public partial class Resource
     private bool Settle(ref float stock, float factor)
     {
         if (!(stock < 0f)) return false;
-        money = money + stock * factor;
+        // Charged at least in full; a shortfall too small to change the money is cleared as before.
+        float charge = -(stock * factor);
+        if (charge > 0f && MoneyChange.TryPay(money, charge, out float after)) money = after;
+        else if (!(charge > 0f)) money = money + stock * factor;
         stock = 0f;
         return true;
     }

@@ -6,7 +6,12 @@ namespace VorUzaz.Game;
 /// The net change per second of money, power and every stock, measured from the amounts themselves over the
 /// last few seconds of production ticks, so it is true whatever changed them: machines, sales, the settlement
 /// of a debt or an advert's bonus. Samples are taken in frames in which a tick ran, so a window always spans
-/// whole ticks and a steady site reads steady. Not saved; a continued game measures from its restore on.
+/// whole ticks and a steady site reads steady. The window starts again where what it measures changed: at a
+/// restore (a load or a paste is another game), when the player turns a switch, buys a farm or the day turns
+/// (the rates of before say nothing of after), and for one amount where it was empty (a tank that stays at zero
+/// falls no further, and one that fills again fills from there). What changes an amount in a frame without a
+/// tick (a sale, a flight, a payout, a bonus, a debt settled) is a step, not a rate: the line is measured as if
+/// it had not happened, and the time left starts from the amount after it. Not saved.
 /// </summary>
 public class StockTrend : Component
 {
@@ -17,6 +22,7 @@ public class StockTrend : Component
     private const float MinSampleGap = 0.25f;
     private const int Capacity = 64;
     private const float RoundingUnits = 16f;
+    private const float RelativeNoise = 1e-5f;
 
     public Resource resource;
 
@@ -27,6 +33,21 @@ public class StockTrend : Component
     // The fitted line's amount at the newest sample: a saw-tooth's own level, not the phase it was caught in.
     private readonly float[] levels = new float[AmountCount];
     private int count, newest = -1;
+    // Samples are numbered from the first; a window for an amount starts no earlier than its own start.
+    private long taken;
+    private long changedAt = long.MinValue / 2;
+    private readonly long[] emptyAt = NewStarts();
+    private long site = -1;
+    private Toggle[]? switches;
+    private float siteSpeed = float.NaN;
+    private int restores = int.MinValue;
+    // The steps made outside the ticks, and each amount as the last frame left it.
+    private readonly double[] stepped = new double[AmountCount], steppedAt = new double[AmountCount];
+    private readonly float[] seen = new float[AmountCount];
+    private double seenClock = double.NaN;
+
+    /// <summary>A refilled tank's rate is shown once this many samples since it was empty agree.</summary>
+    private const int SamplesAfterEmpty = 3;
 
     /// <summary>Whether two samples at least have been taken, so that the rates mean something.</summary>
     public bool measured => count >= 2;
@@ -34,9 +55,60 @@ public class StockTrend : Component
     public override void Update()
     {
         if (resource == null || !resource.isSafeToSave) return;
+        if (resource.restores != restores)
+        {
+            restores = resource.restores;
+            count = 0;
+            Array.Clear(rates);
+            Array.Fill(emptyAt, long.MinValue / 2);
+            Array.Clear(stepped);
+            Array.Clear(steppedAt);
+            seenClock = double.NaN;
+        }
+        NoteChanges();
+        NoteSteps(resource.tickClock != seenClock);
         if (count > 0 && resource.tickClock - times[newest] < MinSampleGap) return;
         Sample();
     }
+
+    // Production happens in ticks alone: in a frame without one, what moved was moved by something else.
+    private void NoteSteps(bool ticked)
+    {
+        var amounts = SecondaryTranslator.Amounts;
+        for (int i = 0; i < AmountCount; i++)
+        {
+            float v = amounts[i].value(resource);
+            if (!ticked && v != seen[i] && !double.IsNaN(seenClock)) stepped[i] += (double)v - seen[i];
+            seen[i] = v;
+        }
+        seenClock = resource.tickClock;
+    }
+
+    // After the routines: what they moved since this frame's samples (a restored game's credit for the time
+    // away) is a step, whether or not the frame ticked.
+    public override void LateUpdate()
+    {
+        if (resource == null || !resource.isSafeToSave || double.IsNaN(seenClock)) return;
+        NoteSteps(ticked: false);
+    }
+
+    // The switches, the farms, the day and the production interval: what decides the rates.
+    private void NoteChanges()
+    {
+        var r = resource;
+        switches ??= EmergencyRestart.Switches(r);
+        long now = 0;
+        for (int i = 0; i < switches.Length; i++) now |= Bit(switches[i], i);
+        now |= Bit(r.isN2incryocooler, 11) | Bit(r.isO2incryocooler, 12) | Bit(r.isCO2incryocooler, 13)
+            | (r.movement != null && r.movement.isBoughtWindFarm ? 1L << 14 : 0) | (r.movement != null && r.movement.isBoughtSolarFarm ? 1L << 15 : 0)
+            | (r.sunrise ? 1L << 16 : 0) | (r.isHotMode ? 1L << 17 : 0) | (r.isColdMode ? 1L << 18 : 0);
+        if (now == site && r.productionSpeed == siteSpeed) return;
+        if (site >= 0) changedAt = taken;
+        site = now;
+        siteSpeed = r.productionSpeed;
+    }
+
+    private static long Bit(Toggle? t, int bit) => t != null && t.isOn ? 1L << bit : 0;
 
     /// <summary>The amount's net change per second over the window (0 until measured).</summary>
     public float PerSecond(int amount) => rates[amount];
@@ -60,23 +132,63 @@ public class StockTrend : Component
 
     // The fitted line carried on to the present tick.
     private float Level(int amount) =>
-        count < 2 ? 0f : levels[amount] + rates[amount] * (float)(resource.tickClock - times[newest]);
+        count < 2 ? 0f : (float)(levels[amount] + stepped[amount]) + rates[amount] * (float)(resource.tickClock - times[newest]);
 
     private void Sample()
     {
         newest = (newest + 1) % Capacity;
         if (count < Capacity) count++;
+        long number = taken++;
         double clock = resource.tickClock;
         times[newest] = clock;
         var amounts = SecondaryTranslator.Amounts;
-        for (int i = 0; i < AmountCount; i++) values[i][newest] = amounts[i].value(resource);
+        int before = (newest - 1 + Capacity) % Capacity;
+        for (int i = 0; i < AmountCount; i++)
+        {
+            // Empty, or below zero and staying so: a stock still falling below zero (nothing settles it) keeps
+            // its rate.
+            float v = amounts[i].value(resource);
+            float was = (float)(values[i][before] + steppedAt[i]);
+            values[i][newest] = (float)(v - stepped[i]);
+            if (v == 0f || v < 0f && count > 1 && v == was) emptyAt[i] = number;
+            steppedAt[i] = stepped[i];
+        }
         if (count < 2) return;
 
         // The samples inside the window; the one before the newest at least, after a long frame.
-        int n = 2;
-        while (n < count && clock - times[(newest - n + Capacity) % Capacity] <= WindowSeconds) n++;
-        // A least-squares slope, so a saw-tooth (a fuel burnt in bites, gas extracted in batches) reads as its
-        // mean whatever its phase at the window's two ends.
+        int window = 2;
+        while (window < count && clock - times[(newest - window + Capacity) % Capacity] <= WindowSeconds) window++;
+        int sinceChange = (int)Math.Min(window, number - changedAt + 1);
+        for (int i = 0; i < AmountCount; i++)
+        {
+            var ring = values[i];
+            int n = sinceChange;
+            // Counted from the sample after the last empty one: a tank fills from some time between the two.
+            long sinceEmpty = number - emptyAt[i];
+            if (sinceEmpty <= n)
+            {
+                n = (int)sinceEmpty;
+                if (n < SamplesAfterEmpty)
+                {
+                    rates[i] = 0f;
+                    levels[i] = ring[newest];
+                    continue;
+                }
+            }
+            // Just after a change the rate of before stands until two samples measure the new one.
+            if (n < 2)
+            {
+                levels[i] = ring[newest];
+                continue;
+            }
+            Fit(i, n, clock);
+        }
+    }
+
+    // A least-squares slope over the newest n samples, so a saw-tooth (a fuel burnt in bites, gas extracted in
+    // batches) reads as its mean whatever its phase at the window's two ends.
+    private void Fit(int i, int n, double clock)
+    {
         double meanT = 0;
         for (int k = 0; k < n; k++) meanT += times[(newest - k + Capacity) % Capacity];
         meanT /= n;
@@ -86,26 +198,31 @@ public class StockTrend : Component
             double d = times[(newest - k + Capacity) % Capacity] - meanT;
             spread += d * d;
         }
-        for (int i = 0; i < AmountCount; i++)
+        var ring = values[i];
+        double meanV = 0;
+        for (int k = 0; k < n; k++) meanV += ring[(newest - k + Capacity) % Capacity];
+        meanV /= n;
+        double cross = 0;
+        for (int k = 0; k < n; k++)
         {
-            var ring = values[i];
-            double meanV = 0;
-            for (int k = 0; k < n; k++) meanV += ring[(newest - k + Capacity) % Capacity];
-            meanV /= n;
-            double cross = 0;
-            for (int k = 0; k < n; k++)
-            {
-                int j = (newest - k + Capacity) % Capacity;
-                cross += (times[j] - meanT) * (ring[j] - meanV);
-            }
-            double rate = spread > 0 ? cross / spread : 0;
-            // The rounding of the stock's own arithmetic, a few units in its last place over the window, is no
-            // trend: a stock that only wobbles in its seventh digit reads steady.
-            float last = MathF.Abs(ring[newest]);
-            double noise = RoundingUnits * (MathF.BitIncrement(last) - last) / (times[newest] - times[(newest - n + 1 + Capacity) % Capacity]);
-            rates[i] = Math.Abs(rate) <= noise ? 0f : (float)rate;
-            levels[i] = (float)(meanV + rates[i] * (clock - meanT));
+            int j = (newest - k + Capacity) % Capacity;
+            cross += (times[j] - meanT) * (ring[j] - meanV);
         }
+        double rate = spread > 0 ? cross / spread : 0;
+        // The rounding of the stock's own arithmetic, a few units in its last place at every tick, is no
+        // trend: a stock that only wobbles in its sixth digit over the window reads steady.
+        float last = MathF.Abs((float)(ring[newest] + steppedAt[i]));
+        double span = times[newest] - times[(newest - n + 1 + Capacity) % Capacity];
+        double noise = Math.Max(RoundingUnits * (MathF.BitIncrement(last) - last), last * RelativeNoise) / span;
+        rates[i] = Math.Abs(rate) <= noise ? 0f : (float)rate;
+        levels[i] = (float)(meanV + rates[i] * (clock - meanT));
+    }
+
+    private static long[] NewStarts()
+    {
+        var starts = new long[AmountCount];
+        Array.Fill(starts, long.MinValue / 2);
+        return starts;
     }
 
     private static float[][] NewRings()

@@ -64,18 +64,23 @@ public class QuickLoadCount : Component
 
     public IEnumerator AddQuickBootTime()
     {
-        quickLoad++;
+        // Not limited above, but never wrapped round to a negative count.
+        if (quickLoad < int.MaxValue) quickLoad++;
         writePending = true;
         yield return new WaitForSeconds(0f);
         Write();
     }
 
-    // A missing or unreadable record counts as none left; the next change writes it again.
+    // A missing or unreadable record counts as none left, and so does a count below zero (no game writes
+    // one); the next change writes it again.
     private static int StoredCount()
     {
         try
         {
-            return SaveSystem.LoadFirstData(null, instance)?.quickLoadCounts ?? 0;
+            int stored = SaveSystem.LoadFirstData(null, instance)?.quickLoadCounts ?? 0;
+            if (stored >= 0) return stored;
+            Debug.LogWarning("quick boot record holds " + stored + " quick boots; counted as none");
+            return 0;
         }
         catch (Exception e) when (e is SaveFileException or IOException or UnauthorizedAccessException)
         {

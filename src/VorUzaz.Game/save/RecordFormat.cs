@@ -26,6 +26,8 @@ public sealed class RecordFormat<T> where T : class
         protected Member(string name, MemberKind kind) { Name = name; Kind = kind; }
         /// <summary>A member added after files were written without it: those files give it this value.</summary>
         internal Action<T>? absent;
+        /// <summary>Brings an infinite number to the largest finite one before writing.</summary>
+        internal Action<T>? bound;
         internal abstract void Write(BinaryWriter w, T record, ref int nextId);
         /// <summary>False when the stored value is not of this member's type.</summary>
         internal abstract bool Read(object? stored, T record);
@@ -85,8 +87,14 @@ public sealed class RecordFormat<T> where T : class
 
     public IReadOnlyList<Member> Members => members;
 
-    public RecordFormat<T> Single(string name, Func<T, float> get, Action<T, float> set) =>
+    /// <summary>A number of the game: never NaN or infinite, in a file read or in one written.</summary>
+    public RecordFormat<T> Single(string name, Func<T, float> get, Action<T, float> set)
+    {
+        Check(d => float.IsFinite(get(d)), $"member {name} is not a finite number");
         Add(new ValueMember<float>(name, MemberKind.Single, get, set, (w, v) => w.Write(v), (ref OwnLayout l, out float v) => l.Single(out v)));
+        members[^1].bound = d => set(d, MoneyChange.Held(get(d)));
+        return this;
+    }
 
     /// <summary>A member that files written before it was added lack; they read as <paramref name="absent"/>.</summary>
     public RecordFormat<T> Single(string name, Func<T, float> get, Action<T, float> set, float absent)
@@ -117,9 +125,29 @@ public sealed class RecordFormat<T> where T : class
 
     private byte[] Prefix => prefix ??= NrbfWriter.Prefix(Library, ClassName, members.ConvertAll(m => (m.Name, m.Kind)));
 
-    /// <summary>Writes <paramref name="record"/> as the one object of a stream.</summary>
+    /// <summary>The first rule <paramref name="record"/> breaks, or null when it keeps them all.</summary>
+    public string? Problem(T record)
+    {
+        foreach (var (holds, problem) in checks)
+            if (!holds(record)) return problem;
+        return null;
+    }
+
+    /// <summary>Readies <paramref name="record"/> for writing: an infinite number (an overflow) becomes the largest
+    /// finite one, so the game can still be saved. Throws <see cref="SaveFileException"/> when the record then
+    /// still breaks a rule (a NaN, say): such a record is never written, so no file of ours is one that we would
+    /// refuse to read.</summary>
+    public void EnsureWritable(T record)
+    {
+        foreach (var m in members) m.bound?.Invoke(record);
+        if (Problem(record) is { } problem) throw new SaveFileException("not written: " + problem);
+    }
+
+    /// <summary>Writes <paramref name="record"/> as the one object of a stream. Throws <see
+    /// cref="SaveFileException"/>, having written nothing, when the record breaks a rule.</summary>
     public void Write(Stream stream, T record)
     {
+        EnsureWritable(record);
         stream.Write(Prefix);
         using var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
         int nextId = NrbfWriter.FirstStringId;
@@ -140,9 +168,7 @@ public sealed class RecordFormat<T> where T : class
 
     private T? Checked(T? record)
     {
-        if (record != null)
-            foreach (var (holds, problem) in checks)
-                if (!holds(record)) throw new SaveFileException(problem);
+        if (record != null && Problem(record) is { } problem) throw new SaveFileException(problem);
         return record;
     }
 
@@ -193,6 +219,11 @@ public sealed class RecordFormat<T> where T : class
             catch (KeyNotFoundException e)
             {
                 throw new SaveFileException($"member {m.Name} is missing", e);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // References are resolved only when a member is read: one to a record never written throws here.
+                throw new SaveFileException($"member {m.Name} cannot be decoded: " + e.Message, e);
             }
             if (!m.Read(stored, result)) throw new SaveFileException($"member {m.Name} is not of type {m.Kind}");
         }

@@ -45,7 +45,7 @@ public partial class Resource
                 line.text = SaveMessages.NameRefused;
                 return;
             case SaveName.Hidden:
-                saveFail.text = SaveMessages.NameHidden;
+                line.text = SaveMessages.NameHidden;
                 return;
         }
         if (memory < sliderMemory.maxValue)
@@ -69,6 +69,15 @@ public partial class Resource
     public string? autoSaveFailure { get; set; }
 
     public void SavePrevious() => WritePrevious();
+
+    /// <summary>The automatic save written when the player closes the game, before the close goes ahead; false
+    /// when it could not be written (the log says why).</summary>
+    public bool SaveBeforeQuit()
+    {
+        if (!WritePrevious()) return false;
+        Debug.Log("closesave");
+        return true;
+    }
 
     // True when "previous.oil" was written; otherwise the log says why not.
     private bool WritePrevious()
@@ -100,7 +109,7 @@ public partial class Resource
             if (!isNormalMode) keepReplacedPrevious = false;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or SaveFileException)
         {
             Debug.LogError((isNormalMode ? "save failed: " : "automatic save not written: ") + e.Message);
             line.text = SaveMessages.SaveFailed;
@@ -254,9 +263,14 @@ public partial class Resource
         if (WritePrevious()) Debug.Log("focussave");
     }
 
+    /// <summary>Rises with every restore and new game: what measures the amounts or remembers the site's state starts over,
+    /// the game before it being another.</summary>
+    public int restores { get; private set; }
+
     // Both loads put every member back in this order.
     private void Restore(PlayerData d, bool logDate)
     {
+        restores++;
         display.isHideTurboprop = d.isHideTurboprops;
         display.isHidePrivateJet = d.isHidePrivateJets;
         display.isHideBigJet = d.isHideBigJets;

@@ -16,8 +16,9 @@ public static class RunFiles
     public static string Beside(string savePath) => savePath + Suffix;
 
     /// <summary>Writes the save and its run file as one: a failure before both are written leaves both files as
-    /// they were and throws.</summary>
-    public static void WriteWith(string savePath, Action<Stream> writeSave, RunRecord? run)
+    /// they were and throws. <paramref name="beforeReplace"/> runs once both are written whole, before either
+    /// replaces its old file; when it throws, both stay as they were.</summary>
+    public static void WriteWith(string savePath, Action<Stream> writeSave, RunRecord? run, Action? beforeReplace = null)
     {
         var runPath = Beside(savePath);
         if (run != null && !Fits(runPath))
@@ -28,13 +29,22 @@ public static class RunFiles
         }
         if (run == null)
         {
-            SaveSystem.WriteWhole(savePath, writeSave);
+            SaveSystem.WriteWhole(savePath, writeSave, beforeReplace);
             return;
         }
         var runTemp = SaveSystem.WriteTemp(runPath, s => RunFormat.Write(s, run));
         try
         {
             var saveTemp = SaveSystem.WriteTemp(savePath, writeSave);
+            try
+            {
+                beforeReplace?.Invoke();
+            }
+            catch
+            {
+                SaveSystem.TryDelete(saveTemp);
+                throw;
+            }
             // The run first: should the machine stop between the two, the save it belongs to is the old one
             // and the run is at most one save ahead of it, never of another game.
             File.Move(runTemp, runPath, overwrite: true);
@@ -71,7 +81,7 @@ public static class RunFiles
             if (!File.Exists(path)) return new Found(null, null);
             var info = new FileInfo(path);
             if (info.Length > RunFormat.MaxBytes) throw new SaveFileException("the statistics file is too large");
-            return new Found(RunFormat.Read(File.ReadAllBytes(path)), null);
+            return new Found(RunFormat.Read(SafeFile.ReadAllBytes(path, RunFormat.MaxBytes)), null);
         }
         catch (Exception e) when (e is SaveFileException or IOException or UnauthorizedAccessException)
         {
@@ -101,7 +111,7 @@ public static class RunFiles
         }
         if (copy) SaveSystem.WriteWhole(to, s =>
         {
-            using var source = new FileStream(from, FileMode.Open, FileAccess.Read, FileShare.Read, 4096);
+            using var source = SafeFile.OpenRead(from);
             source.CopyTo(s);
         });
         else File.Move(from, to, overwrite: true);

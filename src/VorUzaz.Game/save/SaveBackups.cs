@@ -43,11 +43,14 @@ public static class SaveBackups
             if (!File.Exists(previous)) return true;
             var savedAt = File.GetLastWriteTimeUtc(previous);
             if (!whateverItsAge && DateTime.UtcNow - savedAt < Spacing) return true;
+            // Kept already by a save that then could not replace it: keeping it again would push an older
+            // game out for a second copy of this one.
+            if (AlreadyNewest(previous, savedAt)) return true;
             var newest = Shift();
             // Copied whole to a temporary name first, so a backup is never half a file.
             SaveSystem.WriteWhole(newest, s =>
             {
-                using var from = new FileStream(previous, FileMode.Open, FileAccess.Read, FileShare.Read, 4096);
+                using var from = SafeFile.OpenRead(previous);
                 from.CopyTo(s);
             });
             File.SetLastWriteTimeUtc(newest, savedAt);
@@ -61,6 +64,12 @@ public static class SaveBackups
             version++; // some may have moved
             return false;
         }
+    }
+
+    private static bool AlreadyNewest(string previous, DateTime savedAt)
+    {
+        var newest = new FileInfo(PathOf(1));
+        return newest.Exists && newest.LastWriteTimeUtc == savedAt && newest.Length == new FileInfo(previous).Length;
     }
 
     /// <summary>Moves "previous.oil" itself in as the newest backup, keeping its time: deleting the automatic
@@ -91,11 +100,12 @@ public static class SaveBackups
     {
         try
         {
+            SaveFormats.Player.EnsureWritable(record);
             RunFiles.WriteWith(Shift(), s => SaveFormats.Player.Write(s, record), run);
             version++;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SaveFileException)
         {
             Debug.LogError("could not keep the game as a backup: " + e.Message);
             version++;

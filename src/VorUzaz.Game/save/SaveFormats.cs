@@ -58,7 +58,10 @@ public static class SaveFormats
         .Boolean(nameof(PlayerData.NuclearPowerPlantToggle), d => d.NuclearPowerPlantToggle, (d, v) => d.NuclearPowerPlantToggle = v)
         .Boolean(nameof(PlayerData.CryocoolerToggle), d => d.CryocoolerToggle, (d, v) => d.CryocoolerToggle = v)
         .WithGoods(later: true)
-        .Check(d => SavedDate.IsDate(d.oldDate), "its saved date is not a date");
+        .Check(d => SavedDate.IsDate(d.oldDate), "its saved date is not a date")
+        // Saves only ever add to the memory used and purchases to the capacity; the advert clears the use to 0.
+        .Check(d => d.memory1 >= 0f, "its save memory in use is below 0")
+        .Check(d => d.maxMemory >= 0f, "its save memory capacity is below 0");
 
     // The goods' members come first, in the table's order; those of goods added later come last.
     private static RecordFormat<PlayerData> WithGoods(this RecordFormat<PlayerData> format, bool later)

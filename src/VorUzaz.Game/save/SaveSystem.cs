@@ -41,14 +41,21 @@ public static class SaveSystem
     /// false, "previous.oil". Throws when the name is refused or the file cannot be written; the old file is
     /// then untouched. While the game replaces another one's automatic save (<see
     /// cref="Resource.keepReplacedPrevious"/>), that save is kept as a backup first, whatever its age, and is
-    /// not replaced at all when it cannot be kept.</summary>
+    /// not replaced at all when it cannot be kept. The backups move only once the new save is written whole
+    /// beside it: a save that fails (a full disk) leaves them as they were. Throws <see
+    /// cref="SaveFileException"/> for a game holding a number that is not finite, touching no file.</summary>
     public static void SavePlayer(Resource player, bool isNormalMode)
     {
         var path = isNormalMode ? NamedPath(player.saveInput.text) : PathOf(PreviousFile);
         var record = new PlayerData(player);
-        if (!isNormalMode && !SaveBackups.KeepPrevious(player.keepReplacedPrevious) && player.keepReplacedPrevious)
-            throw new IOException("the automatic save of the game replaced could not be kept as a backup");
-        RunFiles.WriteWith(path, s => SaveFormats.Player.Write(s, record), player.lifetime?.Record());
+        // Refused before the backups move, so a game that cannot be saved leaves every file as it was.
+        SaveFormats.Player.EnsureWritable(record);
+        bool keep = player.keepReplacedPrevious;
+        RunFiles.WriteWith(path, s => SaveFormats.Player.Write(s, record), player.lifetime?.Record(), isNormalMode ? null : () =>
+        {
+            if (!SaveBackups.KeepPrevious(keep) && keep)
+                throw new IOException("the automatic save of the game replaced could not be kept as a backup");
+        });
         if (isNormalMode) NamedSaves.Written();
     }
 
@@ -123,12 +130,14 @@ public static class SaveSystem
     }
 
     /// <summary>Writes the whole file beside the old one, flushes it to the disk, then renames it over the
-    /// old one: a reader sees the old file or the new one, never a part.</summary>
-    internal static void WriteWhole(string path, Action<Stream> write)
+    /// old one: a reader sees the old file or the new one, never a part. <paramref name="beforeReplace"/> runs
+    /// once the new file is whole, just before the rename; when it throws, the old file stays.</summary>
+    internal static void WriteWhole(string path, Action<Stream> write, Action? beforeReplace = null)
     {
         var temp = WriteTemp(path, write);
         try
         {
+            beforeReplace?.Invoke();
             File.Move(temp, path, overwrite: true);
         }
         catch
@@ -146,7 +155,7 @@ public static class SaveSystem
         var temp = path + TempSuffix;
         try
         {
-            using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096);
+            using var stream = SafeFile.CreateNew(temp);
             write(stream);
             stream.Flush(flushToDisk: true);
         }
@@ -167,7 +176,7 @@ public static class SaveSystem
     internal static T? Read<T>(string path, RecordFormat<T> format) where T : class
     {
         if (!File.Exists(path)) return null;
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096);
+        using var stream = SafeFile.OpenRead(path);
         return format.Read(stream);
     }
 }

@@ -19,7 +19,17 @@ public class SaveTextTransfer : Component
             Say(() => GameText.Table("SAVE_TEXT_NOT_READY"));
             return;
         }
-        var text = SaveText.Write(new PlayerData(resource), resource.lifetime?.Record());
+        string text;
+        try
+        {
+            text = SaveText.Write(new PlayerData(resource), resource.lifetime?.Record());
+        }
+        catch (SaveFileException e)
+        {
+            Debug.LogError("game not copied: " + e.Message);
+            Say(() => GameMultiLang.GetTraduction("SAVE_TEXT_NOT_WRITABLE"));
+            return;
+        }
         SystemClipboard.text = text;
         var count = text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Say(() => ConfirmPanel.Text("SAVE_TEXT_COPIED", "count", count));

@@ -37,7 +37,7 @@ public static class GameScene
         body.layout.Margin = new Edges(0, GameSceneTimers.SiteTop, 0, GameSceneTimers.ToolbarHeight);
         body.layout.Arrange = Arrange.Horizontal;
         GameSceneResources.Build(body, r, parts);
-        var waste = Site(body, r, out var row);
+        var waste = Site(body, r, out var row, out var tint);
         parts.Site = row;
         Toolbar(canvas, parts);
         GameSceneTrends.WarningBox(canvas, parts);
@@ -49,7 +49,6 @@ public static class GameScene
         Settings(panels, r, parts);
         Loading(panels, r);
         GameSceneAssets.Build(row, panels, r, parts);
-        RadiationTint(canvas, waste);
         WasteWarning(canvas, r, parts);
 
         GameScenePanels.Build(scene, canvas, r, parts);
@@ -64,6 +63,7 @@ public static class GameScene
         GameSceneSettings.Build(parts, r);
         GameSceneSaveWarnings.QuitQuestion(game, parts, r);
         GameSceneTrends.Build(game, parts, r);
+        RadiationTint(game, row, tint, waste);
     }
 
     /// <summary>The components the game state talks to; their own behaviour comes with their subsystems.</summary>
@@ -128,7 +128,7 @@ public static class GameScene
     }
 
     /// <summary>The row of areas with its arrows, and the areas themselves, one shown at a time.</summary>
-    private static NuclearWasteDisplay Site(SceneObject body, Resource r, out AreaSwitcher row)
+    private static NuclearWasteDisplay Site(SceneObject body, Resource r, out AreaSwitcher row, out Image tint)
     {
         var site = Obj(body, "Site");
         site.layout.Fill = true;
@@ -146,6 +146,10 @@ public static class GameScene
         var areasObj = Obj(site, "Areas");
         areasObj.layout.Fill = true;
         areasObj.layout.HAlign = HAlign.Stretch;
+        // Under the areas: it tints the site's backdrop, not the cards and texts on it.
+        tint = Obj(areasObj, "RadiationTint").AddComponent<Image>();
+        Stretch(tint.gameObject);
+        tint.color = new Color(0f, 1f, 0f, 0f);
 
         var switcher = site.AddComponent<AreaSwitcher>();
         switcher.tabColor = SiteTheme.Tab;
@@ -232,6 +236,7 @@ public static class GameScene
         parts.RadiationWayOut.alignment = TextAlign.Center;
         warn.SetActive(false);
         r.warnRadiator = warn;
+        parts.RadiationWarning = warn;
     }
 
     /// <summary>The settings panel with the two switches the site copies every frame.</summary>
@@ -266,14 +271,27 @@ public static class GameScene
         r.loadingMenu = cover;
     }
 
-    /// <summary>The green flicker of the nuclear waste over the whole scene. Only the waste warning comes after
-    /// it, so the warning stays readable through the strongest flicker; it is a bare picture without a button,
-    /// so clicks pass through it.</summary>
-    private static void RadiationTint(SceneObject canvas, NuclearWasteDisplay waste)
+    /// <summary>The green flicker of the nuclear waste: over the site's backdrop and, by copies of them, over
+    /// its pictures. Bare pictures without a button, so clicks pass through them.</summary>
+    private static void RadiationTint(SceneObject game, AreaSwitcher row, Image tint, NuclearWasteDisplay waste)
     {
-        var tint = Obj(canvas, "RadiationTint").AddComponent<Image>();
-        Stretch(tint.gameObject);
-        tint.color = new Color(0f, 1f, 0f, 0f);
         waste.radiationImage = tint;
+        var wash = Obj(game, "RadiationWash").AddComponent<RadiationWash>();
+        wash.tint = tint;
+        foreach (var area in row.areas)
+        {
+            foreach (var picture in area.GetComponentsInChildren<Image>().ToList())
+                if (!string.IsNullOrEmpty(picture.sprite)) wash.Cover(picture);
+            Shields(area, wash);
+        }
+    }
+
+    // The texts with nothing of their own between them and the backdrop; a button or a field has its face.
+    private static void Shields(SceneObject o, RadiationWash wash)
+    {
+        if (o.layout.Background != null || o.GetComponent<Button>() != null || o.GetComponent<Toggle>() != null
+            || o.GetComponent<InputField>() != null) return;
+        if (o.GetComponent<Text>() != null) wash.Shield(o);
+        foreach (var child in o.Children) Shields(child, wash);
     }
 }

@@ -141,9 +141,10 @@ internal static class GameSceneAirport
         Mirror(flown, "Stock", r.TextnuclearWaste, 16).gameObject.layout.HAlign = HAlign.Center;
 
         Mirror(choose, "Stock", r.TextnuclearWaste);
-        dump.aircraft1 = Wide(Button(choose, "Turboprops", "ASSET_DUMP_TURBOPROPS", Fly(0, dump.ActiveTurboprops)));
-        dump.aircraft2 = Wide(Button(choose, "PrivateJet", "ASSET_DUMP_PRIVATE_JET", Fly(1, dump.ActivePrivateJet)));
-        dump.aircraft3 = Wide(Button(choose, "BigJet", "ASSET_DUMP_BIG_JET", Fly(2, dump.ActiveBigJet)));
+        parts.WasteDumps = new[] { Fly(0, dump.ActiveTurboprops), Fly(1, dump.ActivePrivateJet), Fly(2, dump.ActiveBigJet) };
+        dump.aircraft1 = Wide(Button(choose, "Turboprops", "ASSET_DUMP_TURBOPROPS", parts.WasteDumps[0]));
+        dump.aircraft2 = Wide(Button(choose, "PrivateJet", "ASSET_DUMP_PRIVATE_JET", parts.WasteDumps[1]));
+        dump.aircraft3 = Wide(Button(choose, "BigJet", "ASSET_DUMP_BIG_JET", parts.WasteDumps[2]));
         Button(flown, "Back", "ASSET_BACK_TO_AIRPORT", dump.Inactive).gameObject.layout.HAlign = HAlign.Center;
         flown.SetActive(false);
     }

@@ -83,6 +83,7 @@ internal static class GameSceneCoinMarket
         Button(side, "Mode", "COIN_MODE_SWITCH", market.SwitchingCoinMode);
         (market.buyValue, market.BuyLabel) = Order(side, "Buy", "COIN_BUY", market.Buy);
         (market.sellValue, market.SellLabel) = Order(side, "Sell", "COIN_SELL", market.Sell);
+        market.tradeMessage = SpokenLine.On(Line(side, "TradeMessage", 15, SiteTheme.Muted));
 
         var grid = Row(side, "GridSize");
         Middle(Label(grid, "ColumnsCaption", "COIN_GRID_COLUMNS", 16, Body));

@@ -23,12 +23,15 @@ internal sealed class GameSceneParts
     public SceneObject WarningBox = null!;
     public Text WarningText = null!;
     public Text RadiationWayOut = null!;
+    public SceneObject RadiationWarning = null!;
 
     // The resources panel and the site.
     public Toggle ResourcesShown = null!;
     public SceneObject ResourceList = null!;
     public AreaSwitcher Site = null!;
     public SceneObject AirportMain = null!, WasteFlown = null!, ShopCard = null!;
+    /// <summary>One dump press of each aircraft, as the airport's choice of aircraft makes it.</summary>
+    public Action[] WasteDumps = null!;
 
     // The panels that other builders add to or watch.
     public SceneObject Settings = null!, Save = null!, Load = null!, Sell = null!, SpeedUp = null!;

@@ -78,6 +78,7 @@ internal static class GameSceneSaveWarnings
         text.gameObject.layout.HAlign = HAlign.Stretch;
 
         var question = cover.AddComponent<QuitQuestion>();
+        question.reason = text.GetComponent<TextTranslator>()!;
         question.resource = r;
         question.ads = game.GetComponent<AdsManager>()!;
         question.menuUI = cover;
@@ -86,7 +87,7 @@ internal static class GameSceneSaveWarnings
         row.layout.Arrange = Arrange.Horizontal;
         row.layout.Spacing = 10;
         Button(row, "QuitAnyway", "QUIT_ANYWAY", question.QuitAnyway).color = SiteTheme.Danger;
-        Button(row, "FreeMemory", "QUIT_FREE_MEMORY", question.FreeMemory);
+        question.freeMemoryChoice = Button(row, "FreeMemory", "QUIT_FREE_MEMORY", question.FreeMemory).gameObject;
         Button(row, "KeepPlaying", "QUIT_KEEP_PLAYING", question.KeepPlaying);
         cover.SetActive(false);
         parts.Panels.GetComponent<PanelStack>()!.Add(cover);

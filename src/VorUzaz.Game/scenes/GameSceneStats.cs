@@ -59,64 +59,39 @@ internal static class GameSceneStats
         var left = Column(body, "Counters");
         var right = Column(body, "Milestones");
 
-        var values = new List<Text>();
-        foreach (var (stat, key, _) in StatsPanel.Lines) values.Add(Pair(left, stat.ToString(), key));
-        view.values = values.ToArray();
+        // Few widgets, all written by the panel while it is shown: a hidden panel costs the frame nothing.
+        var counters = Row(left, "CounterLines", 12);
+        view.labels = Lines(counters, "Labels", 16, SiteTheme.Muted, fill: true);
+        view.values = Lines(counters, "Values", 16, SiteTheme.Text);
+        view.values.alignment = TextAlign.Right;
 
-        var goodsHeading = Label(left, "GoodsHeading", "STATS_GOODS", 18, SiteTheme.Highlight);
-        goodsHeading.bold = true;
-        goodsHeading.gameObject.layout.Margin = new Edges(0, 10, 0, 0);
-        var head = Row(left, "GoodsColumns", 12);
-        Label(head, "Made", "STATS_MADE", 15, SiteTheme.Muted).gameObject.layout.Width = 256;
-        Label(head, "Sold", "STATS_SOLD", 15, SiteTheme.Muted).gameObject.layout.Width = 256;
-        var rows = new List<SceneObject>();
-        var made = new List<Text>();
-        var sold = new List<Text>();
-        var goods = new List<Good>();
-        foreach (var good in Goods.Followed)
-        {
-            if (good == Goods.OilTerrain || good == Goods.NaturalGasTerrain || good == Goods.Seawater) continue;
-            var row = Row(left, "Good" + good.key, 12);
-            made.Add(Cell(row, "Made"));
-            sold.Add(Cell(row, "Sold"));
-            row.SetActive(false);
-            rows.Add(row);
-            goods.Add(good);
-        }
-        view.goodRows = rows.ToArray();
-        view.made = made.ToArray();
-        view.soldTexts = sold.ToArray();
-        view.rowGoods = goods.ToArray();
+        view.goodsHeading = Line(left, "GoodsHeading", 18, SiteTheme.Highlight);
+        view.goodsHeading.bold = true;
+        view.goodsHeading.gameObject.layout.Margin = new Edges(0, 10, 0, 0);
+        var goods = Row(left, "Goods", 12);
+        view.made = Lines(goods, "Made", 15, SiteTheme.Text);
+        view.sold = Lines(goods, "Sold", 15, SiteTheme.Text);
+        view.made.gameObject.layout.Width = view.sold.gameObject.layout.Width = ColumnWidth / 2 - 14;
 
         view.milestoneCount = Line(right, "Count", 18, SiteTheme.Highlight);
         view.milestoneCount.bold = true;
-        var names = new List<Text>();
+        var entries = new List<Text>();
         var dates = new List<Text>();
         foreach (var m in Milestones.All)
         {
-            var entry = Obj(right, m.id);
-            entry.layout.HAlign = HAlign.Stretch;
-            entry.layout.Arrange = Arrange.Vertical;
-            entry.layout.Spacing = 2;
+            var entry = Row(right, m.id, 8);
             entry.layout.Padding = new Edges(8, 6, 8, 6);
             entry.layout.Background = SiteTheme.Bar;
-            var top = Row(entry, "Top", 8);
-            var name = Line(top, "Name", 16, SiteTheme.Muted);
-            name.bold = true;
-            name.wrap = false;
-            name.gameObject.layout.HAlign = HAlign.Left;
-            name.gameObject.layout.Fill = true;
-            var date = Line(top, "Date", 14, SiteTheme.Muted);
+            var text = Line(entry, "Text", 15, SiteTheme.Muted);
+            text.gameObject.layout.Fill = true;
+            var date = Line(entry, "Date", 14, SiteTheme.Muted);
             date.wrap = false;
             date.alignment = TextAlign.Right;
             date.gameObject.layout.HAlign = HAlign.Right;
-            var ask = Label(entry, "Ask", m.AskKey, 14, SiteTheme.Muted);
-            ask.wrap = true;
-            ask.gameObject.layout.HAlign = HAlign.Stretch;
-            names.Add(name);
+            entries.Add(text);
             dates.Add(date);
         }
-        view.milestoneNames = names.ToArray();
+        view.milestones = entries.ToArray();
         view.milestoneDates = dates.ToArray();
         return panel;
     }
@@ -132,25 +107,13 @@ internal static class GameSceneStats
         return column;
     }
 
-    // A counter's line: its label at the left, its value at the right.
-    private static Text Pair(SceneObject column, string name, string key)
+    // A column of lines in one label, one line per entry.
+    private static Text Lines(SceneObject row, string name, int size, Color color, bool fill = false)
     {
-        var row = Row(column, name, 12);
-        var label = Label(row, "Label", key, 16, SiteTheme.Muted);
-        label.gameObject.layout.Fill = true;
-        var value = Line(row, "Value", 16);
-        value.wrap = false;
-        value.alignment = TextAlign.Right;
-        value.gameObject.layout.HAlign = HAlign.Right;
-        return value;
-    }
-
-    private static Text Cell(SceneObject row, string name)
-    {
-        var text = Line(row, name, 15);
+        var text = Line(row, name, size, color);
+        text.wrap = false;
         text.gameObject.layout.HAlign = HAlign.Left;
-        text.gameObject.layout.Width = 256;
-        text.wrap = true;
+        text.gameObject.layout.Fill = fill;
         return text;
     }
 }

@@ -15,7 +15,10 @@ internal static class GameSceneTrends
         lines.trend = trend;
         Lines(lines, parts.ResourceList, r);
         lines.Add(parts.PowerTrend, SecondaryTranslator.PowerAmount);
-        Warnings(parts, r, trend);
+        var restart = Obj(game, "EmergencyRestart").AddComponent<EmergencyRestart>();
+        restart.resource = r;
+        Warnings(parts, r, trend, restart);
+        WayOut(parts, r);
     }
 
     // A line under each stock's gauge; power's row in the list repeats the HUD's line, so its trend goes there.
@@ -52,13 +55,15 @@ internal static class GameSceneTrends
         l.Padding = new Edges(14, 10, 14, 10);
         l.Background = new Color(0.32f, 0.09f, 0.09f, 0.95f);
         l.Border = SiteTheme.Warning;
+        l.Arrange = Arrange.Vertical;
+        l.Spacing = 8;
         parts.WarningText = Line(box, "Text", 16);
         parts.WarningText.bold = true;
         box.SetActive(false);
         parts.WarningBox = box;
     }
 
-    private static void Warnings(GameSceneParts parts, Resource r, StockTrend trend)
+    private static void Warnings(GameSceneParts parts, Resource r, StockTrend trend, EmergencyRestart restart)
     {
         var box = parts.WarningBox;
         var warnings = box.AddComponent<SiteWarnings>();
@@ -72,5 +77,41 @@ internal static class GameSceneTrends
         warnings.alert.wrap = false;
         warnings.alert.gameObject.layout.HAlign = HAlign.Left;
         warnings.alert.gameObject.SetActive(false);
+        warnings.restarter = restart;
+        var fixes = Fixes(box);
+        warnings.stopPlant = Button(fixes, "StopPlant", "FIX_STOP_PLANT", warnings.StopPlant);
+        warnings.restart = Button(fixes, "Restart", "FIX_RESTART", restart.Restart);
+        warnings.stopPlant.gameObject.SetActive(false);
+        warnings.restart.gameObject.SetActive(false);
+    }
+
+    /// <summary>The emergency stop's way out, under the words that say it: fly the waste away (what it costs
+    /// first), or buy an aircraft that can.</summary>
+    private static void WayOut(GameSceneParts parts, Resource r)
+    {
+        var warn = parts.RadiationWarning;
+        var fixes = warn.AddComponent<WasteFixes>();
+        fixes.resource = r;
+        fixes.dumps = parts.WasteDumps;
+        fixes.cost = Line(warn, "FlightCost", 16);
+        fixes.cost.alignment = TextAlign.Center;
+        var row = Fixes(warn);
+        row.layout.HAlign = HAlign.Center;
+        fixes.fly = Button(row, "FlyAway", "FIX_FLY_WASTE", fixes.FlyAway);
+        fixes.buy = Button(row, "BuyTurboprops", "FIX_BUY_TURBOPROPS", r.movement.BuyTurboprops);
+        foreach (var b in new[] { fixes.fly, fixes.buy })
+        {
+            b.gameObject.layout.Padding = new Edges(18, 10, 18, 10);
+            b.gameObject.SetActive(false);
+        }
+        fixes.cost.gameObject.SetActive(false);
+    }
+
+    private static SceneObject Fixes(SceneObject parent)
+    {
+        var row = Obj(parent, "Fixes");
+        row.layout.Arrange = Arrange.Horizontal;
+        row.layout.Spacing = 8;
+        return row;
     }
 }

@@ -46,7 +46,7 @@ public class DateCalculator : Component
         var now = Clock.Now;
         Debug.Log("start" + now);
         var timer = resource.timer;
-        if (now.Ticks > oldDate.Ticks || resource.isPreviousUnreadable || WithinSavedGrid(now))
+        if (now.Ticks >= ReleaseMoment().Ticks || resource.isPreviousUnreadable)
         {
             double away = AwaySeconds(now);
             timer.offlineTime = away;
@@ -58,7 +58,7 @@ public class DateCalculator : Component
         warnTimeMenu.SetActive(true);
         warnTimeText.text = GameText.Get("ARREST_FIRED");
         warnTimeText.color = Red;
-        warnTimeText3.text = GameText.Get("ARREST_RELEASE", oldDate.ToString());
+        warnTimeText3.text = GameText.Get("ARREST_RELEASE", ShownRelease().ToString());
         warnTimeText3.color = Blue;
     }
 
@@ -70,12 +70,21 @@ public class DateCalculator : Component
         return (now - oldDate).TotalSeconds;
     }
 
-    // The saved date sits on a float grid and may lie up to half a step after the real moment of saving; a
-    // clock that is behind it by no more than that was never set back.
-    private bool WithinSavedGrid(DateTime now)
+    /// <summary>The first moment at which a start is not arrested. The saved date sits on a float grid and may
+    /// lie up to half a step after the real moment of saving; a clock that is behind it by no more than that was
+    /// never set back.</summary>
+    public DateTime ReleaseMoment()
     {
-        var stored = SavedDate.ToStored(oldDate);
-        return oldDate.Ticks - now.Ticks <= SavedDate.HalfStep(stored).Ticks;
+        long slack = SavedDate.HalfStep(SavedDate.ToStored(oldDate)).Ticks;
+        return new DateTime(Math.Max(0L, oldDate.Ticks - slack), oldDate.Kind);
+    }
+
+    // The arrest panel shows whole seconds: the release's second is rounded up, so the moment shown is free.
+    private DateTime ShownRelease()
+    {
+        long ticks = ReleaseMoment().Ticks, second = TimeSpan.TicksPerSecond;
+        long up = ticks % second == 0 ? ticks : Math.Min(ticks - ticks % second + second, DateTime.MaxValue.Ticks);
+        return new DateTime(up, oldDate.Kind);
     }
 
     public override void Update()

@@ -53,12 +53,11 @@ public class SpeedUpTime : Component
     /// <summary>Buys the next tier for a million; needs more than a million, and does nothing at the top.</summary>
     public void Upgrade()
     {
-        if (!(resource.money > UpgradePrice) || !MoneyChange.Pays(resource, UpgradePrice)) return;
+        if (!(resource.money > UpgradePrice)) return;
         int tier = Tier();
-        if (tier < 0 || tier == TopTier) return;
+        if (tier < 0 || tier == TopTier || !MoneyChange.Pay(resource, UpgradePrice)) return;
         SetTier(tier, false);
         SetTier(tier + 1, true);
-        resource.money -= UpgradePrice;
     }
 
     public override void Update()

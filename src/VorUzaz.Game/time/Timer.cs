@@ -61,9 +61,7 @@ public partial class Timer : Component
         else
         {
             timeValue = 0f;
-            if (resource.futureEarning > 0f) resource.lifetime?.SalePaid();
-            resource.money += resource.futureEarning;
-            resource.futureEarning = 0f;
+            PayOut();
         }
         DisplayTime(timeValue);
 
@@ -162,5 +160,24 @@ public partial class Timer : Component
     public void DisplayLimitedRandomTime(float t)
     {
         limitedClock.MinutesSecondsMilliseconds(isLimitedRandomTimeText, t, GameText.Get("CASINO_LIMITED_CLOCK"));
+    }
+
+    // The pot goes into the money, rounded never in the player's favour. What the money's steps cannot take
+    // (a pot too small for a large fortune, a sum past the largest number) stays in the pot, not lost.
+    private void PayOut()
+    {
+        float pot = resource.futureEarning;
+        if (pot == 0f) return;
+        if (!(pot > 0f))
+        {
+            resource.money += pot;
+            resource.futureEarning = 0f;
+            return;
+        }
+        if (!MoneyChange.TryEarn(resource.money, pot, out float after)) return;
+        resource.lifetime?.SalePaid();
+        double paid = (double)after - resource.money;
+        resource.money = after;
+        resource.futureEarning = (float)Math.Max(0.0, pot - paid);
     }
 }

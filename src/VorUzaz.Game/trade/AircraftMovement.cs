@@ -22,13 +22,12 @@ public class AircraftMovement : Component
     // These need strictly more money than the price; the farms and the casino take exactly the price.
     private void Buy(ref bool owned, float price)
     {
-        if (!(resource.money > price) || owned || !MoneyChange.Pays(resource, price))
+        if (!(resource.money > price) || owned || !MoneyChange.Pay(resource, price))
         {
             refuse.SetActive(true);
             return;
         }
         owned = true;
-        resource.money -= price;
         thank.SetActive(true);
     }
 }

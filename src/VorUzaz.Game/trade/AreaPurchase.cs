@@ -15,8 +15,7 @@ internal static class AreaPurchase
     /// <summary>Takes the price when there is at least that much money; farms and the casino show no panel.</summary>
     public static void Buy(Resource resource, ref bool owned, float price)
     {
-        if (!(resource.money >= price) || !MoneyChange.Pays(resource, price)) return;
+        if (!(resource.money >= price) || !MoneyChange.Pay(resource, price)) return;
         owned = true;
-        resource.money -= price;
     }
 }

@@ -21,15 +21,27 @@ public partial class Resource
         if (!TryReadNumber(moneyPutIn, out float amount) || amount < 0f) return;
         if (amount <= money)
         {
-            if (!MoneyChange.Pays(this, amount)) return;
-            money -= amount;
-            moneyInRandom += amount;
+            // Neither the money nor the stake may round in the player's favour: the stake grows by at most
+            // the sum and the money falls by at least it.
+            if (!MoneyChange.TryPay(money, amount, out float left) ||
+                !MoneyChange.TryEarn(moneyInRandom, amount, out float stake))
+            {
+                SayStake(() => GameText.Number("CASINO_TOO_SMALL", amount));
+                return;
+            }
+            money = left;
+            moneyInRandom = stake;
             SayStake(null);
         }
         else if (money > 0f)
         {
             float all = money;
-            moneyInRandom += money;
+            if (!MoneyChange.TryEarn(moneyInRandom, all, out float stake))
+            {
+                SayStake(() => GameText.Number("CASINO_TOO_SMALL", all));
+                return;
+            }
+            moneyInRandom = stake;
             money = 0f;
             SayStake(() => GameText.Number("CASINO_STAKE_ALL", all));
         }
@@ -55,13 +67,21 @@ public partial class Resource
             SpokenLine.Say(systemResultRandom, () => GameText.Get("CASINO_OUT_OF_RANGE"));
             return;
         }
+        float won = 2f * moneyInRandom;
+        // A win the money could not take whole is not played: the stake waits for the next try.
+        if (won > 0f && !MoneyChange.TryEarn(money, won, out _))
+        {
+            float stake = moneyInRandom;
+            SpokenLine.Say(systemResultRandom, () => GameText.Number("CASINO_WIN_TOO_SMALL", stake));
+            SpokenLine.Say(earnedMoneyRandom, () => "");
+            return;
+        }
         var pick = drawn.ToString(CultureInfo.InvariantCulture);
         SpokenLine.Say(systemResultRandom, () => GameText.Get("CASINO_PICK", pick));
         if (drawn == guess)
         {
-            float won = 2f * moneyInRandom;
             SpokenLine.Say(earnedMoneyRandom, () => GameText.Number("CASINO_WON", won));
-            money += won;
+            if (won > 0f) MoneyChange.Earn(this, won);
             lifetime?.CasinoPlayed(moneyInRandom, won: true);
             earnedMoneyRandom.color = SiteTheme.Gain;
         }

@@ -9,6 +9,14 @@ public class DumpWasteMenu : Component
     public Button aircraft1, aircraft2, aircraft3;
     public Resource resource;
 
+    /// <summary>Each aircraft's load of waste (kg) and the jet fuel a dump flight burns (L): the turboprops, the
+    /// private jet, the big jet.</summary>
+    public static readonly (float load, float fuel)[] Flights = { (400f, 200f), (16000f, 1000f), (100000f, 10000f) };
+
+    /// <summary>Whether aircraft <paramref name="aircraft"/> (an index of <see cref="Flights"/>) is owned.</summary>
+    public static bool Owns(AircraftMovement m, int aircraft) =>
+        aircraft == 0 ? m.isBoughtTurboprops : aircraft == 1 ? m.isBoughtPrivateJet : m.isBoughtBusJet;
+
     public override void Update()
     {
         var m = resource.movement;
@@ -17,9 +25,9 @@ public class DumpWasteMenu : Component
         aircraft3.interactable = m.isBoughtBusJet;
     }
 
-    public void ActiveTurboprops() => Dump(resource.movement.isBoughtTurboprops, 400f, 200f, aircraft1);
-    public void ActivePrivateJet() => Dump(resource.movement.isBoughtPrivateJet, 16000f, 1000f, aircraft2);
-    public void ActiveBigJet() => Dump(resource.movement.isBoughtBusJet, 100000f, 10000f, aircraft3);
+    public void ActiveTurboprops() => Dump(0, aircraft1);
+    public void ActivePrivateJet() => Dump(1, aircraft2);
+    public void ActiveBigJet() => Dump(2, aircraft3);
 
     public void Inactive()
     {
@@ -29,9 +37,10 @@ public class DumpWasteMenu : Component
 
     // More than one load flies it away; what is then left below a load goes in a second flight. A store of
     // exactly one load is neither, and stays.
-    private void Dump(bool owned, float load, float fuel, Button button)
+    private void Dump(int aircraft, Button button)
     {
-        if (!owned) return;
+        if (!Owns(resource.movement, aircraft)) return;
+        var (load, fuel) = Flights[aircraft];
         if (resource.nuclearWaste > load)
         {
             resource.nuclearWaste -= load;

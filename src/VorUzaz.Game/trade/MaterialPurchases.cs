@@ -37,8 +37,11 @@ public partial class Resource
             SayPurchase(() => GameText.Number("RADIOACTIVE_FULL", cap), false);
             return;
         }
-        if (!MoneyChange.Pays(this, cost)) return;
-        money -= cost;
+        if (!MoneyChange.Pay(this, cost))
+        {
+            SayPurchase(() => GameText.Number("PURCHASE_TOO_SMALL", cost), false);
+            return;
+        }
         stock += amount;
         SayPurchase(() => GameText.Number("RADIOACTIVE_BOUGHT", amount, cost), true);
     }
@@ -48,12 +51,16 @@ public partial class Resource
     {
         if (!(money > MemoryPackPrice))
         {
-            SayPurchase(() => GameText.Number("RADIOACTIVE_TOO_DEAR", MemoryPackPrice, money), false);
+            float have = money;
+            SayPurchase(() => GameText.Number("RADIOACTIVE_TOO_DEAR", MemoryPackPrice, have), false);
             return;
         }
-        if (!MoneyChange.Pays(this, MemoryPackPrice)) return;
+        if (!MoneyChange.Pay(this, MemoryPackPrice))
+        {
+            SayPurchase(() => GameText.Number("PURCHASE_TOO_SMALL", MemoryPackPrice), false);
+            return;
+        }
         sliderMemory.maxValue += MemoryPack;
-        money -= MemoryPackPrice;
         SayPurchase(() => GameText.Get("RADIOACTIVE_BOUGHT_MEMORY"), true);
     }
 

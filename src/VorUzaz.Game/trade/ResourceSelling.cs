@@ -9,10 +9,9 @@ public partial class Resource
 {
     public void SellSomeEnergy()
     {
-        if (electricity > 1000f && MoneyChange.Earns(this, 0.1331f))
+        if (electricity > 1000f && MoneyChange.Earn(this, 0.1331f))
         {
             electricity -= 1000f;
-            money += 0.1331f;
             lifetime?.Sold(Goods.Electricity, 1000f);
             lifetime?.Sale();
         }
@@ -21,8 +20,7 @@ public partial class Resource
     public void SellAllEnergy()
     {
         float r = Random.Range(0.14f, 1f);
-        if (!MoneyChange.Earns(this, electricity / 1000f * r)) return;
-        money += electricity / 1000f * r;
+        if (!MoneyChange.Earn(this, electricity / 1000f * r)) return;
         lifetime?.Sold(Goods.Electricity, electricity);
         lifetime?.Sale();
         electricity = 0f;
@@ -30,9 +28,8 @@ public partial class Resource
 
     public void SellSomeJetFuel()
     {
-        if (jetFuel > 1f && MoneyChange.Earns(this, 0.4862f))
+        if (jetFuel > 1f && MoneyChange.Earn(this, 0.4862f))
         {
-            money += 0.4862f;
             jetFuel -= 1f;
             lifetime?.Sold(Goods.JetFuel, 1f);
             lifetime?.Sale();
@@ -42,8 +39,7 @@ public partial class Resource
     public void SellAllJetFuel()
     {
         float r = Random.Range(0.5f, 2f);
-        if (!MoneyChange.Earns(this, jetFuel * r)) return;
-        money += jetFuel * r;
+        if (!MoneyChange.Earn(this, jetFuel * r)) return;
         lifetime?.Sold(Goods.JetFuel, jetFuel);
         lifetime?.Sale();
         jetFuel = 0f;
@@ -61,8 +57,9 @@ public partial class Resource
             lifetime.Sale();
         }
         foreach (var good in goods) good.amount(this) = 0f;
-        futureEarning += value;
-        timer.timeValue += InPlaceSeconds;
+        // Stocks near the largest number (a pasted game may hold them) must not make the pot or the wait infinite.
+        futureEarning = MoneyChange.Held(futureEarning + value);
+        timer.timeValue = MoneyChange.Held(timer.timeValue + InPlaceSeconds);
     }
 
     /// <summary>What everything here fetches at the in-place prices, summed in the table's order.</summary>

@@ -41,20 +41,21 @@ public partial class Resource
     public SaleOffer AllJetFuelOffer() => Drawn(jetFuel, 0.5f, 2f);
 
     private SaleOffer Fixed(float pays) =>
-        MoneyChange.Earns(this, pays) ? SaleOffer.PaidNow(Added(pays), Added(pays)) : SaleOffer.TooSmall;
+        Added(pays) is float added ? SaleOffer.PaidNow(added, added) : SaleOffer.TooSmall;
 
-    // The whole stock at a price drawn at the sale between the two factors; a sale whose every outcome leaves
-    // the money as it is does nothing.
+    // The whole stock at a price drawn at the sale between the two factors; an outcome too small to change the
+    // money does nothing.
     private SaleOffer Drawn(float amount, float lowest, float highest)
     {
-        float low = amount * lowest, high = amount * highest;
         if (amount == 0f) return SaleOffer.Nothing;
-        if (!MoneyChange.Earns(this, low) && !MoneyChange.Earns(this, high)) return SaleOffer.TooSmall;
-        return SaleOffer.PaidNow(Added(low), Added(high));
+        float? low = Added(amount * lowest), high = Added(amount * highest);
+        if (low == null && high == null) return SaleOffer.TooSmall;
+        return SaleOffer.PaidNow(low ?? 0f, high ?? 0f);
     }
 
-    // What the money really grows by: a sum added to a large amount loses the digits below its precision.
-    private float Added(float sum) => money + sum - money;
+    // What the money really grows by, as the sale adds it: rounded down to the money's steps; null when that
+    // leaves the money as it was.
+    private float? Added(float sum) => MoneyChange.TryEarn(money, sum, out float after) ? after - money : null;
 
     /// <summary>One load of <paramref name="good"/> flown by <paramref name="aircraft"/>.</summary>
     public SaleOffer LoadOffer(Aircraft aircraft, Good good)

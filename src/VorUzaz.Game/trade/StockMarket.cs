@@ -16,6 +16,8 @@ public class StockMarket : Component
     public Text Text_Owned;
     public Text Text_BTC_Value, Text_ETH_Value, Text_SHIB_Value;
     public InputField buyValue, sellValue;
+    /// <summary>What the last trade did, or why it was refused.</summary>
+    public Text tradeMessage;
     public Resource resource;
     public float BTC_Value, ETH_Value, SHIB_Value;
     public float BTC_Owned, ETH_Owned, SHIB_Owned;
@@ -46,7 +48,7 @@ public class StockMarket : Component
         static (price, coinAndTrend, _) => ValuePrefix[(int)coinAndTrend / 3] + Arrows[(int)coinAndTrend % 3] + NumberText.Format(price);
     private static readonly Func<float, float, string, string?>[] PriceLine =
         new[] { "BTC", "ETH", "SHIBA" }.Select(name => (Func<float, float, string, string?>)(
-            (price, trend, _) => Arrows[(int)trend] + NumberText.Format(price) + name)).ToArray();
+            (price, trend, _) => Arrows[(int)trend] + NumberText.BeforeName(price) + name)).ToArray();
     private readonly CachedText btcText = new(), ethText = new(), shibText = new(), valueText = new(), ownedText = new();
 
     public override void Start()
@@ -345,41 +347,86 @@ public class StockMarket : Component
     public void SellETH() => SellCoin(1, ref ETH_Value, ref ETH_Owned);
     public void SellSHIBA() => SellCoin(2, ref SHIB_Value, ref SHIB_Owned);
 
-    // Each coin bought raises the price by a dollar.
+    // Each coin bought raises the price by a dollar. The money falls by at least the cost and the coins owned
+    // grow by at most those bought, whatever the rounding of either float.
     private void BuyCoin(int coin, ref float price, ref float owned)
     {
         if (!Trade(buyValue, price, out float coins, out float cost)) return;
-        if (resource.money - cost >= 0f && MoneyChange.Pays(resource, cost))
+        if (!(resource.money - cost >= 0f))
         {
-            resource.money -= cost;
-            price += coins;
-            owned += coins;
-            resource.lifetime?.CoinBought(coin, cost);
+            Say(() => GameText.Number("COIN_TRADE_NO_MONEY", cost));
+            return;
         }
+        if (!MoneyChange.TryPay(resource.money, cost, out float money) ||
+            !MoneyChange.TryEarn(owned, coins, out float ownedAfter))
+        {
+            Say(() => GameText.Number("COIN_TRADE_TOO_SMALL", cost));
+            return;
+        }
+        float paid = resource.money - money;
+        resource.money = money;
+        price += coins;
+        owned = ownedAfter;
+        resource.lifetime?.CoinBought(coin, paid);
+        string bought = CoinName();
+        Say(() => GameText.Get("COIN_BOUGHT", NumberText.Format(coins), bought, NumberText.Format(paid)), done: true);
     }
 
-    // Each coin sold lowers the price by a dollar; the proceeds are at the price before the sale.
+    // Each coin sold lowers the price by a dollar; the proceeds are at the price before the sale. The money
+    // grows by at most the proceeds and the coins owned fall by at least those sold.
     private void SellCoin(int coin, ref float price, ref float owned)
     {
         if (!Trade(sellValue, price, out float coins, out float proceeds)) return;
-        if (owned - coins >= 0f && MoneyChange.Earns(resource, proceeds))
+        if (!(owned - coins >= 0f))
         {
-            resource.money += proceeds;
-            price -= coins;
-            resource.lifetime?.CoinSold(coin, coins, owned, proceeds);
-            owned -= coins;
+            float have = owned;
+            string name = CoinName();
+            Say(() => GameText.Get("COIN_TRADE_NO_COINS", NumberText.Format(have), name));
+            return;
         }
+        if (!MoneyChange.TryEarn(resource.money, proceeds, out float money) ||
+            !MoneyChange.TryPay(owned, coins, out float ownedAfter))
+        {
+            Say(() => GameText.Number("COIN_TRADE_TOO_SMALL", proceeds));
+            return;
+        }
+        float earned = money - resource.money;
+        resource.money = money;
+        price -= coins;
+        resource.lifetime?.CoinSold(coin, coins, owned, earned);
+        owned = ownedAfter;
+        string sold = CoinName();
+        Say(() => GameText.Get("COIN_SOLD", NumberText.Format(coins), sold, NumberText.Format(earned)), done: true);
+    }
+
+    private string CoinName() => FirstChosen() switch { 0 => "BTC", 1 => "ETH", _ => "SHIB" };
+
+    // A refusal stands out from what a trade did.
+    private void Say(Func<string> say, bool done = false)
+    {
+        if (tradeMessage == null) return;
+        tradeMessage.color = done ? SiteTheme.Muted : SiteTheme.Warning;
+        SpokenLine.Say(tradeMessage, say);
     }
 
     /// <summary>The coins and dollars of a trade of the amount typed into <paramref name="field"/>. The amount,
     /// the coins and the dollars must all be positive finite numbers and the price above 0, so that a purchase
-    /// never pays the player and a sale never costs them; otherwise the trade is refused.</summary>
+    /// never pays the player and a sale never costs them; otherwise the trade is refused and says why.</summary>
     private bool Trade(InputField field, float price, out float coins, out float dollars)
     {
         coins = dollars = 0f;
-        if (!float.TryParse(field.text, NumberStyles.Float, CultureInfo.InvariantCulture, out float amount))
+        if (!float.TryParse(field.text, NumberStyles.Float, CultureInfo.InvariantCulture, out float amount) ||
+            !Positive(amount))
+        {
+            Say(() => GameText.Get("COIN_TRADE_NO_AMOUNT"));
             return false;
-        if (!Positive(amount) || !(price > 0f)) return false;
+        }
+        if (!(price > 0f))
+        {
+            string coin = CoinName();
+            Say(() => GameText.Get("COIN_TRADE_NO_PRICE", coin));
+            return false;
+        }
         if (isCoinMode)
         {
             coins = amount;
@@ -390,7 +437,9 @@ public class StockMarket : Component
             dollars = amount;
             coins = amount / price;
         }
-        return Positive(coins) && Positive(dollars);
+        if (Positive(coins) && Positive(dollars)) return true;
+        Say(() => GameText.Get("COIN_TRADE_OUT_OF_RANGE"));
+        return false;
     }
 
     private static bool Positive(float v) => v > 0f && float.IsFinite(v);

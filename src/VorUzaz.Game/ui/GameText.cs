@@ -91,17 +91,16 @@ public static class GameText
     public static string Get(string key, string a, string b, string c) => Fill(Get(key), a, b, c);
 
     /// <summary>The text of <paramref name="key"/> with the number <paramref name="a"/> at {0}.</summary>
-    public static string Number(string key, float a) => Fill(Get(key), NumberText.Format(a), null, null);
+    public static string Number(string key, float a) => FillNumbers(Get(key), 1, a);
 
     /// <summary>The same with a second number at {1}.</summary>
-    public static string Number(string key, float a, float b) =>
-        Fill(Get(key), NumberText.Format(a), NumberText.Format(b), null);
+    public static string Number(string key, float a, float b) => FillNumbers(Get(key), 2, a, b);
 
     [ThreadStatic] private static StringBuilder? builder;
 
     /// <summary><see cref="Fill"/> with the numbers <paramref name="a"/> at {0} and, when
     /// <paramref name="count"/> is 2, <paramref name="b"/> at {1}, written as <see cref="NumberText.Format"/>
-    /// does straight into the text.</summary>
+    /// does straight into the text; a number with a suffix or exponent is kept apart from a word after it.</summary>
     public static string FillNumbers(string template, int count, float a, float b = 0f)
     {
         if (template.IndexOf('{') < 0) return template;
@@ -115,8 +114,11 @@ public static class GameText
                 int at = template[i + 1] - '0';
                 if (at == 0 || (at == 1 && count == 2))
                 {
-                    NumberText.Append(sb, at == 0 ? a : b);
+                    float value = at == 0 ? a : b;
+                    NumberText.Append(sb, value);
                     i += 2;
+                    // "Buy {0}Kg": a suffix or exponent must not run into the word after it.
+                    if (i + 1 < template.Length && char.IsLetter(template[i + 1]) && !NumberText.OwnWritten(value)) sb.Append(' ');
                     continue;
                 }
             }

@@ -41,6 +41,9 @@ public static class NumberText
             : Format(value) + words;
     }
 
+    /// <summary><see cref="Format"/> with a space after a suffix or exponent, for a number a name follows.</summary>
+    public static string BeforeName(float value) => OwnWritten(value) ? Format(value) : Format(value) + " ";
+
     /// <summary>Appends <see cref="Format"/> of <paramref name="value"/> without making it a string first.</summary>
     public static void Append(System.Text.StringBuilder sb, float value)
     {
@@ -48,8 +51,9 @@ public static class NumberText
         else sb.Append(Format(value));
     }
 
-    // Whether the chosen notation writes this value by the game's own rule.
-    private static bool OwnWritten(float value) => notation switch
+    /// <summary>Whether the chosen notation writes this value by the game's own rule: a number in another form
+    /// ends in a suffix or an exponent, and a name right after it needs a space ("51.68 K BTC", not "51.68 KBTC").</summary>
+    public static bool OwnWritten(float value) => notation switch
     {
         Notation.Suffixes => !Large(value),
         Notation.Scientific => !Large(value) && !Tiny(value),

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using VorUzaz.Engine;
 
 namespace VorUzaz.Game;
@@ -37,16 +38,15 @@ public class StatsPanel : Component
     };
 
     public LifetimeStats stats;
-    /// <summary>One value per entry of <see cref="Lines"/>.</summary>
-    public Text[] values = Array.Empty<Text>();
-    /// <summary>Per amount of <see cref="SecondaryTranslator.Amounts"/> after the money: its row, what was made
-    /// and what was sold; a row shows once the good was made or sold.</summary>
-    public SceneObject[] goodRows = Array.Empty<SceneObject>();
-    public Text[] made = Array.Empty<Text>(), soldTexts = Array.Empty<Text>();
-    public Good[] rowGoods = Array.Empty<Good>();
-    /// <summary>Per milestone: its row's name, what it asks and its date.</summary>
-    public Text[] milestoneNames = Array.Empty<Text>(), milestoneDates = Array.Empty<Text>();
+    /// <summary>The counters' names and values, one line each in the order of <see cref="Lines"/>.</summary>
+    public Text labels, values;
+    /// <summary>What each good made and sold, one line per good made or sold, under their heading.</summary>
+    public Text goodsHeading, made, sold;
+    /// <summary>Per milestone: its name and what it asks; its date.</summary>
+    public Text[] milestones = Array.Empty<Text>(), milestoneDates = Array.Empty<Text>();
     public Text milestoneCount;
+
+    private readonly StringBuilder text = new(), other = new();
 
     private int writtenVersion = -1;
     private string? writtenLanguage;
@@ -73,25 +73,39 @@ public class StatsPanel : Component
 
     private void Write(string lang)
     {
-        for (int i = 0; i < Lines.Length && i < values.Length; i++)
-            Set(values[i], Value(Lines[i].shown, stats[Lines[i].stat]));
-
-        var amounts = SecondaryTranslator.Amounts;
-        for (int i = 0; i < rowGoods.Length; i++)
+        text.Clear();
+        other.Clear();
+        foreach (var (stat, key, shown) in Lines)
         {
-            var good = rowGoods[i];
-            double m = stats.Produced(good), s = stats.SoldOf(good);
-            bool any = m > 0 || s > 0;
-            if (goodRows[i].activeSelf != any) goodRows[i].SetActive(any);
-            if (!any) continue;
-            var amount = AmountOf(good);
-            Set(made[i], amount != null ? amount.text((float)m, lang) : NumberText.Format((float)m));
-            Set(soldTexts[i], s > 0 ? (amount != null ? amount.text((float)s, lang) : NumberText.Format((float)s)) : "-");
+            if (text.Length > 0)
+            {
+                text.Append('\n');
+                other.Append('\n');
+            }
+            text.Append(GameMultiLang.GetTraduction(key));
+            other.Append(Value(shown, stats[stat]));
         }
+        Set(labels, text);
+        Set(values, other);
+
+        Set(goodsHeading, GameMultiLang.GetTraduction("STATS_GOODS"));
+        text.Clear().Append(GameMultiLang.GetTraduction("STATS_MADE"));
+        other.Clear().Append(GameMultiLang.GetTraduction("STATS_SOLD"));
+        foreach (var amount in SecondaryTranslator.Amounts)
+        {
+            var good = Goods.All.FirstOrDefault(g => g.key == amount.key);
+            if (good == null || good == Goods.OilTerrain || good == Goods.NaturalGasTerrain || good == Goods.Seawater) continue;
+            double m = stats.Produced(good), s = stats.SoldOf(good);
+            if (m <= 0 && s <= 0) continue;
+            text.Append('\n').Append(amount.text((float)m, lang));
+            other.Append('\n').Append(s > 0 ? amount.text((float)s, lang) : "-");
+        }
+        Set(made, text);
+        Set(sold, other);
 
         var all = Milestones.All;
         int reached = 0;
-        for (int i = 0; i < all.Count && i < milestoneDates.Length; i++)
+        for (int i = 0; i < all.Count && i < milestones.Length; i++)
         {
             var at = stats.reached[i];
             if (at != null) reached++;
@@ -99,20 +113,14 @@ public class StatsPanel : Component
                 ? d.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)
                 : GameText.Table("MILESTONE_NOT_YET"));
             var color = at != null ? SiteTheme.Gain : SiteTheme.Muted;
-            if (milestoneNames[i].color != color) milestoneNames[i].color = color;
-            var mark = (at != null ? "\u2713 " : "\u25CB ") + GameText.Table(all[i].NameKey);
-            Set(milestoneNames[i], mark);
+            if (milestones[i].color != color) milestones[i].color = color;
+            text.Clear().Append(at != null ? "\u2713 " : "\u25CB ").Append(GameMultiLang.GetTraduction(all[i].NameKey))
+                .Append('\n').Append(GameMultiLang.GetTraduction(all[i].AskKey));
+            Set(milestones[i], text);
         }
         if (milestoneCount != null)
             Set(milestoneCount, GameText.Filled("MILESTONES_COUNT", reached.ToString(CultureInfo.InvariantCulture),
                 all.Count.ToString(CultureInfo.InvariantCulture)));
-    }
-
-    private static SecondaryTranslator.Amount? AmountOf(Good good)
-    {
-        foreach (var a in SecondaryTranslator.Amounts)
-            if (a.key == good.key) return a;
-        return null;
     }
 
     public static string Value(Shown shown, double v) => shown switch
@@ -127,5 +135,10 @@ public class StatsPanel : Component
     private static void Set(Text t, string s)
     {
         if (t.text != s) t.text = s;
+    }
+
+    private static void Set(Text t, StringBuilder s)
+    {
+        if (!s.Equals(t.text.AsSpan())) t.text = s.ToString();
     }
 }

@@ -43,8 +43,9 @@ public static class TrendText
             {
                 if (template[i + 1] == '0')
                 {
-                    if (rounded > 0f) buffer.Append('+');
-                    buffer.Append(NumberText.Format(rounded)).Append(' ').Append(unit);
+                    var (value, prefix) = unit == "W" ? Scaled(rounded) : (rounded, "");
+                    if (value > 0f) buffer.Append('+');
+                    buffer.Append(NumberText.Format(value)).Append(' ').Append(prefix).Append(unit);
                 }
                 else AppendDuration(seconds);
                 i += 2;
@@ -52,6 +53,22 @@ public static class TrendText
             else buffer.Append(template[i]);
         }
         return buffer.ToString();
+    }
+
+    private static readonly string[] Prefixes = { "", "k", "M", "G", "T", "P", "E" };
+
+    /// <summary>A rate of power in the prefixed unit that keeps it under a thousand ("+100 M" for 1E+08,
+    /// "-12.6 k" for -12600), as the power line itself speaks of MW and GW.</summary>
+    public static (float value, string prefix) Scaled(float rounded)
+    {
+        int p = 0;
+        double v = rounded;
+        while (Math.Abs(v) >= 1000 && p < Prefixes.Length - 1)
+        {
+            v /= 1000;
+            p++;
+        }
+        return (Rounded((float)v), Prefixes[p]);
     }
 
     private static void AppendDuration(float seconds)

@@ -59,7 +59,22 @@ public class ContrastTests
             pairs.Add(new Pair(o.path + " (typed)", typed, TextBox, Contrast.Normal));
             pairs.Add(new Pair(o.path + " (typed, focused)", E(XColor.White), FocusedTextBox, Contrast.Normal));
         }
-        foreach (var child in o.Children) Walk(child, faces?[0] ?? below, pairs);
+        var under = faces?[0] ?? below;
+        int first = pairs.Count;
+        foreach (var child in o.Children)
+        {
+            int before = pairs.Count;
+            Walk(child, under, pairs);
+            // A plain fill over its parent (a tint) lies under the siblings drawn after it, and over the texts of
+            // those drawn before it.
+            if (child.activeSelf && child.GetComponent<VorUzaz.Engine.Image>() is { sprite: "" } fill
+                && child.layout.HAlign == HAlign.Stretch && child.layout.VAlign == VAlign.Stretch)
+            {
+                under = Contrast.Over(fill.color, under);
+                for (int i = first; i < before; i++)
+                    pairs[i] = pairs[i] with { text = Contrast.Over(fill.color, pairs[i].text), back = Contrast.Over(fill.color, pairs[i].back) };
+            }
+        }
     }
 
     private static List<Pair> Pairs(Scene scene, Color camera)
@@ -81,6 +96,21 @@ public class ContrastTests
         var f = new GameSceneFixture();
         var scene = f.Host.Host.scene!;
         Assert.True(Pairs(scene, Color.white).Count > 300, "the walk found the scene's texts");
+        AllRead(Pairs(scene, Color.white));
+        AllRead(Pairs(scene, new Color(0.2f, 0.34f, 0.4f)));
+    }
+
+    [Fact]
+    public void Every_text_reads_through_the_strongest_radiation_tint_by_day_and_by_night()
+    {
+        var f = new GameSceneFixture();
+        f.R.nuclearWaste = 25000f;
+        // The strongest flicker is 0.9: step until a frame draws one near it.
+        var tint = f.Host.Single<NuclearWasteDisplay>().radiationImage;
+        for (int i = 0; i < 200 && tint.color.a < 0.88f; i++) f.Frame();
+        Assert.True(tint.color.a >= 0.88f, "the tint is at its strongest");
+        tint.color = tint.color with { a = 0.9f };
+        var scene = f.Host.Host.scene!;
         AllRead(Pairs(scene, Color.white));
         AllRead(Pairs(scene, new Color(0.2f, 0.34f, 0.4f)));
     }

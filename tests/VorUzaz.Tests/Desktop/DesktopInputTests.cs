@@ -222,6 +222,26 @@ public class DesktopInputTests : IClassFixture<SiteWindow>
     }
 
     [SkippableFact]
+    public void A_click_on_a_button_under_a_shown_tooltip_goes_to_the_button()
+    {
+        var s = Start();
+        const string Card = "Canvas/Body/Site/Areas/OilField/Machines/Refinery";
+        var (sx, sy, sw, sh) = s.Place(Card + "/Switch");
+        s.Mark();
+        // Resting on the card just above its switch opens the card's tooltip over the switch.
+        s.X("mousemove", $"{sx + sw / 2}", $"{sy - 3}");
+        s.Wait("tooltip shown " + Card);
+        var at = Regex.Match(s.Wait(@"tooltip at -?\d+,-?\d+ \d+x\d+"), @"(-?\d+),(-?\d+) (\d+)x(\d+)").Groups;
+        int tx = int.Parse(at[1].Value), ty = int.Parse(at[2].Value), tw = int.Parse(at[3].Value), th = int.Parse(at[4].Value);
+        int left = Math.Max(sx, tx), right = Math.Min(sx + sw, tx + tw), top = Math.Max(sy, ty), bottom = Math.Min(sy + sh, ty + th);
+        Assert.True(left < right && top < bottom, $"the tooltip ({tx},{ty} {tw}x{th}) lies over the switch ({sx},{sy} {sw}x{sh})");
+        s.Mark();
+        s.X("mousemove", $"{(left + right) / 2}", $"{(top + bottom) / 2}", "click", "1");
+        s.Wait("toggle " + Regex.Escape(Card + "/Switch"), 3000);
+        s.Click(Card + "/Switch");
+    }
+
+    [SkippableFact]
     public void Keys_and_characters_typed_faster_than_frames_keep_their_order()
     {
         var s = Start();

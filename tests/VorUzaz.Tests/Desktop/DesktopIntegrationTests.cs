@@ -39,7 +39,8 @@ public class DesktopIntegrationTests : IClassFixture<XDisplay>
             {
                 var id = window.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
                 Assert.True(id != null, "no window of class " + VorUzazGame.WindowClass);
-                var props = Run("xprop", "-id", id!, "WM_CLASS", "_NET_WM_ICON");
+                // The icon runs past xprop's default length of what it reads.
+                var props = Run("xprop", "-len", "1000000", "-id", id!, "WM_CLASS", "_NET_WM_ICON");
                 if (props != null)
                 {
                     Assert.Contains("WM_CLASS(STRING) = \"VorUzaz\", \"VorUzaz\"", props);

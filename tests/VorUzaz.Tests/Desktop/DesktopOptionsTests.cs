@@ -59,6 +59,8 @@ public class DesktopOptionsTests
     [InlineData("--size", "10x10")]
     [InlineData("--size", "99999x720")]
     [InlineData("--size", "wide")]
+    // Below the smallest window, whose interface is still readable.
+    [InlineData("--size", "640x400")]
     [InlineData("--quit-after", "soon")]
     [InlineData("--quit-after", "0")]
     [InlineData("--quit-after", "-3")]
@@ -102,6 +104,43 @@ public class DesktopOptionsTests
             Assert.Single(text.Split('\n'));
             Assert.Contains("usage:", text);
         }
+    }
+
+    [Fact]
+    public void Version_prints_the_games_name_and_version()
+    {
+        var oldOut = Console.Out;
+        var output = new StringWriter();
+        Console.SetOut(output);
+        try { Assert.Equal(0, Program.Main(new[] { "--version" })); }
+        finally { Console.SetOut(oldOut); }
+        Assert.Equal("VorUzaz " + DesktopPlatform.VersionOf(typeof(Program).Assembly), output.ToString().Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+$", DesktopPlatform.VersionOf(typeof(Program).Assembly));
+    }
+
+    // Each system's own folders for saves, preferences and logs, from its home and special folders.
+    [Theory]
+    [InlineData(DesktopPaths.HostSystem.Linux, false, "/h/.local/share/VorUzaz", "/h/.config/VorUzaz/prefs.json", "/h/.local/state/VorUzaz")]
+    [InlineData(DesktopPaths.HostSystem.Linux, true, "/x/d/VorUzaz", "/x/c/VorUzaz/prefs.json", "/x/s/VorUzaz")]
+    [InlineData(DesktopPaths.HostSystem.MacOS, true, "/h/Library/Application Support/VorUzaz", "/h/Library/Application Support/VorUzaz/prefs.json", "/h/Library/Logs/VorUzaz")]
+    [InlineData(DesktopPaths.HostSystem.Windows, true, "/w/Local/VorUzaz", "/w/Roaming/VorUzaz/prefs.json", "/w/Local/VorUzaz")]
+    public void Without_a_data_folder_each_system_keeps_the_files_in_its_own_folders(
+        DesktopPaths.HostSystem system, bool xdgSet, string data, string prefs, string logs)
+    {
+        string? Env(string name) => !xdgSet ? null : name switch
+        {
+            "XDG_DATA_HOME" => "/x/d", "XDG_CONFIG_HOME" => "/x/c", "XDG_STATE_HOME" => "/x/s", _ => null,
+        };
+        string Folder(Environment.SpecialFolder f) => f switch
+        {
+            Environment.SpecialFolder.UserProfile => "/h",
+            Environment.SpecialFolder.LocalApplicationData => "/w/Local",
+            Environment.SpecialFolder.ApplicationData => "/w/Roaming",
+            _ => "",
+        };
+        var p = DesktopPaths.Resolve(null, system, Env, Folder);
+        Assert.Equal((data, prefs, logs), (p.DataDir, p.PrefsFile, p.StateDir));
+        Assert.Equal(Path.Combine(logs, "reminders.log"), p.ReminderLogFile);
     }
 
     [Fact]

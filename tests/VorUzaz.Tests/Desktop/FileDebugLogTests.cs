@@ -84,4 +84,38 @@ public sealed class FileDebugLogTests : IDisposable
         Assert.NotNull(log.OpenError);
         log.Write(LogLevel.Info, "still fine");
     }
+
+    [Fact]
+    public void A_message_of_any_length_is_cut_and_says_how_much_was_left_out()
+    {
+        using (var log = Open())
+        {
+            log.Write(LogLevel.Info, "language " + new string('x', 50_000_000));
+            log.Write(LogLevel.Info, new string('a', FileDebugLog.MaxMessage - 1) + "\U0001F600");
+        }
+        var lines = Lines();
+        Assert.True(new FileInfo(LogFile).Length < 10_000, $"the log holds {new FileInfo(LogFile).Length} bytes");
+        Assert.EndsWith("xxx... (49996009 more characters not written)", lines[0]);
+        // A character of two halves is not split.
+        Assert.EndsWith("aaa... (2 more characters not written)", lines[1]);
+    }
+
+    [SkippableFact]
+    public void On_a_full_disk_lines_are_lost_but_neither_writing_nor_the_close_throws()
+    {
+        using var disk = new FullDisk();
+        disk.Require();
+        var log = new FileDebugLog(disk.PathOf("debug.log"), toStderr: false, clock: () => clock);
+        log.Write(LogLevel.Info, "before");
+        disk.Fill();
+        for (int i = 0; i < 100; i++) log.Write(LogLevel.Info, "line " + i + new string('x', 1000));
+        log.Dispose();
+
+        disk.Free();
+        using (var again = new FileDebugLog(disk.PathOf("debug.log"), toStderr: false, clock: () => clock))
+            again.Write(LogLevel.Info, "after");
+        var lines = File.ReadAllLines(disk.PathOf("debug.log"));
+        Assert.EndsWith("before", lines[0]);
+        Assert.EndsWith("after", lines[^1]);
+    }
 }

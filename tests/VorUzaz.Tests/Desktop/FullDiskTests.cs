@@ -6,23 +6,14 @@ namespace VorUzaz.Tests.Desktop;
 
 /// <summary>Every write to a temporary file and rename (the reminder schedule, the preferences, the saves and
 /// the backups of the automatic save) on a full disk: the write fails, the old file stays, and no temporary
-/// file is left behind. The disk is made full for the temporary file alone: it is a link to /dev/full, on
-/// which every write fails with "no space left on device", as on a full disk.</summary>
+/// file is left behind.</summary>
 public sealed class FullDiskTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("voruzaz-full-").FullName;
+    private readonly FullDisk disk = new();
     private readonly MemoryLog log = new();
+    private string dir => disk.Dir;
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
-    }
-
-    private void Full(string temp)
-    {
-        Skip.IfNot(File.Exists("/dev/full"), "no /dev/full on this system to stand for a full disk");
-        File.CreateSymbolicLink(temp, "/dev/full");
-    }
+    public void Dispose() => disk.Dispose();
 
     private void NoTemporaryFileLeft() => Assert.Empty(Directory.GetFileSystemEntries(dir, "*.tmp"));
 
@@ -32,7 +23,7 @@ public sealed class FullDiskTests : IDisposable
         var store = new ReminderStore(dir, log);
         store.Update(s => { s.nextId = 7; return (0, true); });
         var before = File.ReadAllText(store.FilePath);
-        Full(store.TempPath);
+        disk.Fill();
 
         store.Update(s => { s.nextId = 8; return (0, true); });
 
@@ -49,7 +40,7 @@ public sealed class FullDiskTests : IDisposable
         prefs.SetInt("a", 1);
         prefs.Flush();
         var before = File.ReadAllText(file);
-        Full(file + ".tmp");
+        disk.Fill();
 
         prefs.SetInt("a", 2);
         prefs.Flush();
@@ -68,7 +59,7 @@ public sealed class FullDiskTests : IDisposable
     {
         var path = Path.Combine(dir, name);
         SaveSystem.WriteWhole(path, s => s.Write(new byte[] { 1, 2, 3 }));
-        Full(path + ".tmp");
+        disk.Fill();
 
         Assert.ThrowsAny<IOException>(() => SaveSystem.WriteWhole(path, s => s.Write(new byte[64 << 10])));
 

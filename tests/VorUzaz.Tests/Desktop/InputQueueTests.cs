@@ -180,4 +180,49 @@ public class InputQueueTests
         Assert.False(q.IsDown(InputQueue.MouseLeft));
         Assert.False(q.TakePressed(InputQueue.MouseLeft));
     }
+
+    [Theory]
+    [InlineData(5, 5)]
+    [InlineData(400, InputQueue.MaxWaitingPresses)]
+    public void A_burst_of_clicks_faster_than_the_steps_does_not_hold_up_the_click_after_it(int burst, int shown)
+    {
+        var q = new InputQueue();
+        for (int i = 0; i < burst; i++)
+        {
+            q.MouseButton(1, true, new Point(10, 10));
+            q.MouseButton(1, false, new Point(10, 10));
+        }
+        int presses = 0, steps = 0;
+        // The burst is still being shown when the player clicks elsewhere.
+        for (; steps < 4; steps++)
+        {
+            q.Advance();
+            if (q.TakePressed(InputQueue.MouseLeft)) presses++;
+        }
+        q.MouseButton(1, true, new Point(300, 200));
+        q.MouseButton(1, false, new Point(300, 200));
+        while (q.Pending > 0 && steps < 10_000)
+        {
+            q.Advance();
+            steps++;
+            if (q.TakePressed(InputQueue.MouseLeft)) presses++;
+        }
+        Assert.Equal(new Point(300, 200), q.StepPosition);
+        Assert.Equal(shown + 1, presses);
+
+        // The click that comes while the burst still fills the queue is shown too, soon after it.
+        var busy = new InputQueue();
+        for (int i = 0; i < burst; i++)
+        {
+            busy.MouseButton(1, true, new Point(10, 10));
+            busy.MouseButton(1, false, new Point(10, 10));
+        }
+        busy.MouseButton(1, true, new Point(300, 200));
+        busy.MouseButton(1, false, new Point(300, 200));
+        int until = 0;
+        while (busy.Pending > 0) { busy.Advance(); until++; }
+        Assert.Equal(new Point(300, 200), busy.StepPosition);
+        Assert.True(until <= 2 * InputQueue.MaxWaitingPresses, $"the click came {until} steps after the burst");
+        Assert.True(steps <= 2 * (InputQueue.MaxWaitingPresses + 1), $"the click came {steps} steps after the burst");
+    }
 }

@@ -34,7 +34,7 @@ public class LocalLayoutTests
             void Walk(Widget w)
             {
                 all.Add(new Rectangle(w.ToGlobal(Point.Zero), w.Bounds.Size));
-                foreach (var c in MyraTree.Children(w)) Walk(c);
+                foreach (var c in MyraInternals.Children(w)) Walk(c);
             }
             Walk(root);
             return all;
@@ -117,7 +117,7 @@ public class LocalLayoutTests
             var root = new DrawRoot();
             root.Widgets.Add(stack);
             root.Arrange(new Rectangle(0, 0, 500, 300));
-            return MyraTree.Children(stack).Select(w => new Rectangle(w.ToGlobal(Point.Zero), w.Bounds.Size)).ToList();
+            return MyraInternals.Children(stack).Select(w => new Rectangle(w.ToGlobal(Point.Zero), w.Bounds.Size)).ToList();
         }
         var myra = Lay(horizontal ? new HorizontalStackPanel() : new VerticalStackPanel());
         var held = Lay(horizontal ? new HeldHorizontalStack() : new HeldVerticalStack());

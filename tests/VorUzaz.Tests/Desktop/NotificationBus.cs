@@ -97,7 +97,9 @@ public sealed class SilentBus : IDisposable
 /// <summary>A notification server that only writes down what it is asked to show.</summary>
 public sealed class RecordingNotificationServer : IPathMethodHandler, IDisposable
 {
-    public sealed record Shown(string app, string icon, string summary, string body, byte urgency, int timeout, string desktopEntry);
+    /// <param name="replaces">The notification it was sent to replace, 0 for none.</param>
+    public sealed record Shown(string app, string icon, string summary, string body, byte urgency, int timeout, string desktopEntry,
+                               uint replaces = 0);
 
     private readonly DBusConnection connection;
     private uint lastId;
@@ -129,7 +131,7 @@ public sealed class RecordingNotificationServer : IPathMethodHandler, IDisposabl
             {
                 var r = request.GetBodyReader();
                 var app = r.ReadString();
-                r.ReadUInt32();
+                var replaces = r.ReadUInt32();
                 var icon = r.ReadString();
                 var summary = r.ReadString();
                 var body = r.ReadString();
@@ -138,9 +140,10 @@ public sealed class RecordingNotificationServer : IPathMethodHandler, IDisposabl
                 var timeout = r.ReadInt32();
                 byte urgency = hints.TryGetValue("urgency", out var u) ? u.GetByte() : (byte)255;
                 var entry = hints.TryGetValue("desktop-entry", out var e) ? e.GetString() : "";
-                shown.Add(new Shown(app, icon, summary, body, urgency, timeout, entry));
+                shown.Add(new Shown(app, icon, summary, body, urgency, timeout, entry, replaces));
                 using var w = context.CreateReplyWriter("u");
-                w.WriteUInt32(Interlocked.Increment(ref lastId));
+                // As the desktops' servers do: a replacement keeps the id of what it replaces.
+                w.WriteUInt32(replaces != 0 ? replaces : Interlocked.Increment(ref lastId));
                 context.Reply(w.CreateMessage());
                 break;
             }
@@ -170,6 +173,78 @@ public sealed class RecordingNotificationServer : IPathMethodHandler, IDisposabl
 
     /// <summary>What arrives within <paramref name="within"/>, or null.</summary>
     public Shown? Next(TimeSpan within) => shown.TryTake(out var s, within) ? s : null;
+
+    public void Dispose() => connection.Dispose();
+}
+
+/// <summary>A screen saver service (org.freedesktop.ScreenSaver) that only writes down what it is asked: which
+/// programs keep the screen awake (Inhibit, with the cookie it gave), let it sleep again (UnInhibit), and say
+/// that the user is active (SimulateUserActivity).</summary>
+public sealed class FakeScreenSaver : IPathMethodHandler, IDisposable
+{
+    public const string Name = "org.freedesktop.ScreenSaver";
+
+    private readonly DBusConnection connection;
+    private uint lastCookie;
+
+    /// <summary>Each call as "Inhibit APP REASON -> COOKIE", "UnInhibit COOKIE" or "SimulateUserActivity".</summary>
+    public readonly BlockingCollection<string> calls = new();
+
+    public string Path => "/org/freedesktop/ScreenSaver";
+    public bool HandlesChildPaths => false;
+
+    private FakeScreenSaver(DBusConnection connection) => this.connection = connection;
+
+    public static FakeScreenSaver Start(string address)
+    {
+        var c = new DBusConnection(address);
+        c.ConnectAsync().AsTask().Wait(10_000);
+        var server = new FakeScreenSaver(c);
+        c.AddMethodHandler(server);
+        c.RequestNameAsync(Name, RequestNameOptions.Default).Wait(10_000);
+        return server;
+    }
+
+    public ValueTask HandleMethodAsync(MethodContext context)
+    {
+        var request = context.Request;
+        switch (request.MemberAsString)
+        {
+            case "Inhibit":
+            {
+                var r = request.GetBodyReader();
+                var app = r.ReadString();
+                var reason = r.ReadString();
+                var cookie = Interlocked.Increment(ref lastCookie);
+                calls.Add($"Inhibit {app} {reason} -> {cookie}");
+                using var w = context.CreateReplyWriter("u");
+                w.WriteUInt32(cookie);
+                context.Reply(w.CreateMessage());
+                break;
+            }
+            case "UnInhibit":
+            {
+                calls.Add("UnInhibit " + request.GetBodyReader().ReadUInt32());
+                using var w = context.CreateReplyWriter(null);
+                context.Reply(w.CreateMessage());
+                break;
+            }
+            case "SimulateUserActivity":
+            {
+                calls.Add("SimulateUserActivity");
+                using var w = context.CreateReplyWriter(null);
+                context.Reply(w.CreateMessage());
+                break;
+            }
+            default:
+                context.ReplyUnknownMethodError();
+                break;
+        }
+        return ValueTask.CompletedTask;
+    }
+
+    /// <summary>The next call within <paramref name="within"/>, or null.</summary>
+    public string? Next(TimeSpan within) => calls.TryTake(out var c, within) ? c : null;
 
     public void Dispose() => connection.Dispose();
 }

@@ -32,6 +32,8 @@ public class PackagingTests
         Assert.Equal("VorUzaz", e["Name"]);
         Assert.Equal(GameIcon.Name, e["Icon"]);
         Assert.Equal(VorUzazGame.WindowClass, e["StartupWMClass"]);
+        // One window: a second start brings it to the front instead of opening another.
+        Assert.Equal("true", e["SingleMainWindow"]);
         Assert.Contains("Game", e["Categories"].Split(';'));
         Assert.False(string.IsNullOrWhiteSpace(e["Comment"]));
         Assert.False(string.IsNullOrWhiteSpace(e["Comment[vi]"]));
@@ -56,7 +58,7 @@ public class PackagingTests
             "neither desktop-file-validate nor appstreamcli is installed (apt-get install desktop-file-utils appstream; .ci/run does it)");
         if (desktop != null)
         {
-            var (code, output) = Run(desktop, null, EntryFile);
+            var (code, output) = Run("sh", null, Path.Combine(Packaging, "check-entry.sh"), EntryFile);
             Assert.True(code == 0 && output.Trim().Length == 0, "desktop-file-validate: " + output);
         }
         if (appstream != null)
@@ -83,6 +85,7 @@ public class PackagingTests
         Put($"share/applications/{GameIcon.Name}.desktop", File.ReadAllText(EntryFile));
         Put($"share/metainfo/{GameIcon.Name}.metainfo.xml", File.ReadAllText(MetainfoFile));
         foreach (var size in new[] { 16, 512 }) Put($"share/icons/hicolor/{size}x{size}/apps/{GameIcon.Name}.png", "png");
+        Put($"share/icons/hicolor/scalable/apps/{GameIcon.Name}.svg", "<svg/>");
         Put("share/doc/voruzaz/THIRD-PARTY.txt", "licences");
         File.Copy(Path.Combine(Packaging, "install.sh"), Path.Combine(p, "install.sh"));
         File.Copy(Path.Combine(Packaging, "uninstall.sh"), Path.Combine(p, "uninstall.sh"));
@@ -120,6 +123,7 @@ public class PackagingTests
             var launcher = Path.Combine(local, "bin/voruzaz");
             Assert.Equal((0, "game --help"), Trimmed(Run(launcher, env, "--help")));
             Assert.True(File.Exists(Path.Combine(local, $"share/icons/hicolor/512x512/apps/{GameIcon.Name}.png")));
+            Assert.True(File.Exists(Path.Combine(local, $"share/icons/hicolor/scalable/apps/{GameIcon.Name}.svg")));
             Assert.True(File.Exists(Path.Combine(local, $"share/metainfo/{GameIcon.Name}.metainfo.xml")));
             Assert.True(File.Exists(Path.Combine(local, "lib/voruzaz/assets/fonts/face.ttf")));
             var entry = File.ReadAllLines(Path.Combine(local, $"share/applications/{GameIcon.Name}.desktop"));
@@ -127,9 +131,9 @@ public class PackagingTests
             var escaped = string.Concat(launcher.Select(c => c == '\\' ? @"\\\\" : c is '"' or '`' or '$' ? @"\\" + c : c.ToString()));
             Assert.Contains($"Exec=\"{escaped}\"", entry);
             Assert.Contains("TryExec=" + launcher.Replace("\\", "\\\\"), entry);
-            if (XDisplay.FindOnPath("desktop-file-validate") is { } validate)
+            if (XDisplay.FindOnPath("desktop-file-validate") != null)
             {
-                var (valid, says) = Run(validate, null, Path.Combine(local, $"share/applications/{GameIcon.Name}.desktop"));
+                var (valid, says) = Run("sh", null, Path.Combine(Packaging, "check-entry.sh"), Path.Combine(local, $"share/applications/{GameIcon.Name}.desktop"));
                 Assert.True(valid == 0 && says.Trim().Length == 0, "the installed entry: " + says);
             }
 

@@ -95,7 +95,7 @@ public class SiteLayoutTests
         {
             if (!w.Visible) return;
             all[w] = new Rectangle(w.ToGlobal(Point.Zero), w.Bounds.Size);
-            foreach (var c in MyraTree.Children(w)) Walk(c);
+            foreach (var c in MyraInternals.Children(w)) Walk(c);
         }
         Walk(root);
         return all;

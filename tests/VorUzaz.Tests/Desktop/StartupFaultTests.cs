@@ -75,7 +75,7 @@ public class StartupFaultTests : IClassFixture<XDisplay>
         using var frozen = new XDisplay();
         Skip.If(frozen.Name == null || !frozen.Freeze(), "no Xvfb of our own to freeze (apt-get install xvfb)");
         using var game = new GameProcess(frozen.Name, new[] { "--start-in-game" });
-        // The window's start now waits for ever on the display server.
+        // The window's start waits on the display server (within the display's own deadline).
         Thread.Sleep(2500);
         Assert.False(game.Exited, "the game ended on its own\n" + game.Describe());
         var sent = Stopwatch.StartNew();
@@ -85,6 +85,56 @@ public class StartupFaultTests : IClassFixture<XDisplay>
         Assert.True(code == 0, $"exit status {code}\n{game.Describe()}");
         Assert.True(sent.Elapsed < QuitSignals.Grace + TimeSpan.FromSeconds(4), $"the game took {sent.Elapsed.TotalSeconds:0.0} s to end");
         Assert.Contains("SIGTERM received while starting; exiting at once (status 0)", game.Log);
+    }
+
+    // An Xvfb stopped, or a socket that takes the connection and never says a word.
+    [SkippableTheory]
+    [InlineData("frozen Xvfb")]
+    [InlineData("silent socket")]
+    public void A_display_server_that_never_answers_ends_the_start_with_one_line_and_status_2(string server)
+    {
+        using var frozen = new XDisplay();
+        System.Net.Sockets.TcpListener? silent = null;
+        string name;
+        if (server == "frozen Xvfb")
+        {
+            Skip.If(frozen.Name == null || !frozen.Freeze(), "no Xvfb of our own to freeze (apt-get install xvfb)");
+            name = frozen.Name!;
+        }
+        else
+        {
+            // X over TCP: display N listens on port 6000 + N.
+            (name, silent) = SilentDisplay();
+        }
+        using var listening = silent;
+        using var game = new GameProcess(name, new[] { "--start-in-game" });
+        var (code, stdout, stderr) = game.Exit(60_000);
+
+        Assert.True(code == 2, $"exit status {code}\n{game.Describe()}");
+        var lines = StderrLines(stderr);
+        Assert.True(lines.Length == 1, "not one line:\n" + stderr);
+        Assert.Equal($"VorUzaz: no display to show the window on (no display server answers at DISPLAY={name} within " +
+                     $"{DisplayCheck.Deadline.TotalSeconds:0} s): start the game from a desktop session, or under Xvfb", lines[0]);
+        Assert.Equal("", stdout);
+    }
+
+    // Connections wait in the listener's backlog, taken and never answered.
+    private static (string name, System.Net.Sockets.TcpListener listener) SilentDisplay()
+    {
+        for (int n = 40; n < 100; n++)
+        {
+            var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 6000 + n);
+            try
+            {
+                listener.Start();
+                return ("127.0.0.1:" + n, listener);
+            }
+            catch (System.Net.Sockets.SocketException)
+            {
+                listener.Dispose();
+            }
+        }
+        throw new SkipException("no free port for a silent display");
     }
 
     [Fact]
@@ -162,21 +212,20 @@ public class StartupFaultTests : IClassFixture<XDisplay>
     }
 
     [SkippableFact]
-    public void A_second_game_on_the_same_data_folder_is_refused_while_the_first_runs_and_not_after()
+    public void A_second_game_on_the_same_data_folder_only_brings_the_first_to_the_front_while_it_runs_and_starts_after()
     {
         Skip.If(display.Name == null, XDisplay.SkipReason);
         using var first = new GameProcess(display.Name, new[] { "--start-in-game" });
         Assert.True(first.WaitForLog("first frame drawn"), "the first game did not come up\n" + first.Describe());
         var logBefore = first.Log.Length;
 
+        // (Where the first cannot be brought to the front, the second is refused with status 2: SessionBusWindowTests.)
         using (var second = new GameProcess(display.Name, new[] { "--start-in-game", "--data-dir", first.DataDir }, dataDir: first.DataDir, owned: false))
         {
             var (code, stdout, stderr) = second.Exit(30_000);
-            Assert.True(code == 2, $"exit status {code}\n{second.Describe()}");
-            var lines = StderrLines(stderr);
-            Assert.True(lines.Length == 1, "not one line:\n" + stderr);
-            Assert.Contains($"another game (process {first.Pid}) is already running on the data folder {first.DataDir}", lines[0]);
-            Assert.Equal("", stdout);
+            Assert.True(code == 0, $"exit status {code}\n{second.Describe()}");
+            Assert.Equal("", stderr);
+            Assert.Equal($"VorUzaz is already open on {first.DataDir}: its window was brought to the front", stdout.Trim());
         }
         // The second start wrote nothing into the first's folder.
         Assert.DoesNotContain("starting", first.Log[logBefore..]);
@@ -235,28 +284,31 @@ public class StartupFaultTests : IClassFixture<XDisplay>
     }
 
     [Fact]
-    public void A_deliverer_started_with_a_token_the_schedule_does_not_name_says_why_and_exits_1()
+    public void A_deliverer_started_with_a_token_the_schedule_does_not_name_says_why_exits_1_and_leaves_nothing_behind()
     {
         var data = Directory.CreateTempSubdirectory("voruzaz-deliver-").FullName;
+        var missing = Path.Combine(data, "not-made");
         try
         {
-            using (var none = new GameProcess(null, new[] { "--deliver-reminders", "made-up", "--data-dir", data }, dataDir: data, owned: false))
+            using (var none = new GameProcess(null, new[] { "--deliver-reminders", "made-up", "--data-dir", missing }, dataDir: missing, owned: false))
             {
                 var (code, stdout, stderr) = none.Exit(30_000);
                 Assert.Equal(1, code);
                 var lines = StderrLines(stderr);
                 Assert.True(lines.Length == 1, "not one line:\n" + stderr);
-                Assert.StartsWith($"VorUzaz: --deliver-reminders: there is no reminder schedule {Path.Combine(data, ReminderStore.FileName)}", lines[0]);
+                Assert.StartsWith($"VorUzaz: --deliver-reminders: there is no reminder schedule {Path.Combine(missing, ReminderStore.FileName)}", lines[0]);
                 Assert.Equal("", stdout);
             }
+            Assert.False(Directory.Exists(missing), "the refused deliverer made the data folder");
             new ReminderStore(data, new VorUzaz.Engine.MemoryLog()).Update(s => { s.deliverer = "the-real-one"; return (0, true); });
+            var before = Directory.GetFileSystemEntries(data).Order().ToArray();
             using (var other = new GameProcess(null, new[] { "--deliver-reminders", "made-up", "--data-dir", data }, dataDir: data, owned: false))
             {
                 var (code, _, stderr) = other.Exit(30_000);
                 Assert.Equal(1, code);
                 Assert.Contains("is for another deliverer, not for the token made-up", stderr);
             }
-            Assert.Contains("reminder deliverer stops: ", File.ReadAllText(Path.Combine(data, ReminderDeliverer.LogName)));
+            Assert.Equal(before, Directory.GetFileSystemEntries(data).Order().ToArray());
         }
         finally
         {

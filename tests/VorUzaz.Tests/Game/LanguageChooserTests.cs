@@ -142,7 +142,7 @@ public class LanguageChooserTests : LanguageFixture
         SwitchToVietnamese(h);
         Assert.Equal("Hệ Thống Chọn Số: " + drawn, r.systemResultRandom.text);
         Assert.Contains(r.earnedMoneyRandom.text, new[] { "Bạn Nhận Được: $0", "Bạn Thua Rồi! Tất Cả Tiền Của Bạn Trong Sòng Bạc Đã Mất" });
-        Assert.StartsWith("Bạn Chỉ Có $4397500", r.casinoStakeNote.text);
+        Assert.StartsWith("Bạn Chỉ Có 4397500$", r.casinoStakeNote.text);
         Assert.StartsWith("Ván Chơi Của Bạn Đã Nằm Trong Bộ Nhớ Tạm", message.text);
     }
 

@@ -176,28 +176,36 @@ public class LifetimeStatsTests
     }
 
     [Theory]
-    [InlineData("English", "Time Played", "Milestones: 1 Of 31 Reached", "Black Gold")]
-    [InlineData("Vietnamese", "Thời Gian Chơi", "Cột Mốc: Đạt 1 Trên 31", "Vàng Đen")]
+    [InlineData("English", "Time Played", "Milestones: 1 Of 31 Reached", "Black Gold", "Made", "1000 Liter Oil")]
+    [InlineData("Vietnamese", "Thời Gian Chơi", "Cột Mốc: Đạt 1 Trên 31", "Vàng Đen", "Làm Ra", "1000 Lít Dầu Thô")]
     public void The_panel_opens_from_the_menu_and_F9_and_writes_in_the_language(string language, string label,
-        string count, string first)
+        string count, string first, string made, string oil)
     {
         var f = new GameSceneFixture(deviceLanguage: language).Isolated().NoTick();
-        f.R.lifetime.counters[(int)Stat.Sales] = 12;
-        f.R.lifetime.reached[0] = new DateTime(2026, 3, 4, 5, 6, 0, DateTimeKind.Utc);
-        const string panel = "Canvas/Panels/Stats";
+        var s = f.R.lifetime;
+        s.counters[(int)Stat.Sales] = 12;
+        s.produced[Goods.All.ToList().IndexOf(Goods.CrudeOil)] = 1000;
+        s.reached[0] = new DateTime(2026, 3, 4, 5, 6, 0, DateTimeKind.Utc);
+        const string panel = "Canvas/Panels/Stats/Body/";
         f.Host.Click("Canvas/Menu").Click("Canvas/Panels/MainMenu/Panels/Stats");
         f.Frame();
-        Assert.True(f.Host.Find(panel).activeSelf);
-        Assert.Equal(label, f.Host.Get<Text>(panel + "/Body/Counters/TimePlayed/Label").text);
-        Assert.Equal("12", f.Host.Get<Text>(panel + "/Body/Counters/Sales/Value").text);
-        Assert.Equal(count, f.Host.Get<Text>(panel + "/Body/Milestones/Count").text);
-        Assert.Equal("\u2713 " + first, f.Host.Get<Text>(panel + "/Body/Milestones/FIRST_OIL/Top/Name").text);
+        Assert.True(f.Host.Find("Canvas/Panels/Stats").activeSelf);
+        var labels = f.Host.Get<Text>(panel + "Counters/CounterLines/Labels").text.Split('\n');
+        var values = f.Host.Get<Text>(panel + "Counters/CounterLines/Values").text.Split('\n');
+        Assert.Equal((StatsPanel.Lines.Length, StatsPanel.Lines.Length), (labels.Length, values.Length));
+        Assert.Equal(label, labels[0]);
+        Assert.Equal("12", values[Array.FindIndex(StatsPanel.Lines, l => l.stat == Stat.Sales)]);
+        // One line per good made or sold, under the column's heading.
+        Assert.Equal(new[] { made, oil }, f.Host.Get<Text>(panel + "Counters/Goods/Made").text.Split('\n'));
+        Assert.Equal("-", f.Host.Get<Text>(panel + "Counters/Goods/Sold").text.Split('\n')[1]);
+        Assert.Equal(count, f.Host.Get<Text>(panel + "Milestones/Count").text);
+        Assert.StartsWith("\u2713 " + first + "\n", f.Host.Get<Text>(panel + "Milestones/FIRST_OIL/Text").text);
         Assert.Equal(new DateTime(2026, 3, 4, 5, 6, 0, DateTimeKind.Utc).ToLocalTime().ToString("yyyy-MM-dd HH:mm"),
-            f.Host.Get<Text>(panel + "/Body/Milestones/FIRST_OIL/Top/Date").text);
+            f.Host.Get<Text>(panel + "Milestones/FIRST_OIL/Date").text);
 
-        f.Host.Find(panel).SetActive(false);
+        f.Host.Find("Canvas/Panels/Stats").SetActive(false);
         f.Host.Input.PressFunctionKey(GameSceneStats.Key);
         f.Frame();
-        Assert.True(f.Host.Find(panel).activeSelf);
+        Assert.True(f.Host.Find("Canvas/Panels/Stats").activeSelf);
     }
 }

@@ -127,6 +127,30 @@ public class NotationTests
         }
     }
 
+    // "51.68 KBTC" reads as kilo-bitcoin: a suffix or exponent keeps a space before the name after it, the
+    // game's own rule writes the number and the name together as it always did.
+    [Theory]
+    [InlineData(Notation.Own, "Buy 1500Kg Plutonium For $9750000", "51680BTC")]
+    [InlineData(Notation.Suffixes, "Buy 1.50 K Kg Plutonium For $9.75 M", "51.68 K BTC")]
+    [InlineData(Notation.Scientific, "Buy 1.50e3 Kg Plutonium For $9.75e6", "5.17e4 BTC")]
+    public void A_suffix_or_exponent_keeps_a_space_before_the_name_after_it(Notation n, string offer, string coin)
+    {
+        var f = new GameSceneFixture().NoTick();
+        try
+        {
+            NumberText.notation = n;
+            f.R.money = 1e8f;
+            var market = f.Host.Single<StockMarket>();
+            market.BTC_Value = 51680f;
+            f.Frame();
+            f.R.buyRadioactiveSlider.value = 1500f;
+            f.Frame();
+            Assert.Equal(offer, f.R.buyPlutoniumText.text);
+            Assert.EndsWith(coin, market.Text_BTC_Value.text);
+        }
+        finally { NumberText.notation = Notation.Own; }
+    }
+
     [Fact]
     public void A_stored_notation_that_is_not_one_gives_the_games_own()
     {

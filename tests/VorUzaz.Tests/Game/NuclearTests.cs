@@ -100,7 +100,7 @@ public class NuclearTests
     {
         var f = new GameSceneFixture().NoTick();
         var display = f.Host.Single<NuclearWasteDisplay>();
-        var tint = f.Host.Get<Image>("Canvas/RadiationTint");
+        var tint = f.Host.Get<Image>("Canvas/Body/Site/Areas/RadiationTint");
         f.R.nuclearWaste = waste;
         f.Frame();
         Assert.Equal(0f, tint.color.a);             // no level yet in the frame before
@@ -121,22 +121,34 @@ public class NuclearTests
         f.R.nuclearWaste = 500f;
         f.Frame();
         Assert.Equal(0f, display.source.volume);
-        Assert.Equal(new Color(0f, 1f, 0f, 0f), f.Host.Get<Image>("Canvas/RadiationTint").color);
+        Assert.Equal(new Color(0f, 1f, 0f, 0f), f.Host.Get<Image>("Canvas/Body/Site/Areas/RadiationTint").color);
         Assert.True(display.level3);
         Assert.All(Shown(f), Assert.False);
     }
 
     [Fact]
-    public void The_radiation_tint_covers_the_scene_with_only_the_waste_warning_above_it()
+    public void The_radiation_tint_lies_under_the_areas_and_over_each_picture_only_while_there_is_one()
     {
         var f = new GameSceneFixture();
-        var canvas = f.Host.Find("Canvas");
-        // Above them only the small notice of a milestone reached, the main menu's button, the black
-        // power-saving screen and the question at close.
-        var above = canvas.Children.SkipWhile(c => c.name != "RadiationTint").ToList();
-        Assert.Equal(new[] { "RadiationTint", "RadiationWarning", "MilestoneNotice", "Menu", "PowerSaving", "QuitQuestion" }, above.Select(c => c.name));
-        var tint = above[0];
+        var areas = f.Host.Find("Canvas/Body/Site/Areas");
+        var tint = areas.Children[0];
+        Assert.Equal("RadiationTint", tint.name);
         Assert.Equal((HAlign.Stretch, VAlign.Stretch), (tint.layout.HAlign, tint.layout.VAlign));
         Assert.Null(tint.GetComponent<Button>());
+
+        var pump = f.Host.Find("Canvas/Body/Site/Areas/OilField/Machines/PumpJack/Picture");
+        var wash = pump.Find("Radiation")!;
+        Assert.False(wash.activeSelf);
+        f.R.nuclearWaste = 12000f;
+        f.Frame().Frame();
+        var color = f.Host.Get<Image>("Canvas/Body/Site/Areas/RadiationTint").color;
+        Assert.True(wash.activeSelf);
+        Assert.Equal(color, wash.GetComponent<Image>()!.color);
+        Assert.Equal(pump.GetComponent<Image>()!.sprite, wash.GetComponent<Image>()!.sprite);
+        // The copy rocks with the pump it covers.
+        Assert.Equal(pump.GetComponent<SpriteAnimation>()!.speed, wash.GetComponent<SpriteAnimation>()!.speed);
+        f.R.nuclearWaste = 0f;
+        f.Frame();
+        Assert.False(wash.activeSelf);
     }
 }

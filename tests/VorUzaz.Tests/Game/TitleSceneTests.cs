@@ -191,6 +191,24 @@ public class TitleSceneTests
         Assert.Equal((0.01f, 0.99f, 0f, 1f), (MathF.Round(t.Bar.color.r, 4), t.Bar.color.g, t.Bar.color.b, t.Bar.color.a));
     }
 
+    // A record written by hand: below zero is none left; the most a count holds stays the most.
+    [Theory]
+    [InlineData(-5, 0, false, "Quick Boot Up Remaining: 0 Time(s)")]
+    [InlineData(int.MinValue, 0, false, "Quick Boot Up Remaining: 0 Time(s)")]
+    [InlineData(int.MaxValue, int.MaxValue, true, "Quick Boot Up Remaining: 2147483647 Time(s)")]
+    public void A_crafted_quick_boot_record_never_shows_a_count_below_zero(int stored, int left, bool usable, string caption)
+    {
+        using var t = new TitleSceneFixture(quickBoots: stored);
+        Assert.Equal((left, usable), (t.Quick.quickLoad, t.Host.Get<Button>("Canvas/Title/QuickBoot/Use").interactable));
+        Assert.Equal(caption, t.Quick.buttonText.text);
+        // An advert's quick boot on top of the most there can be.
+        t.Ads.Loaded();
+        t.Host.Click("Canvas/Title/QuickBoot/Advert");
+        t.Ads.Finish(AdsShowCompletion.Completed);
+        t.Host.Step(Frame);
+        Assert.Equal(stored == int.MaxValue ? int.MaxValue : 1, t.Quick.quickLoad);
+    }
+
     [Fact]
     public void A_watched_advert_adds_a_quick_boot_and_writes_the_record_a_frame_later()
     {

@@ -34,7 +34,7 @@ public class TrendTests
     [InlineData("Petroleum", "petroleum", 0f, 4f, "+20 L/s")]
     [InlineData("Coal", "coal", 1000f, -0.5f, "-2.5 kg/s · empty in 6:34")]          // 985 kg left at 2.5 kg/s
     [InlineData("LiquidNitrogen", "liquidNitrogen", 0f, -3f, "-15 L/s")]             // gone already: no time left
-    [InlineData("Power", "electricity", 5000000f, -2000f, "-10000 W/s · empty in 8:14")]
+    [InlineData("Power", "electricity", 5000000f, -2000f, "-10 kW/s · empty in 8:14")]
     public void A_stock_shows_its_net_change_per_second_and_while_it_falls_the_time_until_it_is_gone(
         string row, string field, float start, float perTick, string expected)
     {
@@ -51,6 +51,87 @@ public class TrendTests
         // Once it stops moving the window empties of the change and the line goes.
         Run(f, 30, () => { });
         Assert.False(line.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_tank_that_runs_dry_stops_falling_at_once_and_one_refilled_shows_the_refill_alone()
+    {
+        var f = Site();
+        var line = f.Host.Get<Text>(List + "Petroleum/Trend");
+        f.R.petroleum = 300f;
+        // Drained at 100 L/s until empty: the line goes with the sample that finds the tank empty.
+        Run(f, 15, () => f.R.petroleum = MathF.Max(0f, f.R.petroleum - 20f));
+        Assert.Equal(0f, f.R.petroleum);
+        Run(f, 2, () => { });
+        Assert.False(line.gameObject.activeSelf, line.text);
+        // Filled again at 5 L/s: the rate is the refill's, not a mix with the fall before.
+        Run(f, 10, () => f.R.petroleum += 1f);
+        Assert.Equal("+5 L/s", line.text);
+    }
+
+    [Fact]
+    public void A_stock_that_drifts_only_by_its_own_rounding_shows_no_rate()
+    {
+        var f = Site();
+        var line = f.Host.Get<Text>(List + "Petroleum/Trend");
+        // A pump's litre in and the refinery's litre out leave a unit of the last place now and then.
+        f.R.petroleum = 1.3f;
+        Run(f, 40, () => f.R.petroleum = MathF.BitDecrement(f.R.petroleum));
+        Assert.False(line.gameObject.activeSelf, line.text);
+    }
+
+    [Fact]
+    public void A_flight_s_jet_fuel_is_a_step_not_a_rate_and_the_waste_keeps_its_warning()
+    {
+        var f = Site();
+        var fuel = f.Host.Get<Text>(List + "JetFuel/Trend");
+        (f.R.jetFuel, f.R.nuclearWaste) = (5000f, 16000f);
+        Run(f, 30, () => f.R.nuclearWaste += 5f);
+        Assert.StartsWith("Nuclear waste reaches the limit of 20000 kg in 2:3", Text(f, Warning + "/Text"));
+        f.R.movement.isBoughtTurboprops = true;
+        // Flown away between two ticks, as the player's press does.
+        f.NoTick().Frame();
+        f.Host.Single<DumpWasteMenu>().ActiveTurboprops();
+        f.Frame();
+        Run(f, 5, () => f.R.nuclearWaste += 5f);
+        Assert.False(fuel.gameObject.activeSelf, "a flight's 200 L read as a rate: " + fuel.text);
+        // Still rising by 25 kg/s, now from 400 kg lower: the warning counts on, 16 s later.
+        Assert.StartsWith("Nuclear waste reaches the limit of 20000 kg in 2:4", Text(f, Warning + "/Text"));
+    }
+
+    [Fact]
+    public void After_a_paste_the_rates_start_over_from_the_pasted_game()
+    {
+        var f = Site();
+        var line = f.Host.Get<Text>(List + "Petroleum/Trend");
+        f.R.petroleum = 0f;
+        Run(f, 30, () => { });
+        var pasted = new Platformer.SaveandLoadSystem.PlayerData { petroleum1 = 1000f, oilMineToggle = true,
+            generatorMineToggle = true, refineryMineToggle = true, seawaterPumpToggle = true, HHOGeneratorToggle = true,
+            WaterBoilerToggle = true, CO2ExtractorToggle = true, SteamTurbineToggle = true, HydrogenFuelCellToggle = true,
+            NuclearPowerPlantToggle = true, CryocoolerToggle = true };
+        f.R.RestorePasted(pasted, null);
+        Assert.Equal(1000f, f.R.petroleum);
+        for (int i = 0; i < 10; i++)
+        {
+            f.Isolated().Tick();
+            Assert.False(line.gameObject.activeSelf, "a jump of 1000 L is no rate: " + line.text);
+        }
+    }
+
+    [Fact]
+    public void The_hud_and_the_alert_count_down_the_same_time_until_the_power_is_gone()
+    {
+        var f = Site();
+        f.R.electricity = 1005000f;
+        var alert = f.Host.Get<Text>("Canvas/HudTimers/Alert");
+        for (int i = 0; i < 60; i++)
+        {
+            Run(f, 1, () => f.R.electricity -= i % 3 == 0 ? 5000f : 500f);
+            if (i < 30) continue;
+            string hud = Text(f, "Canvas/Hud/PowerTrend");
+            Assert.EndsWith(hud[(hud.LastIndexOf(' ') + 1)..], alert.text);
+        }
     }
 
     [Fact]
@@ -127,6 +208,17 @@ public class TrendTests
     public void Rates_keep_three_significant_digits(float rate, float expected) =>
         Assert.Equal(expected, TrendText.Rounded(rate));
 
+    [Theory]
+    [InlineData(1E+08f, "W", "+100 MW/s")]
+    [InlineData(-12600f, "W", "-12.6 kW/s")]
+    [InlineData(999f, "W", "+999 W/s")]
+    [InlineData(-2.5E+09f, "W", "-2.5 GW/s")]
+    [InlineData(3.4E+20f, "W", "+340 EW/s")]
+    [InlineData(3.4E+24f, "W", "+3400000 EW/s")]      // beyond the last prefix the number grows
+    [InlineData(1E+08f, "L", "+1E+08 L/s")]           // litres keep their unit
+    public void Power_rates_read_in_the_prefixed_unit(float rate, string unit, string expected) =>
+        Assert.Equal(expected, TrendText.Rate("{0}/s", rate, unit, float.PositiveInfinity));
+
     [Fact]
     public void Waste_rising_toward_the_limit_says_when_it_stops_the_site_and_which_switch_stops_it()
     {
@@ -167,8 +259,8 @@ public class TrendTests
 
     // aircraft owned, money → the way out the stop's warning names
     [Theory]
-    [InlineData(true, 0f, "To restart, fly at least 51 kg of waste away: Airport, Fly Waste Away.")]
-    [InlineData(false, 2500001f, "No aircraft can fly the waste away: buy the turboprops for $2500000 in the airport's shop, then fly at least 51 kg")]
+    [InlineData(true, 0f, "To restart, fly at least 51 kg of waste away: the button below does it in one press")]
+    [InlineData(false, 2500001f, "No aircraft can fly the waste away: buy the turboprops for $2500000 with the button below")]
     [InlineData(false, 2500000f, "No aircraft can fly the waste away, and the turboprops cost $2500000: raise the money")]
     public void A_site_stopped_by_waste_says_the_way_out(bool aircraft, float money, string expected)
     {

@@ -52,7 +52,9 @@ public class VanishingSumTests
     [InlineData("some electricity", 4397500f, "", false)]
     [InlineData("some electricity", 1000f, "", true)]
     [InlineData("some jet fuel", 100000000f, "", false)]
-    [InlineData("some jet fuel", 4397500f, "", true)]
+    // At 4397500 the money's steps are 0.5: the litre's 0.4862 would pay 0.5, more than it is worth.
+    [InlineData("some jet fuel", 4397500f, "", false)]
+    [InlineData("some jet fuel", 1000f, "", true)]
     public void A_sum_too_small_to_change_the_money_changes_nothing(string what, float money, string amount, bool goesThrough)
     {
         var f = new GameSceneFixture();

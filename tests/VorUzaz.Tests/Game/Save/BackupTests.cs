@@ -122,4 +122,36 @@ public class BackupTests
         g.R.Save();
         Assert.Equal(3f, MoneyIn(g, "mine.oil"));
     }
+
+    [SkippableTheory]
+    [InlineData("a folder at the temporary file")]
+    [InlineData("a full disk")]
+    public void Automatic_saves_that_fail_leave_the_backups_as_they_were_and_the_next_one_that_works_moves_them_once(string fault)
+    {
+        using var disk = new VorUzaz.Tests.Desktop.FullDisk();
+        if (fault == "a full disk") disk.Require();
+        using var g = new SaveGame(dir: fault == "a full disk" ? disk.Dir : null);
+        for (int i = 1; i <= 4; i++)
+        {
+            g.R.money = i;
+            g.R.SavePrevious();
+            Age(g);
+        }
+        if (fault == "a full disk") disk.Fill();
+        else Directory.CreateDirectory(g.PathOf("previous.oil.tmp"));
+
+        g.R.money = 5;
+        for (int i = 0; i < 3; i++) g.F.Host.Focus(false).Focus(true).Pause(true).Pause(false);
+        g.F.Host.Quit();
+        Assert.Contains(g.F.Host.Log.Lines, l => l.message.StartsWith("automatic save not written: ", StringComparison.Ordinal));
+        Assert.Equal((4f, 3f, 2f, 1f), (MoneyIn(g, "previous.oil"), MoneyIn(g, "previous.oil.backup1"),
+            MoneyIn(g, "previous.oil.backup2"), MoneyIn(g, "previous.oil.backup3")));
+
+        if (fault == "a full disk") disk.Free();
+        else Directory.Delete(g.PathOf("previous.oil.tmp"));
+        g.R.SavePrevious();
+        g.R.SavePrevious();
+        Assert.Equal((5f, 4f, 3f, 2f), (MoneyIn(g, "previous.oil"), MoneyIn(g, "previous.oil.backup1"),
+            MoneyIn(g, "previous.oil.backup2"), MoneyIn(g, "previous.oil.backup3")));
+    }
 }

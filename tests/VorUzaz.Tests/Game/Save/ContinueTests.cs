@@ -113,7 +113,9 @@ public class ContinueTests
         var guard = g.R.dateCalc;
         g.Seconds(2.05f);
         Assert.Equal(("YOU'RE FIRED!", new Color(1f, 0f, 0f, 1f)), (guard.warnTimeText.text, guard.warnTimeText.color));
-        Assert.Equal("The Date That You Will Get Out Of Prison And Free Is: " + Saved + ". Your Assets Will Remain And Always Wait For Your True Body To Be Free, Good Luck On Waiting That, Your Fucking Moron hahaha", guard.warnTimeText3.text);
+        // Freed half a grid step before the saved grid point (2^38 ticks), shown to the second rounded up.
+        var freed = new DateTime((Saved.Ticks - (1L << 38) + TimeSpan.TicksPerSecond - 1) / TimeSpan.TicksPerSecond * TimeSpan.TicksPerSecond, Saved.Kind);
+        Assert.Equal("The Date That You Will Get Out Of Prison And Free Is: " + freed + ". Your Assets Will Remain And Always Wait For Your True Body To Be Free, Good Luck On Waiting That, Your Fucking Moron hahaha", guard.warnTimeText3.text);
         Assert.Equal(new Color(0f, 0f, 1f, 1f), guard.warnTimeText3.color);
         g.F.Frame(0.1f);
         Assert.Equal(("Because You Was Cheating On Time, You're UNDER ARREST In The Next 14 Seconds!", new Color(0f, 0f, 0f, 1f)),
@@ -126,6 +128,31 @@ public class ContinueTests
         Assert.False(g.F.Host.Host.quitNotified);
         g.Seconds(0.3f);
         Assert.True(g.F.Host.Host.quitNotified);
+    }
+
+    [Fact]
+    public void The_release_shown_is_the_moment_a_start_is_no_longer_arrested()
+    {
+        // Saved three days ahead of the clock, at a moment off the grid: the file keeps only its grid point.
+        var ahead = Saved.AddHours(5).AddSeconds(17.3);
+        using var first = new SaveGame(now: ahead);
+        first.F.Host.Quit();
+        File.SetLastWriteTimeUtc(first.PathOf("previous.oil"), new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        // Each start shares the folder, which only the first one's disposal removes.
+        var g = new SaveGame(loadChosen: 0, dir: first.Dir, now: ahead.AddDays(-3));
+        g.Seconds(2.05f);
+        Assert.True(g.R.dateCalc.isCheatingUpdate);
+        var text = g.R.dateCalc.warnTimeText3.text;
+        const string before = "Free Is: ", after = ". Your Assets";
+        int from = text.IndexOf(before, StringComparison.Ordinal) + before.Length;
+        var shown = DateTime.Parse(text[from..text.IndexOf(after, StringComparison.Ordinal)], System.Globalization.CultureInfo.CurrentCulture);
+
+        foreach (var (clock, arrested) in new[] { (shown.AddSeconds(-1), true), (shown, false) })
+        {
+            var again = new SaveGame(loadChosen: 0, dir: first.Dir, now: clock);
+            again.Seconds(2.05f);
+            Assert.True(arrested == again.R.dateCalc.isCheatingUpdate, $"clock at {clock}: arrested {again.R.dateCalc.isCheatingUpdate}");
+        }
     }
 
     [Fact]

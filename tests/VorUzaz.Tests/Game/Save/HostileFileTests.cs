@@ -79,13 +79,11 @@ public class HostileFileTests
     }
 
     // Its saved date is no date: the conversion would throw.
-    private static byte[] AllInfinite()
-    {
-        var d = SaveGame.DistinctRecord();
-        foreach (var f in typeof(PlayerData).GetFields().Where(f => f.FieldType == typeof(float)))
-            f.SetValue(d, float.PositiveInfinity);
-        return SaveFileTests.Bytes(d);
-    }
+    private static byte[] AllInfinite() => SaveFileTests.BytesWith(SaveGame.DistinctRecord(),
+        typeof(PlayerData).GetFields().Where(f => f.FieldType == typeof(float)).Select(f => (f.Name, float.PositiveInfinity)).ToArray());
+
+    private static byte[] With(string member, float value) =>
+        SaveFileTests.BytesWith(SaveGame.DistinctRecord(), (member, value));
 
     public static TheoryData<string, byte[]> Files()
     {
@@ -103,11 +101,19 @@ public class HostileFileTests
             { "a plain string", StreamOf(Record(w => { w.Write((byte)6); w.Write(1); w.Write("x"); })) },
             { "a deeply nested object of another class", StreamOf(Chain(100000, 1)) },
             { "every float +infinity", AllInfinite() },
+            { "money NaN", With(nameof(PlayerData.money1), float.NaN) },
+            { "money -infinity", With(nameof(PlayerData.money1), float.NegativeInfinity) },
+            { "memory in use NaN", With(nameof(PlayerData.memory1), float.NaN) },
+            { "memory capacity NaN", With(nameof(PlayerData.maxMemory), float.NaN) },
+            { "memory in use below 0", With(nameof(PlayerData.memory1), -1f) },
+            { "memory capacity below 0", With(nameof(PlayerData.maxMemory), -1e30f) },
+            { "dry ice infinite", With(nameof(PlayerData.dryIce1), float.PositiveInfinity) },
             { "a member missing", Peer(new OneMember()) },
             { "a member of another type", Peer(new WrongType()) },
             { "a huge string length", WithStringRecord(Record(w => { w.Write((byte)6); w.Write(3); w.Write(new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0x07 }); })) },
             { "the string member refers back to the record", WithStringRecord(Record(w => { w.Write((byte)9); w.Write(1); })) },
             { "the string member holds a deep chain", WithStringRecord(Chain(10000, 3)) },
+            { "the string member refers to a record never written", WithStringRecord(Record(w => { w.Write((byte)9); w.Write(999); })) },
         };
         foreach (int cut in new[] { 1, 17, 60, valid.Length / 2, valid.Length - 1 })
             data.Add($"truncated at {cut} bytes", valid[..cut]);
@@ -127,13 +133,18 @@ public class HostileFileTests
         Assert.Equal(file, File.ReadAllBytes(g.PathOf("hostile.oil")));
     }
 
-    public static TheoryData<string> Broken => new() { "truncated", "every float +infinity" };
+    public static TheoryData<string> Broken => new() { "truncated", "every float +infinity", "money NaN" };
 
     [Theory]
     [MemberData(nameof(Broken))]
     public void An_unreadable_automatic_save_is_kept_aside_and_the_game_starts_as_a_new_one(string what)
     {
-        var broken = what == "truncated" ? Valid()[..100] : AllInfinite();
+        var broken = what switch
+        {
+            "truncated" => Valid()[..100],
+            "money NaN" => With(nameof(PlayerData.money1), float.NaN),
+            _ => AllInfinite(),
+        };
         using var g = new SaveGame(loadChosen: 0, prepare: dir => File.WriteAllBytes(Path.Combine(dir, "previous.oil"), broken));
         g.Clock.Now = g.Clock.Now.AddYears(3);
         g.Seconds(0.6f);

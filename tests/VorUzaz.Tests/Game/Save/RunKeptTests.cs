@@ -156,5 +156,26 @@ public class RunKeptTests
         Assert.Equal(0, g.R.lifetime[Stat.Sales]);
         g.R.RestoreBackup(1);
         Assert.Equal(3, g.R.lifetime[Stat.Sales]);
+
+        // Deleting the automatic save keeps it as the newest backup, its run with it.
+        g.R.DeletePrevious();
+        Assert.False(File.Exists(g.PathOf("previous.oil.stats")));
+        g.R.RestoreBackup(1);
+        Assert.Equal(4, g.R.lifetime[Stat.Sales]);
+    }
+
+    [Fact]
+    public void An_unreadable_automatic_save_takes_its_run_aside_with_it()
+    {
+        using var first = new SaveGame();
+        Played(first.R, 5);
+        first.R.SavePrevious();
+        File.WriteAllBytes(first.PathOf("previous.oil"), new byte[] { 9, 9, 9 });
+        using var g = new SaveGame(loadChosen: 0, dir: first.Dir);
+        g.Seconds(3f);
+        AssertRun(g.R, 0, null);
+        var aside = Assert.Single(Directory.GetFiles(g.Dir, "previous.oil.unreadable-*.stats"));
+        Assert.Equal(5, RunFormat.Read(File.ReadAllBytes(aside)).counters["Sales"]);
+        Assert.False(File.Exists(g.PathOf("previous.oil.stats")));
     }
 }

@@ -24,11 +24,11 @@ public class SaveFileTests
         t == typeof(string) ? MemberKind.String : MemberKind.Int32;
 
     [Fact]
-    public void Every_member_survives_a_round_trip_including_values_that_are_not_finite()
+    public void Every_member_survives_a_round_trip()
     {
         var d = SaveGame.DistinctRecord();
-        d.money1 = float.NaN;
-        d.electricity1 = float.NegativeInfinity;
+        d.money1 = -float.MaxValue;
+        d.electricity1 = float.Epsilon;
         d.scalefactor = "Hà Nội ;) 1.5";
         var ms = new MemoryStream();
         SaveFormats.Player.Write(ms, d);
@@ -120,6 +120,29 @@ public class SaveFileTests
         var ms = new MemoryStream();
         SaveFormats.Player.Write(ms, d);
         return ms.ToArray();
+    }
+
+    /// <summary>The file of <paramref name="d"/> (whose floats are all different, as <see
+    /// cref="SaveGame.DistinctRecord"/>'s) with the named float members holding other values: our writer
+    /// refuses to write such values itself.</summary>
+    internal static byte[] BytesWith(PlayerData d, params (string member, float value)[] values)
+    {
+        var bytes = Bytes(d);
+        foreach (var (member, value) in values)
+        {
+            var was = BitConverter.GetBytes((float)typeof(PlayerData).GetField(member)!.GetValue(d)!);
+            int at = IndexOf(bytes, was);
+            Assert.True(at == LastIndexOf(bytes, was), $"{member}'s value is not unique in the file");
+            BitConverter.GetBytes(value).CopyTo(bytes, at);
+        }
+        return bytes;
+    }
+
+    private static int LastIndexOf(byte[] haystack, byte[] needle)
+    {
+        for (int i = haystack.Length - needle.Length; i >= 0; i--)
+            if (haystack.AsSpan(i, needle.Length).SequenceEqual(needle)) return i;
+        return -1;
     }
 
     internal static int IndexOf(byte[] haystack, byte[] needle)

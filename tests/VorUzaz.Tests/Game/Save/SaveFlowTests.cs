@@ -187,6 +187,21 @@ public class SaveFlowTests
         Assert.Equal(hidden, g.R.loadFail.text);
     }
 
+    [Theory]
+    [InlineData(".hidden", "A Save Name Cannot Start With A Dot, The File Would Be Hidden; Please Try Another Name")]
+    [InlineData("a/b", null)]
+    public void The_timers_autosave_under_a_name_it_cannot_use_says_so_on_the_autosave_line_only(string name, string? said)
+    {
+        using var g = new SaveGame();
+        g.R.saveInput.text = name;
+        g.R.toggle.isOn = true;
+        g.R.timer.autoSaveTime = 0.01f;
+        g.F.Frame(0.02f).Frame();
+        Assert.Equal("", g.R.saveFail.text);
+        Assert.Equal(said ?? SaveMessages.NameRefused, g.R.autoSaveResult.text);
+        Assert.Empty(Directory.GetFiles(g.Dir, "*.oil"));
+    }
+
     [Fact]
     public void The_automatic_save_can_be_deleted_and_is_written_again_at_the_next_notification()
     {

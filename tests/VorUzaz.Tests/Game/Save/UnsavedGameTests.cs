@@ -194,4 +194,46 @@ public class UnsavedGameTests
         Assert.False(notice.activeSelf);
         Assert.DoesNotContain("focussave", SaveLines(g));
     }
+
+    [SkippableTheory]
+    [InlineData("a folder at the temporary file")]
+    [InlineData("a full disk")]
+    public void Closing_while_the_automatic_save_cannot_be_written_asks_without_the_advert(string fault)
+    {
+        using var disk = new VorUzaz.Tests.Desktop.FullDisk();
+        if (fault == "a full disk") disk.Require();
+        using var g = new SaveGame(dir: fault == "a full disk" ? disk.Dir : null);
+        g.F.Frame();
+        if (fault == "a full disk") disk.Fill();
+        else Directory.CreateDirectory(g.PathOf("previous.oil.tmp"));
+
+        g.F.Host.CloseWindow();
+        g.F.Frame();
+        Assert.False(g.F.Host.Host.quitNotified);
+        Assert.True(g.F.Host.Find(Question).activeInHierarchy);
+        Assert.StartsWith("The automatic save cannot be written just now", g.F.Host.Get<Text>(Question + "/Card/Text").text);
+        Assert.False(g.F.Host.Find(Question + "/Card/Choices/FreeMemory").activeSelf);
+        g.F.Host.Click(Question + "/Card/Choices/KeepPlaying");
+
+        // Room made: the next close saves and quits; asked again before that, quit anyway quits.
+        g.F.Host.CloseWindow().Click(Question + "/Card/Choices/QuitAnyway").Step(0.016f);
+        Assert.True(g.F.Host.Host.quitNotified);
+        Assert.Contains("quitting without the automatic save: it cannot be written", g.F.Host.Log.Lines.Select(l => l.message));
+        Assert.False(File.Exists(g.PathOf("previous.oil")));
+    }
+
+    [Fact]
+    public void Closing_with_the_disk_mended_after_a_question_saves_and_quits()
+    {
+        using var g = new SaveGame();
+        g.F.Frame();
+        Directory.CreateDirectory(g.PathOf("previous.oil.tmp"));
+        g.F.Host.CloseWindow();
+        g.F.Host.Click(Question + "/Card/Choices/KeepPlaying");
+        Directory.Delete(g.PathOf("previous.oil.tmp"));
+        g.R.money = 123f;
+        g.F.Host.CloseWindow();
+        Assert.True(g.F.Host.Host.quitNotified);
+        Assert.Equal(123f, SaveGame.ReadRecord(g.PathOf("previous.oil"))!.money1);
+    }
 }
