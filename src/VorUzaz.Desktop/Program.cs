@@ -64,7 +64,9 @@ public static class Program
         bool toStderr = options.LogToStderr ||
                         string.Equals(Environment.GetEnvironmentVariable("VORUZAZ_LOG"), "stderr", StringComparison.OrdinalIgnoreCase);
         using var log = new FileDebugLog(paths.LogFile, toStderr);
-        if (log.OpenError != null)
+        if (log.OpenError != null && log.NotPlain)
+            Console.Error.WriteLine($"VorUzaz: the debug log is not written: {log.OpenError}");
+        else if (log.OpenError != null)
         {
             Tell($"VorUzaz: the log folder {paths.StateDir} cannot be written: {log.OpenError}");
             return 2;

@@ -32,6 +32,9 @@ public sealed class GameContext
 
     internal Notation notation = Notation.Own;
 
+    /// <summary>The coin chart's notice was read and closed in this run.</summary>
+    internal bool chartNoticeRead;
+
     // Rise when the named saves or the backups change, so a shown list knows to look again.
     internal int namedSavesVersion, backupsVersion;
 
