@@ -9,7 +9,9 @@ namespace VorUzaz.Game;
 /// whole ticks and a steady site reads steady. The window starts again where what it measures changed: at a
 /// restore (a load or a paste is another game), when the player turns a switch, buys a farm or the day turns
 /// (the rates of before say nothing of after), and for one amount where it was empty (a tank that stays at zero
-/// falls no further, and one that fills again fills from there). Not saved.
+/// falls no further, and one that fills again fills from there). What changes an amount in a frame without a
+/// tick (a sale, a flight, a payout, a bonus, a debt settled) is a step, not a rate: the line is measured as if
+/// it had not happened, and the time left starts from the amount after it. Not saved.
 /// </summary>
 public class StockTrend : Component
 {
@@ -39,6 +41,10 @@ public class StockTrend : Component
     private Toggle[]? switches;
     private float siteSpeed = float.NaN;
     private int restores = int.MinValue;
+    // The steps made outside the ticks, and each amount as the last frame left it.
+    private readonly double[] stepped = new double[AmountCount], steppedAt = new double[AmountCount];
+    private readonly float[] seen = new float[AmountCount];
+    private double seenClock = double.NaN;
 
     /// <summary>A refilled tank's rate is shown once this many samples since it was empty agree.</summary>
     private const int SamplesAfterEmpty = 3;
@@ -55,10 +61,35 @@ public class StockTrend : Component
             count = 0;
             Array.Clear(rates);
             Array.Fill(emptyAt, long.MinValue / 2);
+            Array.Clear(stepped);
+            Array.Clear(steppedAt);
+            seenClock = double.NaN;
         }
         NoteChanges();
+        NoteSteps(resource.tickClock != seenClock);
         if (count > 0 && resource.tickClock - times[newest] < MinSampleGap) return;
         Sample();
+    }
+
+    // Production happens in ticks alone: in a frame without one, what moved was moved by something else.
+    private void NoteSteps(bool ticked)
+    {
+        var amounts = SecondaryTranslator.Amounts;
+        for (int i = 0; i < AmountCount; i++)
+        {
+            float v = amounts[i].value(resource);
+            if (!ticked && v != seen[i] && !double.IsNaN(seenClock)) stepped[i] += (double)v - seen[i];
+            seen[i] = v;
+        }
+        seenClock = resource.tickClock;
+    }
+
+    // After the routines: what they moved since this frame's samples (a restored game's credit for the time
+    // away) is a step, whether or not the frame ticked.
+    public override void LateUpdate()
+    {
+        if (resource == null || !resource.isSafeToSave || double.IsNaN(seenClock)) return;
+        NoteSteps(ticked: false);
     }
 
     // The switches, the farms, the day and the production interval: what decides the rates.
@@ -101,7 +132,7 @@ public class StockTrend : Component
 
     // The fitted line carried on to the present tick.
     private float Level(int amount) =>
-        count < 2 ? 0f : levels[amount] + rates[amount] * (float)(resource.tickClock - times[newest]);
+        count < 2 ? 0f : (float)(levels[amount] + stepped[amount]) + rates[amount] * (float)(resource.tickClock - times[newest]);
 
     private void Sample()
     {
@@ -116,8 +147,11 @@ public class StockTrend : Component
         {
             // Empty, or below zero and staying so: a stock still falling below zero (nothing settles it) keeps
             // its rate.
-            float v = values[i][newest] = amounts[i].value(resource);
-            if (v == 0f || v < 0f && count > 1 && v == values[i][before]) emptyAt[i] = number;
+            float v = amounts[i].value(resource);
+            float was = (float)(values[i][before] + steppedAt[i]);
+            values[i][newest] = (float)(v - stepped[i]);
+            if (v == 0f || v < 0f && count > 1 && v == was) emptyAt[i] = number;
+            steppedAt[i] = stepped[i];
         }
         if (count < 2) return;
 
@@ -177,7 +211,7 @@ public class StockTrend : Component
         double rate = spread > 0 ? cross / spread : 0;
         // The rounding of the stock's own arithmetic, a few units in its last place at every tick, is no
         // trend: a stock that only wobbles in its sixth digit over the window reads steady.
-        float last = MathF.Abs(ring[newest]);
+        float last = MathF.Abs((float)(ring[newest] + steppedAt[i]));
         double span = times[newest] - times[(newest - n + 1 + Capacity) % Capacity];
         double noise = Math.Max(RoundingUnits * (MathF.BitIncrement(last) - last), last * RelativeNoise) / span;
         rates[i] = Math.Abs(rate) <= noise ? 0f : (float)rate;

@@ -26,6 +26,8 @@ public sealed class RecordFormat<T> where T : class
         protected Member(string name, MemberKind kind) { Name = name; Kind = kind; }
         /// <summary>A member added after files were written without it: those files give it this value.</summary>
         internal Action<T>? absent;
+        /// <summary>Brings an infinite number to the largest finite one before writing.</summary>
+        internal Action<T>? bound;
         internal abstract void Write(BinaryWriter w, T record, ref int nextId);
         /// <summary>False when the stored value is not of this member's type.</summary>
         internal abstract bool Read(object? stored, T record);
@@ -89,7 +91,9 @@ public sealed class RecordFormat<T> where T : class
     public RecordFormat<T> Single(string name, Func<T, float> get, Action<T, float> set)
     {
         Check(d => float.IsFinite(get(d)), $"member {name} is not a finite number");
-        return Add(new ValueMember<float>(name, MemberKind.Single, get, set, (w, v) => w.Write(v), (ref OwnLayout l, out float v) => l.Single(out v)));
+        Add(new ValueMember<float>(name, MemberKind.Single, get, set, (w, v) => w.Write(v), (ref OwnLayout l, out float v) => l.Single(out v)));
+        members[^1].bound = d => set(d, MoneyChange.Held(get(d)));
+        return this;
     }
 
     /// <summary>A member that files written before it was added lack; they read as <paramref name="absent"/>.</summary>
@@ -129,10 +133,13 @@ public sealed class RecordFormat<T> where T : class
         return null;
     }
 
-    /// <summary>Throws <see cref="SaveFileException"/> when <paramref name="record"/> breaks a rule: such a record
-    /// is never written, so no file of ours is one that we would refuse to read.</summary>
+    /// <summary>Readies <paramref name="record"/> for writing: an infinite number (an overflow) becomes the largest
+    /// finite one, so the game can still be saved. Throws <see cref="SaveFileException"/> when the record then
+    /// still breaks a rule (a NaN, say): such a record is never written, so no file of ours is one that we would
+    /// refuse to read.</summary>
     public void EnsureWritable(T record)
     {
+        foreach (var m in members) m.bound?.Invoke(record);
         if (Problem(record) is { } problem) throw new SaveFileException("not written: " + problem);
     }
 

@@ -28,6 +28,10 @@ internal static class MoneyChange
 
     public static bool Pays(Resource resource, float cost) => TryPay(resource.money, cost, out _);
 
+    /// <summary>A sum past the largest float held as the largest, so that no overflow makes it infinite.</summary>
+    public static float Held(float sum) =>
+        float.IsPositiveInfinity(sum) ? float.MaxValue : float.IsNegativeInfinity(sum) ? -float.MaxValue : sum;
+
     /// <summary>Takes <paramref name="cost"/> from the money; false, with nothing taken, as <see cref="TryPay"/>.</summary>
     public static bool Pay(Resource resource, float cost)
     {

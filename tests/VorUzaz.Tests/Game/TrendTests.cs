@@ -81,6 +81,25 @@ public class TrendTests
     }
 
     [Fact]
+    public void A_flight_s_jet_fuel_is_a_step_not_a_rate_and_the_waste_keeps_its_warning()
+    {
+        var f = Site();
+        var fuel = f.Host.Get<Text>(List + "JetFuel/Trend");
+        (f.R.jetFuel, f.R.nuclearWaste) = (5000f, 16000f);
+        Run(f, 30, () => f.R.nuclearWaste += 5f);
+        Assert.StartsWith("Nuclear waste reaches the limit of 20000 kg in 2:3", Text(f, Warning + "/Text"));
+        f.R.movement.isBoughtTurboprops = true;
+        // Flown away between two ticks, as the player's press does.
+        f.NoTick().Frame();
+        f.Host.Single<DumpWasteMenu>().ActiveTurboprops();
+        f.Frame();
+        Run(f, 5, () => f.R.nuclearWaste += 5f);
+        Assert.False(fuel.gameObject.activeSelf, "a flight's 200 L read as a rate: " + fuel.text);
+        // Still rising by 25 kg/s, now from 400 kg lower: the warning counts on, 16 s later.
+        Assert.StartsWith("Nuclear waste reaches the limit of 20000 kg in 2:4", Text(f, Warning + "/Text"));
+    }
+
+    [Fact]
     public void After_a_paste_the_rates_start_over_from_the_pasted_game()
     {
         var f = Site();

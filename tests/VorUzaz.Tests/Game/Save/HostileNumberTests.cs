@@ -32,7 +32,7 @@ public class HostileNumberTests
     }
 
     [Fact]
-    public void A_game_holding_a_number_that_is_not_finite_writes_no_file_and_keeps_every_save_as_it_was()
+    public void A_game_holding_a_number_that_is_no_number_writes_no_file_and_keeps_every_save_as_it_was()
     {
         using var g = new SaveGame();
         g.R.money = 777f;
@@ -56,5 +56,22 @@ public class HostileNumberTests
         Assert.Equal(previous, File.ReadAllBytes(g.PathOf("previous.oil")));
         Assert.Equal(named, File.ReadAllBytes(g.PathOf("kept.oil")));
         Assert.Equal(files, Directory.GetFiles(g.Dir).Order().ToArray());
+    }
+
+    [Fact]
+    public void An_overflow_to_infinity_is_saved_as_the_largest_number_and_a_sale_in_place_never_overflows()
+    {
+        using var g = new SaveGame();
+        g.R.hydrogen = 3e38f;
+        g.R.water = 3e38f;
+        g.F.Frame(0.02f);
+        g.R.SellAllInPlace();
+        Assert.Equal((float.MaxValue, float.MaxValue), (g.R.futureEarning, g.R.timer.timeValue));
+
+        g.R.electricity = float.PositiveInfinity;
+        g.R.money = float.NegativeInfinity;
+        g.F.Host.Pause(true);
+        var saved = SaveGame.ReadRecord(g.PathOf("previous.oil"))!;
+        Assert.Equal((float.MaxValue, -float.MaxValue), (saved.electricity1, saved.money1));
     }
 }

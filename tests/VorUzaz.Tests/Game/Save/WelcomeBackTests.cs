@@ -26,6 +26,17 @@ public class WelcomeBackTests
         return g;
     }
 
+    [Fact]
+    public void The_credit_for_the_time_away_is_no_rate_of_the_stocks()
+    {
+        using var g = ContinueAfter(TimeSpan.FromHours(1));
+        g.Seconds(2f);
+        var r = g.F.R;
+        int oil = SecondaryTranslator.Amounts.ToList().FindIndex(a => a.label(r) == r.textOil);
+        // The pump alone, a few litres a second; the 16200 L the hour brought came in one step.
+        Assert.InRange(g.F.Host.Single<StockTrend>().PerSecond(oil), 0.1f, 50f);
+    }
+
     public static TheoryData<string, string, string, string> Languages => new()
     {
         {
