@@ -10,6 +10,8 @@ public static class Program
     public static int Main(string[] args)
     {
         var sinceStart = Stopwatch.StartNew();
+        // Before anything is written: the streams are bound to the console on first use.
+        WindowsConsole.AttachToParent();
         // Logs and printed figures are read by scripts: the same digits and calendar whatever the locale.
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -47,7 +49,7 @@ public static class Program
         }
         if (paths.CreateDataDir() is { } problem)
         {
-            Console.Error.WriteLine("VorUzaz: " + problem);
+            Tell("VorUzaz: " + problem);
             return 2;
         }
         if (options.DeliverReminders is { } token)
@@ -62,9 +64,11 @@ public static class Program
         bool toStderr = options.LogToStderr ||
                         string.Equals(Environment.GetEnvironmentVariable("VORUZAZ_LOG"), "stderr", StringComparison.OrdinalIgnoreCase);
         using var log = new FileDebugLog(paths.LogFile, toStderr);
-        if (log.OpenError != null)
+        if (log.OpenError != null && log.NotPlain)
+            Console.Error.WriteLine($"VorUzaz: the debug log is not written: {log.OpenError}");
+        else if (log.OpenError != null)
         {
-            Console.Error.WriteLine($"VorUzaz: the log folder {paths.StateDir} cannot be written: {log.OpenError}");
+            Tell($"VorUzaz: the log folder {paths.StateDir} cannot be written: {log.OpenError}");
             return 2;
         }
         signals.Log = log;
@@ -112,9 +116,19 @@ public static class Program
         catch (Exception e)
         {
             log.Write(LogLevel.Error, "crashed: " + e);
-            Console.Error.WriteLine($"VorUzaz stopped on an error: {e.Message} (details in {paths.LogFile})");
+            Tell($"VorUzaz stopped on an error: {e.Message} (details in {paths.LogFile})");
             return 1;
         }
+    }
+
+    // A game started from the Windows or macOS desktop has no terminal to read standard error in.
+    private static bool NoTerminal => OperatingSystem.IsWindows() || OperatingSystem.IsMacOS();
+
+    /// <summary>Says why the game cannot go on: on standard error, and where no terminal shows it, in a message box.</summary>
+    private static void Tell(string line)
+    {
+        Console.Error.WriteLine(line);
+        if (NoTerminal) Sdl.ShowMessage("VorUzaz", line, error: true);
     }
 
     // Another game holds the data folder: the player most likely looks for its window. Brought to the front,
@@ -133,6 +147,12 @@ public static class Program
         var texts = Game.LanguageFile.Parse(Game.LanguageFile.PathOf(lang),
             new EmbeddedTextResources(typeof(Game.GameText).Assembly).Load(Game.LanguageFile.PathOf(lang)));
         string Text(string key) => texts.entries.TryGetValue(key, out var t) ? t : "";
+        // Windows and macOS have no notification service of ours: their own message box says it.
+        if (NoTerminal)
+        {
+            Sdl.ShowMessage(Text("ALREADY_OPEN_TITLE"), Text("ALREADY_OPEN_TEXT"), error: false);
+            return 2;
+        }
         var notice = new ScheduledReminder { title = Text("ALREADY_OPEN_TITLE"), text = Text("ALREADY_OPEN_TEXT") };
         if (!bus.Notifier.Wait(FreedesktopNotifier.ConnectTimeout + TimeSpan.FromSeconds(1)) || bus.Notifier.Result.notifier is not { } n)
         {

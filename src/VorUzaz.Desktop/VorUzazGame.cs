@@ -165,12 +165,18 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         MyraEnvironment.TooltipCreator = owner =>
         {
             // The owner as tag: Myra hides a tooltip when the pointer leaves the widget its tag names.
-            var tip = new TooltipLabel { Text = owner.Tooltip, Wrap = true, Tag = owner };
+            // The game's own label: it keeps its numbers whole when it wraps ("1.15 L" stays on one line), and
+            // it never takes the pointer, so a click on what the tooltip lies over is the player's.
+            var style = Stylesheet.Current.TooltipStyle;
+            var tip = new TextLabel(style.Font)
+            {
+                Text = owner.Tooltip, Wrap = true, Tag = owner, TextColor = style.TextColor,
+                Background = style.Background, Border = style.Border, BorderThickness = style.BorderThickness,
+                Padding = style.Padding,
+                // As wide as the text needs, up to a readable width.
+                MaxWidth = 440,
+            };
             trace?.Write("tooltip shown " + owner.Id);
-            tip.ApplyLabelStyle(Stylesheet.Current.TooltipStyle);
-            // After the style, which sets the size too: as wide as the text needs, up to a readable width.
-            tip.Width = null;
-            tip.MaxWidth = 440;
             return tip;
         };
         var sprites = new SpriteAtlas(GraphicsDevice, fonts.Get(16, true));

@@ -32,10 +32,16 @@ public sealed class GameContext
 
     internal Notation notation = Notation.Own;
 
+    /// <summary>The coin chart's notice was read and closed in this run.</summary>
+    internal bool chartNoticeRead;
+
     // Rise when the named saves or the backups change, so a shown list knows to look again.
     internal int namedSavesVersion, backupsVersion;
 
     internal LanguageTableState languageTable = new();
+
+    /// <summary>The sleeping components that show texts of the language table, woken when it changes.</summary>
+    internal readonly List<Component> languageFollowers = new();
 }
 
 /// <summary>The language table and what it was last filled from (see <see cref="GameMultiLang"/>).</summary>

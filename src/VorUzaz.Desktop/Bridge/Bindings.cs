@@ -60,8 +60,10 @@ internal sealed class TextBinding : Binding
     private string? shownMarkup;
     private int shownSize;
     private bool shownBold;
-    private TextCadence.Follower<string> follower;
+    private TextCadence.Follower<int> follower;
     private bool waiting;
+    /// <summary>The engine text's version last found equal to the label: until it changes, nothing is read.</summary>
+    private int versionShown = -1;
 
     public TextBinding(Text text, Fonts fonts, bool caption, TextCadence cadence)
     {
@@ -85,16 +87,20 @@ internal sealed class TextBinding : Binding
     // window lay itself out again: it waits, and shows as soon as the panel opens.
     private bool TextDue(float deltaTime)
     {
-        bool due = follower.Due(cadence, text.text);
-        if (!Differs) return false;
+        // Told by the text's version, so a text that changes every frame is made only when it is shown.
+        int version = text.version;
+        bool due = follower.Due(cadence, version);
+        if (version == versionShown) return false;
         if (!Shown())
         {
             waiting = true;
             return false;
         }
         if (waiting) due = true;
-        waiting &= !due;
-        return due;
+        if (!due) return false;
+        waiting = false;
+        versionShown = version;
+        return Differs;
     }
 
     private bool Shown()
@@ -145,7 +151,7 @@ internal sealed class TextBinding : Binding
     private bool Differs => text is RichText ? !label.Markup || text.text != shownMarkup : label.Text != (text.text ?? "");
 
     // A change held back for the beat.
-    public override bool Pending => Differs;
+    public override bool Pending => text.version != versionShown;
 }
 
 internal sealed class ButtonBinding : Binding

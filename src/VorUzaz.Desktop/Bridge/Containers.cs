@@ -93,6 +93,8 @@ internal sealed class HeldPart
     private readonly Func<Point, Point> measure;
     private readonly Action invalidate;
     private MeasureLog log;
+    /// <summary>The sides a child's change may alter, while the child's InvalidateMeasure is under way.</summary>
+    internal LocalLayout.Sides? fromBelow;
 
     /// <param name="measure">The container's own measure (its base's).</param>
     /// <param name="invalidate">Its base's InvalidateMeasure: Myra's marks going up.</param>
@@ -103,11 +105,22 @@ internal sealed class HeldPart
         this.invalidate = invalidate;
     }
 
-    /// <summary>For InvalidateMeasure: the marks stop here when LocalLayout holds them, else go on up.</summary>
+    /// <summary>What reaches the container in its InvalidateMeasure: a child's change, or its own.</summary>
+    public LocalLayout.Mark Reaching => LocalLayout.Reaching(fromBelow);
+
+    /// <summary>For InvalidateMeasure: the marks stop here when LocalLayout holds them, else go on up with the
+    /// sides they may alter.</summary>
     public void Invalidate(LocalLayout.Mark mark)
     {
-        try { if (!LocalLayout.Hold(owner, mark)) invalidate(); }
-        finally { LocalLayout.Done(mark); }
+        if (LocalLayout.Hold(owner, mark)) return;
+        Send(mark.Sides);
+    }
+
+    private void Send(LocalLayout.Sides sides)
+    {
+        var parent = LocalLayout.Tell(owner, sides);
+        try { invalidate(); }
+        finally { LocalLayout.Told(parent); }
     }
 
     /// <summary>For InternalMeasure: measured, and logged.</summary>
@@ -123,9 +136,7 @@ internal sealed class HeldPart
     public void PassUp()
     {
         log.Clear();
-        var mark = LocalLayout.Up(LocalLayout.Sides.Both);
-        try { invalidate(); }
-        finally { LocalLayout.Done(mark); }
+        Send(LocalLayout.Sides.Both);
     }
 }
 
@@ -139,7 +150,7 @@ public sealed class HeldPanel : Panel, IHeldContainer
     {
         // Myra marks a widget while its constructor runs, before the part is made.
         if (held == null) base.InvalidateMeasure();
-        else held.Invalidate(LocalLayout.Up());
+        else held.Invalidate(held.Reaching);
     }
 
     protected override Point InternalMeasure(Point availableSize) => held.Measure(availableSize);
@@ -187,7 +198,7 @@ public sealed class HeldVerticalStack : VerticalStackPanel, IHeldContainer
     {
         // Myra marks a widget while its constructor runs, before the part is made.
         if (held == null) base.InvalidateMeasure();
-        else held.Invalidate(LocalLayout.Up());
+        else held.Invalidate(held.Reaching);
     }
 
     protected override Point InternalMeasure(Point availableSize) => held.Measure(availableSize);
@@ -215,7 +226,7 @@ public sealed class HeldHorizontalStack : HorizontalStackPanel, IHeldContainer
     {
         // Myra marks a widget while its constructor runs, before the part is made.
         if (held == null) base.InvalidateMeasure();
-        else held.Invalidate(LocalLayout.Up());
+        else held.Invalidate(held.Reaching);
     }
 
     protected override Point InternalMeasure(Point availableSize) => held.Measure(availableSize);
@@ -239,7 +250,7 @@ public sealed class HeldGrid : Grid, IHeldContainer
     {
         // Myra marks a widget while its constructor runs, before the part is made.
         if (held == null) base.InvalidateMeasure();
-        else held.Invalidate(LocalLayout.Up());
+        else held.Invalidate(held.Reaching);
     }
 
     protected override Point InternalMeasure(Point availableSize) => held.Measure(availableSize);
@@ -257,7 +268,7 @@ public sealed class HeldScrollViewer : ScrollViewer, IHeldContainer
     {
         // Myra marks a widget while its constructor runs, before the part is made.
         if (held == null) base.InvalidateMeasure();
-        else held.Invalidate(LocalLayout.UpThroughScroll(ShowHorizontalScrollBar, ShowVerticalScrollBar));
+        else held.Invalidate(LocalLayout.ThroughScroll(held.Reaching, ShowHorizontalScrollBar, ShowVerticalScrollBar));
     }
 
     protected override Point InternalMeasure(Point availableSize) => held.Measure(availableSize);
@@ -267,11 +278,18 @@ public sealed class HeldScrollViewer : ScrollViewer, IHeldContainer
 
 internal static class ChildRendering
 {
-    /// <summary>Myra's child drawing (in its drawing order, the copy sorted by z-index), without its enumerator.</summary>
+    /// <summary>Myra's child drawing (in its drawing order, the copy sorted by z-index), without its enumerator.
+    /// In a pass over part of the window, a child wholly outside it is left out with all it holds.</summary>
     public static void RenderAll(IEnumerable<Widget> ordered, RenderContext context)
     {
         var list = MyraInternals.AsList(ordered);
-        for (int i = 0; i < list.Count; i++) list[i].Render(context);
+        var pass = FrameClip.Device;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var child = list[i];
+            if (pass is { } part && child.Visible && !part.Intersects(FrameClip.DeviceRect(child))) continue;
+            child.Render(context);
+        }
     }
 }
 

@@ -36,6 +36,9 @@ public sealed class DrawRoot : Panel
     /// <summary>What covers what in the tree, made anew before each pass.</summary>
     public Occlusion Occlusion { get; } = new();
 
+    /// <summary>A map of the whole tree still true of it, used for this render instead of a new one.</summary>
+    public Occlusion? Mapped;
+
     public override void InternalRender(RenderContext context)
     {
         var whole = context.Scissor;
@@ -62,6 +65,7 @@ public sealed class DrawRoot : Panel
         {
             FrameClip.Device = null;
             Occlusion.End();
+            Mapped?.End();
             // An empty scissor leaves nothing for the widgets drawn after the root to draw.
             context.Scissor = Overlays ? whole : Rectangle.Empty;
         }
@@ -69,7 +73,9 @@ public sealed class DrawRoot : Panel
 
     private void Map(Rectangle device)
     {
-        if (Cull) Occlusion.Build(this, device);
+        if (!Cull) return;
+        if (Mapped != null) Mapped.Use();
+        else Occlusion.Build(this, device);
     }
 
     private void DrawPass(RenderContext context, Rectangle device)
@@ -98,6 +104,17 @@ public sealed class DrawRoot : Panel
 internal static class FrameClip
 {
     public static Rectangle? Device;
+
+    /// <summary>Anti-aliased edges and line caps reach a little past a widget's box.</summary>
+    public const int Bleed = 2;
+
+    /// <summary>A widget's box in window pixels, with what its edges may reach past it.</summary>
+    public static Rectangle DeviceRect(Widget v)
+    {
+        var a = v.ToGlobal(Point.Zero);
+        var b = v.ToGlobal(new Point(v.Bounds.Width, v.Bounds.Height));
+        return new Rectangle(a.X - Bleed, a.Y - Bleed, b.X - a.X + 2 * Bleed, b.Y - a.Y + 2 * Bleed);
+    }
 
     public static bool Touches(RenderContext context, Rectangle local) =>
         Device is not { } d || d.Intersects(context.Transform.Apply(local));

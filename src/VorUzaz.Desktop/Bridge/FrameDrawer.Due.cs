@@ -23,7 +23,11 @@ public sealed partial class FrameDrawer
 
     private readonly LookWatch looks = new();
     private readonly Occlusion buriedMap = new();
+    /// <summary>The map of what covers what holds for the tree as it is: made again only after the game or
+    /// the input changed something, or a whole frame.</summary>
     private bool buriedKnown, shownOnce;
+    /// <summary>No tooltip waits to open under the pointer, which has not moved since.</summary>
+    private bool tooltipsSettled;
     /// <summary>The game changed widgets since the last layout: a scroll knob may follow once one is drawn.</summary>
     private bool layoutOwed;
     private double sinceShown, inputFor = InputSettle;
@@ -54,9 +58,11 @@ public sealed partial class FrameDrawer
         }
         else
         {
-            looks.OpenTooltips(desktop);
+            if (!tooltipsSettled) tooltipsSettled = !looks.OpenTooltips(desktop);
             if (bridge.Changed.Count > 0) layoutOwed = true;
         }
+        if (walked || bridge.Changed.Count > 0 || bridge.Restructured || all) buriedKnown = false;
+        if (walked || bridge.Restructured) tooltipsSettled = false;
         if (bridge.Restructured) all = true;
         if (!all)
         {
@@ -146,6 +152,8 @@ public sealed partial class FrameDrawer
         if (!buriedKnown)
         {
             var pp = device.PresentationParameters;
+            // With the layout the frame is drawn with.
+            Layout();
             buriedMap.Build(bridge.Root, new Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight));
             buriedMap.End();
             buriedKnown = true;

@@ -41,11 +41,13 @@ public sealed partial class FrameDrawer
         {
             root.DrawTree = moving;
             root.Overlays = overlays;
+            root.Mapped = Map();
             try { desktop.RenderVisual(); }
             finally
             {
                 root.DrawTree = true;
                 root.Overlays = true;
+                root.Mapped = null;
             }
         }
         root.Only.Clear();
@@ -66,8 +68,13 @@ public sealed partial class FrameDrawer
             if (all) root.Only.Clear();
             device.SetRenderTarget(kept);
             root.Overlays = false;
+            root.Mapped = Map();
             try { desktop.RenderVisual(); }
-            finally { root.Overlays = true; }
+            finally
+            {
+                root.Overlays = true;
+                root.Mapped = null;
+            }
             device.SetRenderTarget(null);
             drawn = true;
         }

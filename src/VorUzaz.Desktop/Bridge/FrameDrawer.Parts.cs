@@ -95,10 +95,5 @@ public sealed partial class FrameDrawer
 
     private static long Area(Rectangle r) => (long)r.Width * r.Height;
 
-    private static Rectangle DeviceRect(Widget v)
-    {
-        var a = v.ToGlobal(Point.Zero);
-        var b = v.ToGlobal(new Point(v.Bounds.Width, v.Bounds.Height));
-        return new Rectangle(a.X - Bleed, a.Y - Bleed, b.X - a.X + 2 * Bleed, b.Y - a.Y + 2 * Bleed);
-    }
+    private static Rectangle DeviceRect(Widget v) => FrameClip.DeviceRect(v);
 }

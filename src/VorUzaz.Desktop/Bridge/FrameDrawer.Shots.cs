@@ -24,6 +24,7 @@ public sealed partial class FrameDrawer
             shot = new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
         Layout();
+        // A picture is rare: the map is made anew for it.
         buriedKnown = false;
         if (whole)
         {

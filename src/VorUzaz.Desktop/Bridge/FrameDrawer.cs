@@ -19,9 +19,6 @@ namespace VorUzaz.Desktop.Bridge;
 /// </summary>
 public sealed partial class FrameDrawer : IDisposable
 {
-    /// <summary>Anti-aliased edges and line caps reach a little past a widget's box.</summary>
-    private const int Bleed = 2;
-
     private readonly GraphicsDevice device;
     private readonly Myra.Graphics2D.UI.Desktop desktop;
     private readonly WidgetBridge bridge;
@@ -56,7 +53,11 @@ public sealed partial class FrameDrawer : IDisposable
     public string BufferReport => $"{backBuffer.Held} of {backBuffer.Asked} frames shown found the window's buffer holding the last one";
 
     /// <summary>The next frame redraws everything (resize, focus, full screen).</summary>
-    public void RedrawAll() => all = true;
+    public void RedrawAll()
+    {
+        all = true;
+        buriedKnown = false;
+    }
 
     /// <summary>Draws what <see cref="Due"/> found and presents it; the caller has set the desktop's size and scale.</summary>
     public void Draw(Color clear)
@@ -68,7 +69,6 @@ public sealed partial class FrameDrawer : IDisposable
         bridge.Root.Clear = clear;
         Layout();
         layoutOwed = false;
-        buriedKnown = false;
         if (wholeFrames)
         {
             KeptFor(w, h);
@@ -79,7 +79,8 @@ public sealed partial class FrameDrawer : IDisposable
             return;
         }
         device.SetRenderTarget(null);
-        bool drawn = backBuffer.HoldsLastFrame(w, h) ? Direct(w, h) : ThroughKept(w, h);
+        bool hold = backBuffer.HoldsLastFrame(w, h);
+        bool drawn = hold ? Direct(w, h) : ThroughKept(w, h);
         if (drawn) FramesDrawn++;
     }
 

@@ -19,12 +19,9 @@ public static class LocalLayout
     [Flags]
     public enum Sides { Width = 1, Height = 2, Both = Width | Height }
 
-    /// <summary>What was going up before a widget passed its marks on.</summary>
+    /// <summary>A change as it reaches a container: from a child (with the sides it may alter), or the
+    /// container's own.</summary>
     public readonly record struct Mark(bool FromChild, Sides Sides);
-
-    // While the marks of a change go up from a widget to its parents: which sides it may change.
-    [ThreadStatic] private static bool fromChild;
-    [ThreadStatic] private static Sides sides;
 
     /// <summary>The widgets of one tree that stopped a change and wait to be arranged again.</summary>
     public sealed class Waiting
@@ -34,14 +31,13 @@ public static class LocalLayout
         internal List<bool> unsure = new(), settlingUnsure = new();
     }
 
-    /// <summary>For a container's InvalidateMeasure, between <see cref="Up"/> and <see cref="Done"/>: true
-    /// when the change stops at it (it came from below, and cannot change the container's size, or may not:
+    /// <summary>For a container's InvalidateMeasure: true when the change stops at it (it came from below, and cannot change the container's size, or may not:
     /// that is measured before Myra lays out); then the container does not pass the marks on to Myra.</summary>
     public static bool Hold(Widget w, Mark before)
     {
         // Without Myra's measure mark the change goes on up, as Myra passes it: the whole tree is laid out.
         if (!MyraInternals.LayoutInPart || !before.FromChild || Root(w) is not { } root) return false;
-        bool sure = Stops(w);
+        bool sure = Stops(w, before.Sides);
         if (!sure && !(w is IHeldContainer && (w.Width.HasValue || w.Height.HasValue))) return false;
         MyraInternals.MarkMeasureDirty(w);
         w.InvalidateArrange();
@@ -64,28 +60,33 @@ public static class LocalLayout
         return x as DrawRoot;
     }
 
-    /// <summary>A widget passes marks up: those from below keep the sides they change; its own change may
-    /// change both.</summary>
-    public static Mark Up() => Up(fromChild ? sides : Sides.Both);
-
-    /// <summary>A widget passes marks up for a change of the given sides.</summary>
-    public static Mark Up(Sides change)
+    /// <summary>Before a widget's change goes up to its parents through Myra (its base's InvalidateMeasure): the
+    /// nearest held container above it is told which sides the change may alter. Myra's own widgets between
+    /// (a button around a label) pass the change on as it came; the container hears it in its InvalidateMeasure,
+    /// which Myra calls from below; <see cref="Told"/> after Myra's call takes it back.</summary>
+    internal static HeldPart? Tell(Widget from, Sides sides)
     {
-        var mark = new Mark(fromChild, sides);
-        fromChild = true;
-        sides = change;
-        return mark;
+        for (var up = from.Parent; up != null; up = up.Parent)
+        {
+            if (up is not IHeldContainer held) continue;
+            held.Held.fromBelow = sides;
+            return held.Held;
+        }
+        return null;
     }
+
+    internal static void Told(HeldPart? parent)
+    {
+        if (parent != null) parent.fromBelow = null;
+    }
+
+    /// <summary>What reaches a container: its child's change, or (when no child told it) its own, which may
+    /// change both sides.</summary>
+    public static Mark Reaching(Sides? fromBelow) => new(fromBelow != null, fromBelow ?? Sides.Both);
 
     /// <summary>A scroll view shows a bar when what it scrolls outgrows it, which takes room on the other side.</summary>
-    public static Mark UpThroughScroll(bool horizontalBar, bool verticalBar)
-    {
-        var change = fromChild ? sides : Sides.Both;
-        if ((horizontalBar && change.HasFlag(Sides.Width)) || (verticalBar && change.HasFlag(Sides.Height))) change = Sides.Both;
-        return Up(change);
-    }
-
-    public static void Done(Mark mark) => (fromChild, sides) = (mark.FromChild, mark.Sides);
+    public static Mark ThroughScroll(Mark m, bool horizontalBar, bool verticalBar) =>
+        (horizontalBar && m.Sides.HasFlag(Sides.Width)) || (verticalBar && m.Sides.HasFlag(Sides.Height)) ? m with { Sides = Sides.Both } : m;
 
     /// <summary>The frame's first layout step, before Myra lays out: each widget that stopped a change is
     /// arranged again in the room it has; one whose size did change passes the change on.</summary>
@@ -134,7 +135,7 @@ public static class LocalLayout
         return true;
     }
 
-    private static bool Stops(Widget w) =>
+    private static bool Stops(Widget w, Sides sides) =>
         (w.Width.HasValue && w.Height.HasValue)
         || (sides == Sides.Width && w.Width.HasValue)
         || (sides == Sides.Height && w.Height.HasValue)

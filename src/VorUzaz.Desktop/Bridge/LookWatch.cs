@@ -116,21 +116,28 @@ internal sealed class LookWatch
         }
     }
 
-    /// <summary>Between input steps: only the tooltip of the widgets under the pointer, which opens after a rest.</summary>
-    public void OpenTooltips(Myra.Graphics2D.UI.Desktop desktop)
+    /// <summary>Between input steps: only the tooltip of the widgets under the pointer, which opens after a
+    /// rest. False when none is left waiting to open: until the pointer moves, none will.</summary>
+    public bool OpenTooltips(Myra.Graphics2D.UI.Desktop desktop)
     {
         // Nothing was compared: nothing is listed as changed.
         changed.Clear();
         overlayChanged = false;
-        if (desktop.Widgets.Count > 0) Under(desktop, desktop.Widgets[0]);
+        return desktop.Widgets.Count > 0 && Under(desktop, desktop.Widgets[0]);
     }
 
-    private static void Under(Myra.Graphics2D.UI.Desktop desktop, Widget w)
+    private static bool Under(Myra.Graphics2D.UI.Desktop desktop, Widget w)
     {
-        if (!w.Visible || !w.IsMouseInside) return;
-        if (!string.IsNullOrEmpty(w.Tooltip)) OpenTooltip(desktop, w);
+        if (!w.Visible || !w.IsMouseInside) return false;
+        bool waits = false;
+        if (!string.IsNullOrEmpty(w.Tooltip))
+        {
+            OpenTooltip(desktop, w);
+            waits = MyraInternals.LastMouseMovement(w) != null;
+        }
         var children = MyraInternals.Children(w);
-        for (int i = 0; i < children.Count; i++) Under(desktop, children[i]);
+        for (int i = 0; i < children.Count; i++) waits |= Under(desktop, children[i]);
+        return waits;
     }
 
     // Myra's rule, as its drawing applies it: the pointer has rested on the widget for the delay.

@@ -1,4 +1,5 @@
 using System.Collections.ObjectModel;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Myra.Graphics2D.UI;
@@ -44,7 +45,8 @@ internal static class MyraInternals
             "the containers' layout without a copy of their children"),
     };
 
-    private static Member FieldMember(Type owner, string name, Type type, string use) =>
+    private static Member FieldMember([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type owner,
+                                      string name, Type type, string use) =>
         new($"{owner.Name}.{name}", type, owner.GetField(name, Instance)?.FieldType == type, use);
 
     private static bool Has(string name) => Members.First(m => m.Name == name).Found;

@@ -42,6 +42,9 @@ public sealed class Occlusion
         Current = this;
     }
 
+    /// <summary>Makes a map built before (and still true of the tree) the current one again.</summary>
+    public void Use() => Current = this;
+
     /// <summary>Ends the render: fills draw whole again.</summary>
     public void End()
     {

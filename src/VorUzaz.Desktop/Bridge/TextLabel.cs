@@ -154,9 +154,9 @@ public sealed class TextLabel : Widget
     // A new size goes up to the parents through LocalLayout, which may keep it to the part it can move.
     public override void InvalidateMeasure()
     {
-        var mark = LocalLayout.Up(changing);
+        var parent = LocalLayout.Tell(this, changing);
         try { base.InvalidateMeasure(); }
-        finally { LocalLayout.Done(mark); }
+        finally { LocalLayout.Told(parent); }
     }
 
     // Pictures and labels never take the pointer: clicks go to the button or panel they sit on.

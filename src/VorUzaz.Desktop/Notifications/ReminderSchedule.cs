@@ -210,7 +210,8 @@ public sealed class ReminderStore
                 Directory.CreateDirectory(Path.GetDirectoryName(lockFile)!);
                 return SafeFile.OpenWrite(lockFile, FileMode.OpenOrCreate, FileAccess.ReadWrite, exclusive: true);
             }
-            catch (IOException) when (DateTime.UtcNow < until)
+            // Held by the other process: wait for it. A link or pipe in its place stays there: no use waiting.
+            catch (IOException e) when (e is not SafeFile.NotPlainException && DateTime.UtcNow < until)
             {
                 Thread.Sleep(20);
             }

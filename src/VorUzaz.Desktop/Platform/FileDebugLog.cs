@@ -49,6 +49,10 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
     /// <summary>Why the file could not be opened, or null when it is open.</summary>
     public string? OpenError { get; }
 
+    /// <summary>The file could not be opened because a link, a pipe or a device stands in its place (someone
+    /// put it there, say to send the log nowhere): the game plays on without a log file.</summary>
+    public bool NotPlain { get; private set; }
+
     /// <summary>The copy that <see cref="MaxBytes"/> pushed aside.</summary>
     public string RotatedPath => path + ".1";
 
@@ -63,6 +67,7 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             file = null;
+            NotPlain = e is SafeFile.NotPlainException;
             return e.Message;
         }
     }

@@ -18,7 +18,8 @@ namespace VorUzaz.Desktop;
 /// holds up an Enter or Escape behind it.
 /// A press and its release take a step each, so clicks faster than the steps (a burst of hundreds a second)
 /// would pile up and hold every later click back for seconds: beyond <see cref="MaxWaitingPresses"/> presses
-/// waiting, a new click is let go whole.
+/// waiting, the oldest click waiting is let go whole, so the last clicks of a burst (and the one after it)
+/// are the ones shown.
 /// </summary>
 public sealed class InputQueue
 {
@@ -130,7 +131,7 @@ public sealed class InputQueue
         activity = besidesPointer = true;
         int code = sdlButton switch { 1 => MouseLeft, 2 => MouseMiddle, 3 => MouseRight, _ => -1 };
         if (code < 0) return;
-        if (isDown && waitingPresses >= MaxWaitingPresses)
+        if (isDown && waitingPresses >= MaxWaitingPresses && !DropOldestClick())
         {
             letGo[code] = true;
             return;
@@ -144,6 +145,21 @@ public sealed class InputQueue
         var change = new Change(code, isDown, at);
         if (early.Count == 0 && keysBefore <= keysIn) pending.Enqueue(change);
         else early.Enqueue((change, keysBefore));
+    }
+
+    // Takes the oldest press waiting out of the queue, with its release; false when its release is not in yet.
+    private bool DropOldestClick()
+    {
+        var waiting = pending.ToArray();
+        int press = Array.FindIndex(waiting, c => c.code >= MouseLeft && c.down);
+        if (press < 0) return false;
+        int release = Array.FindIndex(waiting, press + 1, c => c.code == waiting[press].code && !c.down);
+        if (release < 0) return false;
+        pending.Clear();
+        for (int i = 0; i < waiting.Length; i++)
+            if (i != press && i != release) pending.Enqueue(waiting[i]);
+        waitingPresses--;
+        return true;
     }
 
     // By a step every key read from the display has been handed over: whatever still waits goes then, so that

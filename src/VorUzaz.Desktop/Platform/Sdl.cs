@@ -75,6 +75,37 @@ internal static class Sdl
         }
     }
 
+    /// <summary>Shows <paramref name="text"/> in a message box of the system's own and waits for the player to
+    /// close it. Returns an error text, or null.</summary>
+    public static string? ShowMessage(string title, string text, bool error)
+    {
+        try
+        {
+            var fn = Export("SDL_ShowSimpleMessageBox", out var missing);
+            if (fn == IntPtr.Zero) return missing;
+            var t = Marshal.StringToCoTaskMemUTF8(title);
+            var m = Marshal.StringToCoTaskMemUTF8(text);
+            try
+            {
+                const uint Error = 0x10, Information = 0x40;
+                unsafe
+                {
+                    int r = ((delegate* unmanaged[Cdecl]<uint, IntPtr, IntPtr, IntPtr, int>)fn)(error ? Error : Information, t, m, IntPtr.Zero);
+                    return r == 0 ? null : "SDL_ShowSimpleMessageBox failed";
+                }
+            }
+            finally
+            {
+                Marshal.FreeCoTaskMem(t);
+                Marshal.FreeCoTaskMem(m);
+            }
+        }
+        catch (Exception e)
+        {
+            return e.Message;
+        }
+    }
+
     /// <summary>The bounds of the displays, to check that a remembered window position is still on one.</summary>
     public static List<(int x, int y, int width, int height)> DisplayBounds()
     {

@@ -14,7 +14,7 @@ public abstract class Component
     public SceneObject gameObject { get; private set; } = null!;
     public string name => gameObject.name;
 
-    internal bool awoken, started, destroyed, changeMarked;
+    internal bool awoken, started, destroyed, changeMarked, asleep, updating;
     internal readonly LifecycleMask mask;
     internal int order;
 
@@ -44,6 +44,21 @@ public abstract class Component
 
     public void StopCoroutine(Routine routine) => routine.Stop();
     public void StopAllCoroutines() => gameObject.scene.host.Routines.StopAll(this);
+
+    /// <summary>Leaves this component out of the frames' updates until <see cref="Wake"/>: for one that
+    /// has nothing to do until something it follows changes. A frame that sleeps thousands of them touches
+    /// none of them.</summary>
+    protected void Sleep()
+    {
+        if (gameObject is { } o) o.scene.host.Sleep(this);
+    }
+
+    /// <summary>Takes a sleeping component back into the updates; it updates next in its turn, in this frame
+    /// still when its turn has not come yet.</summary>
+    public void Wake()
+    {
+        if (asleep && gameObject is { } o) o.scene.host.Wake(this);
+    }
 
     /// <summary>Tells the host that this component now looks different (see <see cref="EngineHost.ChangedWidgets"/>).</summary>
     protected void MarkChanged()

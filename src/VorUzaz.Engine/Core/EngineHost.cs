@@ -111,7 +111,11 @@ public class EngineHost
         c.order = nextOrder++;
         components.Add(c);
         unstarted.Add(c);
-        if (c.mask.update) updaters.Add(c);
+        if (c.mask.update)
+        {
+            updaters.Add(c);
+            c.updating = true;
+        }
         if (c.mask.lateUpdate) lateUpdaters.Add(c);
         if (building) pendingAwake.Add(c);
         else { c.awoken = true; c.Awake(); }
@@ -205,10 +209,40 @@ public class EngineHost
         }
         components.RemoveAll(static c => c.destroyed);
         updaters.RemoveAll(static c => c.destroyed);
+        if (updateAt >= updaters.Count) updateAt = updaters.Count - 1;
         lateUpdaters.RemoveAll(static c => c.destroyed);
         if (obj.parent == null) obj.scene.roots.Remove(obj);
         else obj.Detach();
         NotifyTreeChanged();
+    }
+
+    // Where the frame's walk of the updates stands (-1 outside it), and how many fell asleep since the last
+    // walk: they leave the list after it.
+    private int updateAt = -1, sleepers;
+
+    internal void Sleep(Component c)
+    {
+        if (c.asleep || !c.mask.update) return;
+        c.asleep = true;
+        sleepers++;
+    }
+
+    internal void Wake(Component c)
+    {
+        c.asleep = false;
+        if (c.updating || c.destroyed) return;
+        // In creation order, as the list is.
+        int lo = 0, hi = updaters.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (updaters[mid].order < c.order) lo = mid + 1;
+            else hi = mid;
+        }
+        updaters.Insert(lo, c);
+        c.updating = true;
+        // Woken behind the walk: its turn has passed, it updates next frame.
+        if (lo <= updateAt) updateAt++;
     }
 
     /// <summary>Runs one frame with the given frame time in seconds.</summary>
@@ -231,11 +265,22 @@ public class EngineHost
             if (!c.started && !c.destroyed) { c.started = true; c.Start(); }
         }
         unstarted.RemoveRange(0, n);
-        n = updaters.Count;
-        for (int i = 0; i < n && i < updaters.Count; i++)
+        // Components woken meanwhile go into the list in their turn (Wake), so the walk runs to its end.
+        for (updateAt = 0; updateAt < updaters.Count; updateAt++)
         {
-            var c = updaters[i];
-            if (c.started && !c.destroyed) c.Update();
+            var c = updaters[updateAt];
+            if (c.started && !c.destroyed && !c.asleep) c.Update();
+        }
+        updateAt = -1;
+        if (sleepers > 0)
+        {
+            updaters.RemoveAll(static c =>
+            {
+                if (!c.asleep) return false;
+                c.updating = false;
+                return true;
+            });
+            sleepers = 0;
         }
         Routines.Resume();
         n = lateUpdaters.Count;

@@ -11,6 +11,10 @@ namespace VorUzaz.Engine;
 /// </summary>
 public static class SafeFile
 {
+    /// <summary>Something other than a plain file stands at a path: a link not to be written through, a pipe,
+    /// a device.</summary>
+    public sealed class NotPlainException(string message) : IOException(message);
+
     /// <summary>Opens <paramref name="path"/> for writing (<see cref="FileMode.Append"/>,
     /// <see cref="FileMode.OpenOrCreate"/> or <see cref="FileMode.Create"/>) without following a link at it.
     /// Throws <see cref="IOException"/> for a link, a pipe or anything else that is not a plain file;
@@ -104,7 +108,7 @@ public static class SafeFile
         {
             // No flags known for this system: look before opening (a race is left, but no plain mistake).
             var info = new FileInfo(path);
-            if (noFollow && info.LinkTarget != null) throw new IOException($"{path} is a symbolic link: not written through");
+            if (noFollow && info.LinkTarget != null) throw new NotPlainException($"{path} is a symbolic link: not written through");
             var opened = elsewhere();
             return Plain(opened, path);
         }
@@ -113,8 +117,8 @@ public static class SafeFile
         if (fd < 0)
         {
             int errno = Marshal.GetLastPInvokeError();
-            if (noFollow && errno == Flags.Loop) throw new IOException($"{path} is a symbolic link: not written through");
-            if (errno == Flags.NoDevice) throw new IOException($"{path} is not a plain file");
+            if (noFollow && errno == Flags.Loop) throw new NotPlainException($"{path} is a symbolic link: not written through");
+            if (errno == Flags.NoDevice) throw new NotPlainException($"{path} is not a plain file");
             if (errno == Flags.NoEntry) throw new FileNotFoundException($"{path} does not exist", path);
             if (errno == Flags.Denied) throw new UnauthorizedAccessException($"{path}: permission denied");
             if (errno == Flags.IsDirectory) throw new IOException($"{path} is a folder, not a file");
@@ -139,7 +143,7 @@ public static class SafeFile
     {
         if (stream.CanSeek) return stream;
         stream.Dispose();
-        throw new IOException($"{path} is not a plain file");
+        throw new NotPlainException($"{path} is not a plain file");
     }
 
     private const int LockExclusive = 2, LockNoWait = 4;

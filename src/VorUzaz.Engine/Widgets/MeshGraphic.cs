@@ -32,6 +32,18 @@ public sealed class VertexHelper
         indices.Add(b);
         indices.Add(c);
     }
+
+    /// <summary>An upright rectangle of one colour from (x0, y0) to (x1, y1), as two triangles.</summary>
+    public void AddRect(float x0, float y0, float x1, float y1, Color32 c)
+    {
+        int o = currentVertCount;
+        AddVert(new Vector2(x0, y0), c);
+        AddVert(new Vector2(x0, y1), c);
+        AddVert(new Vector2(x1, y1), c);
+        AddVert(new Vector2(x1, y0), c);
+        AddTriangle(o, o + 1, o + 2);
+        AddTriangle(o + 2, o + 3, o);
+    }
 }
 
 /// <summary>

@@ -20,7 +20,51 @@ public class Text : Widget
     private TextAlign align = TextAlign.Left;
     private bool heavy, wrapped;
 
-    public string text { get => content; set => SetMarked(ref content, value); }
+    public string text
+    {
+        get
+        {
+            if (deferred != null)
+            {
+                var build = deferred;
+                deferred = null;
+                if (build() is { } built) content = built;
+            }
+            return content;
+        }
+        set
+        {
+            deferred = null;
+            if (!SetMarked(ref content, value)) return;
+            version++;
+            follower?.Wake();
+        }
+    }
+
+    /// <summary>A text that may change every frame (a stock in a speed-up) while few frames show it: the
+    /// label is marked changed, and <paramref name="build"/> makes the text only when it is read. A build
+    /// that gives null leaves the text as it was.</summary>
+    public void Defer(Func<string?> build)
+    {
+        deferred = build;
+        version++;
+        MarkChanged();
+        follower?.Wake();
+    }
+
+    private Func<string?>? deferred;
+
+    /// <summary>Whether <paramref name="build"/> is the deferred text still to be made.</summary>
+    public bool Defers(Func<string?> build) => ReferenceEquals(deferred, build);
+
+    /// <summary>Rises with every change of the text (or every text deferred): telling a change without
+    /// reading the text.</summary>
+    public int version { get; private set; }
+
+    /// <summary>A sleeping component that keeps this text (a translation) and is woken whenever the text
+    /// changes.</summary>
+    public Component? follower { get; set; }
+
     public int fontSize { get => size; set => SetMarked(ref size, value); }
     public TextAlign alignment { get => align; set => SetMarked(ref align, value); }
     public bool bold { get => heavy; set => SetMarked(ref heavy, value); }
@@ -140,6 +184,7 @@ public class InputField : Widget
     public readonly EngineEvent<string> onEndEdit = new();
 
     public string text { get => content; set => SetMarked(ref content, value); }
+
     public string placeholder { get => hint; set => SetMarked(ref hint, value); }
     public bool interactable { get => enabled; set => SetMarked(ref enabled, value); }
     /// <summary>The button that Enter in the field presses: its panel's main button.</summary>

@@ -56,17 +56,12 @@ public class LifetimeStats : Component
 
     public void Count(Stat s) => Add(s, 1);
 
-    public override void Update()
-    {
-        if (resource == null || !resource.isSafeToSave) return;
-        Add(Stat.TimePlayed, Time.deltaTime);
-    }
-
     // After every update of the frame, so the money the frame moved is all in.
     public override void LateUpdate()
     {
         var r = resource;
         if (r == null || !r.isSafeToSave) return;
+        Add(Stat.TimePlayed, Time.deltaTime);
         bool stopped = r.SlidernuclearWaste != null && r.nuclearWaste > r.SlidernuclearWaste.maxValue;
         bool speedUp = r.timer != null && r.timer.speed != null && r.timer.speed.isSpeedUpTime;
         if (!watching)

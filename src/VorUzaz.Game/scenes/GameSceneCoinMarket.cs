@@ -15,6 +15,8 @@ internal static class GameSceneCoinMarket
     // Darker than the panels: the falling price's pure red needs it to read.
     private static readonly Color PriceDark = new(0.05f, 0.06f, 0.08f);
     private static readonly Color ChartLine = new(0.98f, 0.8f, 0.35f);
+    private static readonly Color ChartNow = new(0.45f, 0.85f, 1f);
+    private const int ChartWidth = 600, ChartHeight = 180, TimeTicks = 5, EdgeMarks = 12, EdgeHeight = 4;
 
     public static SceneObject Build(SceneObject panels, Resource r)
     {
@@ -124,12 +126,13 @@ internal static class GameSceneCoinMarket
         return text;
     }
 
-    // The grid and the line lie over the same rectangle; the line's refresh switches the whole chart off and on.
-    // The prices of its edges sit above and below it, what it spans and the price under the pointer beneath.
+    // The grid, the line, and the marks and labels over it lie over the same rectangle; the line's refresh
+    // switches the whole chart off and on. The prices of its edges sit above and below it, the times of its
+    // points just under it, what it spans and the line's price under the pointer beneath.
     private static void Chart(SceneObject main, StockMarket market)
     {
         var column = Obj(main, "ChartColumn");
-        column.layout.Width = 600;
+        column.layout.Width = ChartWidth;
         column.layout.Arrange = Arrange.Vertical;
         column.layout.Spacing = 4;
         var axes = column.AddComponent<ChartAxes>();
@@ -137,20 +140,22 @@ internal static class GameSceneCoinMarket
         axes.top = Line(column, "Top", 15, Body);
 
         var chart = Obj(column, "Chart");
-        chart.layout.Width = 600;
-        chart.layout.Height = 200;
+        chart.layout.Width = ChartWidth;
+        chart.layout.Height = ChartHeight;
         chart.layout.Background = SiteTheme.Screen;
         chart.layout.Border = SiteTheme.CardBorder;
 
         var gridObj = Obj(chart, "Grid");
         Stretch(gridObj);
         var grid = gridObj.AddComponent<StockMarketRenderer>();
+        grid.rectSize = new Vector2(ChartWidth, ChartHeight);
         grid.color = SiteTheme.CardBorder;
         grid.thickness = 2f;
 
         var lineObj = Obj(chart, "Line");
         Stretch(lineObj);
         var line = lineObj.AddComponent<StockMarketLine>();
+        line.rectSize = new Vector2(ChartWidth, ChartHeight);
         line.color = ChartLine;
         line.thickness = 4f;
         line.render = grid;
@@ -160,10 +165,65 @@ internal static class GameSceneCoinMarket
         market.render = grid;
         market.line = line;
 
+        var labels = Obj(chart, "Labels");
+        Stretch(labels);
+        // Plain boxes rather than a picture of the whole chart: each redraws only its own few pixels.
+        axes.belowMarks = new SceneObject[EdgeMarks];
+        for (int i = 0; i < EdgeMarks; i++)
+            axes.belowMarks[i] = Mark(labels, "Below" + i, 2, EdgeHeight, SiteTheme.Warning, top: ChartHeight - EdgeHeight);
+        axes.pointerMark = Mark(labels, "PointerMark", 2, ChartHeight, SiteTheme.Muted, top: 0);
+        axes.currentMark = Mark(labels, "CurrentMark", 10, 10, ChartNow, top: 0);
+        axes.current = ChartLabel(labels, "Current", ChartNow, 112);
+        axes.clipped = ChartLabel(labels, "Clipped", SiteTheme.Warning, 112);
+
+        var times = Obj(column, "Times");
+        times.layout.Width = ChartWidth;
+        times.layout.Height = 20;
+        axes.times = new Text[TimeTicks];
+        for (int i = 0; i < TimeTicks; i++) axes.times[i] = TimeLabel(times, "Time" + i, SiteTheme.Muted);
+        axes.now = TimeLabel(times, "Now", ChartNow);
+
         axes.bottom = Line(column, "Bottom", 15, Body);
         axes.pointer = Line(column, "Pointer", 15, SiteTheme.Text);
         axes.span = Line(column, "Span", 15, SiteTheme.Muted);
         axes.limited = Line(column, "Limited", 15, SiteTheme.Warning);
         axes.limited.gameObject.SetActive(false);
+    }
+
+    /// <summary>A price over the chart, on a backdrop of the chart's own colour so that grid lines never cross
+    /// it.</summary>
+    private static Text ChartLabel(SceneObject labels, string name, Color color, int width)
+    {
+        var text = Line(labels, name, 15, color);
+        text.wrap = false;
+        var obj = text.gameObject;
+        obj.layout.HAlign = HAlign.Left;
+        obj.layout.Width = width;
+        obj.layout.Padding = new Edges(4, 1, 4, 1);
+        obj.layout.Background = SiteTheme.Screen;
+        obj.SetActive(false);
+        return text;
+    }
+
+    private static SceneObject Mark(SceneObject labels, string name, int width, int height, Color color, int top)
+    {
+        var mark = Obj(labels, name);
+        mark.layout.Width = width;
+        mark.layout.Height = height;
+        mark.layout.Top = top;
+        mark.layout.Background = color;
+        mark.SetActive(false);
+        return mark;
+    }
+
+    private static Text TimeLabel(SceneObject times, string name, Color color)
+    {
+        var text = Line(times, name, 14, color);
+        text.wrap = false;
+        text.alignment = TextAlign.Center;
+        text.gameObject.layout.HAlign = HAlign.Left;
+        text.gameObject.layout.Width = 70;
+        text.gameObject.SetActive(false);
+        return text;
     }
 }

@@ -59,6 +59,12 @@ internal static class GameSceneHistory
         graph.spanButtons = choices.Select(c => Button(spans, c.name, c.key, () => graph.span = c.span)).ToArray();
         var legend = Label(spans, "AwayLegend", "HISTORY_AWAY_LEGEND", 14, graph.awayColor);
         legend.gameObject.layout.VAlign = VAlign.Center;
+        // The graph writes these with its labels, only while shown.
+        foreach (var translator in spans.GetComponentsInChildren<TextTranslator>())
+        {
+            translator.enabled = false;
+            graph.captions.Add((translator.GetComponent<Text>()!, translator.key));
+        }
 
         var times = Obj(panel, "Times");
         times.layout.HAlign = HAlign.Stretch;

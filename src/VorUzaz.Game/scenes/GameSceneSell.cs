@@ -16,6 +16,7 @@ internal static class GameSceneSell
     {
         var panel = Panel(panels, "Sell", "PANEL_SELL");
         parts.Sell = panel;
+        // Narrow enough to leave the tour's card free.
         panel.layout.Width = 720;
         GameSceneTimers.UnderHud(panel);
 
@@ -55,7 +56,7 @@ internal static class GameSceneSell
     /// <summary>Everything here at once, with its time and value line, and electricity and jet fuel for cash.</summary>
     private static void InPlace(SceneObject part, Resource r)
     {
-        var sellAll = Button(part, "SellAll", "SELL_ALL_IN_PLACE", r.SellAllInPlace);
+        var sellAll = Offer(Button(part, "SellAll", "SELL_ALL_IN_PLACE", r.SellAllInPlace), r.InPlaceOffer);
         // It empties the generator's fuels and the jet fuel too: the panel says so under it, and in full under
         // the pointer.
         sellAll.gameObject.AddComponent<MachineTooltip>().key = "SELL_ALL_IN_PLACE_TIP";
@@ -66,12 +67,12 @@ internal static class GameSceneSell
 
         var energy = Row(part, "Electricity");
         Caption(energy, "SELL_ELECTRICITY");
-        Button(energy, "Some", "SELL_SOME_ELECTRICITY", r.SellSomeEnergy);
-        Button(energy, "All", "SELL_ALL_ELECTRICITY", r.SellAllEnergy);
+        Offer(Button(energy, "Some", "SELL_SOME_ELECTRICITY", r.SellSomeEnergy), r.SomeEnergyOffer);
+        Offer(Button(energy, "All", "SELL_ALL_ELECTRICITY", r.SellAllEnergy), r.AllEnergyOffer);
         var jet = Row(part, "JetFuel");
         Caption(jet, "SELL_JET_FUEL");
-        Button(jet, "Some", "SELL_SOME_JET_FUEL", r.SellSomeJetFuel);
-        Button(jet, "All", "SELL_ALL_JET_FUEL", r.SellAllJetFuel);
+        Offer(Button(jet, "Some", "SELL_SOME_JET_FUEL", r.SellSomeJetFuel), r.SomeJetFuelOffer);
+        Offer(Button(jet, "All", "SELL_ALL_JET_FUEL", r.SellAllJetFuel), r.AllJetFuelOffer);
     }
 
     /// <summary>The nationwide part; returns the row of its aircraft to choose from.</summary>
@@ -86,9 +87,9 @@ internal static class GameSceneSell
         var hint = Label(panel, "Hint", "SELL_CHOOSE_AIRCRAFT", 15, SiteTheme.Muted);
         hint.wrap = true;
         hint.gameObject.layout.HAlign = HAlign.Stretch;
-        var turboprops = Goods(panel, "Turboprops", "SELL_TURBOPROPS_INFO", r, r.SellAllNationwideTurboprops);
-        var privateJet = Goods(panel, "PrivateJet", "SELL_PRIVATE_JET_INFO", r, r.SellAllNationwidePrivateJet);
-        var bigJet = Goods(panel, "BigJet", "SELL_BIG_JET_INFO", r, r.SellAllNationwideBigJet);
+        var turboprops = Goods(panel, "Turboprops", "SELL_TURBOPROPS_INFO", r, Aircraft.Turboprops, r.SellAllNationwideTurboprops);
+        var privateJet = Goods(panel, "PrivateJet", "SELL_PRIVATE_JET_INFO", r, Aircraft.PrivateJet, r.SellAllNationwidePrivateJet);
+        var bigJet = Goods(panel, "BigJet", "SELL_BIG_JET_INFO", r, Aircraft.BigJet, r.SellAllNationwideBigJet);
         var byTurboprops = Menu<TurbopropsSellGoodSMenu>(turboprops.list);
         var byPrivateJet = Menu<PrivateJetSellGoodSMenu>(privateJet.list);
         var byBigJet = Menu<BigJetSellGoodSMenu>(bigJet.list);
@@ -124,7 +125,7 @@ internal static class GameSceneSell
     /// <summary>One aircraft's goods: each button chooses the aircraft and sells one load in the same click,
     /// so the aircraft is away until the pot is paid.</summary>
     private static (SceneObject list, Button[] buttons) Goods(SceneObject panel, string name, string infoKey,
-        Resource r, Action choose)
+        Resource r, Aircraft aircraft, Action choose)
     {
         var list = Obj(panel, name + "Goods");
         list.layout.HAlign = HAlign.Stretch;
@@ -144,22 +145,38 @@ internal static class GameSceneSell
         for (int i = 0; i < goods.Count; i++)
         {
             var good = goods[i];
-            buttons[i] = Button(grid, goods[i].key, goods[i].sellKey!, () =>
+            buttons[i] = Offer(Button(grid, goods[i].key, goods[i].sellKey!, () =>
             {
                 choose();
                 good.FlyOut(r);
-            });
+            }), () => r.LoadOffer(aircraft, good));
             // Even columns: each button fills its cell.
             buttons[i].gameObject.layout.HAlign = HAlign.Stretch;
+            // Three lines each, four a row: kept low so that the panel stays clear of the toolbar.
+            buttons[i].gameObject.layout.Padding = new Edges(8, 2, 8, 2);
+            buttons[i].gameObject.AddComponent<MachineTooltip>().key = "SELL_OFFER_LOAD_TIP";
         }
         return (list, buttons);
+    }
+
+    /// <summary>The button says what its press pays and the wait it adds, under its own words.</summary>
+    private static Button Offer(Button button, Func<SaleOffer> offer)
+    {
+        var translator = button.gameObject.GetComponent<TextTranslator>()!;
+        translator.enabled = false;
+        var caption = button.gameObject.AddComponent<SaleCaption>();
+        caption.caption = button.gameObject.GetComponent<Text>()!;
+        caption.key = translator.key;
+        caption.offer = offer;
+        return button;
     }
 
     private static void Caption(SceneObject row, string key)
     {
         var caption = Label(row, "Caption", key, 16, Body);
-        // Wide enough for the longest caption in either language ("Nhiên Liệu Máy Bay").
-        caption.gameObject.layout.Width = 170;
+        // Wide enough for the longest caption in either language ("Nhiên Liệu Máy Bay"), and no wider: the
+        // buttons beside it say their prices.
+        caption.gameObject.layout.Width = 140;
         caption.gameObject.layout.VAlign = VAlign.Center;
     }
 

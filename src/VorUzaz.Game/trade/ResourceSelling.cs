@@ -50,8 +50,7 @@ public partial class Resource
     public void SellAllInPlace()
     {
         var goods = Goods.SoldInPlace;
-        float value = goods[0].amount(this) * goods[0].inPlacePrice;
-        for (int i = 1; i < goods.Count; i++) value += goods[i].amount(this) * goods[i].inPlacePrice;
+        float value = InPlaceValue();
         if (lifetime != null && value > 0f)
         {
             foreach (var good in goods) lifetime.Sold(good, good.amount(this));
@@ -60,8 +59,20 @@ public partial class Resource
         foreach (var good in goods) good.amount(this) = 0f;
         // Stocks near the largest number (a pasted game may hold them) must not make the pot or the wait infinite.
         futureEarning = MoneyChange.Held(futureEarning + value);
-        timer.timeValue = MoneyChange.Held(timer.timeValue + totalLitersSellInPlace / 1000f);
+        timer.timeValue = MoneyChange.Held(timer.timeValue + InPlaceSeconds);
     }
+
+    /// <summary>What everything here fetches at the in-place prices, summed in the table's order.</summary>
+    internal float InPlaceValue()
+    {
+        var goods = Goods.SoldInPlace;
+        float value = goods[0].amount(this) * goods[0].inPlacePrice;
+        for (int i = 1; i < goods.Count; i++) value += goods[i].amount(this) * goods[i].inPlacePrice;
+        return value;
+    }
+
+    /// <summary>The wait an in-place sale adds: a second per 1000 units, by the last frame's total.</summary>
+    internal float InPlaceSeconds => totalLitersSellInPlace / 1000f;
 
     // Choosing an aircraft marks it away at once; the good's sale has to follow in the same frame, or the
     // sale timer, found at zero, brings it back before it has flown.
@@ -107,12 +118,13 @@ public partial class Resource
     /// a shortfall goes below zero and the stock settlement charges it.</summary>
     public void SellLoad(Good good)
     {
-        float fuel, seconds, load;
-        if (isSellingByTurboprops) (isSellingByTurboprops, fuel, seconds, load) = (false, 200f, 900f, turbopropsCapacity);
-        else if (isSellingByPrivateJet) (isSellingByPrivateJet, fuel, seconds, load) = (false, 8000f, 600f, privateJetCapacity);
-        else if (isSellingByBigJet) (isSellingByBigJet, fuel, seconds, load) = (false, 50000f, 3600f, bigJetCapacity);
+        Aircraft aircraft;
+        if (isSellingByTurboprops) (isSellingByTurboprops, aircraft) = (false, Aircraft.Turboprops);
+        else if (isSellingByPrivateJet) (isSellingByPrivateJet, aircraft) = (false, Aircraft.PrivateJet);
+        else if (isSellingByBigJet) (isSellingByBigJet, aircraft) = (false, Aircraft.BigJet);
         else return;
 
+        var (fuel, seconds, load) = Flight(aircraft);
         jetFuel -= fuel;
         timer.timeValue += seconds;
         good.amount(this) -= load;
@@ -121,4 +133,15 @@ public partial class Resource
         lifetime?.Sale();
         lifetime?.Flight();
     }
+
+    /// <summary>A sale flight's jet fuel, the seconds it adds to the sale timer and the load it carries.</summary>
+    internal (float fuel, float seconds, float load) Flight(Aircraft aircraft) => aircraft switch
+    {
+        Aircraft.Turboprops => (200f, 900f, turbopropsCapacity),
+        Aircraft.PrivateJet => (8000f, 600f, privateJetCapacity),
+        _ => (50000f, 3600f, bigJetCapacity),
+    };
 }
+
+/// <summary>The aircraft that fly nationwide sales.</summary>
+public enum Aircraft { Turboprops, PrivateJet, BigJet }

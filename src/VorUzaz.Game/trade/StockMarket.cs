@@ -204,9 +204,9 @@ public class StockMarket : Component
         int half = gy / 2;
         switch (FirstChosen())
         {
-            case 0: SetPoint(lineCountBTC, BTC_Value - substractRatioBTC + half); break;
-            case 1: SetPoint(lineCountETH, ETH_Value - substractRatioETH + half); break;
-            case 2: SetPoint(lineCountSHIBA, SHIB_Value * ShibScale - substractRatioSHIB + half); break;
+            case 0: SetPoint(lineCountBTC, BTC_Value - substractRatioBTC + half, BTC_Value, 0); break;
+            case 1: SetPoint(lineCountETH, ETH_Value - substractRatioETH + half, ETH_Value, 1); break;
+            case 2: SetPoint(lineCountSHIBA, SHIB_Value * ShibScale - substractRatioSHIB + half, SHIB_Value, 2); break;
         }
 
         if (!isStartCountNewLine)
@@ -261,11 +261,33 @@ public class StockMarket : Component
         return d > 0f || d < 1 - rows ? value : baseline;
     }
 
-    private void SetPoint(int n, float y)
+    private void SetPoint(int n, float y, float price, int coin)
     {
         // The scene's list is longer than any index; a shorter one simply has no such point.
-        if ((uint)n < (uint)line.points.Count) line.points[n] = new Vector2(chartLengthHorizontal * n, y);
+        if ((uint)n >= (uint)line.points.Count) return;
+        line.points[n] = new Vector2(chartLengthHorizontal * n, y);
+        Written(n) = new ChartPoint(true, price, coin, Clock.Now);
     }
+
+    // What each point stood for when it was last written, for the chart to read the line back in prices and
+    // times: its rows count from a baseline that has moved on since. Kept beside the points, not saved.
+    private ChartPoint[] written = Array.Empty<ChartPoint>();
+
+    private ref ChartPoint Written(int n)
+    {
+        if (written.Length < line.points.Count) Array.Resize(ref written, line.points.Count);
+        return ref written[n];
+    }
+
+    /// <summary>What point <paramref name="n"/> of the line stands for; no coin for a point not written since
+    /// the start or the last reset.</summary>
+    internal ChartPoint PointAt(int n) => (uint)n < (uint)written.Length ? written[n] : ChartPoint.None;
+
+    /// <summary>The point the chosen coin is writing, or -1 without a choice.</summary>
+    internal int ChosenPoint => FirstChosen() switch { 0 => lineCountBTC, 1 => lineCountETH, 2 => lineCountSHIBA, _ => -1 };
+
+    /// <summary>The name of coin 0, 1 or 2 as the price lines write it.</summary>
+    internal static string CoinName(int coin) => coin switch { 0 => "BTC", 1 => "ETH", _ => "SHIBA" };
 
     private IEnumerator NextLine()
     {
@@ -291,6 +313,7 @@ public class StockMarket : Component
     {
         var points = line.points;
         for (int i = 0; i < points.Count - 1; i++) points[i] = new Vector2(i, 0f);
+        Array.Clear(written);
     }
 
     public void SwitchingCoinMode() => isCoinMode = !isCoinMode;
@@ -420,4 +443,11 @@ public class StockMarket : Component
     }
 
     private static bool Positive(float v) => v > 0f && float.IsFinite(v);
+}
+
+/// <summary>Whether a chart point was written, the price it was written with, its coin (0 BTC, 1 ETH, 2 SHIB)
+/// and the local time of the writing.</summary>
+internal readonly record struct ChartPoint(bool written, float price, int coin, DateTime when)
+{
+    public static readonly ChartPoint None = default;
 }

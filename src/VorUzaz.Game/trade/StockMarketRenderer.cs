@@ -81,12 +81,6 @@ public class StockMarketRenderer : MeshGraphic
     private static void Band(VertexHelper vh, Color32 c, float x0, float y0, float x1, float y1)
     {
         if (!(x1 > x0) || !(y1 > y0)) return;
-        int o = vh.currentVertCount;
-        vh.AddVert(new Vector2(x0, y0), c);
-        vh.AddVert(new Vector2(x0, y1), c);
-        vh.AddVert(new Vector2(x1, y1), c);
-        vh.AddVert(new Vector2(x1, y0), c);
-        vh.AddTriangle(o, o + 1, o + 2);
-        vh.AddTriangle(o + 2, o + 3, o);
+        vh.AddRect(x0, y0, x1, y1, c);
     }
 }

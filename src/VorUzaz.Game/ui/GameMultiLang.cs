@@ -24,6 +24,7 @@ public class GameMultiLang : Component
             var t = Table;
             t.fields = value;
             t.Changed();
+            WakeFollowers();
         }
     }
 
@@ -111,6 +112,24 @@ public class GameMultiLang : Component
         t.loadedInto = fields;
         t.loadedCount = fields.Count;
         t.Changed();
+        WakeFollowers();
+    }
+
+    /// <summary>A component that shows a text of the table and sleeps until it changes; it is woken then.</summary>
+    public static void Follow(Component c)
+    {
+        var followers = GameContext.Current.languageFollowers;
+        // Scene loads leave the old scene's followers behind: dropped now and then.
+        if (followers.Count >= 1024 && (followers.Count & 1023) == 0)
+            followers.RemoveAll(static f => f.gameObject == null || f.gameObject.destroyed);
+        followers.Add(c);
+    }
+
+    private static void WakeFollowers()
+    {
+        var followers = GameContext.Current.languageFollowers;
+        followers.RemoveAll(static c => c.gameObject == null || c.gameObject.destroyed);
+        foreach (var c in followers) c.Wake();
     }
 
     /// <summary>A full load would give the table it already holds unless the language to show has changed

@@ -20,6 +20,8 @@ public class HistoryGraph : MeshGraphic
     public Color awayColor = new(0.95f, 0.7f, 0.25f);
     /// <summary>The span buttons, in the order of <see cref="Span"/>: the chosen one is lit.</summary>
     public Button[] spanButtons = Array.Empty<Button>();
+    /// <summary>Fixed texts beside the graph, written in the language with its labels.</summary>
+    public readonly List<(Text text, string key)> captions = new();
     public float thickness = 3f;
     public Color fillColor = new(0.16f, 0.3f, 0.45f);
     public Color gridColor = new(0.28f, 0.33f, 0.4f);
@@ -104,6 +106,7 @@ public class HistoryGraph : MeshGraphic
 
     private void WriteLabels(string language)
     {
+        foreach (var (text, key) in captions) text.text = GameMultiLang.GetTraduction(key);
         var a = SecondaryTranslator.Amounts[amount];
         if (title != null) title.text = points.Count > 0 ? a.text(points[^1], language) : "";
         if (top != null) top.text = NumberText.Format((float)high);

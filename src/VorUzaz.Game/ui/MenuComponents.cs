@@ -47,12 +47,22 @@ public class BlackForSavePowerMenu : Component
     public void Deactivate() => menuUI.SetActive(false);
 }
 
-/// <summary>The warning that the chart is still in development; it can only be closed.</summary>
+/// <summary>The warning that the chart is still in development; it can only be closed, and once closed it
+/// stays closed for the rest of the run, through loads and continues.</summary>
 public class DevelopmentWarnChartMenu : Component
 {
     public SceneObject menuUI;
 
-    public void Inactive() => menuUI.SetActive(false);
+    public override void Start()
+    {
+        if (GameContext.Current.chartNoticeRead) menuUI?.SetActive(false);
+    }
+
+    public void Inactive()
+    {
+        menuUI.SetActive(false);
+        GameContext.Current.chartNoticeRead = true;
+    }
 }
 
 /// <summary>Switches between the oil field and the airport.</summary>

@@ -16,7 +16,7 @@ public partial class SecondaryTranslator : Component
 
     private readonly CachedText[] stocks = NewLines(stockLines.Length);
     private readonly CachedText seawater = new(), power = new(), money = new(), casino = new(), casinoMoney = new(),
-        memory = new(), cryocooler = new(), atmosphere = new(), sellTime = new(), plutonium = new(), radium = new(),
+        memory = new(eager: true), cryocooler = new(), atmosphere = new(), sellTime = new(), plutonium = new(), radium = new(),
         uranium = new(), solar = new(), example = new();
 
     public override void Update()

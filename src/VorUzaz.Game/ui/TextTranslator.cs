@@ -2,33 +2,56 @@ using VorUzaz.Engine;
 
 namespace VorUzaz.Game;
 
-/// <summary>A label that shows the language table's text for its key, looked at every frame so it follows a
-/// change of language on the next frame. The key is looked up again only when the table, the key or the
-/// label's text changed: a steady frame costs three comparisons.</summary>
+/// <summary>A label that shows the language table's text for its key, and follows a change of language in the
+/// same frame. Between changes it sleeps: it wakes when the table is refilled or replaced, when its key or
+/// <see cref="enabled"/> is set, or when something else wrote into its label (which it then writes back).</summary>
 public class TextTranslator : Component
 {
-    public string key = "";
+    private string keyName = "";
+    private bool on = true;
+    private Text? label;
+
+    public string key
+    {
+        get => keyName;
+        set
+        {
+            keyName = value;
+            Wake();
+        }
+    }
 
     /// <summary>While false the label keeps whatever text the code wrote into it.</summary>
-    public bool enabled = true;
+    public bool enabled
+    {
+        get => on;
+        set
+        {
+            on = value;
+            Wake();
+        }
+    }
 
-    private Text? label;
-    private string? keyWritten, written;
-    private int versionWritten = -1;
-
-    public override void Awake() => label = GetComponent<Text>();
+    public override void Awake()
+    {
+        label = GetComponent<Text>();
+        if (label != null) label.follower = this;
+        GameMultiLang.Follow(this);
+    }
 
     public override void Update()
     {
-        if (!enabled) return;
         label ??= GetComponent<Text>();
         if (label == null) return;
-        int version = GameMultiLang.TableVersion;
-        if (version == versionWritten && ReferenceEquals(key, keyWritten) && ReferenceEquals(label.text, written)) return;
-        var text = GameText.Table(key);
-        // The table hands out the same string each frame; leave the label alone then, so the window sees
-        // no change to draw.
-        if (!ReferenceEquals(label.text, text)) label.text = text;
-        (versionWritten, keyWritten, written) = (version, key, text);
+        label.follower = this;
+        if (on)
+        {
+            var text = GameText.Table(keyName);
+            // The table hands out the same string each time; leave the label alone then, so the window
+            // sees no change to draw.
+            if (!ReferenceEquals(label.text, text)) label.text = text;
+        }
+        // After the writing, which wakes it.
+        Sleep();
     }
 }

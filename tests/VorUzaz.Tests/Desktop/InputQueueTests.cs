@@ -209,6 +209,20 @@ public class InputQueueTests
         }
         Assert.Equal(new Point(300, 200), q.StepPosition);
         Assert.Equal(shown + 1, presses);
+
+        // The click that comes while the burst still fills the queue is shown too, soon after it.
+        var busy = new InputQueue();
+        for (int i = 0; i < burst; i++)
+        {
+            busy.MouseButton(1, true, new Point(10, 10));
+            busy.MouseButton(1, false, new Point(10, 10));
+        }
+        busy.MouseButton(1, true, new Point(300, 200));
+        busy.MouseButton(1, false, new Point(300, 200));
+        int until = 0;
+        while (busy.Pending > 0) { busy.Advance(); until++; }
+        Assert.Equal(new Point(300, 200), busy.StepPosition);
+        Assert.True(until <= 2 * InputQueue.MaxWaitingPresses, $"the click came {until} steps after the burst");
         Assert.True(steps <= 2 * (InputQueue.MaxWaitingPresses + 1), $"the click came {steps} steps after the burst");
     }
 }

@@ -44,6 +44,51 @@ public class QuitQuestionTests
         Assert.Contains("automatic save not written: the save memory is full", s.Game.Log);
     }
 
+    [SkippableFact]
+    public void The_close_button_with_the_saves_folder_full_asks_without_the_advert_and_quit_anyway_quits()
+    {
+        using var display = new XDisplay();
+        Skip.If(display.Name == null, XDisplay.SkipReason);
+        Skip.If(XDisplay.FindOnPath("xdotool") == null, "xdotool is not installed (apt-get install xdotool)");
+        using var disk = new FullDisk();
+        disk.Require();
+        // The saves on the full disk, the log and the preferences on another one.
+        var home = Directory.CreateTempSubdirectory("voruzaz-home-").FullName;
+        var env = new Dictionary<string, string>
+        {
+            ["XDG_DATA_HOME"] = disk.Dir,
+            ["XDG_STATE_HOME"] = Path.Combine(home, "state"),
+            ["XDG_CONFIG_HOME"] = Path.Combine(home, "config"),
+        };
+        try
+        {
+            using var game = new GameProcess(display.Name, new[] { "--start-in-game", "--trace-input" }, env,
+                                             dataDir: Path.Combine(home, "state", "VorUzaz"), owned: false);
+            Assert.True(game.WaitForLog("place Canvas/Toolbar/"), "the site did not come up\n" + game.Describe());
+            disk.Fill();
+            int mark = game.Log.Length;
+            CloseWindow(display.Name!, WindowOf(display.Name!));
+            Assert.True(game.WaitForLog("place Canvas/QuitQuestion/Card/Choices/QuitAnyway "), "no question\n" + game.Describe());
+            var since = game.Log[mark..];
+            Assert.Contains("automatic save not written: ", since);
+            Assert.Contains("quit held by QuitQuestion", since);
+            Assert.DoesNotContain("place Canvas/QuitQuestion/Card/Choices/FreeMemory ", since);
+            Assert.False(game.Exited);
+
+            var at = System.Text.RegularExpressions.Regex.Match(game.Log[mark..],
+                @"place Canvas/QuitQuestion/Card/Choices/QuitAnyway (\d+),(\d+) (\d+)x(\d+)").Groups;
+            display.XDoTool("mousemove", $"{int.Parse(at[1].Value) + int.Parse(at[3].Value) / 2}",
+                            $"{int.Parse(at[2].Value) + int.Parse(at[4].Value) / 2}", "click", "1");
+            var (code, _, _) = game.Exit();
+            Assert.True(code == 0, $"exit status {code}\n{game.Describe()}");
+            Assert.Contains("quitting without the automatic save: it cannot be written", game.Log);
+        }
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
+    }
+
     private static ulong WindowOf(string display)
     {
         var psi = new ProcessStartInfo(XDisplay.FindOnPath("xdotool")!) { UseShellExecute = false, RedirectStandardOutput = true };

@@ -21,6 +21,51 @@ public class LifecycleTests
         public override void OnDestroy() => calls.Add(tag + ".Destroy");
     }
 
+    // Sleeps after each update, and wakes the ones it names in its own.
+    private sealed class Sleeper : Component
+    {
+        public string tag = "";
+        public readonly List<Component> wakes = new();
+        public bool sleeps = true;
+        public override void Update()
+        {
+            calls.Add(tag);
+            foreach (var c in wakes) c.Wake();
+            if (sleeps) Sleep();
+        }
+    }
+
+    [Fact]
+    public void A_sleeping_component_updates_again_once_woken_in_its_turn_this_frame_or_next()
+    {
+        lock (calls)
+        {
+            calls.Clear();
+            Sleeper a = null!, b = null!, c = null!;
+            var host = Host(s =>
+            {
+                a = s.CreateRoot("A").AddComponent<Sleeper>();
+                b = s.CreateRoot("B").AddComponent<Sleeper>();
+                c = s.CreateRoot("C").AddComponent<Sleeper>();
+                (a.tag, b.tag, c.tag) = ("a", "b", "c");
+            });
+            host.Load(0).Step(0.1f);
+            host.Step(0.1f, 3);
+            Assert.Equal(new[] { "a", "b", "c" }, calls);            // then all asleep: nothing runs
+
+            calls.Clear();
+            b.sleeps = false;
+            b.wakes.AddRange(new Component[] { c, a });               // c's turn is still to come, a's has passed
+            b.Wake();
+            host.Step(0.1f);
+            Assert.Equal(new[] { "b", "c" }, calls);
+            calls.Clear();
+            b.wakes.Clear();
+            host.Step(0.1f);
+            Assert.Equal(new[] { "a", "b" }, calls);                 // in creation order, each once
+        }
+    }
+
     private static HeadlessHost Host(Action<Scene> build, Action<Scene>? second = null) => new(h =>
     {
         h.RegisterScene(0, build);

@@ -12,6 +12,33 @@ public class WidgetTests
         return made!;
     }
 
+    [Fact]
+    public void A_deferred_text_is_made_once_when_read_and_a_text_set_replaces_it()
+    {
+        var t = Make<Text>();
+        t.text = "shown";
+        var host = t.gameObject.scene.host;
+        host.ClearChanges();
+        int made = 0, version = t.version;
+        string? next = "later";
+        t.Defer(() => { made++; return next; });
+        Assert.Contains(t, host.ChangedWidgets);             // marked changed before anything is made
+        Assert.True(t.version > version);
+        Assert.Equal(0, made);
+        Assert.Equal("later", t.text);
+        Assert.Equal("later", t.text);
+        Assert.Equal(1, made);
+
+        next = null;                                         // a build that gives nothing keeps the text
+        t.Defer(() => next);
+        Assert.Equal("later", t.text);
+
+        t.Defer(() => { made++; return "never"; });
+        t.text = "set";
+        Assert.Equal("set", t.text);
+        Assert.Equal(1, made);
+    }
+
     [Theory]
     [InlineData(0f, 10f, 5f, 5f)]
     [InlineData(0f, 10f, 12f, 10f)]

@@ -292,10 +292,10 @@ public class CoinMarketTests
     }
 
     [Theory]
-    // coin, price; the chart's edges on 10 rows and the price under a pointer 70 % up
-    [InlineData("BTC", 3000f, "Top: $3005", "Bottom: $2995", "Under The Pointer: $3002")]
-    [InlineData("ETH", 2500.5f, "Top: $2505.5", "Bottom: $2495.5", "Under The Pointer: $2502.5")]
-    [InlineData("SHIB", 0.007f, "Top: $0.0070005", "Bottom: $0.0069995", "Under The Pointer: $0.0070002")]
+    // coin, price; the chart's edges on 10 rows and the line's price under a pointer at its point, 70 % up
+    [InlineData("BTC", 3000f, "Top: $3005", "Bottom: $2995", "Under The Pointer: BTC $3000 At Now")]
+    [InlineData("ETH", 2500.5f, "Top: $2505.5", "Bottom: $2495.5", "Under The Pointer: ETH $2500.5 At Now")]
+    [InlineData("SHIB", 0.007f, "Top: $0.0070005", "Bottom: $0.0069995", "Under The Pointer: SHIBA $0.007 At Now")]
     public void The_chart_says_the_prices_of_its_edges_and_under_the_pointer(string coin, float price, string top,
         string bottom, string pointer)
     {
@@ -306,13 +306,13 @@ public class CoinMarketTests
         SetCoin(m, coin, price, 0);
         m.LineUpdate();
         m.LineUpdate();
-        m.render.rectSize = new Vector2(600, 200);
-        m.render.pointer = null;
+        m.line.pointer = null;
         axes.Update();
+        axes.LateUpdate();
         Assert.Equal((top, bottom, "Point At The Chart To Read A Price"), (axes.top.text, axes.bottom.text, axes.pointer.text));
 
-        m.render.pointer = new Vector2(300, 140);
-        axes.Update();
+        m.line.pointer = new Vector2(0, 126);
+        axes.LateUpdate();
         Assert.Equal(pointer, axes.pointer.text);
     }
 

@@ -186,6 +186,8 @@ public class HistoryTests
         f.Host.Click(List + "Money/Text");
         var graph = f.Host.Get<HistoryGraph>(Panel + "/Body/Graph");
         var away = Color32.From(graph.awayColor);
+        f.Frame(0.01f);
+        Assert.Equal(("Last Day", "Orange: Time Away"), (f.Host.Get<Text>(Panel + "/Spans/Day").text, f.Host.Get<Text>(Panel + "/Spans/AwayLegend").text));
         foreach (var (span, since, marked) in new[] { ("Hour", "60 Minutes Ago", true), ("Day", "1 Hour 23 Minutes Of Play Ago", true), ("Run", "1 Hour 23 Minutes Of Play Ago", true) })
         {
             f.Host.Click(Panel + "/Spans/" + span);
