@@ -27,6 +27,10 @@ public sealed class HostContext
     public float audioVolume = 1f;
     public bool audioMuted;
 
+    /// <summary>Told just before (true) and just after (false) a button's listeners run: what moved in between
+    /// was moved by the press, whatever else the frame does.</summary>
+    public readonly EngineEvent<bool> pressing = new();
+
     /// <summary>This host's one <typeparamref name="T"/>, made on first use.</summary>
     public T Part<T>() where T : class, new()
     {

@@ -93,7 +93,11 @@ public class Button : Widget
     /// <summary>What a click does: nothing while not interactable.</summary>
     public void Click()
     {
-        if (interactable && gameObject.activeInHierarchy) onClick.Invoke();
+        if (!interactable || !gameObject.activeInHierarchy) return;
+        var pressing = gameObject.scene?.host.context.pressing;
+        pressing?.Invoke(true);
+        onClick.Invoke();
+        pressing?.Invoke(false);
     }
 }
 

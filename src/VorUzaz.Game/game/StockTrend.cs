@@ -4,14 +4,14 @@ namespace VorUzaz.Game;
 
 /// <summary>
 /// The net change per second of money, power and every stock, measured from the amounts themselves over the
-/// last few seconds of production ticks, so it is true whatever changed them: machines, sales, the settlement
-/// of a debt or an advert's bonus. Samples are taken in frames in which a tick ran, so a window always spans
+/// last few seconds of production ticks, so it is true whatever the machines do. Samples are taken in frames in which a tick ran, so a window always spans
 /// whole ticks and a steady site reads steady. The window starts again where what it measures changed: at a
 /// restore (a load or a paste is another game), when the player turns a switch, buys a farm or the day turns
 /// (the rates of before say nothing of after), and for one amount where it was empty (a tank that stays at zero
 /// falls no further, and one that fills again fills from there). What changes an amount in a frame without a
-/// tick (a sale, a flight, a payout, a bonus, a debt settled) is a step, not a rate: the line is measured as if
-/// it had not happened, and the time left starts from the amount after it. Not saved.
+/// tick (a payout, a bonus, a debt settled), or in a press of a button (a sale, a flight, a purchase), is a
+/// step, not a rate: the line is measured as if it had not happened, and the time left starts from the amount
+/// after it. Not saved.
 /// </summary>
 public class StockTrend : Component
 {
@@ -43,7 +43,7 @@ public class StockTrend : Component
     private int restores = int.MinValue;
     // The steps made outside the ticks, and each amount as the last frame left it.
     private readonly double[] stepped = new double[AmountCount], steppedAt = new double[AmountCount];
-    private readonly float[] seen = new float[AmountCount];
+    private readonly float[] seen = new float[AmountCount], pressedFrom = new float[AmountCount];
     private double seenClock = double.NaN;
 
     /// <summary>A refilled tank's rate is shown once this many samples since it was empty agree.</summary>
@@ -69,6 +69,27 @@ public class StockTrend : Component
         NoteSteps(resource.tickClock != seenClock);
         if (count > 0 && resource.tickClock - times[newest] < MinSampleGap) return;
         Sample();
+    }
+
+    public override void Start() => gameObject.scene.host.context.pressing.AddListener(Pressing);
+
+    public override void OnDestroy() => gameObject.scene.host.context.pressing.RemoveListener(Pressing);
+
+    // A press (a sale, a flight, a purchase, an advert's card) moves amounts at once: a step, even in a frame
+    // that ticks as well.
+    private void Pressing(bool before)
+    {
+        if (resource == null || double.IsNaN(seenClock)) return;
+        var amounts = SecondaryTranslator.Amounts;
+        for (int i = 0; i < AmountCount; i++)
+        {
+            float v = amounts[i].value(resource);
+            if (before) { pressedFrom[i] = v; continue; }
+            if (v == pressedFrom[i]) continue;
+            stepped[i] += (double)v - pressedFrom[i];
+            // Not to be counted again by the frame's own look at what moved.
+            seen[i] += v - pressedFrom[i];
+        }
     }
 
     // Production happens in ticks alone: in a frame without one, what moved was moved by something else.

@@ -89,11 +89,13 @@ public class TrendTests
         Run(f, 30, () => f.R.nuclearWaste += 5f);
         Assert.StartsWith("Nuclear waste reaches the limit of 20000 kg in 2:3", Text(f, Warning + "/Text"));
         f.R.movement.isBoughtTurboprops = true;
-        // Flown away between two ticks, as the player's press does.
-        f.NoTick().Frame();
-        f.Host.Single<DumpWasteMenu>().ActiveTurboprops();
-        f.Frame();
-        Run(f, 5, () => f.R.nuclearWaste += 5f);
+        // Flown away by the player's press, in a frame that ticks as well (as most do when sped up).
+        f.Show("Airport");
+        f.Host.Click("Canvas/Body/Site/Areas/Airport/Main/Waste/FlyAway");
+        Run(f, 1, () => f.R.nuclearWaste += 5f);
+        Run(f, 1, () => { f.R.nuclearWaste += 5f; f.Host.Click("Canvas/Panels/DumpWaste/Turboprops"); });
+        Assert.Equal(4800f, f.R.jetFuel);
+        Run(f, 3, () => f.R.nuclearWaste += 5f);
         Assert.False(fuel.gameObject.activeSelf, "a flight's 200 L read as a rate: " + fuel.text);
         // Still rising by 25 kg/s, now from 400 kg lower: the warning counts on, 16 s later.
         Assert.StartsWith("Nuclear waste reaches the limit of 20000 kg in 2:4", Text(f, Warning + "/Text"));
