@@ -52,27 +52,56 @@ public partial class Resource
     private void ProductionTick()
     {
         var made = lifetime;
-        made?.BeforeStep(this);
-        InterestOnDebt();                               // a
-        OwnSolarPanel(); made?.AfterStep(this);         // b
-        Refinery(); made?.AfterStep(this);              // c
-        GeneratorPermission();                          // d
-        OilPump(); made?.AfterStep(this);               // e
-        Generator(); made?.AfterStep(this);             // f
-        SeawaterPump(); made?.AfterStep(this);          // g
-        Electrolyser(); made?.AfterStep(this);          // h
-        Boiler(); made?.AfterStep(this);                // i
-        CoalFire(); made?.AfterStep(this);              // j
-        ExtraBoilerCooling(); made?.AfterStep(this);    // k
-        CO2Extractor(); made?.AfterStep(this);          // l
-        HydrogenFuelCell(); made?.AfterStep(this);      // m
-        SteamTurbine(); made?.AfterStep(this);          // n
-        NuclearPlant(); made?.AfterStep(this);          // o
-        WindFarm(); made?.AfterStep(this);              // p
-        SolarFarm(); made?.AfterStep(this);             // q
-        Cryocooler(); made?.AfterStep(this);            // r
-        CryocoolerWarming(); made?.AfterStep(this);     // s
-        produceTicks += productionSpeed;                // t
+        InterestOnDebt();                       // a
+        made?.Before(this, Makes.Power);
+        OwnSolarPanel();                        // b
+        made?.After(this, Makes.Power);
+        made?.Before(this, Makes.Refinery);
+        Refinery();                             // c
+        made?.After(this, Makes.Refinery);
+        GeneratorPermission();                  // d
+        made?.Before(this, Makes.OilPump);
+        OilPump();                              // e
+        made?.After(this, Makes.OilPump);
+        made?.Before(this, Makes.Generator);
+        Generator();                            // f
+        made?.After(this, Makes.Generator);
+        made?.Before(this, Makes.SeawaterPump);
+        SeawaterPump();                         // g
+        made?.After(this, Makes.SeawaterPump);
+        made?.Before(this, Makes.Electrolyser);
+        Electrolyser();                         // h
+        made?.After(this, Makes.Electrolyser);
+        made?.Before(this, Makes.Boiler);
+        Boiler();                               // i
+        made?.After(this, Makes.Boiler);
+        made?.Before(this, Makes.CoalFire);
+        CoalFire();                             // j
+        made?.After(this, Makes.CoalFire);
+        ExtraBoilerCooling();                   // k
+        made?.Before(this, Makes.CO2Extractor);
+        CO2Extractor();                         // l
+        made?.After(this, Makes.CO2Extractor);
+        made?.Before(this, Makes.WaterAndPower);
+        HydrogenFuelCell();                     // m
+        made?.After(this, Makes.WaterAndPower);
+        made?.Before(this, Makes.WaterAndPower);
+        SteamTurbine();                         // n
+        made?.After(this, Makes.WaterAndPower);
+        made?.Before(this, Makes.NuclearPlant);
+        NuclearPlant();                         // o
+        made?.After(this, Makes.NuclearPlant);
+        made?.Before(this, Makes.Power);
+        WindFarm();                             // p
+        made?.After(this, Makes.Power);
+        made?.Before(this, Makes.Power);
+        SolarFarm();                            // q
+        made?.After(this, Makes.Power);
+        made?.Before(this, Makes.Cryocooler);
+        Cryocooler();                           // r
+        made?.After(this, Makes.Cryocooler);
+        CryocoolerWarming();                    // s
+        produceTicks += productionSpeed;        // t
         tickClock += productionSpeed;
     }
 
