@@ -346,8 +346,9 @@ public class LifetimeStats : Component
 }
 
 /// <summary>What each production step makes, as indices of <see cref="Goods.All"/>: a tick compares only
-/// these before and after the step, so counting costs a tick a few reads, not the whole table for every step.
-/// One step never makes and uses the same good, so its change of them is what it made.</summary>
+/// these before and after the step (or a group of steps), so counting costs a tick a few reads, not the whole
+/// table for every step. No step, nor group, makes and uses the same good, so its change of them is what it
+/// made.</summary>
 internal static class Makes
 {
     public static readonly int[] Power = Of(Goods.Electricity);
@@ -358,11 +359,9 @@ internal static class Makes
     public static readonly int[] Generator = Of(Goods.Electricity, Goods.CarbonDioxide);
     public static readonly int[] SeawaterPump = Of(Goods.SaltWater);
     public static readonly int[] Electrolyser = Of(Goods.Lye, Goods.Hydrogen, Goods.Oxygen, Goods.Chlorine);
-    public static readonly int[] Boiler = Of(Goods.Water, Goods.Salt, Goods.Steam);
-    public static readonly int[] CoalFire = Of(Goods.CarbonDioxide);
+    public static readonly int[] BoilerAndFire = Of(Goods.Water, Goods.Salt, Goods.Steam, Goods.CarbonDioxide);
     public static readonly int[] CO2Extractor = Of(Goods.Oxygen, Goods.Coal);
-    public static readonly int[] WaterAndPower = Of(Goods.Water, Goods.Electricity);
-    public static readonly int[] NuclearPlant = Of(Goods.Electricity, Goods.NuclearWaste);
+    public static readonly int[] PowerPlants = Of(Goods.Water, Goods.Electricity, Goods.NuclearWaste);
     public static readonly int[] Cryocooler = Of(Goods.LiquidNitrogen, Goods.LiquidOxygen, Goods.DryIce);
 
     private static int[] Of(params Good[] goods) => goods.Select(g => Goods.All.ToList().IndexOf(g)).ToArray();

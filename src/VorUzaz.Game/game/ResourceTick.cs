@@ -72,31 +72,23 @@ public partial class Resource
         made?.Before(this, Makes.Electrolyser);
         Electrolyser();                         // h
         made?.After(this, Makes.Electrolyser);
-        made?.Before(this, Makes.Boiler);
+        // The boiler and its fire, and the power plants after the extractor: none of them uses what the
+        // others of its group make, so each group is compared once.
+        made?.Before(this, Makes.BoilerAndFire);
         Boiler();                               // i
-        made?.After(this, Makes.Boiler);
-        made?.Before(this, Makes.CoalFire);
         CoalFire();                             // j
-        made?.After(this, Makes.CoalFire);
         ExtraBoilerCooling();                   // k
+        made?.After(this, Makes.BoilerAndFire);
         made?.Before(this, Makes.CO2Extractor);
         CO2Extractor();                         // l
         made?.After(this, Makes.CO2Extractor);
-        made?.Before(this, Makes.WaterAndPower);
+        made?.Before(this, Makes.PowerPlants);
         HydrogenFuelCell();                     // m
-        made?.After(this, Makes.WaterAndPower);
-        made?.Before(this, Makes.WaterAndPower);
         SteamTurbine();                         // n
-        made?.After(this, Makes.WaterAndPower);
-        made?.Before(this, Makes.NuclearPlant);
         NuclearPlant();                         // o
-        made?.After(this, Makes.NuclearPlant);
-        made?.Before(this, Makes.Power);
         WindFarm();                             // p
-        made?.After(this, Makes.Power);
-        made?.Before(this, Makes.Power);
         SolarFarm();                            // q
-        made?.After(this, Makes.Power);
+        made?.After(this, Makes.PowerPlants);
         made?.Before(this, Makes.Cryocooler);
         Cryocooler();                           // r
         made?.After(this, Makes.Cryocooler);
