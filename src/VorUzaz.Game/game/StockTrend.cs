@@ -113,6 +113,10 @@ public class StockTrend : Component
     /// <summary>The amount's net change per second over the window (0 until measured).</summary>
     public float PerSecond(int amount) => rates[amount];
 
+    /// <summary>The one time until the amount is gone: every line and warning that says it asks here, so the
+    /// HUD, the stock's line and the alert say the same.</summary>
+    public float SecondsUntilEmpty(int amount) => SecondsUntilDownTo(amount, 0f);
+
     /// <summary>Seconds until the amount, falling at its present rate, reaches <paramref name="level"/>;
     /// infinity when it is not falling or already there. Reckoned from the fitted line, so it counts down
     /// evenly however the amount wobbles about it.</summary>

@@ -110,7 +110,7 @@ public class SiteWarnings : Component
         seconds = float.PositiveInfinity;
         if (resource.electricity <= LowPower) return 1;
         if (!trend.measured) return 0;
-        seconds = trend.SecondsUntilDownTo(SecondaryTranslator.PowerAmount, 0f);
+        seconds = trend.SecondsUntilEmpty(SecondaryTranslator.PowerAmount);
         return seconds <= PowerWarningSeconds ? 2 : 0;
     }
 

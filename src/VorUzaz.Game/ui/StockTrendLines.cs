@@ -54,7 +54,7 @@ public class StockTrendLines : Component
         float rate = trend.measured ? TrendText.Rounded(trend.PerSecond(line.amount)) : 0f;
         line.label.gameObject.SetActive(rate != 0f);
         if (rate == 0f) return;
-        float seconds = rate < 0f ? trend.SecondsUntilDownTo(line.amount, 0f) : float.PositiveInfinity;
+        float seconds = rate < 0f ? trend.SecondsUntilEmpty(line.amount) : float.PositiveInfinity;
         bool timed = float.IsFinite(seconds);
         long left = timed ? TrendText.Bucket(seconds) : long.MinValue;
         string template = timed ? GameText.TableOr("TREND_FALLING", "{0}/s · empty in {1}") : GameText.TableOr("TREND_RATE", "{0}/s");

@@ -160,11 +160,11 @@ public class TrendTests
         // bite would jump by if the time were reckoned from the stock of the moment.
         f.R.petroleum = 200f;
         Run(f, 40, () => f.R.petroleum += n++ % 4 == 3 ? -10f : 3f);
-        float last = trend.SecondsUntilDownTo(petroleum, 0f);
+        float last = trend.SecondsUntilEmpty(petroleum);
         for (int i = 0; i < 12; i++)
         {
             Run(f, 1, () => f.R.petroleum += n++ % 4 == 3 ? -10f : 3f);
-            float left = trend.SecondsUntilDownTo(petroleum, 0f);
+            float left = trend.SecondsUntilEmpty(petroleum);
             Assert.InRange(left - last, -2f, 1f);
             last = left;
         }
