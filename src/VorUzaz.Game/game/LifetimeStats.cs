@@ -111,19 +111,40 @@ public class LifetimeStats : Component
 
     // --- What the rules report ---
 
-    /// <summary>Before a production step: the goods as it finds them.</summary>
+    /// <summary>Before the credit for time away: the goods as it finds them.</summary>
     public void BeforeStep(Resource r)
     {
         var amounts = Amounts;
         for (int i = 0; i < amounts.Length; i++) beforeStep[i] = amounts[i](r);
     }
 
-    // The goods' fields in table order, in an array: a tick reads them all after every step.
+    /// <summary>Before a production step that makes <paramref name="goods"/> (indices of <see cref="Goods.All"/>).</summary>
+    public void Before(Resource r, int[] goods)
+    {
+        foreach (int i in goods) beforeStep[i] = Amounts[i](r);
+    }
+
+    /// <summary>After that step: what it added to those goods it made; oil it took from the ground was pumped.</summary>
+    public void After(Resource r, int[] goods)
+    {
+        foreach (int i in goods)
+        {
+            float made = Amounts[i](r) - beforeStep[i];
+            if (made > 0 && float.IsFinite(made))
+            {
+                produced[i] += made;
+                version++;
+            }
+            else if (made < 0 && i == OilTerrainIndex) Add(Stat.OilPumped, -made);
+        }
+    }
+
+    // The goods' fields in table order, in an array.
     private static readonly FieldOf<Resource, float>[] Amounts = Goods.All.Select(g => g.amount).ToArray();
     private static readonly int OilTerrainIndex = IndexOf(Goods.OilTerrain);
 
-    /// <summary>After a production step: what it added to a good was made; oil it took from the ground was
-    /// pumped. One step never makes and uses the same good, so its changes are what it made and used.</summary>
+    /// <summary>After the credit for time away, which runs every machine at once: what it added to a good was
+    /// made; oil it took from the ground was pumped.</summary>
     public void AfterStep(Resource r)
     {
         var amounts = Amounts;
@@ -322,4 +343,26 @@ public class LifetimeStats : Component
             return false;
         }
     }
+}
+
+/// <summary>What each production step makes, as indices of <see cref="Goods.All"/>: a tick compares only
+/// these before and after the step (or a group of steps), so counting costs a tick a few reads, not the whole
+/// table for every step. No step, nor group, makes and uses the same good, so its change of them is what it
+/// made.</summary>
+internal static class Makes
+{
+    public static readonly int[] Power = Of(Goods.Electricity);
+    public static readonly int[] Refinery = Of(Goods.Petroleum, Goods.Gasoline, Goods.Diesel, Goods.JetFuel, Goods.LPG,
+        Goods.Kerosene, Goods.CarbonDioxide, Goods.Nitrogen);
+    // The ground's oil too, for the oil pumped.
+    public static readonly int[] OilPump = Of(Goods.NaturalGas, Goods.CrudeOil, Goods.OilTerrain);
+    public static readonly int[] Generator = Of(Goods.Electricity, Goods.CarbonDioxide);
+    public static readonly int[] SeawaterPump = Of(Goods.SaltWater);
+    public static readonly int[] Electrolyser = Of(Goods.Lye, Goods.Hydrogen, Goods.Oxygen, Goods.Chlorine);
+    public static readonly int[] BoilerAndFire = Of(Goods.Water, Goods.Salt, Goods.Steam, Goods.CarbonDioxide);
+    public static readonly int[] CO2Extractor = Of(Goods.Oxygen, Goods.Coal);
+    public static readonly int[] PowerPlants = Of(Goods.Water, Goods.Electricity, Goods.NuclearWaste);
+    public static readonly int[] Cryocooler = Of(Goods.LiquidNitrogen, Goods.LiquidOxygen, Goods.DryIce);
+
+    private static int[] Of(params Good[] goods) => goods.Select(g => Goods.All.ToList().IndexOf(g)).ToArray();
 }

@@ -52,27 +52,48 @@ public partial class Resource
     private void ProductionTick()
     {
         var made = lifetime;
-        made?.BeforeStep(this);
-        InterestOnDebt();                               // a
-        OwnSolarPanel(); made?.AfterStep(this);         // b
-        Refinery(); made?.AfterStep(this);              // c
-        GeneratorPermission();                          // d
-        OilPump(); made?.AfterStep(this);               // e
-        Generator(); made?.AfterStep(this);             // f
-        SeawaterPump(); made?.AfterStep(this);          // g
-        Electrolyser(); made?.AfterStep(this);          // h
-        Boiler(); made?.AfterStep(this);                // i
-        CoalFire(); made?.AfterStep(this);              // j
-        ExtraBoilerCooling(); made?.AfterStep(this);    // k
-        CO2Extractor(); made?.AfterStep(this);          // l
-        HydrogenFuelCell(); made?.AfterStep(this);      // m
-        SteamTurbine(); made?.AfterStep(this);          // n
-        NuclearPlant(); made?.AfterStep(this);          // o
-        WindFarm(); made?.AfterStep(this);              // p
-        SolarFarm(); made?.AfterStep(this);             // q
-        Cryocooler(); made?.AfterStep(this);            // r
-        CryocoolerWarming(); made?.AfterStep(this);     // s
-        produceTicks += productionSpeed;                // t
+        InterestOnDebt();                       // a
+        made?.Before(this, Makes.Power);
+        OwnSolarPanel();                        // b
+        made?.After(this, Makes.Power);
+        made?.Before(this, Makes.Refinery);
+        Refinery();                             // c
+        made?.After(this, Makes.Refinery);
+        GeneratorPermission();                  // d
+        made?.Before(this, Makes.OilPump);
+        OilPump();                              // e
+        made?.After(this, Makes.OilPump);
+        made?.Before(this, Makes.Generator);
+        Generator();                            // f
+        made?.After(this, Makes.Generator);
+        made?.Before(this, Makes.SeawaterPump);
+        SeawaterPump();                         // g
+        made?.After(this, Makes.SeawaterPump);
+        made?.Before(this, Makes.Electrolyser);
+        Electrolyser();                         // h
+        made?.After(this, Makes.Electrolyser);
+        // The boiler and its fire, and the power plants after the extractor: none of them uses what the
+        // others of its group make, so each group is compared once.
+        made?.Before(this, Makes.BoilerAndFire);
+        Boiler();                               // i
+        CoalFire();                             // j
+        ExtraBoilerCooling();                   // k
+        made?.After(this, Makes.BoilerAndFire);
+        made?.Before(this, Makes.CO2Extractor);
+        CO2Extractor();                         // l
+        made?.After(this, Makes.CO2Extractor);
+        made?.Before(this, Makes.PowerPlants);
+        HydrogenFuelCell();                     // m
+        SteamTurbine();                         // n
+        NuclearPlant();                         // o
+        WindFarm();                             // p
+        SolarFarm();                            // q
+        made?.After(this, Makes.PowerPlants);
+        made?.Before(this, Makes.Cryocooler);
+        Cryocooler();                           // r
+        made?.After(this, Makes.Cryocooler);
+        CryocoolerWarming();                    // s
+        produceTicks += productionSpeed;        // t
         tickClock += productionSpeed;
     }
 

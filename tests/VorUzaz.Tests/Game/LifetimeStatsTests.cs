@@ -129,6 +129,39 @@ public class LifetimeStatsTests
         }
     }
 
+    // Each machine alone with plenty of everything: whatever one tick added to a good, the statistics saw made
+    // (at least that: what another step used in the same tick was made all the same).
+    [Theory]
+    [InlineData("oilMineToggle")]
+    [InlineData("refineryMineToggle")]
+    [InlineData("generatorMineToggle")]
+    [InlineData("seawaterPumpToggle")]
+    [InlineData("HHOGeneratorToggle")]
+    [InlineData("WaterBoilerToggle")]
+    [InlineData("CO2ExtractorToggle")]
+    [InlineData("HydrogenFuelCellToggle")]
+    [InlineData("SteamTurbineToggle")]
+    [InlineData("NuclearPowerPlantToggle")]
+    [InlineData("CryocoolerToggle")]
+    public void What_a_machine_adds_in_a_tick_is_counted_as_made(string machine)
+    {
+        var f = Site();
+        var r = f.R;
+        foreach (var good in Goods.All)
+            if (good != Goods.OilTerrain && good != Goods.NaturalGasTerrain) good.amount(r) = 5000f;
+        r.electricity = 1e8f;
+        r.temperature = 110f;
+        r.cryocoolerTemperature = -200f;
+        ((Toggle)typeof(Resource).GetField(machine)!.GetValue(r)!).isOn = false;
+        var before = Goods.All.Select(g => g.amount(r)).ToArray();
+        f.Tick();
+        var s = Stats(f);
+        for (int i = 0; i < Goods.All.Count; i++)
+            Assert.True(s.produced[i] >= Math.Max(0, Goods.All[i].amount(r) - before[i]) - 1e-3,
+                $"{Goods.All[i].key}: rose by {Goods.All[i].amount(r) - before[i]}, counted {s.produced[i]}");
+        Assert.True(s.produced.Sum() > 0, "the machine made something");
+    }
+
     [Fact]
     public void Casino_stakes_count_as_won_or_lost_and_an_advert_watched_counts_once()
     {
