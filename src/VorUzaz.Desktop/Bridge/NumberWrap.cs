@@ -39,6 +39,8 @@ public static class NumberWrap
     public static string Lines(string text, int width, SpriteFontBase font)
     {
         if (text.IndexOf(' ') < 0) return text;
+        // Most lines fit as they are: one measure, and nothing built.
+        if (text.IndexOf('\n') < 0 && font.MeasureString(text).X <= width) return text;
         var sb = new StringBuilder(text.Length + 8);
         int paragraphStart = 0;
         while (true)
