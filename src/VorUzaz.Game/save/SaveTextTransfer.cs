@@ -27,7 +27,7 @@ public class SaveTextTransfer : Component
         catch (SaveFileException e)
         {
             Debug.LogError("game not copied: " + e.Message);
-            Say(() => GameMultiLang.GetTraduction("SAVE_TEXT_NOT_WRITABLE"));
+            Say(() => GameText.Table("SAVE_TEXT_NOT_WRITABLE"));
             return;
         }
         SystemClipboard.text = text;

@@ -79,8 +79,6 @@ public class GameMultiLang : Component
     /// <summary>The language file the table was last filled from ("en", "vi"), or null before the first load.</summary>
     public static string? TableLanguage => Table.loadedFallback ?? Table.loadedLang;
 
-    /// <summary>The older name of <see cref="GameText.Table"/>.</summary>
-    public static string GetTraduction(string key) => GameText.Table(key);
 
     /// <summary>The text of <paramref name="key"/> in the file of <paramref name="lang"/> ("en", "vi"), whatever
     /// the table shows: for lines whose caller chose their language. "" when the file lacks it.</summary>

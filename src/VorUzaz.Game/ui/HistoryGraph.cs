@@ -106,7 +106,7 @@ public class HistoryGraph : MeshGraphic
 
     private void WriteLabels(string language)
     {
-        foreach (var (text, key) in captions) text.text = GameMultiLang.GetTraduction(key);
+        foreach (var (text, key) in captions) text.text = GameText.Table(key);
         var a = SecondaryTranslator.Amounts[amount];
         if (title != null) title.text = points.Count > 0 ? a.text(points[^1], language) : "";
         if (top != null) top.text = NumberText.Format((float)high);

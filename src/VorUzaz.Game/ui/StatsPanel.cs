@@ -82,15 +82,15 @@ public class StatsPanel : Component
                 text.Append('\n');
                 other.Append('\n');
             }
-            text.Append(GameMultiLang.GetTraduction(key));
+            text.Append(GameText.Table(key));
             other.Append(Value(shown, stats[stat]));
         }
         Set(labels, text);
         Set(values, other);
 
-        Set(goodsHeading, GameMultiLang.GetTraduction("STATS_GOODS"));
-        text.Clear().Append(GameMultiLang.GetTraduction("STATS_MADE"));
-        other.Clear().Append(GameMultiLang.GetTraduction("STATS_SOLD"));
+        Set(goodsHeading, GameText.Table("STATS_GOODS"));
+        text.Clear().Append(GameText.Table("STATS_MADE"));
+        other.Clear().Append(GameText.Table("STATS_SOLD"));
         foreach (var amount in SecondaryTranslator.Amounts)
         {
             var good = Goods.All.FirstOrDefault(g => g.key == amount.key);
@@ -114,8 +114,8 @@ public class StatsPanel : Component
                 : GameText.Table("MILESTONE_NOT_YET"));
             var color = at != null ? SiteTheme.Gain : SiteTheme.Muted;
             if (milestones[i].color != color) milestones[i].color = color;
-            text.Clear().Append(at != null ? "\u2713 " : "\u25CB ").Append(GameMultiLang.GetTraduction(all[i].NameKey))
-                .Append('\n').Append(GameMultiLang.GetTraduction(all[i].AskKey));
+            text.Clear().Append(at != null ? "\u2713 " : "\u25CB ").Append(GameText.Table(all[i].NameKey))
+                .Append('\n').Append(GameText.Table(all[i].AskKey));
             Set(milestones[i], text);
         }
         if (milestoneCount != null)
