@@ -15,6 +15,23 @@ public sealed class TextLabel : Widget
     private bool wrap, broken;
     private int? brokenFor;
     private Point? measured;
+    // What the text measured, by the width it was given: Myra measures a label again on every pass of its
+    // parents' layout, in rooms that alternate between passes, and laying a text out is most of what a layout
+    // in part costs. Forgotten whenever what the text looks like changes.
+    private readonly int[] sizedFor = new int[4];
+    private readonly Point[] sizes = new Point[4];
+    private int sizeCount, nextSize;
+    // A plain text as one line, and that line's width unrounded: a wrapped text stays on that line in any
+    // room at least as wide, so its size there is this one. Null when it is not plain or not one line.
+    private Point? oneLine;
+    private float oneLineWidth;
+    private bool oneLineKnown;
+
+    private void ForgetSizes()
+    {
+        sizeCount = nextSize = 0;
+        oneLineKnown = false;
+    }
     // The sides of the measured size the change under way alters.
     private LocalLayout.Sides changing = LocalLayout.Sides.Both;
 
@@ -29,12 +46,13 @@ public sealed class TextLabel : Widget
             shown = Shown(value);
             broken = false;
             layout.Text = shown;
+            ForgetSizes();
             // A number ticking over keeps its width (the digits are all as wide): then the tree around it
             // need not be laid out again.
             var change = LocalLayout.Sides.Both;
             if (!wrap && measured is { } size && layout.Font != null && !string.IsNullOrEmpty(value))
             {
-                var now = layout.Measure(null);
+                var now = OneLine() ?? layout.Measure(null);
                 if (now == size) return;
                 // One line that only grew or shrank moves what its width decides, not what its height does.
                 if (now.Y == size.Y) change = LocalLayout.Sides.Width;
@@ -53,6 +71,7 @@ public sealed class TextLabel : Widget
         {
             if (value == layout.Font) return;
             layout.Font = value;
+            ForgetSizes();
             InvalidateMeasure();
         }
     }
@@ -86,6 +105,7 @@ public sealed class TextLabel : Widget
         shown = Shown(text);
         broken = false;
         layout.Text = shown;
+        ForgetSizes();
     }
 
     // What the layout gets: a wrapped plain text marks where a number and its suffix or unit stay together.
@@ -109,7 +129,18 @@ public sealed class TextLabel : Widget
     public TextHorizontalAlignment TextAlign = TextHorizontalAlignment.Left;
 
     /// <summary>The font a markup command names (<see cref="RichMarkup.BoldFont"/>), at the label's size.</summary>
-    public Func<string, SpriteFontBase?>? ResolveFont;
+    public Func<string, SpriteFontBase?>? ResolveFont
+    {
+        get => resolveFont;
+        set
+        {
+            if (value == resolveFont) return;
+            resolveFont = value;
+            ForgetSizes();
+        }
+    }
+
+    private Func<string, SpriteFontBase?>? resolveFont;
 
     public TextLabel(SpriteFontBase font) : this()
     {
@@ -145,10 +176,40 @@ public sealed class TextLabel : Widget
         measured = null;
         if (layout.Font == null) return Point.Zero;
         if (string.IsNullOrEmpty(layout.Text)) return new Point(0, layout.Font.LineHeight);
+        // One line is as wide as it is in any room; a wrapped text's size follows the width alone.
+        int key = wrap ? availableSize.X : -1;
+        for (int i = 0; i < sizeCount; i++)
+        {
+            if (sizedFor[i] != key) continue;
+            if (!wrap) measured = sizes[i];
+            return sizes[i];
+        }
+        Point size;
         Fit(wrap ? availableSize.X : null);
-        var size = layout.Measure(wrap ? availableSize.X : null);
+        if (OneLine() is { } line && (!wrap || availableSize.X >= oneLineWidth)) size = line;
+        else size = layout.Measure(wrap ? availableSize.X : null);
         if (!wrap) measured = size;
+        sizedFor[nextSize] = key;
+        sizes[nextSize] = size;
+        nextSize = (nextSize + 1) % sizedFor.Length;
+        if (sizeCount < sizedFor.Length) sizeCount++;
         return size;
+    }
+
+    // The size the layout gives a plain text of one line (no line break, no surrogate pair): its width is the
+    // font's measure of the whole text, its height the font's line. The layout itself measures the text once
+    // for every letter it adds, about 20 times what this costs.
+    private Point? OneLine()
+    {
+        if (oneLineKnown) return oneLine;
+        oneLineKnown = true;
+        oneLine = null;
+        if (layout.SupportsCommands || layout.Font == null || shown.Length == 0) return null;
+        foreach (char c in shown)
+            if (c == '\n' || char.IsSurrogate(c)) return null;
+        oneLineWidth = layout.Font.MeasureString(shown).X;
+        oneLine = new Point((int)oneLineWidth, layout.Font.LineHeight);
+        return oneLine;
     }
 
     // A new size goes up to the parents through LocalLayout, which may keep it to the part it can move.
