@@ -152,7 +152,18 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
             log.Write(LogLevel.Warning, "window icon not set: " + iconError);
         if (Sdl.SetMinimumSize(Window.Handle, WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight) is { } minError)
             log.Write(LogLevel.Warning, "window minimum size not set: " + minError);
-        var at = placement.PositionOn(Sdl.DisplayBounds());
+        var displays = Sdl.DisplayBounds();
+        if (placement.FitTo(displays))
+        {
+            windowed = (placement.Width, placement.Height);
+            if (!placement.FullScreen)
+            {
+                graphics.PreferredBackBufferWidth = placement.Width;
+                graphics.PreferredBackBufferHeight = placement.Height;
+                graphics.ApplyChanges();
+            }
+        }
+        var at = placement.PositionOn(displays);
         // A full screen window is left where the system put it; the kept place waits for the next quit.
         if (at is var (x, y) && !placement.FullScreen) Window.Position = new Point(x, y);
         windowedAt = at;

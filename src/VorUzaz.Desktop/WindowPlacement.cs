@@ -23,6 +23,8 @@ public sealed class WindowPlacement
     /// <summary>The top left corner to open at, or null to let the system choose.</summary>
     public (int x, int y)? Position { get; private set; }
     public bool FullScreen { get; private set; }
+    /// <summary>The size is the one kept at the last quit, not one the command line asked for.</summary>
+    public bool SizeKept { get; private set; }
 
     /// <summary>What the window opens with: the command line's size (a window) and full screen where given, else
     /// the kept ones; a kept size below the minimum is raised to it.</summary>
@@ -33,12 +35,31 @@ public sealed class WindowPlacement
         {
             p.Width = Math.Clamp(prefs.GetInt(WidthKey), MinimumWidth, 16384);
             p.Height = Math.Clamp(prefs.GetInt(HeightKey), MinimumHeight, 16384);
+            p.SizeKept = true;
             int x = prefs.GetInt(XKey, NoPosition), y = prefs.GetInt(YKey, NoPosition);
             if (x != NoPosition && y != NoPosition) p.Position = (x, y);
         }
         // A size asked for is a window of that size.
         if (!options.FullScreen && !options.SizeGiven) p.FullScreen = prefs.GetInt(FullScreenKey) == 1;
         return p;
+    }
+
+    /// <summary>Makes a kept size fit the largest of <paramref name="displays"/> (not below the smallest window):
+    /// a game last played on a larger screen opens whole on this one, its buttons in reach. A size the command
+    /// line asked for stays as asked. True when the size changed.</summary>
+    public bool FitTo(IReadOnlyList<(int x, int y, int width, int height)> displays)
+    {
+        if (!SizeKept || displays.Count == 0) return false;
+        int most = 0, tallest = 0;
+        foreach (var d in displays)
+        {
+            most = Math.Max(most, d.width);
+            tallest = Math.Max(tallest, d.height);
+        }
+        int w = Math.Max(MinimumWidth, Math.Min(Width, most)), h = Math.Max(MinimumHeight, Math.Min(Height, tallest));
+        if (w == Width && h == Height) return false;
+        (Width, Height) = (w, h);
+        return true;
     }
 
     /// <summary>The kept position, when its title bar would still be on one of <paramref name="displays"/>

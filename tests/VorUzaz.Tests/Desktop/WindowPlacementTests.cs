@@ -167,6 +167,11 @@ public class WindowPlacementTests : IClassFixture<XDisplay>
     [InlineData(1100, 620, 5000, 45, 0, null, false, "1100x620")]
     [InlineData(1100, 620, 37, 700, 0, null, false, "1100x620")]
     [InlineData(1100, 620, -50, 0, 0, null, false, "1100x620 at -50,0")]
+    // a kept size larger than every display (a game last played on a larger screen) is made to fit it; a size
+    // the command line asks for is not
+    [InlineData(2560, 1440, 1400, 100, 0, null, false, "1280x720")]
+    [InlineData(2147483647, 2147483647, 0, 0, 1, null, false, "1280x720 at 0,0 full")]
+    [InlineData(2560, 1440, 0, 0, 0, "2000x1200", false, "2000x1200")]
     public void What_was_kept_is_taken_up_unless_the_command_line_says_otherwise(
         int width, int height, int x, int y, int full, string? size, bool fullOption, string expected)
     {
@@ -180,7 +185,9 @@ public class WindowPlacementTests : IClassFixture<XDisplay>
         if (size != null) args.AddRange(new[] { "--size", size });
         if (fullOption) args.Add("--fullscreen");
         var p = WindowPlacement.Read(prefs, DesktopOptions.Parse(args));
-        var at = p.PositionOn(new[] { (0, 0, 1280, 720) });
+        var displays = new[] { (0, 0, 1280, 720) };
+        p.FitTo(displays);
+        var at = p.PositionOn(displays);
         Assert.Equal(expected, $"{p.Width}x{p.Height}" + (at is var (ax, ay) ? $" at {ax},{ay}" : "") + (p.FullScreen ? " full" : ""));
     }
 }
