@@ -93,6 +93,11 @@ internal sealed class HeldPart
     private readonly Func<Point, Point> measure;
     private readonly Action invalidate;
     private MeasureLog log;
+    // What it measured lately, by room, until a change reaches it. Myra keeps one room per widget, and a stack
+    // or scroll view measures its children in two or three rooms in each pass: without these, every held
+    // container under a change was measured whole again in each pass, all it holds included.
+    private readonly Point[] rooms = new Point[4], sizes = new Point[4];
+    private int known, nextKnown;
     /// <summary>The sides a child's change may alter, while the child's InvalidateMeasure is under way.</summary>
     internal LocalLayout.Sides? fromBelow;
 
@@ -112,6 +117,7 @@ internal sealed class HeldPart
     /// sides they may alter.</summary>
     public void Invalidate(LocalLayout.Mark mark)
     {
+        Forget();
         if (LocalLayout.Hold(owner, mark)) return;
         Send(mark.Sides);
     }
@@ -126,16 +132,30 @@ internal sealed class HeldPart
     /// <summary>For InternalMeasure: measured, and logged.</summary>
     public Point Measure(Point availableSize)
     {
+        for (int i = 0; i < known; i++)
+        {
+            if (rooms[i] != availableSize) continue;
+            log.Add(availableSize, sizes[i]);
+            return sizes[i];
+        }
         var size = measure(availableSize);
         log.Add(availableSize, size);
+        rooms[nextKnown] = availableSize;
+        sizes[nextKnown] = size;
+        nextKnown = (nextKnown + 1) % rooms.Length;
+        if (known < rooms.Length) known++;
         return size;
     }
+
+    /// <summary>Forgets what it measured: something below it, or its own look, changed.</summary>
+    public void Forget() => known = nextKnown = 0;
 
     public bool MeasuresAsBefore() => log.Same(owner, measure);
 
     public void PassUp()
     {
         log.Clear();
+        Forget();
         Send(LocalLayout.Sides.Both);
     }
 }

@@ -123,6 +123,7 @@ public static class LocalLayout
     private static void Dirty(Widget w)
     {
         MyraInternals.MarkMeasureDirty(w);
+        if (w is IHeldContainer held) held.Held.Forget();
         w.InvalidateArrange();
         var children = MyraInternals.Children(w);
         for (int i = 0; i < children.Count; i++) Dirty(children[i]);

@@ -187,7 +187,8 @@ public sealed class TextLabel : Widget
         Point size;
         Fit(wrap ? availableSize.X : null);
         if (OneLine() is { } line && (!wrap || availableSize.X >= oneLineWidth)) size = line;
-        else size = layout.Measure(wrap ? availableSize.X : null);
+        else size = (wrap && !layout.SupportsCommands ? Lines(layout.Text, layout.Font, availableSize.X) : null)
+                    ?? layout.Measure(wrap ? availableSize.X : null);
         if (!wrap) measured = size;
         sizedFor[nextSize] = key;
         sizes[nextSize] = size;
@@ -210,6 +211,31 @@ public sealed class TextLabel : Widget
         oneLineWidth = layout.Font.MeasureString(shown).X;
         oneLine = new Point((int)oneLineWidth, layout.Font.LineHeight);
         return oneLine;
+    }
+
+    private static readonly System.Text.StringBuilder line = new();
+
+    // The same for a plain text broken into lines that each fit in the width: the widest line's width, a
+    // line's height for each. Null where the layout would break a line itself, or meets an empty line or a
+    // surrogate pair.
+    private static Point? Lines(string text, SpriteFontBase font, int width)
+    {
+        if (text.Length == 0 || text[^1] == '\n') return null;
+        int widest = 0, lines = 0;
+        for (int start = 0; start < text.Length; lines++)
+        {
+            int end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            if (end == start) return null;
+            for (int i = start; i < end; i++)
+                if (char.IsSurrogate(text[i])) return null;
+            line.Clear().Append(text, start, end - start);
+            int w = (int)font.MeasureString(line).X;
+            if (w > width) return null;
+            if (w > widest) widest = w;
+            start = end + 1;
+        }
+        return new Point(widest, lines * font.LineHeight);
     }
 
     // A new size goes up to the parents through LocalLayout, which may keep it to the part it can move.
