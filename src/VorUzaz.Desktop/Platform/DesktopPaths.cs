@@ -53,7 +53,7 @@ public sealed record DesktopPaths(string DataDir, string PrefsFile, string State
             default:
             {
                 var home = folder(Environment.SpecialFolder.UserProfile);
-                // An explicit XDG variable wins; otherwise the base directory specification's defaults.
+                // An explicit XDG variable wins; otherwise XDG's own defaults under the home folder.
                 string Xdg(string variable, params string[] fallback)
                 {
                     var v = env(variable);
