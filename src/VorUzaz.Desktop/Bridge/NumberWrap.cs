@@ -54,6 +54,17 @@ public static class NumberWrap
         return sb.ToString();
     }
 
+    [ThreadStatic] private static StringBuilder? line;
+
+    // The width of the line being built, from its start: measured from a builder of its own, not a new string
+    // for every word.
+    private static float Width(StringBuilder sb, int lineStart, SpriteFontBase font)
+    {
+        line ??= new StringBuilder();
+        line.Clear().Append(sb, lineStart, sb.Length - lineStart);
+        return font.MeasureString(line).X;
+    }
+
     private static void Paragraph(StringBuilder sb, string text, int from, int to, int width, SpriteFontBase font)
     {
         int lineStart = sb.Length;
@@ -66,7 +77,7 @@ public static class NumberWrap
             int before = sb.Length;
             if (!first) sb.Append(' ');
             sb.Append(text, wordStart, wordEnd - wordStart);
-            if (!first && before > lineStart && font.MeasureString(sb.ToString(lineStart, sb.Length - lineStart)).X > width)
+            if (!first && before > lineStart && Width(sb, lineStart, font) > width)
             {
                 sb.Length = before;
                 sb.Append('\n');

@@ -213,7 +213,8 @@ public sealed class TextLabel : Widget
         return oneLine;
     }
 
-    private static readonly System.Text.StringBuilder line = new();
+    // One for each thread that lays labels out (the window's, and tests' beside it).
+    [ThreadStatic] private static System.Text.StringBuilder? line;
 
     // The same for a plain text broken into lines that each fit in the width: the widest line's width, a
     // line's height for each. Null where the layout would break a line itself, or meets an empty line or a
@@ -229,6 +230,7 @@ public sealed class TextLabel : Widget
             if (end == start) return null;
             for (int i = start; i < end; i++)
                 if (char.IsSurrogate(text[i])) return null;
+            line ??= new System.Text.StringBuilder();
             line.Clear().Append(text, start, end - start);
             int w = (int)font.MeasureString(line).X;
             if (w > width) return null;
