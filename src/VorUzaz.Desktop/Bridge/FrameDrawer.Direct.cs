@@ -58,14 +58,7 @@ public sealed partial class FrameDrawer
         {
             overMark = root.Only.Count == 0 || root.Only.Exists(r => r.Intersects(mark)) || (overlays && overlaysNow.Exists(r => r.Intersects(mark)));
             // An empty list draws the whole tree.
-            root.Overlays = overlays;
-            root.Mapped = Map();
-            try { desktop.RenderVisual(); }
-            finally
-            {
-                root.Overlays = true;
-                root.Mapped = null;
-            }
+            RenderPass(tree: true, overlays);
         }
         root.Only.Clear();
         if (!keepOverlays) OverlaysDrawn();

@@ -39,16 +39,7 @@ public sealed partial class FrameDrawer
         bool overlays = overlaysNow.Count > 0;
         if (moving || overlays)
         {
-            root.DrawTree = moving;
-            root.Overlays = overlays;
-            root.Mapped = Map();
-            try { desktop.RenderVisual(); }
-            finally
-            {
-                root.DrawTree = true;
-                root.Overlays = true;
-                root.Mapped = null;
-            }
+            RenderPass(tree: moving, overlays);
         }
         root.Only.Clear();
         OverlaysDrawn();
@@ -67,14 +58,7 @@ public sealed partial class FrameDrawer
         {
             if (all) root.Only.Clear();
             device.SetRenderTarget(kept);
-            root.Overlays = false;
-            root.Mapped = Map();
-            try { desktop.RenderVisual(); }
-            finally
-            {
-                root.Overlays = true;
-                root.Mapped = null;
-            }
+            RenderPass(tree: true, overlays: false);
             device.SetRenderTarget(null);
             drawn = true;
         }

@@ -92,6 +92,23 @@ public sealed partial class FrameDrawer : IDisposable
         desktop.UpdateLayout();
     }
 
+    /// <summary>One pass of Myra's drawing over the root's rectangles (the tree, what lies over it, or both), with
+    /// the map of what covers what; the root is left drawing everything again.</summary>
+    private void RenderPass(bool tree, bool overlays)
+    {
+        var root = bridge.Root;
+        root.DrawTree = tree;
+        root.Overlays = overlays;
+        root.Mapped = Map();
+        try { desktop.RenderVisual(); }
+        finally
+        {
+            root.DrawTree = true;
+            root.Overlays = true;
+            root.Mapped = null;
+        }
+    }
+
     /// <summary>The kept frame's render target, made anew (and the frame drawn whole) at another size.</summary>
     private void KeptFor(int w, int h)
     {
