@@ -18,6 +18,8 @@ public sealed partial class FrameDrawer
 
     private readonly List<Rectangle> parts = new(), moved = new();
     private Rectangle[] placedAt = Array.Empty<Rectangle>();
+    private Widget?[] placedWho = Array.Empty<Widget?>();
+    private int placedCount;
 
     /// <summary>Puts the window rectangles of the shown widgets into the root's list; false when there are none.
     /// With <paramref name="wholeIfMany"/>, too many or too large rectangles make the whole frame drawn instead.</summary>
@@ -26,7 +28,7 @@ public sealed partial class FrameDrawer
         parts.Clear();
         var screen = new Rectangle(0, 0, w, h);
         foreach (var v in views)
-            if (Shown(v)) Add(Rectangle.Intersect(wholeIfMany ? DeviceRect(v) : Seen(v), screen));
+            if (Shown(v)) Add(Rectangle.Intersect(wholeIfMany ? SeenRect(v) : Seen(v), screen));
         if (wholeIfMany)
             foreach (var r in moved) Add(Rectangle.Intersect(r, screen));
         if (parts.Count == 0) return false;
@@ -45,25 +47,33 @@ public sealed partial class FrameDrawer
         return true;
     }
 
-    // A change of text or look may make Myra lay the tree out anew: whatever now stands elsewhere or has another
-    // size is drawn again, where it was and where it is. After a whole frame the places are only noted.
+    // A change of text or look may make Myra lay the tree out anew, and the mirror may show, hide or rebuild
+    // widgets: whatever now stands elsewhere, has another size or is another widget is drawn again, where it
+    // was and where it is. After a whole frame the places are only noted.
     private void Replace()
     {
         moved.Clear();
         var placed = bridge.Placed;
-        bool fresh = placedAt.Length != placed.Count || all;
-        if (placedAt.Length != placed.Count) placedAt = new Rectangle[placed.Count];
-        for (int i = 0; i < placed.Count; i++)
+        int n = placed.Count;
+        if (placedAt.Length < n)
         {
-            var r = Shown(placed[i]) ? DeviceRect(placed[i]) : Rectangle.Empty;
-            if (r == placedAt[i]) continue;
-            if (!fresh)
-            {
-                if (placedAt[i].Width > 0) moved.Add(placedAt[i]);
-                if (r.Width > 0) moved.Add(r);
-            }
-            placedAt[i] = r;
+            Array.Resize(ref placedAt, Math.Max(n, 2 * placedAt.Length));
+            Array.Resize(ref placedWho, placedAt.Length);
         }
+        for (int i = 0; i < Math.Max(n, placedCount); i++)
+        {
+            var who = i < n ? placed[i] : null;
+            var r = who != null && Shown(who) ? SeenRect(who) : Rectangle.Empty;
+            var was = i < placedCount ? placedAt[i] : Rectangle.Empty;
+            bool same = r == was && (who == placedWho[i] || r.Width <= 0);
+            placedAt[i] = r;
+            placedWho[i] = who;
+            if (same || all) continue;
+            if (was.Width > 0) moved.Add(was);
+            if (r.Width > 0) moved.Add(r);
+        }
+        for (int i = n; i < placedCount; i++) placedWho[i] = null;
+        placedCount = n;
     }
 
     // Overlapping rectangles become one, so no pixel is drawn twice.
@@ -96,4 +106,14 @@ public sealed partial class FrameDrawer
     private static long Area(Rectangle r) => (long)r.Width * r.Height;
 
     private static Rectangle DeviceRect(Widget v) => FrameClip.DeviceRect(v);
+
+    /// <summary>A widget's box in window pixels cut to what its clipping containers (a scrolled list) let it
+    /// draw: a row scrolled out of sight draws nothing.</summary>
+    private static Rectangle SeenRect(Widget v)
+    {
+        var r = DeviceRect(v);
+        for (var up = v.Parent; up != null && r.Width > 0 && r.Height > 0; up = up.Parent)
+            if (up.ClipToBounds) r = Rectangle.Intersect(r, DeviceRect(up));
+        return r.Width > 0 && r.Height > 0 ? r : Rectangle.Empty;
+    }
 }
