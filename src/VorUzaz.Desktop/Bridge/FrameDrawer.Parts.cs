@@ -6,15 +6,18 @@ using Widget = Myra.Graphics2D.UI.Widget;
 namespace VorUzaz.Desktop.Bridge;
 
 // The rectangles of the window a frame draws again: widgets changed, moved or in motion, merged where that
-// costs little, or the whole window when they are too many.
+// costs little, or the whole window when they cover most of it.
 public sealed partial class FrameDrawer
 {
-    /// <summary>More rectangles than this, or more than this share of the window, and the whole is redrawn.</summary>
-    private const int MaxParts = 8;
+    /// <summary>More than this share of the window, and the whole is redrawn.</summary>
     private const float MaxPartShare = 0.5f;
-    /// <summary>Two rectangles are drawn as one when that adds at most this many pixels: a column of
-    /// numbers ticking over is one pass, not twenty.</summary>
-    private const int MergeSlack = 24 * 1024;
+    /// <summary>Every pass walks the tree once: past this many rectangles, the two whose union adds the
+    /// fewest pixels are drawn as one.</summary>
+    private const int MaxParts = 12;
+    /// <summary>Two rectangles are drawn as one when that adds at most this many pixels. A software renderer
+    /// shades a pixel in about as long as the main thread takes for a few widgets: a column of numbers
+    /// ticking over is drawn number by number, not as one block with the rows between.</summary>
+    private const int MergeSlack = 2 * 1024;
 
     private readonly List<Rectangle> parts = new(), moved = new();
     private Rectangle[] placedAt = Array.Empty<Rectangle>();
@@ -38,11 +41,12 @@ public sealed partial class FrameDrawer
             Add(Rectangle.Intersect(DeviceRect(field), screen));
         long area = 0;
         foreach (var p in parts) area += Area(p);
-        if (wholeIfMany && (parts.Count > MaxParts || area > MaxPartShare * w * h))
+        if (wholeIfMany && area > MaxPartShare * w * h)
         {
             all = true;
             return true;
         }
+        Fewer();
         bridge.Root.Only.AddRange(parts);
         return true;
     }
@@ -82,7 +86,28 @@ public sealed partial class FrameDrawer
         parts.Clear();
         var screen = new Rectangle(0, 0, w, h);
         foreach (var r in rects) Add(Rectangle.Intersect(r, screen));
+        Fewer();
         return parts;
+    }
+
+    // Down to MaxParts, the pair whose union adds the fewest pixels merged first.
+    private void Fewer()
+    {
+        while (parts.Count > MaxParts)
+        {
+            int bi = 0, bj = 1;
+            long best = long.MaxValue;
+            for (int i = 0; i < parts.Count; i++)
+                for (int j = i + 1; j < parts.Count; j++)
+                {
+                    long added = Area(Rectangle.Union(parts[i], parts[j])) - Area(parts[i]) - Area(parts[j]);
+                    if (added < best) (best, bi, bj) = (added, i, j);
+                }
+            var u = Rectangle.Union(parts[bi], parts[bj]);
+            parts.RemoveAt(bj);
+            parts.RemoveAt(bi);
+            Add(u);
+        }
     }
 
     // Rectangles whose union costs little more than the two apart are merged: every pass walks the whole
