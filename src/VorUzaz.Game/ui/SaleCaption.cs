@@ -23,7 +23,12 @@ public class SaleCaption : Component
 
     public override void Update()
     {
-        if (caption == null || offer == null || !gameObject.activeInHierarchy) return;
+        if (caption == null || offer == null) return;
+        if (!gameObject.activeInHierarchy)
+        {
+            SleepUntilShown();
+            return;
+        }
         var now = offer();
         var lang = GameText.Language;
         var own = GameText.Get(key);
