@@ -63,7 +63,8 @@ public sealed partial class FrameDrawer
         }
         if (walked || bridge.Changed.Count > 0 || bridge.Restructured || all) buriedKnown = false;
         if (walked || bridge.Restructured) tooltipsSettled = false;
-        if (bridge.Restructured) all = true;
+        // A widget shown, hidden or rebuilt is found where it was and where it is now, as what it pushed aside.
+        if (bridge.Restructured) placesOwed = true;
         if (!all)
         {
             foreach (var v in bridge.Changed)
@@ -75,7 +76,7 @@ public sealed partial class FrameDrawer
         // A frame found due stays due until it is drawn: a later update before the draw with nothing new
         // must not suppress it.
         buriedKnown = false;
-        bool due = held || all || pending.Count > 0 || overlaysDue || AnySeen(bridge.MovingDue)
+        bool due = held || all || placesOwed || pending.Count > 0 || overlaysDue || AnySeen(bridge.MovingDue)
                    || (sinceShown >= RepresentSeconds && shownOnce);
         // A caret that blinks soon blinks now if this frame is drawn anyway; one that is due makes a frame.
         if (desktop.FocusedKeyboardWidget is TextBox field && Shown(field))
@@ -145,7 +146,7 @@ public sealed partial class FrameDrawer
     // once a frame, when a picture asks.
     private bool Buried(Widget v) => Map().Covered(DeviceRect(v), v);
 
-    private Rectangle Seen(Widget v) => Map().Uncovered(DeviceRect(v), v);
+    private Rectangle Seen(Widget v) => Map().Uncovered(SeenRect(v), v);
 
     private Occlusion Map()
     {
