@@ -35,8 +35,11 @@ public class SaleCaption : Component
         if (built && now == shown && ReferenceEquals(lang, language) && notation == NumberText.notation && ReferenceEquals(own, words))
             return;
         (built, shown, language, notation, words) = (true, now, lang, NumberText.notation, own);
-        caption.text = Text(own, now);
+        // In a speed-up the offer changes every frame: the caption is made only when the window reads it.
+        caption.Defer(build ??= () => Text(words!, shown));
     }
+
+    private Func<string?>? build;
 
     /// <summary>The caption for <paramref name="o"/> under the words <paramref name="own"/>.</summary>
     public static string Text(string own, SaleOffer o)
