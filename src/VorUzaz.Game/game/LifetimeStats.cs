@@ -148,16 +148,9 @@ public class LifetimeStats : Component
     // The goods' fields in table order, in an array.
     private static readonly FieldOf<Resource, float>[] Amounts = Goods.All.Select(g => g.amount).ToArray();
 
-    // Where each good's field lies from the first stock's, the same in every Resource: each step of a tick
-    // reads its goods before and after it, dozens of reads a tick, and a read through the table's delegate
-    // costs several times a field's.
-    private static readonly nint[] Offsets = FieldOffsets();
+    // Where each good's field lies (Good.Stock): each step of a tick reads its goods before and after it.
+    private static readonly nint[] Offsets = Goods.All.Select(g => g.Offset).ToArray();
 
-    private static nint[] FieldOffsets()
-    {
-        var probe = (Resource)RuntimeHelpers.GetUninitializedObject(typeof(Resource));
-        return Array.ConvertAll(Amounts, amount => Unsafe.ByteOffset(ref probe.crudeOilTerrain, ref amount(probe)));
-    }
     private static readonly int OilTerrainIndex = IndexOf(Goods.OilTerrain);
 
     /// <summary>After the credit for time away, which runs every machine at once: what it added to a good was

@@ -37,7 +37,7 @@ public partial class SecondaryTranslator : Component
         {
             var good = stockLines[i];
             var label = good.text!(r);
-            if (label != null) stocks[i].Write(label, lang, n, good.amount(r), 0f, stockTexts[i]);
+            if (label != null) stocks[i].Write(label, lang, n, good.Stock(r), 0f, stockTexts[i]);
         }
 
         seawater.Write(r.textseawater, lang, n, r.seawater, 0f, Seawater);
