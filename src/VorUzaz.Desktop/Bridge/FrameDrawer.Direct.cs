@@ -17,7 +17,7 @@ public sealed partial class FrameDrawer
         // The kept frame misses whatever is drawn here: should the buffer ever not hold a frame again, the
         // kept one is drawn whole first.
         keptBehind = true;
-        if (all || pending.Count > 0) Replace();
+        if (all || placesOwed || pending.Count > 0) Replace();
         root.Only.Clear();
         if (!all) Collect(pending, w, h, wholeIfMany: true);
         direct.Clear();

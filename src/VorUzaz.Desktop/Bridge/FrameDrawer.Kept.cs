@@ -52,7 +52,7 @@ public sealed partial class FrameDrawer
     {
         bool drawn = false;
         var root = bridge.Root;
-        if (all || pending.Count > 0) Replace();
+        if (all || placesOwed || pending.Count > 0) Replace();
         root.Only.Clear();
         if (all || Collect(pending, w, h, wholeIfMany: true))
         {

@@ -6,18 +6,23 @@ using Widget = Myra.Graphics2D.UI.Widget;
 namespace VorUzaz.Desktop.Bridge;
 
 // The rectangles of the window a frame draws again: widgets changed, moved or in motion, merged where that
-// costs little, or the whole window when they are too many.
+// costs little, or the whole window when they cover most of it.
 public sealed partial class FrameDrawer
 {
-    /// <summary>More rectangles than this, or more than this share of the window, and the whole is redrawn.</summary>
-    private const int MaxParts = 8;
+    /// <summary>More than this share of the window, and the whole is redrawn.</summary>
     private const float MaxPartShare = 0.5f;
-    /// <summary>Two rectangles are drawn as one when that adds at most this many pixels: a column of
-    /// numbers ticking over is one pass, not twenty.</summary>
-    private const int MergeSlack = 24 * 1024;
+    /// <summary>Every pass walks the tree once: past this many rectangles, the two whose union adds the
+    /// fewest pixels are drawn as one.</summary>
+    private const int MaxParts = 12;
+    /// <summary>Two rectangles are drawn as one when that adds at most this many pixels. A software renderer
+    /// shades a pixel in about as long as the main thread takes for a few widgets: a column of numbers
+    /// ticking over is drawn number by number, not as one block with the rows between.</summary>
+    private const int MergeSlack = 2 * 1024;
 
     private readonly List<Rectangle> parts = new(), moved = new();
     private Rectangle[] placedAt = Array.Empty<Rectangle>();
+    private Widget?[] placedWho = Array.Empty<Widget?>();
+    private int placedCount;
 
     /// <summary>Puts the window rectangles of the shown widgets into the root's list; false when there are none.
     /// With <paramref name="wholeIfMany"/>, too many or too large rectangles make the whole frame drawn instead.</summary>
@@ -26,7 +31,7 @@ public sealed partial class FrameDrawer
         parts.Clear();
         var screen = new Rectangle(0, 0, w, h);
         foreach (var v in views)
-            if (Shown(v)) Add(Rectangle.Intersect(wholeIfMany ? DeviceRect(v) : Seen(v), screen));
+            if (Shown(v)) Add(Rectangle.Intersect(wholeIfMany ? SeenRect(v) : Seen(v), screen));
         if (wholeIfMany)
             foreach (var r in moved) Add(Rectangle.Intersect(r, screen));
         if (parts.Count == 0) return false;
@@ -36,34 +41,43 @@ public sealed partial class FrameDrawer
             Add(Rectangle.Intersect(DeviceRect(field), screen));
         long area = 0;
         foreach (var p in parts) area += Area(p);
-        if (wholeIfMany && (parts.Count > MaxParts || area > MaxPartShare * w * h))
+        if (wholeIfMany && area > MaxPartShare * w * h)
         {
             all = true;
             return true;
         }
+        Fewer();
         bridge.Root.Only.AddRange(parts);
         return true;
     }
 
-    // A change of text or look may make Myra lay the tree out anew: whatever now stands elsewhere or has another
-    // size is drawn again, where it was and where it is. After a whole frame the places are only noted.
+    // A change of text or look may make Myra lay the tree out anew, and the mirror may show, hide or rebuild
+    // widgets: whatever now stands elsewhere, has another size or is another widget is drawn again, where it
+    // was and where it is. After a whole frame the places are only noted.
     private void Replace()
     {
         moved.Clear();
         var placed = bridge.Placed;
-        bool fresh = placedAt.Length != placed.Count || all;
-        if (placedAt.Length != placed.Count) placedAt = new Rectangle[placed.Count];
-        for (int i = 0; i < placed.Count; i++)
+        int n = placed.Count;
+        if (placedAt.Length < n)
         {
-            var r = Shown(placed[i]) ? DeviceRect(placed[i]) : Rectangle.Empty;
-            if (r == placedAt[i]) continue;
-            if (!fresh)
-            {
-                if (placedAt[i].Width > 0) moved.Add(placedAt[i]);
-                if (r.Width > 0) moved.Add(r);
-            }
-            placedAt[i] = r;
+            Array.Resize(ref placedAt, Math.Max(n, 2 * placedAt.Length));
+            Array.Resize(ref placedWho, placedAt.Length);
         }
+        for (int i = 0; i < Math.Max(n, placedCount); i++)
+        {
+            var who = i < n ? placed[i] : null;
+            var r = who != null && Shown(who) ? SeenRect(who) : Rectangle.Empty;
+            var was = i < placedCount ? placedAt[i] : Rectangle.Empty;
+            bool same = r == was && (who == placedWho[i] || r.Width <= 0);
+            placedAt[i] = r;
+            placedWho[i] = who;
+            if (same || all) continue;
+            if (was.Width > 0) moved.Add(was);
+            if (r.Width > 0) moved.Add(r);
+        }
+        for (int i = n; i < placedCount; i++) placedWho[i] = null;
+        placedCount = n;
     }
 
     // Overlapping rectangles become one, so no pixel is drawn twice.
@@ -72,7 +86,28 @@ public sealed partial class FrameDrawer
         parts.Clear();
         var screen = new Rectangle(0, 0, w, h);
         foreach (var r in rects) Add(Rectangle.Intersect(r, screen));
+        Fewer();
         return parts;
+    }
+
+    // Down to MaxParts, the pair whose union adds the fewest pixels merged first.
+    private void Fewer()
+    {
+        while (parts.Count > MaxParts)
+        {
+            int bi = 0, bj = 1;
+            long best = long.MaxValue;
+            for (int i = 0; i < parts.Count; i++)
+                for (int j = i + 1; j < parts.Count; j++)
+                {
+                    long added = Area(Rectangle.Union(parts[i], parts[j])) - Area(parts[i]) - Area(parts[j]);
+                    if (added < best) (best, bi, bj) = (added, i, j);
+                }
+            var u = Rectangle.Union(parts[bi], parts[bj]);
+            parts.RemoveAt(bj);
+            parts.RemoveAt(bi);
+            Add(u);
+        }
     }
 
     // Rectangles whose union costs little more than the two apart are merged: every pass walks the whole
@@ -96,4 +131,14 @@ public sealed partial class FrameDrawer
     private static long Area(Rectangle r) => (long)r.Width * r.Height;
 
     private static Rectangle DeviceRect(Widget v) => FrameClip.DeviceRect(v);
+
+    /// <summary>A widget's box in window pixels cut to what its clipping containers (a scrolled list) let it
+    /// draw: a row scrolled out of sight draws nothing.</summary>
+    private static Rectangle SeenRect(Widget v)
+    {
+        var r = DeviceRect(v);
+        for (var up = v.Parent; up != null && r.Width > 0 && r.Height > 0; up = up.Parent)
+            if (up.ClipToBounds) r = Rectangle.Intersect(r, DeviceRect(up));
+        return r.Width > 0 && r.Height > 0 ? r : Rectangle.Empty;
+    }
 }

@@ -27,6 +27,8 @@ public sealed partial class FrameDrawer : IDisposable
     private RenderTarget2D? kept;
     /// <summary>The next frame is drawn whole; a frame found due stays due until it is drawn.</summary>
     private bool all = true, held;
+    /// <summary>The mirror showed, hid or rebuilt widgets: the next frame compares every place.</summary>
+    private bool placesOwed;
     /// <summary>Widgets changed since the last frame drawn. The engine may run several updates before one
     /// draw (catching up after a slow frame, such as one that wrote a save): what any of them changed is
     /// drawn, not only what the last one did.</summary>
@@ -122,7 +124,7 @@ public sealed partial class FrameDrawer : IDisposable
     // the bookkeeping both paths share once their pass is done.
     private void Drawn()
     {
-        all = held = false;
+        all = held = placesOwed = false;
         pending.Clear();
         drawnOver.Clear();
         drawnOver.AddRange(movingNow);
