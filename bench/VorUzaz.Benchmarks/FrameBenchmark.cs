@@ -129,6 +129,9 @@ internal static class QuickFrame
 
     private static void Measure(string name, Action frame, int frames = 200_000)
     {
+        // Half as many frames first, unmeasured: the first tens of thousands run code the JIT has not
+        // optimised yet (about 25 us a frame against 2.5), which is start-up, not a steady frame.
+        for (int i = 0; i < frames / 2; i++) frame();
         var sw = System.Diagnostics.Stopwatch.StartNew();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++) frame();

@@ -15,8 +15,18 @@ public sealed class GameContext
     [ThreadStatic] private static GameContext? unhosted;
 
     /// <summary>The context of the host current on this thread.</summary>
-    public static GameContext Current =>
-        EngineHost.CurrentOrNull is { } host ? host.context.Part<GameContext>() : unhosted ??= new GameContext();
+    public static GameContext Current
+    {
+        get
+        {
+            if (EngineHost.CurrentOrNull is not { } host) return unhosted ??= new GameContext();
+            // Read by most texts and rules every frame: the slot is looked at first, the general lookup only
+            // makes the part.
+            return host.context.PartAt(Slot) as GameContext ?? host.context.Part<GameContext>();
+        }
+    }
+
+    private static readonly int Slot = HostContext.SlotOf<GameContext>();
 
     // The components that exist once: the game scene's hub and clock guard, the title scene's loading
     // sequence and quick-boot record, and the two that survive scene loads.

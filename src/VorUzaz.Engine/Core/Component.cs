@@ -14,7 +14,7 @@ public abstract class Component
     public SceneObject gameObject { get; private set; } = null!;
     public string name => gameObject.name;
 
-    internal bool awoken, started, destroyed, changeMarked, asleep, updating;
+    internal bool awoken, started, destroyed, changeMarked, asleep, updating, untilShown;
     internal readonly LifecycleMask mask;
     internal int order;
 
@@ -53,11 +53,30 @@ public abstract class Component
         if (gameObject is { } o) o.scene.host.Sleep(this);
     }
 
+    /// <summary><see cref="Sleep"/> until the object is shown again (or <see cref="Wake"/>): for one that does
+    /// nothing while hidden. Showing an object wakes those below it that are then shown.</summary>
+    protected void SleepUntilShown()
+    {
+        if (gameObject is not { } o || !mask.update) return;
+        if (!untilShown)
+        {
+            untilShown = true;
+            for (var a = o; a != null; a = a.parent) a.hiddenSleepers++;
+        }
+        o.scene.host.Sleep(this);
+    }
+
     /// <summary>Takes a sleeping component back into the updates; it updates next in its turn, in this frame
     /// still when its turn has not come yet.</summary>
     public void Wake()
     {
-        if (asleep && gameObject is { } o) o.scene.host.Wake(this);
+        if (gameObject is not { } o) return;
+        if (untilShown)
+        {
+            untilShown = false;
+            for (var a = o; a != null; a = a.parent) a.hiddenSleepers--;
+        }
+        if (asleep) o.scene.host.Wake(this);
     }
 
     /// <summary>Tells the host that this component now looks different (see <see cref="EngineHost.ChangedWidgets"/>).</summary>
@@ -71,6 +90,16 @@ public abstract class Component
     protected bool SetMarked<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return false;
+        field = value;
+        MarkChanged();
+        return true;
+    }
+
+    /// <summary>The same for a text: compared without the generic comparer, which a text set every frame
+    /// would pay for each time.</summary>
+    protected bool SetMarked(ref string field, string value)
+    {
+        if (string.Equals(field, value)) return false;
         field = value;
         MarkChanged();
         return true;

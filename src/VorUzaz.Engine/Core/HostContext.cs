@@ -39,6 +39,13 @@ public sealed class HostContext
         return (T)(parts[i] ??= new T());
     }
 
+    /// <summary>The slot <see cref="Part{T}"/> keeps a <typeparamref name="T"/> in, for a caller that reads its
+    /// part so often that it looks the part up by <see cref="PartAt"/>.</summary>
+    public static int SlotOf<T>() where T : class, new() => PartSlot<T>.index;
+
+    /// <summary>The part in slot <paramref name="slot"/>, or null while none is made: one array read.</summary>
+    public object? PartAt(int slot) => slot < parts.Length ? parts[slot] : null;
+
     private static int slotsTaken;
 
     // One array slot per part type, numbered once for the process: a lookup is an index, not a search.

@@ -26,6 +26,8 @@ public sealed class SceneObject
     public Layout layout { get; }
 
     internal bool changeMarked;
+    // Components on this object and below it asleep until shown (Component.SleepUntilShown).
+    internal int hiddenSleepers;
 
     /// <summary>Tells the host that the object was shown, hidden or laid out anew.</summary>
     internal void MarkChanged() => scene.host.MarkChanged(this);
@@ -46,7 +48,19 @@ public sealed class SceneObject
         activeSelf = value;
         MarkChanged();
         if (value)
+        {
             foreach (var g in GetComponentsInChildren<MeshGraphic>()) g.SetVerticesDirty();
+            if (hiddenSleepers > 0 && activeInHierarchy) WakeShown();
+        }
+    }
+
+    // Wakes what sleeps until shown here and below, down the shown branches only.
+    private void WakeShown()
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i].untilShown) components[i].Wake();
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].hiddenSleepers > 0 && children[i].activeSelf) children[i].WakeShown();
     }
 
     /// <summary>Names from the root down, joined with '/'.</summary>
@@ -82,6 +96,7 @@ public sealed class SceneObject
 
     internal void Detach()
     {
+        for (var a = parent; a != null; a = a.parent) a.hiddenSleepers -= hiddenSleepers;
         parent?.children.Remove(this);
         parent = null;
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Platformer.SaveandLoadSystem;
 using VorUzaz.Engine;
 
@@ -25,6 +26,18 @@ public sealed class Good
     public string? textKey;
 
     public required FieldOf<Resource, float> amount;
+
+    /// <summary>The same field as <see cref="amount"/> gives, found from where it lies in every Resource
+    /// rather than through the delegate: for readers that go through the table every frame or every step of
+    /// a tick, where the call costs several times the read.</summary>
+    public ref float Stock(Resource r) => ref Unsafe.AddByteOffset(ref r.crudeOilTerrain, Offset);
+
+    private nint offset = nint.MinValue;
+
+    internal nint Offset => offset != nint.MinValue ? offset : offset = Unsafe.ByteOffset(ref Probe.crudeOilTerrain, ref amount(Probe));
+
+    // Any Resource shows where its fields lie; this one never runs.
+    private static readonly Resource Probe = (Resource)RuntimeHelpers.GetUninitializedObject(typeof(Resource));
     public required FieldOf<Resource, Text>? text;
     public required FieldOf<Resource, Slider>? gauge;
 

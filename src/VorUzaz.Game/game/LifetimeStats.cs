@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using VorUzaz.Engine;
 
 namespace VorUzaz.Game;
@@ -121,15 +122,20 @@ public class LifetimeStats : Component
     /// <summary>Before a production step that makes <paramref name="goods"/> (indices of <see cref="Goods.All"/>).</summary>
     public void Before(Resource r, int[] goods)
     {
-        foreach (int i in goods) beforeStep[i] = Amounts[i](r);
+        ref float origin = ref r.crudeOilTerrain;
+        var at = Offsets;
+        var before = beforeStep;
+        foreach (int i in goods) before[i] = Unsafe.AddByteOffset(ref origin, at[i]);
     }
 
     /// <summary>After that step: what it added to those goods it made; oil it took from the ground was pumped.</summary>
     public void After(Resource r, int[] goods)
     {
+        ref float origin = ref r.crudeOilTerrain;
+        var at = Offsets;
         foreach (int i in goods)
         {
-            float made = Amounts[i](r) - beforeStep[i];
+            float made = Unsafe.AddByteOffset(ref origin, at[i]) - beforeStep[i];
             if (made > 0 && float.IsFinite(made))
             {
                 produced[i] += made;
@@ -141,6 +147,10 @@ public class LifetimeStats : Component
 
     // The goods' fields in table order, in an array.
     private static readonly FieldOf<Resource, float>[] Amounts = Goods.All.Select(g => g.amount).ToArray();
+
+    // Where each good's field lies (Good.Stock): each step of a tick reads its goods before and after it.
+    private static readonly nint[] Offsets = Goods.All.Select(g => g.Offset).ToArray();
+
     private static readonly int OilTerrainIndex = IndexOf(Goods.OilTerrain);
 
     /// <summary>After the credit for time away, which runs every machine at once: what it added to a good was

@@ -26,8 +26,8 @@ public partial class Resource
     private void SellableTotal()
     {
         var goods = Goods.SoldInPlace;
-        float total = goods[0].amount(this);
-        for (int i = 1; i < goods.Count; i++) total += goods[i].amount(this);
+        float total = goods[0].Stock(this);
+        for (int i = 1; i < goods.Count; i++) total += goods[i].Stock(this);
         totalLitersSellInPlace = total;
     }
 
@@ -37,8 +37,13 @@ public partial class Resource
     /// Gases of the atmosphere, the reserves, the sea, steam and the nuclear stocks are never settled.</summary>
     private void SettleOneNegativeStock()
     {
-        foreach (var good in Goods.Settled)
-            if (Settle(ref good.amount(this), good.SettlePrice(this))) return;
+        // The price is looked up only for a stock below zero, which is seldom.
+        var settled = Goods.Settled;
+        for (int i = 0; i < settled.Count; i++)
+        {
+            var good = settled[i];
+            if (good.Stock(this) < 0f && Settle(ref good.Stock(this), good.SettlePrice(this))) return;
+        }
     }
 
     private bool Settle(ref float stock, float factor)
@@ -65,8 +70,12 @@ public partial class Resource
 
     private void RefreshGauges()
     {
-        foreach (var good in Goods.All)
-            if (good.gauge != null) good.gauge(this).value = good.amount(this);
+        var all = Goods.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var good = all[i];
+            if (good.gauge != null) good.gauge(this).value = good.Stock(this);
+        }
         sliderMemory.value = memory;
     }
 }

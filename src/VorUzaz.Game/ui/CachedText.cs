@@ -31,10 +31,14 @@ public sealed class CachedText
     /// <summary>Writes the line into <paramref name="label"/>, building it with <paramref name="build"/> only
     /// when <paramref name="x"/>, <paramref name="y"/> or <paramref name="lang"/> changed. A build that gives
     /// null leaves the label as it was. Nothing happens without a label.</summary>
-    public void Write(Text? label, string lang, float x, float y, Func<float, float, string, string?> build)
+    public void Write(Text? label, string lang, float x, float y, Func<float, float, string, string?> build) =>
+        Write(label, lang, NumberText.notation, x, y, build);
+
+    /// <summary>The same, for a writer of many lines that reads the <paramref name="notation"/> once for all.</summary>
+    public void Write(Text? label, string lang, Notation notation, float x, float y, Func<float, float, string, string?> build)
     {
         if (label == null) return;
-        if (Stale(lang, x, y)) Defer(label, x, y, build, null);
+        if (Stale(lang, notation, x, y)) Defer(label, x, y, build, null);
         else Keep(label);
     }
 
@@ -42,7 +46,7 @@ public sealed class CachedText
     public void Write(Text? label, string lang, float x, string suffix)
     {
         if (label == null) return;
-        if (Stale(lang, x, 0f) || !ReferenceEquals(suffix, this.suffix)) Defer(label, x, 0f, null, suffix);
+        if (Stale(lang, NumberText.notation, x, 0f) || !ReferenceEquals(suffix, this.suffix)) Defer(label, x, 0f, null, suffix);
         else Keep(label);
     }
 
@@ -79,12 +83,12 @@ public sealed class CachedText
     }
 
     // Compared bit for bit, so a NaN or a negative zero counts as unchanged when it is unchanged.
-    private bool Stale(string lang, float x, float y)
+    private bool Stale(string lang, Notation now, float x, float y)
     {
         int bx = BitConverter.SingleToInt32Bits(x), by = BitConverter.SingleToInt32Bits(y);
-        if (built && lang == language && bx == a && by == b && notation == NumberText.notation) return false;
+        if (built && lang == language && bx == a && by == b && notation == now) return false;
         built = true;
-        notation = NumberText.notation;
+        notation = now;
         language = lang;
         a = bx;
         b = by;

@@ -13,7 +13,16 @@ public static class GameText
 {
     /// <summary>The language file the texts speak now ("en", "vi", ...): what a cached line compares to know
     /// the language changed. The same string object while the language stays.</summary>
-    public static string Language => GameMultiLang.Instance != null && GameMultiLang.TableLanguage is { } shown ? shown : LanguageChooser.First;
+    public static string Language
+    {
+        get
+        {
+            // Asked by most texts every frame: the host's context is looked up once.
+            var context = GameContext.Current;
+            var table = context.languageTable;
+            return context.language != null && (table.loadedFallback ?? table.loadedLang) is { } shown ? shown : LanguageChooser.First;
+        }
+    }
 
     /// <summary>The text of <paramref name="key"/> in the language texts speak now.</summary>
     public static string Get(string key) => In(Language, key);

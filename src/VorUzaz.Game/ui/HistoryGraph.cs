@@ -40,7 +40,12 @@ public class HistoryGraph : MeshGraphic
 
     public override void Update()
     {
-        if (history == null || !gameObject.activeInHierarchy) return;
+        if (history == null) return;
+        if (!gameObject.activeInHierarchy)
+        {
+            SleepUntilShown();
+            return;
+        }
         var language = GameText.Language;
         if (history.version == drawnVersion && amount == drawnAmount && language == drawnLanguage && span == drawnSpan) return;
         drawnVersion = history.version;

@@ -23,15 +23,23 @@ public class SaleCaption : Component
 
     public override void Update()
     {
-        if (caption == null || offer == null || !gameObject.activeInHierarchy) return;
+        if (caption == null || offer == null) return;
+        if (!gameObject.activeInHierarchy)
+        {
+            SleepUntilShown();
+            return;
+        }
         var now = offer();
         var lang = GameText.Language;
         var own = GameText.Get(key);
         if (built && now == shown && ReferenceEquals(lang, language) && notation == NumberText.notation && ReferenceEquals(own, words))
             return;
         (built, shown, language, notation, words) = (true, now, lang, NumberText.notation, own);
-        caption.text = Text(own, now);
+        // In a speed-up the offer changes every frame: the caption is made only when the window reads it.
+        caption.Defer(build ??= () => Text(words!, shown));
     }
+
+    private Func<string?>? build;
 
     /// <summary>The caption for <paramref name="o"/> under the words <paramref name="own"/>.</summary>
     public static string Text(string own, SaleOffer o)

@@ -31,35 +31,36 @@ public partial class SecondaryTranslator : Component
     {
         var r = Resource.instance;
         if (r == null) return;
+        var n = NumberText.notation;
 
         for (int i = 0; i < stockLines.Length; i++)
         {
             var good = stockLines[i];
             var label = good.text!(r);
-            if (label != null) stocks[i].Write(label, lang, good.amount(r), 0f, stockTexts[i]);
+            if (label != null) stocks[i].Write(label, lang, n, good.Stock(r), 0f, stockTexts[i]);
         }
 
-        seawater.Write(r.textseawater, lang, r.seawater, 0f, Seawater);
-        power.Write(r.textpower, lang, r.electricity, 0f, Power);
-        money.Write(r.textmoney, lang, r.money, 0f, Money);
-        casino.Write(r.casinoText, lang, r.moneyInRandom, 0f, CasinoStake);
-        casinoMoney.Write(r.currentMoneyInRandomGame, lang, r.money, 0f, CasinoMoney);
-        memory.Write(r.memoryText, lang, r.memory, 0f, Memory);
-        cryocooler.Write(r.cryocoolerTemperatureText, lang, r.cryocoolerTemperature, 0f, Cryocooler);
+        seawater.Write(r.textseawater, lang, n, r.seawater, 0f, Seawater);
+        power.Write(r.textpower, lang, n, r.electricity, 0f, Power);
+        money.Write(r.textmoney, lang, n, r.money, 0f, Money);
+        casino.Write(r.casinoText, lang, n, r.moneyInRandom, 0f, CasinoStake);
+        casinoMoney.Write(r.currentMoneyInRandomGame, lang, n, r.money, 0f, CasinoMoney);
+        memory.Write(r.memoryText, lang, n, r.memory, 0f, Memory);
+        cryocooler.Write(r.cryocoolerTemperatureText, lang, n, r.cryocoolerTemperature, 0f, Cryocooler);
         float gases = (r.carbonDioxide + r.oxygen + r.nitrogen + r.hydrogen + r.chlorine) / 1000000f;
-        atmosphere.Write(r.AtmosphereThicknessVolume, lang, gases, 0f, Atmosphere);
-        sellTime.Write(r.sellAllInPlaceTimeText, lang, r.totalLitersSellInPlace, r.futureEarning, SellTime);
+        atmosphere.Write(r.AtmosphereThicknessVolume, lang, n, gases, 0f, Atmosphere);
+        sellTime.Write(r.sellAllInPlaceTimeText, lang, n, r.totalLitersSellInPlace, r.futureEarning, SellTime);
 
         if (r.buyRadioactiveSlider != null)
         {
             float s = r.buyRadioactiveSlider.value;
-            plutonium.Write(r.buyPlutoniumText, lang, s, 0f, Plutonium);
-            radium.Write(r.buyRadiumText, lang, s, 0f, Radium);
-            uranium.Write(r.buyUraniumText, lang, s, 0f, Uranium);
+            plutonium.Write(r.buyPlutoniumText, lang, n, s, 0f, Plutonium);
+            radium.Write(r.buyRadiumText, lang, n, s, 0f, Radium);
+            uranium.Write(r.buyUraniumText, lang, n, s, 0f, Uranium);
         }
 
-        solar.Write(r.SolarSeconds, lang, NumberText.RoundForDisplay(r.solarSecondsFloat), r.sunrise ? 1f : 0f, Solar);
-        example.Write(r.exampleSettingText, lang, 0.1f, 0f, Example);
+        solar.Write(r.SolarSeconds, lang, n, NumberText.RoundForDisplay(r.solarSecondsFloat), r.sunrise ? 1f : 0f, Solar);
+        example.Write(r.exampleSettingText, lang, n, 0.1f, 0f, Example);
     }
 
     private static string N(float v) => NumberText.Format(v);

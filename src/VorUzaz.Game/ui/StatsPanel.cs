@@ -58,6 +58,7 @@ public class StatsPanel : Component
         if (stats == null || !gameObject.activeInHierarchy)
         {
             untilWrite = 0f;
+            if (stats != null) SleepUntilShown();
             return;
         }
         untilWrite -= Time.deltaTime;

@@ -16,6 +16,8 @@ public class TextTranslator : Component
         get => keyName;
         set
         {
+            // Set to what it holds (a caption chosen every frame), there is nothing to write.
+            if (keyName == value) return;
             keyName = value;
             Wake();
         }
@@ -27,6 +29,7 @@ public class TextTranslator : Component
         get => on;
         set
         {
+            if (on == value) return;
             on = value;
             Wake();
         }

@@ -66,6 +66,61 @@ public class LifecycleTests
         }
     }
 
+    // Runs while shown; hidden, it sleeps until shown again.
+    private sealed class ShownOnly : Component
+    {
+        public string tag = "";
+        public override void Update()
+        {
+            if (!gameObject.activeInHierarchy) SleepUntilShown();
+            else calls.Add(tag);
+        }
+    }
+
+    [Fact]
+    public void A_component_asleep_until_shown_wakes_when_it_is_shown_again_and_not_before()
+    {
+        lock (calls)
+        {
+            calls.Clear();
+            SceneObject panel = null!, row = null!, other = null!;
+            var host = Host(s =>
+            {
+                panel = s.CreateRoot("Panel");
+                row = panel.CreateChild("Row");
+                row.AddComponent<ShownOnly>().tag = "row";
+                other = s.CreateRoot("Other");
+                other.AddComponent<ShownOnly>().tag = "other";
+            });
+            host.Load(0).Step(0.1f);
+            Assert.Equal(new[] { "row", "other" }, calls);
+
+            panel.SetActive(false);
+            row.SetActive(false);
+            host.Step(0.1f, 3);
+            calls.Clear();
+            panel.SetActive(true);                      // the row itself is still hidden
+            other.SetActive(true);                      // already shown: nothing to wake
+            host.Step(0.1f);
+            Assert.Equal(new[] { "other" }, calls);
+
+            calls.Clear();
+            row.SetActive(true);
+            host.Step(0.1f);
+            Assert.Equal(new[] { "row", "other" }, calls);
+
+            // Shown again after its object was destroyed under a hidden parent: nothing is left to wake.
+            calls.Clear();
+            panel.SetActive(false);
+            host.Step(0.1f);
+            Objects.Destroy(row);
+            host.Step(0.1f);
+            panel.SetActive(true);
+            host.Step(0.1f);
+            Assert.Equal(new[] { "other", "other", "other" }, calls);
+        }
+    }
+
     private static HeadlessHost Host(Action<Scene> build, Action<Scene>? second = null) => new(h =>
     {
         h.RegisterScene(0, build);

@@ -22,6 +22,7 @@ public class GoodsTests
             var good = Goods.All[i];
             float mark = 1000f + i;
             good.amount(r) = mark;
+            Assert.True(System.Runtime.CompilerServices.Unsafe.AreSame(ref good.Stock(r), ref good.amount(r)), good.key + "'s stock is another field");
             var held = StockFields.Where(f => (float)f.GetValue(r)! == mark).Select(f => f.Name).ToArray();
             Assert.True(held.Length == 1 && amounts.Add(held[0]), good.key + " reaches " + string.Join(", ", held));
 

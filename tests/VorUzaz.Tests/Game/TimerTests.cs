@@ -38,6 +38,24 @@ public class TimerTests
         Assert.Equal(shown, label.text);
     }
 
+    [Fact]
+    public void A_clock_shows_its_latest_time_and_writes_over_a_text_put_in_its_label()
+    {
+        var f = new GameSceneFixture();
+        var timer = f.R.timer;
+        timer.DisplayTime(5f);
+        timer.DisplayTime(4.5f);                         // not read in between
+        Assert.Equal("0.00:00:04:500", timer.timeText.text);
+        timer.timeText.text = "x";
+        timer.DisplayTime(4.25f);
+        Assert.Equal("0.00:00:04:250", timer.timeText.text);
+
+        timer.DisplayAutoSaveTime(65.5f);
+        timer.autoSaveTimeText.text = "x";
+        timer.DisplayAutoSaveTime(65.25f);               // the same second: the text shown is still its own
+        Assert.Equal("1:05", timer.autoSaveTimeText.text);
+    }
+
     [Theory]
     [InlineData("Vietnamese", "Thời Gian Giới Hạn Ngẫu Nhiên Còn Lại: 01:30:500")]
     [InlineData("French", "Limited Random Remaining: 01:30:500")]     // any other device language reads English
