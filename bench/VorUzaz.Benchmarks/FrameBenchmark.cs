@@ -120,6 +120,14 @@ internal static class QuickFrame
             Console.WriteLine($"  {changed / 20_000.0:F2} widgets changed per frame");
         }
         {
+            // The chart's line is drawn anew every second and the prices move four times a second.
+            var (h, res, bridge) = SpeedUpWindow.Create(1, "CoinMarket");
+            Measure("frame, Coin Market open", () => SteadyGame.Frame(h, res));
+            long changed = 0;
+            Measure("frame, window sync and layout, Coin Market open", () => changed += SpeedUpWindow.Frame(h, res, bridge), 20_000);
+            Console.WriteLine($"  {changed / 20_000.0:F2} widgets changed per frame");
+        }
+        {
             var (h, res, bridge) = SpeedUpWindow.Create(100);
             var sw = System.Diagnostics.Stopwatch.StartNew();
             long before = GC.GetAllocatedBytesForCurrentThread();

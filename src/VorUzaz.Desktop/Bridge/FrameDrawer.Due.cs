@@ -45,23 +45,25 @@ public sealed partial class FrameDrawer
         sinceShown += deltaSeconds;
         // Whole frames read the input while they draw, as plain Myra does.
         if (wholeFrames) return true;
-        // Myra's input step costs a walk of the whole tree: it runs while input comes, a little after, and
-        // when the tree changed under the pointer; else only a tooltip waiting to open is looked after.
+        // Myra's input step costs a walk of the whole tree: it runs while input comes and a little after;
+        // once when the tree changed (a widget shown or hidden under the resting pointer is hovered or lets go
+        // of the hover); else only a tooltip waiting to open is looked after.
         bool wheel = WheelMoved(out bool pointerMoved);
-        if (input || pointerMoved || wheel || bridge.Restructured) inputFor = InputSettle;
-        if ((input && !pointerOnly) || wheel || bridge.Restructured || all) walkAll = true;
-        bool walked = inputFor > 0;
+        if (input || pointerMoved || wheel) inputFor = InputSettle;
+        if ((input && !pointerOnly) || wheel || all) walkAll = true;
+        bool walked = inputFor > 0 || bridge.Restructured;
+        bool wholeWalk = walked && walkAll;
         if (walked)
         {
-            inputFor -= deltaSeconds;
+            if (inputFor > 0) inputFor -= deltaSeconds;
             ReadInput();
         }
-        else
-        {
-            if (!tooltipsSettled) tooltipsSettled = !looks.OpenTooltips(desktop);
-            if (bridge.Changed.Count > 0) layoutOwed = true;
-        }
-        if (walked || bridge.Changed.Count > 0 || bridge.Restructured || all) buriedKnown = false;
+        else if (!tooltipsSettled) tooltipsSettled = !looks.OpenTooltips(desktop);
+        // Only a walk of the whole tree compares the scroll knobs, which what the game changed may move.
+        if (!wholeWalk && (bridge.Changed.Count > 0 || bridge.Restructured)) layoutOwed = true;
+        // Hover alone changes the map only where a look changed.
+        if (wholeWalk || (walked && looks.Changed.Count > 0) || bridge.Changed.Count > 0 || bridge.Restructured || all)
+            buriedKnown = false;
         if (walked || bridge.Restructured) tooltipsSettled = false;
         // A widget shown, hidden or rebuilt is found where it was and where it is now, as what it pushed aside.
         if (bridge.Restructured) placesOwed = true;
@@ -75,7 +77,6 @@ public sealed partial class FrameDrawer
         NoteOverlays();
         // A frame found due stays due until it is drawn: a later update before the draw with nothing new
         // must not suppress it.
-        buriedKnown = false;
         bool due = held || all || placesOwed || pending.Count > 0 || overlaysDue || AnySeen(bridge.MovingDue)
                    || (sinceShown >= RepresentSeconds && shownOnce);
         // A caret that blinks soon blinks now if this frame is drawn anyway; one that is due makes a frame.

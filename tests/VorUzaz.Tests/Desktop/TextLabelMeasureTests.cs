@@ -47,3 +47,50 @@ public class TextLabelMeasureTests
             Assert.Equal(Layout(text + " and more", wrap, width), label.Measure(new Point(width, 10_000)));
     }
 }
+
+/// <summary>A new text goes up to the label's parents only when it measures differently in a room they measured
+/// it in: a number ticking over moves nothing.</summary>
+[Collection(MyraCollection.Name)]
+public class TextLabelResizeTests
+{
+    private static readonly Fonts fonts = Fonts.FromAssets();
+
+    private sealed class Listening : Myra.Graphics2D.UI.Panel
+    {
+        public int heard;
+        public override void InvalidateMeasure()
+        {
+            heard++;
+            base.InvalidateMeasure();
+        }
+    }
+
+    public static TheoryData<string, bool, string, string, bool> Changes => new()
+    {
+        { "digits ticking over", true, "1234.5 Liter Oil", "9876.1 Liter Oil", false },
+        { "one line, ticking over", false, "1234.5 Liter Oil", "9876.1 Liter Oil", false },
+        { "a digit more", true, "1234.5 Liter Oil", "12345.5 Liter Oil", true },
+        { "one line, a digit more", false, "1234.5 Liter Oil", "12345.5 Liter Oil", true },
+        // As wide on one line in the wide room, broken elsewhere in the narrow one.
+        { "the same letters broken otherwise", true, "12 34 5678", "1234 56 78", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_new_text_reaches_the_parents_only_when_a_room_they_used_measures_otherwise(string change, bool wrap, string before, string after, bool heard)
+    {
+        var font = fonts.Get(16);
+        Assert.Equal(font.MeasureString(before.Replace(" ", "")).X == font.MeasureString(after.Replace(" ", "")).X, !change.Contains("more"));
+        var label = new TextLabel(font) { Wrap = wrap, Text = before };
+        var parent = new Listening();
+        parent.Widgets.Add(label);
+        // The narrow room first, so that the one Myra keeps is the wide one.
+        int narrow = (int)font.MeasureString("12 34 56").X;
+        label.Measure(new Point(narrow, 10_000));
+        label.Measure(new Point(1000, 10_000));
+        parent.heard = 0;
+
+        label.Text = after;
+        Assert.True(heard == parent.heard > 0, $"{change}: the parent was {(heard ? "not " : "")}told");
+    }
+}
