@@ -107,6 +107,7 @@ internal static class QuickFrame
     {
         var (host, r) = SteadyGame.Create();
         Measure("frame", () => SteadyGame.Frame(host, r));
+        Idle("frame after 16 ms idle, as the window runs it", () => SteadyGame.Frame(host, r));
         (host, r) = SteadyGame.CreateWithClocks();
         Measure("frame, every clock running, 2x window", () => SteadyGame.FrameWithClocks(host, r));
         (host, r) = SteadyGame.CreateWithClocks(tierSteps: 6);
@@ -133,6 +134,23 @@ internal static class QuickFrame
             SpeedUpWindow.Hour(h, res, bridge);
             Console.WriteLine($"an hour at 100x, rules and bridge: {sw.Elapsed.TotalSeconds:F2} s, {(GC.GetAllocatedBytesForCurrentThread() - before) / 1e6:F1} MB allocated");
         }
+    }
+
+    /// <summary>Frames one at a time with the thread asleep for a 60 Hz frame between them, as in the window:
+    /// caches and the core have gone cold meanwhile, so what a frame touches counts more than its
+    /// instructions (a hot frame of 2-3 us takes tens of us so).</summary>
+    private static void Idle(string name, Action frame, int frames = 300)
+    {
+        var times = new double[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            Thread.Sleep(16);
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            frame();
+            times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000;
+        }
+        Array.Sort(times);
+        Console.WriteLine($"{name}: {times[frames / 2]:F1} us median, {times[frames / 10]:F1} to {times[frames * 9 / 10]:F1} (10th to 90th percentile, {frames} frames)");
     }
 
     private static void Measure(string name, Action frame, int frames = 200_000)
