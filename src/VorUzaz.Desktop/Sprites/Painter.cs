@@ -124,7 +124,10 @@ public sealed class Painter : IShapes
     }
 
     /// <summary>The picture at its real size, premultiplied as the sprite batch wants it.</summary>
-    public Texture2D ToTexture(GraphicsDevice device)
+    public Texture2D ToTexture(GraphicsDevice device) => ToTexture(device, out _);
+
+    /// <summary>The picture, and the part of it that holds anything (empty when nothing was painted).</summary>
+    public Texture2D ToTexture(GraphicsDevice device, out Rectangle content)
     {
         var outPx = new Color[Width * Height];
         for (int y = 0; y < Height; y++)
@@ -140,8 +143,23 @@ public sealed class Painter : IShapes
                 int n = S * S;
                 outPx[y * Width + x] = new Color(r / (255 * n), g / (255 * n), b / (255 * n), a / n);
             }
+        content = ContentOf(outPx, Width, Height);
         var t = new Texture2D(device, Width, Height);
         t.SetData(outPx);
         return t;
+    }
+
+    /// <summary>The smallest rectangle holding every texel that is not wholly clear; empty when all are.</summary>
+    internal static Rectangle ContentOf(Color[] px, int width, int height)
+    {
+        int x0 = width, y0 = height, x1 = 0, y1 = 0;
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                if (px[y * width + x].PackedValue == 0) continue;
+                (x0, y0) = (Math.Min(x0, x), Math.Min(y0, y));
+                (x1, y1) = (Math.Max(x1, x + 1), Math.Max(y1, y + 1));
+            }
+        return x1 > x0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : Rectangle.Empty;
     }
 }

@@ -14,6 +14,7 @@ public sealed class PumpjackArt : SpriteArt
     private const float FrontArm = 86, BackArm = 72, CrankRadius = 13, MaxTilt = 0.26f;
 
     private readonly Texture2D frame;
+    private readonly Rectangle framed;
 
     public PumpjackArt(GraphicsDevice device)
     {
@@ -28,7 +29,7 @@ public sealed class PumpjackArt : SpriteArt
          // gearbox and motor
          .Rect(176, 104, 40, 36, Palette.Machine).Rect(180, 108, 32, 4, Palette.MachineLight)
          .Rect(212, 124, 20, 16, Palette.SteelDark);
-        frame = p.ToTexture(device);
+        frame = p.ToTexture(device, out framed);
     }
 
     public override Point Size => new((int)W, (int)H);
@@ -40,7 +41,8 @@ public sealed class PumpjackArt : SpriteArt
     {
         var box = Fit(dest, out var s);
         Vector2 At(Vector2 v) => new(box.X + v.X * s, box.Y + v.Y * s);
-        context.Draw(frame, box, tint);
+        // The frame fills about three fifths of its box: drawn every frame, its clear margins are not.
+        DrawContent(context, frame, framed, box, tint);
 
         float tilt = MaxTilt * MathF.Sin(phase);
         var dir = new Vector2(MathF.Cos(tilt), MathF.Sin(tilt));

@@ -26,6 +26,20 @@ public abstract class SpriteArt
         return new Rectangle(dest.X + (dest.Width - fw) / 2, dest.Y + (dest.Height - fh) / 2, fw, fh);
     }
 
+    /// <summary>Draws <paramref name="texture"/> over <paramref name="box"/>, but only the part of it that holds
+    /// anything (<paramref name="content"/>, with the texels a filtered sample reaches around it): the clear
+    /// margins would be shaded for nothing. Placed and scaled as the whole picture is, so every pixel comes
+    /// out as the whole picture draws it.</summary>
+    protected static void DrawContent(RenderContext context, Texture2D texture, Rectangle content, Rectangle box, Color tint)
+    {
+        if (content.IsEmpty || box.Width <= 0 || box.Height <= 0) return;
+        var src = content;
+        src.Inflate(2, 2);
+        src = Rectangle.Intersect(src, texture.Bounds);
+        float sx = box.Width / (float)texture.Width, sy = box.Height / (float)texture.Height;
+        context.Draw(texture, new Vector2(box.X + src.X * sx, box.Y + src.Y * sy), src, tint, 0f, new Vector2(sx, sy), 0f);
+    }
+
     protected static Color Tint(Color c, Color tint) => new(c.R * tint.R / 255, c.G * tint.G / 255, c.B * tint.B / 255, c.A * tint.A / 255);
 }
 
@@ -33,15 +47,15 @@ public abstract class SpriteArt
 /// to paint it, so pictures of places the player has not opened cost neither start-up time nor memory.</summary>
 public sealed class TextureArt : SpriteArt
 {
-    private readonly Lazy<Texture2D> texture;
+    private readonly Lazy<(Texture2D texture, Rectangle content)> picture;
 
-    public TextureArt(Texture2D texture) => this.texture = new Lazy<Texture2D>(texture);
+    public TextureArt(Texture2D texture) => picture = new((texture, texture.Bounds));
 
     public TextureArt(GraphicsDevice device, Func<Painter> paint) =>
-        texture = new Lazy<Texture2D>(() => paint().ToTexture(device), LazyThreadSafetyMode.None);
+        picture = new(() => (paint().ToTexture(device, out var content), content), LazyThreadSafetyMode.None);
 
-    public override Point Size => new(texture.Value.Width, texture.Value.Height);
+    public override Point Size => new(picture.Value.texture.Width, picture.Value.texture.Height);
 
     public override void Draw(RenderContext context, Rectangle dest, Color tint, float phase) =>
-        context.Draw(texture.Value, Fit(dest, out _), tint);
+        DrawContent(context, picture.Value.texture, picture.Value.content, Fit(dest, out _), tint);
 }

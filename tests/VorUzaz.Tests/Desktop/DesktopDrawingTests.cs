@@ -32,6 +32,21 @@ public class DesktopDrawingTests
     }
 
     [Theory]
+    // texels painted in a 6x4 picture (x, y) -> the part drawn (x, y, w, h); a texel clear but for its colour
+    // still adds that colour under the premultiplied blend, so it counts
+    [InlineData(new int[0], 0, 0, 0, 0)]
+    [InlineData(new[] { 0, 0 }, 0, 0, 1, 1)]
+    [InlineData(new[] { 5, 3 }, 5, 3, 1, 1)]
+    [InlineData(new[] { 1, 2, 4, 1 }, 1, 1, 4, 2)]
+    [InlineData(new[] { 0, 3, 5, 0 }, 0, 0, 6, 4)]
+    public void A_picture_is_drawn_over_the_part_that_holds_anything(int[] painted, int x, int y, int w, int h)
+    {
+        var px = new XColor[6 * 4];
+        for (int i = 0; i < painted.Length; i += 2) px[painted[i + 1] * 6 + painted[i]] = i == 0 ? new XColor(9, 0, 0, 0) : XColor.White;
+        Assert.Equal(new Microsoft.Xna.Framework.Rectangle(x, y, w, h), VorUzaz.Desktop.Sprites.Painter.ContentOf(px, 6, 4));
+    }
+
+    [Theory]
     // the mouse in window pixels -> in the mesh's units, y up; a 600x200 chart drawn at (100, 50), at scale 1 and 2
     [InlineData(1, 100, 50, 0f, 200f)]
     [InlineData(1, 400, 249, 300f, 1f)]
