@@ -115,7 +115,7 @@ internal static class QuickFrame
         {
             var (h, res, bridge) = SpeedUpWindow.Create(speed);
             long changed = 0;
-            Measure($"frame, window sync and layout, {speed}x", () => changed += SpeedUpWindow.Frame(h, res, bridge), 20_000);
+            Measure($"frame, window sync and layout, {speed}x", () => changed += SpeedUpWindow.Frame(h, res, bridge), 20_000, () => changed = 0);
             Console.WriteLine($"  {changed / 20_000.0:F2} widgets changed per frame");
         }
         {
@@ -127,11 +127,13 @@ internal static class QuickFrame
         }
     }
 
-    private static void Measure(string name, Action frame, int frames = 200_000)
+    private static void Measure(string name, Action frame, int frames = 200_000, Action? warm = null)
     {
         // Half as many frames first, unmeasured: the first tens of thousands run code the JIT has not
         // optimised yet (about 25 us a frame against 2.5), which is start-up, not a steady frame.
         for (int i = 0; i < frames / 2; i++) frame();
+        // What the frames counted so far is not the measured frames'.
+        warm?.Invoke();
         var sw = System.Diagnostics.Stopwatch.StartNew();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++) frame();
