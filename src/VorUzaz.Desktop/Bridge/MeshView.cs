@@ -47,6 +47,8 @@ public sealed class MeshView : Widget
         }
         if (!graphic.isDirty && drawnVersion == graphic.meshVersion && drawnSize == size && drawnScale == laidOutScale) return false;
         var mesh = graphic.GetMesh();
+        // Built again as it was (the chart switched off and on): the picture already shows it.
+        if (drawnVersion == graphic.meshVersion && drawnSize == size && drawnScale == laidOutScale) return false;
         int triangles = Fill(mesh, ref vertices, ref indices);
         DrawPicture(device, size, laidOutScale, mesh.currentVertCount, triangles);
         drawnVersion = graphic.meshVersion;
