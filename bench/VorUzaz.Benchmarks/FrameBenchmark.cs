@@ -107,6 +107,7 @@ internal static class QuickFrame
     {
         var (host, r) = SteadyGame.Create();
         Measure("frame", () => SteadyGame.Frame(host, r));
+        Idle("frame after 16 ms idle, as the window runs it", () => SteadyGame.Frame(host, r));
         (host, r) = SteadyGame.CreateWithClocks();
         Measure("frame, every clock running, 2x window", () => SteadyGame.FrameWithClocks(host, r));
         (host, r) = SteadyGame.CreateWithClocks(tierSteps: 6);
@@ -115,7 +116,15 @@ internal static class QuickFrame
         {
             var (h, res, bridge) = SpeedUpWindow.Create(speed);
             long changed = 0;
-            Measure($"frame, window sync and layout, {speed}x", () => changed += SpeedUpWindow.Frame(h, res, bridge), 20_000);
+            Measure($"frame, window sync and layout, {speed}x", () => changed += SpeedUpWindow.Frame(h, res, bridge), 20_000, () => changed = 0);
+            Console.WriteLine($"  {changed / 20_000.0:F2} widgets changed per frame");
+        }
+        {
+            // The chart's line is drawn anew every second and the prices move four times a second.
+            var (h, res, bridge) = SpeedUpWindow.Create(1, "CoinMarket");
+            Measure("frame, Coin Market open", () => SteadyGame.Frame(h, res));
+            long changed = 0;
+            Measure("frame, window sync and layout, Coin Market open", () => changed += SpeedUpWindow.Frame(h, res, bridge), 20_000, () => changed = 0);
             Console.WriteLine($"  {changed / 20_000.0:F2} widgets changed per frame");
         }
         {
@@ -127,11 +136,30 @@ internal static class QuickFrame
         }
     }
 
-    private static void Measure(string name, Action frame, int frames = 200_000)
+    /// <summary>Frames one at a time with the thread asleep for a 60 Hz frame between them, as in the window:
+    /// caches and the core have gone cold meanwhile, so what a frame touches counts more than its
+    /// instructions (a hot frame of 2-3 us takes tens of us so).</summary>
+    private static void Idle(string name, Action frame, int frames = 300)
+    {
+        var times = new double[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            Thread.Sleep(16);
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            frame();
+            times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000;
+        }
+        Array.Sort(times);
+        Console.WriteLine($"{name}: {times[frames / 2]:F1} us median, {times[frames / 10]:F1} to {times[frames * 9 / 10]:F1} (10th to 90th percentile, {frames} frames)");
+    }
+
+    private static void Measure(string name, Action frame, int frames = 200_000, Action? warm = null)
     {
         // Half as many frames first, unmeasured: the first tens of thousands run code the JIT has not
         // optimised yet (about 25 us a frame against 2.5), which is start-up, not a steady frame.
         for (int i = 0; i < frames / 2; i++) frame();
+        // What the frames counted so far is not the measured frames'.
+        warm?.Invoke();
         var sw = System.Diagnostics.Stopwatch.StartNew();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++) frame();

@@ -68,8 +68,9 @@ internal static class SpeedUpWindow
 
     private static readonly Microsoft.Xna.Framework.Rectangle Window = new(0, 0, 1280, 720);
 
-    /// <summary>The steady site, at 1x or in a speed-up window of the tier given, mirrored onto the window's widgets.</summary>
-    public static (HeadlessHost, Resource, WidgetBridge) Create(int speed)
+    /// <summary>The steady site, at 1x or in a speed-up window of the tier given, mirrored onto the window's widgets;
+    /// with <paramref name="panel"/>, that toolbar button's panel open.</summary>
+    public static (HeadlessHost, Resource, WidgetBridge) Create(int speed, string? panel = null)
     {
         var (host, r) = SteadyGame.Create();
         if (speed > 1)
@@ -89,6 +90,7 @@ internal static class SpeedUpWindow
         scroll.VerticalScrollKnob = scroll.VerticalScrollBackground = new Unseen(new(10, 24));
         scroll.HorizontalScrollKnob = scroll.HorizontalScrollBackground = new Unseen(new(24, 10));
         var bridge = new WidgetBridge(host.Host, fonts, sprites: null);
+        if (panel != null) host.Click("Canvas/Toolbar/" + panel);
         // Long enough for the window to run, and for every text to settle into its rhythm.
         for (int i = 0; i < 600; i++) Frame(host, r, bridge);
         return (host, r, bridge);

@@ -22,7 +22,9 @@ public sealed partial class FrameDrawer
     private readonly List<Rectangle> parts = new(), moved = new();
     private Rectangle[] placedAt = Array.Empty<Rectangle>();
     private Widget?[] placedWho = Array.Empty<Widget?>();
-    private int placedCount;
+    private int placedCount, walkStamp;
+    private int[] placedSeen = Array.Empty<int>();
+    private readonly Dictionary<Widget, int> placedIndex = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Puts the window rectangles of the shown widgets into the root's list; false when there are none.
     /// With <paramref name="wholeIfMany"/>, too many or too large rectangles make the whole frame drawn instead.</summary>
@@ -31,7 +33,7 @@ public sealed partial class FrameDrawer
         parts.Clear();
         var screen = new Rectangle(0, 0, w, h);
         foreach (var v in views)
-            if (Shown(v)) Add(Rectangle.Intersect(wholeIfMany ? SeenRect(v) : Seen(v), screen));
+            if (Shown(v)) Add(Rectangle.Intersect(Seen(v), screen));
         if (wholeIfMany)
             foreach (var r in moved) Add(Rectangle.Intersect(r, screen));
         if (parts.Count == 0) return false;
@@ -59,24 +61,81 @@ public sealed partial class FrameDrawer
         moved.Clear();
         var placed = bridge.Placed;
         int n = placed.Count;
+        bool same = n == placedCount;
+        for (int i = 0; same && i < n; i++) same = placed[i] == placedWho[i];
+        if (!same)
+        {
+            Reindex(placed);
+            return;
+        }
+        // The same widgets: only the part of the tree that shows is walked (most of the mirror lies under
+        // hidden panels and areas), and whatever the walk did not reach shows nowhere now.
+        walkStamp++;
+        if (bridge.Root.Desktop != null) Place(bridge.Root, Unclipped);
+        for (int i = 0; i < n; i++)
+            if (placedSeen[i] != walkStamp) Note(i, Rectangle.Empty);
+    }
+
+    private static readonly Rectangle Unclipped = new(-(1 << 29), -(1 << 29), 1 << 30, 1 << 30);
+
+    private void Place(Widget w, Rectangle clip)
+    {
+        if (!w.Visible) return;
+        if (placedIndex.TryGetValue(w, out int i))
+        {
+            placedSeen[i] = walkStamp;
+            Note(i, Cut(DeviceRect(w), clip));
+        }
+        // What a clipping container (a scrolled list) holds draws only inside it.
+        if (w.ClipToBounds) clip = Cut(clip, DeviceRect(w));
+        if (clip.IsEmpty) return;
+        var children = MyraInternals.Children(w);
+        for (int k = 0; k < children.Count; k++) Place(children[k], clip);
+    }
+
+    private static Rectangle Cut(Rectangle a, Rectangle b)
+    {
+        var r = Rectangle.Intersect(a, b);
+        return r.Width > 0 && r.Height > 0 ? r : Rectangle.Empty;
+    }
+
+    private void Note(int i, Rectangle r)
+    {
+        var was = placedAt[i];
+        if (r == was) return;
+        placedAt[i] = r;
+        if (all) return;
+        if (was.Width > 0) moved.Add(was);
+        if (r.Width > 0) moved.Add(r);
+    }
+
+    // Another list of widgets (the mirror rebuilt): each compared with the one that stood at its index before.
+    private void Reindex(IReadOnlyList<Widget> placed)
+    {
+        int n = placed.Count;
         if (placedAt.Length < n)
         {
             Array.Resize(ref placedAt, Math.Max(n, 2 * placedAt.Length));
             Array.Resize(ref placedWho, placedAt.Length);
+            Array.Resize(ref placedSeen, placedAt.Length);
         }
+        placedIndex.Clear();
         for (int i = 0; i < Math.Max(n, placedCount); i++)
         {
             var who = i < n ? placed[i] : null;
             var r = who != null && Shown(who) ? SeenRect(who) : Rectangle.Empty;
-            var was = i < placedCount ? placedAt[i] : Rectangle.Empty;
-            bool same = r == was && (who == placedWho[i] || r.Width <= 0);
-            placedAt[i] = r;
+            if (who != placedWho[i] && !all)
+            {
+                if (placedAt[i].Width > 0) moved.Add(placedAt[i]);
+                placedAt[i] = Rectangle.Empty;
+            }
             placedWho[i] = who;
-            if (same || all) continue;
-            if (was.Width > 0) moved.Add(was);
-            if (r.Width > 0) moved.Add(r);
+            if (who != null)
+            {
+                placedIndex[who] = i;
+                Note(i, r);
+            }
         }
-        for (int i = n; i < placedCount; i++) placedWho[i] = null;
         placedCount = n;
     }
 
@@ -137,8 +196,8 @@ public sealed partial class FrameDrawer
     private static Rectangle SeenRect(Widget v)
     {
         var r = DeviceRect(v);
-        for (var up = v.Parent; up != null && r.Width > 0 && r.Height > 0; up = up.Parent)
-            if (up.ClipToBounds) r = Rectangle.Intersect(r, DeviceRect(up));
-        return r.Width > 0 && r.Height > 0 ? r : Rectangle.Empty;
+        for (var up = v.Parent; up != null && !r.IsEmpty; up = up.Parent)
+            if (up.ClipToBounds) r = Cut(r, DeviceRect(up));
+        return Cut(r, r);
     }
 }

@@ -103,7 +103,8 @@ public static class LocalLayout
                 var w = q.settling[i];
                 // Still in this tree and shown: what is hidden or gone is laid out as it comes back.
                 if (!Shown(w) || Root(w) != root) continue;
-                if (q.settlingUnsure[i] && !((IHeldContainer)w).MeasuresAsBefore()) ((IHeldContainer)w).PassUp();
+                // One never laid out has no room of its own to be arranged in again: its parents place it.
+                if (w.Bounds.IsEmpty || (q.settlingUnsure[i] && !((IHeldContainer)w).MeasuresAsBefore())) ((IHeldContainer)w).PassUp();
                 else w.UpdateArrange();
             }
             q.settling.Clear();

@@ -14,14 +14,20 @@ public static class NumberWrap
     /// currency sign, made <see cref="Joined"/>.</summary>
     public static string Unbroken(string value)
     {
-        char[]? chars = null;
-        for (int i = 1; i + 1 < value.Length; i++)
+        int first = FirstJoin(value, 1);
+        if (first < 0) return value;
+        return string.Create(value.Length, (value, first), static (chars, v) =>
         {
-            if (value[i] != ' ' || !char.IsAsciiDigit(value[i - 1]) || !ShortWordAt(value, i + 1)) continue;
-            chars ??= value.ToCharArray();
-            chars[i] = Joined;
-        }
-        return chars == null ? value : new string(chars);
+            v.value.AsSpan().CopyTo(chars);
+            for (int i = v.first; i >= 0; i = FirstJoin(v.value, i + 1)) chars[i] = Joined;
+        });
+    }
+
+    private static int FirstJoin(string value, int from)
+    {
+        for (int i = from; i + 1 < value.Length; i++)
+            if (value[i] == ' ' && char.IsAsciiDigit(value[i - 1]) && ShortWordAt(value, i + 1)) return i;
+        return -1;
     }
 
     // One or two letters standing alone, or a currency sign ("4397500 $").
@@ -54,15 +60,71 @@ public static class NumberWrap
         return sb.ToString();
     }
 
+    /// <summary>The size of <paramref name="text"/> broken as <see cref="Lines"/> breaks it: the widest line's
+    /// width, a line's height for each; built and measured line by line in one reused builder, nothing
+    /// allocated. Null where the text layout would not keep the lines as they are: a line wider than the room
+    /// (a word it cuts), an empty line, a text ending in a break, a surrogate pair.</summary>
+    public static Microsoft.Xna.Framework.Point? Size(string text, int width, SpriteFontBase font)
+    {
+        if (text.Length == 0 || text[^1] == '\n') return null;
+        foreach (char c in text)
+            if (char.IsSurrogate(c)) return null;
+        var size = new Microsoft.Xna.Framework.Point(0, 0);
+        // What Lines keeps whole: a text without a space, or one line that fits.
+        bool whole = text.IndexOf(' ') < 0 || (text.IndexOf('\n') < 0 && font.MeasureString(text).X <= width);
+        for (int start = 0; ; )
+        {
+            int end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            if (end == start) return null;
+            var b = Line();
+            if (whole) b.Append(text, start, end - start);
+            else
+            {
+                // Paragraph's breaking, with only the line under way in the builder.
+                for (int wordStart = start, first = 1; wordStart <= end; first = 0)
+                {
+                    int space = text.IndexOf(' ', wordStart, end - wordStart);
+                    int wordEnd = space < 0 ? end : space;
+                    int before = b.Length;
+                    if (first == 0) b.Append(' ');
+                    b.Append(text, wordStart, wordEnd - wordStart);
+                    if (first == 0 && before > 0 && font.MeasureString(b).X > width)
+                    {
+                        b.Length = before;
+                        if (!Add(ref size, b, width, font)) return null;
+                        b.Clear().Append(text, wordStart, wordEnd - wordStart);
+                    }
+                    if (space < 0) break;
+                    wordStart = space + 1;
+                }
+            }
+            if (!Add(ref size, b, width, font)) return null;
+            if (end == text.Length) return new Microsoft.Xna.Framework.Point(size.X, size.Y * font.LineHeight);
+            start = end + 1;
+        }
+    }
+
+    // One finished line: false where the layout would not keep it.
+    private static bool Add(ref Microsoft.Xna.Framework.Point size, StringBuilder b, int width, SpriteFontBase font)
+    {
+        if (b.Length == 0) return false;
+        int w = (int)font.MeasureString(b).X;
+        if (w > width) return false;
+        if (w > size.X) size.X = w;
+        size.Y++;
+        return true;
+    }
+
     [ThreadStatic] private static StringBuilder? line;
+
+    private static StringBuilder Line() => (line ??= new StringBuilder()).Clear();
 
     // The width of the line being built, from its start: measured from a builder of its own, not a new string
     // for every word.
     private static float Width(StringBuilder sb, int lineStart, SpriteFontBase font)
     {
-        line ??= new StringBuilder();
-        line.Clear().Append(sb, lineStart, sb.Length - lineStart);
-        return font.MeasureString(line).X;
+        return font.MeasureString(Line().Append(sb, lineStart, sb.Length - lineStart)).X;
     }
 
     private static void Paragraph(StringBuilder sb, string text, int from, int to, int width, SpriteFontBase font)

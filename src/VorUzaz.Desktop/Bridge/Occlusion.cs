@@ -120,6 +120,9 @@ public sealed class Occlusion
     /// what opaque widgets drawn after <paramref name="owner"/> cover.</summary>
     public static void Fill(RenderContext context, Rectangle local, Color color, Widget owner)
     {
+        // Only what the pass can reach: a panel's whole background holds more covers than the pieces allow,
+        // and would be filled whole under a pass over one row of it.
+        local = Rectangle.Intersect(local, LocalOf(context.Transform, context.Scissor));
         if (local.Width <= 0 || local.Height <= 0) return;
         var pieces = Current?.Pieces(context.Transform, local, owner);
         if (pieces == null)
@@ -205,6 +208,20 @@ public sealed class Occlusion
         }
         return pieces.Count;
     }
+
+    // Window pixels in a widget's own, rounded outwards, so that clipping a fill to them changes no pixel
+    // inside; all of them under a rotation or a scale that cannot be undone.
+    private static Rectangle LocalOf(Transform t, Rectangle device)
+    {
+        var s = t.Scale;
+        if (t.Rotation != 0f || s.X <= 0f || s.Y <= 0f) return Unbounded;
+        var origin = t.Apply(Vector2.Zero);
+        int x0 = (int)MathF.Floor((device.X - origin.X) / s.X) - 1, y0 = (int)MathF.Floor((device.Y - origin.Y) / s.Y) - 1;
+        int x1 = (int)MathF.Ceiling((device.Right - origin.X) / s.X) + 1, y1 = (int)MathF.Ceiling((device.Bottom - origin.Y) / s.Y) + 1;
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static readonly Rectangle Unbounded = new(-(1 << 29), -(1 << 29), 1 << 30, 1 << 30);
 
     private static Rectangle DeviceOf(Transform t, Rectangle local)
     {

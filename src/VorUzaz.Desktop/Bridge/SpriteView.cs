@@ -23,7 +23,8 @@ public sealed class SpriteView : Widget
     {
         var b = ActualBounds;
         if (!FrameClip.Shows(context, b, this)) return;
-        if (b.Width <= 0 || b.Height <= 0) return;
+        // A clear tint (the radiation tint at rest) draws nothing, yet would shade every pixel under it.
+        if (b.Width <= 0 || b.Height <= 0 || Tint.PackedValue == 0) return;
         if (Art == null) context.FillRectangle(b, Tint);
         else Art.Draw(context, b, Tint, Phase);
     }

@@ -14,12 +14,18 @@ public sealed class TextLabel : Widget
     private string text = "", shown = "";
     private bool wrap, broken;
     private int? brokenFor;
-    private Point? measured;
+    // The widths it was measured in since its size last went up to its parents, with the sizes: their layout
+    // rests on these, so a new text that measures the same in each of them moves nothing and is not laid out.
+    private const int Logged = 8;
+    private readonly int[] loggedFor = new int[Logged];
+    private readonly Point[] logged = new Point[Logged];
+    private int logCount;
+    private bool logFull;
     // What the text measured, by the width it was given: Myra measures a label again on every pass of its
     // parents' layout, in rooms that alternate between passes, and laying a text out is most of what a layout
     // in part costs. Forgotten whenever what the text looks like changes.
-    private readonly int[] sizedFor = new int[4];
-    private readonly Point[] sizes = new Point[4];
+    private readonly int[] sizedFor = new int[Logged];
+    private readonly Point[] sizes = new Point[Logged];
     private int sizeCount, nextSize;
     // A plain text as one line, and that line's width unrounded: a wrapped text stays on that line in any
     // room at least as wide, so its size there is this one. Null when it is not plain or not one line.
@@ -42,23 +48,20 @@ public sealed class TextLabel : Widget
         {
             value ??= "";
             if (value == text) return;
+            // Another number with as many digits, in a font whose digits are all alike: every size it had
+            // stays, unmeasured.
+            bool alike = !layout.SupportsCommands && layout.Font != null && DigitWidths.Of(layout.Font).Interchangeable(text, value);
             text = value;
             shown = Shown(value);
             broken = false;
             layout.Text = shown;
+            if (alike) return;
             ForgetSizes();
-            // A number ticking over keeps its width (the digits are all as wide): then the tree around it
-            // need not be laid out again.
-            var change = LocalLayout.Sides.Both;
-            if (!wrap && measured is { } size && layout.Font != null && !string.IsNullOrEmpty(value))
-            {
-                var now = OneLine() ?? layout.Measure(null);
-                if (now == size) return;
-                // One line that only grew or shrank moves what its width decides, not what its height does.
-                if (now.Y == size.Y) change = LocalLayout.Sides.Width;
-                else if (now.X == size.X) change = LocalLayout.Sides.Height;
-            }
-            changing = change;
+            // A text that measures as before in every room its parents measured it in moves nothing: then the
+            // tree around it need not be laid out again.
+            var change = Resized();
+            if (change == null) return;
+            changing = change.Value;
             try { InvalidateMeasure(); }
             finally { changing = LocalLayout.Sides.Both; }
         }
@@ -121,7 +124,8 @@ public sealed class TextLabel : Widget
         if (broken && brokenFor == width) return;
         broken = true;
         brokenFor = width;
-        var lines = width is int w ? NumberWrap.Lines(shown, w, layout.Font) : shown;
+        // A text that fits on one line stays as it is, without measuring it again.
+        var lines = width is not int w || (OneLine() != null && w >= oneLineWidth) ? shown : NumberWrap.Lines(shown, w, layout.Font);
         if (lines != layout.Text) layout.Text = lines;
     }
 
@@ -173,28 +177,66 @@ public sealed class TextLabel : Widget
 
     protected override Point InternalMeasure(Point availableSize)
     {
-        measured = null;
-        if (layout.Font == null) return Point.Zero;
-        if (string.IsNullOrEmpty(layout.Text)) return new Point(0, layout.Font.LineHeight);
         // One line is as wide as it is in any room; a wrapped text's size follows the width alone.
         int key = wrap ? availableSize.X : -1;
+        var size = SizeFor(key);
+        Log(key, size);
+        return size;
+    }
+
+    private Point SizeFor(int key)
+    {
+        if (layout.Font == null) return Point.Zero;
+        if (string.IsNullOrEmpty(layout.Text)) return new Point(0, layout.Font.LineHeight);
         for (int i = 0; i < sizeCount; i++)
-        {
-            if (sizedFor[i] != key) continue;
-            if (!wrap) measured = sizes[i];
-            return sizes[i];
-        }
+            if (sizedFor[i] == key) return sizes[i];
         Point size;
-        Fit(wrap ? availableSize.X : null);
-        if (OneLine() is { } line && (!wrap || availableSize.X >= oneLineWidth)) size = line;
-        else size = (wrap && !layout.SupportsCommands ? Lines(layout.Text, layout.Font, availableSize.X) : null)
-                    ?? layout.Measure(wrap ? availableSize.X : null);
-        if (!wrap) measured = size;
+        if (OneLine() is { } line && (!wrap || key >= oneLineWidth)) size = line;
+        else if (wrap && !layout.SupportsCommands && NumberWrap.Size(shown, key, layout.Font) is { } fitted) size = fitted;
+        else
+        {
+            Fit(wrap ? key : null);
+            size = layout.Measure(wrap ? key : null);
+        }
         sizedFor[nextSize] = key;
         sizes[nextSize] = size;
         nextSize = (nextSize + 1) % sizedFor.Length;
         if (sizeCount < sizedFor.Length) sizeCount++;
         return size;
+    }
+
+    private void Log(int key, Point size)
+    {
+        for (int i = 0; i < logCount; i++)
+            if (loggedFor[i] == key) { logged[i] = size; return; }
+        // A width forgotten could be one the parents rest on: then every change goes up to them.
+        if (logCount == Logged) { logFull = true; return; }
+        loggedFor[logCount] = key;
+        logged[logCount++] = size;
+    }
+
+    // After a new text: null when it measures as the old one did in every width the parents measured it in,
+    // else the sides of its size that changed there.
+    private LocalLayout.Sides? Resized()
+    {
+        if (logCount == 0 || logFull || layout.Font == null) return LocalLayout.Sides.Both;
+        bool width = false, height = false;
+        for (int i = 0; i < logCount; i++)
+        {
+            var now = SizeFor(loggedFor[i]);
+            width |= now.X != logged[i].X;
+            height |= now.Y != logged[i].Y;
+        }
+        // One line that only grew or shrank moves what its width decides, not what its height does; a wrapped
+        // text's new width can change how the room left beside it wraps, so it may move both.
+        return (width, height) switch
+        {
+            (false, false) => null,
+            _ when wrap => LocalLayout.Sides.Both,
+            (true, false) => LocalLayout.Sides.Width,
+            (false, true) => LocalLayout.Sides.Height,
+            _ => LocalLayout.Sides.Both,
+        };
     }
 
     // The size the layout gives a plain text of one line (no line break, no surrogate pair): its width is the
@@ -213,36 +255,11 @@ public sealed class TextLabel : Widget
         return oneLine;
     }
 
-    // One for each thread that lays labels out (the window's, and tests' beside it).
-    [ThreadStatic] private static System.Text.StringBuilder? line;
-
-    // The same for a plain text broken into lines that each fit in the width: the widest line's width, a
-    // line's height for each. Null where the layout would break a line itself, or meets an empty line or a
-    // surrogate pair.
-    private static Point? Lines(string text, SpriteFontBase font, int width)
-    {
-        if (text.Length == 0 || text[^1] == '\n') return null;
-        int widest = 0, lines = 0;
-        for (int start = 0; start < text.Length; lines++)
-        {
-            int end = text.IndexOf('\n', start);
-            if (end < 0) end = text.Length;
-            if (end == start) return null;
-            for (int i = start; i < end; i++)
-                if (char.IsSurrogate(text[i])) return null;
-            line ??= new System.Text.StringBuilder();
-            line.Clear().Append(text, start, end - start);
-            int w = (int)font.MeasureString(line).X;
-            if (w > width) return null;
-            if (w > widest) widest = w;
-            start = end + 1;
-        }
-        return new Point(widest, lines * font.LineHeight);
-    }
-
     // A new size goes up to the parents through LocalLayout, which may keep it to the part it can move.
     public override void InvalidateMeasure()
     {
+        logCount = 0;
+        logFull = false;
         var parent = LocalLayout.Tell(this, changing);
         try { base.InvalidateMeasure(); }
         finally { LocalLayout.Told(parent); }

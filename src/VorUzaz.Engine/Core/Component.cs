@@ -14,7 +14,7 @@ public abstract class Component
     public SceneObject gameObject { get; private set; } = null!;
     public string name => gameObject.name;
 
-    internal bool awoken, started, destroyed, changeMarked, asleep, updating, untilShown;
+    internal bool awoken, started, destroyed, changeMarked, asleep, updating, lateListed, untilShown;
     internal readonly LifecycleMask mask;
     internal int order;
 
@@ -45,9 +45,9 @@ public abstract class Component
     public void StopCoroutine(Routine routine) => routine.Stop();
     public void StopAllCoroutines() => gameObject.scene.host.Routines.StopAll(this);
 
-    /// <summary>Leaves this component out of the frames' updates until <see cref="Wake"/>: for one that
-    /// has nothing to do until something it follows changes. A frame that sleeps thousands of them touches
-    /// none of them.</summary>
+    /// <summary>Leaves this component out of the frames' updates and late updates until <see cref="Wake"/>:
+    /// for one that has nothing to do until something it follows changes. A frame that sleeps thousands of
+    /// them touches none of them.</summary>
     protected void Sleep()
     {
         if (gameObject is { } o) o.scene.host.Sleep(this);
@@ -79,11 +79,25 @@ public abstract class Component
         if (asleep) o.scene.host.Wake(this);
     }
 
-    /// <summary>Tells the host that this component now looks different (see <see cref="EngineHost.ChangedWidgets"/>).</summary>
+    /// <summary>Tells the host that this component now looks different (see <see cref="EngineHost.ChangedWidgets"/>),
+    /// and wakes the components that follow it.</summary>
     protected void MarkChanged()
     {
         // Values set before the component is on an object (field initialisers) have nothing to tell.
-        if (gameObject is { } o) o.scene.host.MarkChanged(this);
+        if (gameObject is not { } o) return;
+        o.scene.host.MarkChanged(this);
+        if (watchers != null)
+            for (int i = 0; i < watchers.Count; i++) watchers[i].Wake();
+    }
+
+    private List<Component>? watchers;
+
+    /// <summary>Wakes <paramref name="follower"/> whenever this component is set to something new (a text, a
+    /// value, a colour): a follower may sleep while nothing it shows changes.</summary>
+    public void WakeOnChange(Component follower)
+    {
+        watchers ??= new List<Component>(1);
+        if (!watchers.Contains(follower)) watchers.Add(follower);
     }
 
     /// <summary>Sets <paramref name="field"/> and marks the component changed, only when the value differs.</summary>

@@ -22,10 +22,10 @@ public class EngineHost
     private readonly List<Component> components = new();
     // The same components, in the same order, filtered: those not started yet and those whose type has an
     // Update or a LateUpdate. Most components (labels, buttons) have neither: a frame walks only these.
-    private readonly List<Component> unstarted = new(), updaters = new(), lateUpdaters = new();
+    private readonly ComponentList unstarted = new(), updaters = new(), lateUpdaters = new();
     private readonly List<Component> pendingAwake = new();
     private readonly List<SceneObject> destroyQueue = new();
-    private readonly List<Component> changedWidgets = new();
+    private readonly ComponentList changedWidgets = new();
     private readonly List<SceneObject> changedObjects = new();
     private Scene? persistentScene;
     private bool building;
@@ -93,7 +93,7 @@ public class EngineHost
     /// <summary>Forgets the marks, once they are taken over.</summary>
     public void ClearChanges()
     {
-        foreach (var c in changedWidgets) c.changeMarked = false;
+        for (int i = 0; i < changedWidgets.Count; i++) changedWidgets[i].changeMarked = false;
         foreach (var o in changedObjects) o.changeMarked = false;
         changedWidgets.Clear();
         changedObjects.Clear();
@@ -116,7 +116,11 @@ public class EngineHost
             updaters.Add(c);
             c.updating = true;
         }
-        if (c.mask.lateUpdate) lateUpdaters.Add(c);
+        if (c.mask.lateUpdate)
+        {
+            lateUpdaters.Add(c);
+            c.lateListed = true;
+        }
         if (building) pendingAwake.Add(c);
         else { c.awoken = true; c.Awake(); }
     }
@@ -211,38 +215,57 @@ public class EngineHost
         updaters.RemoveAll(static c => c.destroyed);
         if (updateAt >= updaters.Count) updateAt = updaters.Count - 1;
         lateUpdaters.RemoveAll(static c => c.destroyed);
+        if (lateAt >= lateUpdaters.Count) lateAt = lateUpdaters.Count - 1;
+        if (lateEnd > lateUpdaters.Count) lateEnd = lateUpdaters.Count;
         if (obj.parent == null) obj.scene.roots.Remove(obj);
         else obj.Detach();
         NotifyTreeChanged();
     }
 
-    // Where the frame's walk of the updates stands (-1 outside it), and how many fell asleep since the last
-    // walk: they leave the list after it.
-    private int updateAt = -1, sleepers;
+    // Where the frame's walks of the updates and late updates stand (-1 outside them), where the late walk
+    // ends, and how many fell asleep since the last walk: they leave the lists after it.
+    private int updateAt = -1, lateAt = -1, lateEnd, sleepers, lateSleepers;
 
     internal void Sleep(Component c)
     {
-        if (c.asleep || !c.mask.update) return;
+        if (c.asleep || !(c.mask.update || c.mask.lateUpdate)) return;
         c.asleep = true;
-        sleepers++;
+        if (c.updating) sleepers++;
+        if (c.lateListed) lateSleepers++;
     }
 
     internal void Wake(Component c)
     {
         c.asleep = false;
-        if (c.updating || c.destroyed) return;
-        // In creation order, as the list is.
-        int lo = 0, hi = updaters.Count;
+        if (c.destroyed) return;
+        if (c.mask.update && !c.updating)
+        {
+            int at = InsertInOrder(updaters, c);
+            c.updating = true;
+            // Woken behind the walk: its turn has passed, it updates next frame.
+            if (at <= updateAt) updateAt++;
+        }
+        if (c.mask.lateUpdate && !c.lateListed)
+        {
+            int at = InsertInOrder(lateUpdaters, c);
+            c.lateListed = true;
+            if (at <= lateAt) lateAt++;
+            if (at < lateEnd) lateEnd++;
+        }
+    }
+
+    // In creation order, as the lists are.
+    private static int InsertInOrder(ComponentList list, Component c)
+    {
+        int lo = 0, hi = list.Count;
         while (lo < hi)
         {
             int mid = (lo + hi) / 2;
-            if (updaters[mid].order < c.order) lo = mid + 1;
+            if (list[mid].order < c.order) lo = mid + 1;
             else hi = mid;
         }
-        updaters.Insert(lo, c);
-        c.updating = true;
-        // Woken behind the walk: its turn has passed, it updates next frame.
-        if (lo <= updateAt) updateAt++;
+        list.Insert(lo, c);
+        return lo;
     }
 
     /// <summary>Runs one frame with the given frame time in seconds.</summary>
@@ -264,7 +287,7 @@ public class EngineHost
             var c = unstarted[i];
             if (!c.started && !c.destroyed) { c.started = true; c.Start(); }
         }
-        unstarted.RemoveRange(0, n);
+        unstarted.RemoveFirst(n);
         // Components woken meanwhile go into the list in their turn (Wake), so the walk runs to its end.
         for (updateAt = 0; updateAt < updaters.Count; updateAt++)
         {
@@ -283,11 +306,23 @@ public class EngineHost
             sleepers = 0;
         }
         Routines.Resume();
-        n = lateUpdaters.Count;
-        for (int i = 0; i < n && i < lateUpdaters.Count; i++)
+        // Components created during this pass run theirs next frame; woken ones in their turn (Wake).
+        lateEnd = lateUpdaters.Count;
+        for (lateAt = 0; lateAt < lateEnd && lateAt < lateUpdaters.Count; lateAt++)
         {
-            var c = lateUpdaters[i];
-            if (c.started && !c.destroyed) c.LateUpdate();
+            var c = lateUpdaters[lateAt];
+            if (c.started && !c.destroyed && !c.asleep) c.LateUpdate();
+        }
+        lateAt = -1;
+        if (lateSleepers > 0)
+        {
+            lateUpdaters.RemoveAll(static c =>
+            {
+                if (!c.asleep) return false;
+                c.lateListed = false;
+                return true;
+            });
+            lateSleepers = 0;
         }
         FlushDestroyed();
         platform.Prefs.Flush();

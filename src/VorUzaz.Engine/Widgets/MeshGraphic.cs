@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace VorUzaz.Engine;
 
 /// <summary>Collects vertices, their colours and triangles for a graphic that builds its own mesh. Clearing
@@ -26,6 +28,12 @@ public sealed class VertexHelper
 
     public void AddVert(Vector2 position, Color color) => AddVert(position, Color32.From(color));
 
+    /// <summary>Whether the two hold the same vertices, colours and triangles.</summary>
+    public bool SameAs(VertexHelper other) =>
+        CollectionsMarshal.AsSpan(positions).SequenceEqual(CollectionsMarshal.AsSpan(other.positions)) &&
+        CollectionsMarshal.AsSpan(colors).SequenceEqual(CollectionsMarshal.AsSpan(other.colors)) &&
+        CollectionsMarshal.AsSpan(indices).SequenceEqual(CollectionsMarshal.AsSpan(other.indices));
+
     public void AddTriangle(int a, int b, int c)
     {
         indices.Add(a);
@@ -53,8 +61,10 @@ public sealed class VertexHelper
 /// </summary>
 public abstract class MeshGraphic : Widget
 {
-    private readonly VertexHelper helper = new();
+    private VertexHelper helper = new(), previous = new();
     private bool dirty = true;
+    /// <summary>Rises with every rebuild that gave another mesh: a graphic switched off and on, or a grid
+    /// built again at the size it had, keeps its version and is not drawn again.</summary>
     public int meshVersion { get; private set; }
 
     /// <summary>Size of the rectangle the mesh is built in, set by the drawer (or a test).</summary>
@@ -75,9 +85,10 @@ public abstract class MeshGraphic : Widget
         if (dirty)
         {
             dirty = false;
+            (helper, previous) = (previous, helper);
             helper.Clear();
             OnPopulateMesh(helper);
-            meshVersion++;
+            if (meshVersion == 0 || !helper.SameAs(previous)) meshVersion++;
         }
         return helper;
     }

@@ -30,11 +30,17 @@ public sealed class Good
     /// <summary>The same field as <see cref="amount"/> gives, found from where it lies in every Resource
     /// rather than through the delegate: for readers that go through the table every frame or every step of
     /// a tick, where the call costs several times the read.</summary>
-    public ref float Stock(Resource r) => ref Unsafe.AddByteOffset(ref r.crudeOilTerrain, Offset);
+    public ref float Stock(Resource r) => ref At(r, Offset);
 
     private nint offset = nint.MinValue;
 
-    internal nint Offset => offset != nint.MinValue ? offset : offset = Unsafe.ByteOffset(ref Probe.crudeOilTerrain, ref amount(Probe));
+    internal nint Offset => offset != nint.MinValue ? offset : offset = OffsetOf(amount);
+
+    /// <summary>Where the field lies in every Resource, counted from the one <see cref="Stock"/> starts at.</summary>
+    internal static nint OffsetOf(FieldOf<Resource, float> field) => Unsafe.ByteOffset(ref Probe.crudeOilTerrain, ref field(Probe));
+
+    /// <summary>The float at <paramref name="offset"/> of <see cref="OffsetOf"/>.</summary>
+    internal static ref float At(Resource r, nint offset) => ref Unsafe.AddByteOffset(ref r.crudeOilTerrain, offset);
 
     // Any Resource shows where its fields lie; this one never runs.
     private static readonly Resource Probe = (Resource)RuntimeHelpers.GetUninitializedObject(typeof(Resource));

@@ -80,10 +80,9 @@ public class StockTrend : Component
     private void Pressing(bool before)
     {
         if (resource == null || double.IsNaN(seenClock)) return;
-        var amounts = SecondaryTranslator.Amounts;
         for (int i = 0; i < AmountCount; i++)
         {
-            float v = amounts[i].value(resource);
+            float v = SecondaryTranslator.AmountOf(resource, i);
             if (before) { pressedFrom[i] = v; continue; }
             if (v == pressedFrom[i]) continue;
             stepped[i] += (double)v - pressedFrom[i];
@@ -95,14 +94,15 @@ public class StockTrend : Component
     // Production happens in ticks alone: in a frame without one, what moved was moved by something else.
     private void NoteSteps(bool ticked)
     {
-        var amounts = SecondaryTranslator.Amounts;
+        var r = resource;
+        bool steps = !ticked && !double.IsNaN(seenClock);
         for (int i = 0; i < AmountCount; i++)
         {
-            float v = amounts[i].value(resource);
-            if (!ticked && v != seen[i] && !double.IsNaN(seenClock)) stepped[i] += (double)v - seen[i];
+            float v = SecondaryTranslator.AmountOf(r, i);
+            if (steps && v != seen[i]) stepped[i] += (double)v - seen[i];
             seen[i] = v;
         }
-        seenClock = resource.tickClock;
+        seenClock = r.tickClock;
     }
 
     // After the routines: what they moved since this frame's samples (a restored game's credit for the time
@@ -166,13 +166,12 @@ public class StockTrend : Component
         long number = taken++;
         double clock = resource.tickClock;
         times[newest] = clock;
-        var amounts = SecondaryTranslator.Amounts;
         int before = (newest - 1 + Capacity) % Capacity;
         for (int i = 0; i < AmountCount; i++)
         {
             // Empty, or below zero and staying so: a stock still falling below zero (nothing settles it) keeps
             // its rate.
-            float v = amounts[i].value(resource);
+            float v = SecondaryTranslator.AmountOf(resource, i);
             float was = (float)(values[i][before] + steppedAt[i]);
             values[i][newest] = (float)(v - stepped[i]);
             if (v == 0f || v < 0f && count > 1 && v == was) emptyAt[i] = number;

@@ -14,9 +14,21 @@ public class StopSwitchCaption : Component
     public Text caption;
     private GameText.Kept start, stop;
 
+    public override void Awake() => GameMultiLang.Follow(this);
+
+    // Written when the switch, the caption or the language changes; it sleeps in between.
     public override void Update()
     {
+        if (!following)
+        {
+            following = true;
+            toggle.WakeOnChange(this);
+            caption.WakeOnChange(this);
+        }
         var text = toggle.isOn ? start.Find(StartKey, "Start") : stop.Find(StopKey, "Stop");
         if (!ReferenceEquals(caption.text, text)) caption.text = text;
+        Sleep();
     }
+
+    private bool following;
 }

@@ -50,6 +50,8 @@ public class ChartAxes : Component
             GameText.Table("COIN_CHART_SPAN").Replace("{0}", WelcomeBack.Duration(seconds))
                 .Replace("{1}", NumberText.Format(every)));
         Limits(grid);
+        // Hidden with its panel, it waits to be shown again, when it writes its texts in that frame.
+        if (!gameObject.activeInHierarchy) SleepUntilShown();
     }
 
     // After the routines, so that the line's refresh of this frame is seen in it: the marks and labels are

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using VorUzaz.Engine;
 
@@ -27,6 +26,9 @@ public class StockMarket : Component
     public bool isCoinMode { get; set; }
     private float blockchainClock;
     private bool isTiming;
+    // When the colours' origins are taken next, and when the chart moves on to its next point: clocks rather
+    // than routines, so a steady frame makes nothing.
+    private double originAt, nextLineAt;
     private float BTCOrigin, ETHOrigin, SHIBOrigin;
     public float chartLengthHorizontal;
     public StockMarketLine line;
@@ -78,10 +80,14 @@ public class StockMarket : Component
         UnitLabels();
     }
 
+    // After every update, as a routine would be resumed: the chart's next point, then the origins.
     public override void LateUpdate()
     {
+        double now = HostContext.Current.time;
+        if (isStartCountNewLine && now >= nextLineAt) NextLine();
+        if (isTiming && now >= originAt) OriginNew();
         if (isTiming) return;
-        StartCoroutine(OriginNew());
+        originAt = now + 1.0;
         isTiming = true;
     }
 
@@ -129,9 +135,8 @@ public class StockMarket : Component
         price > target ? price - move : price < target ? price + move : price;
 
     // The colours compare each price with its value about a second earlier.
-    private IEnumerator OriginNew()
+    private void OriginNew()
     {
-        yield return new WaitForSeconds(1f);
         BTCOrigin = BTC_Value;
         ETHOrigin = ETH_Value;
         SHIBOrigin = SHIB_Value;
@@ -211,7 +216,7 @@ public class StockMarket : Component
 
         if (!isStartCountNewLine)
         {
-            StartCoroutine(NextLine());
+            nextLineAt = HostContext.Current.time + newLineTime;
             isStartCountNewLine = true;
             Debug.Log("letgo");
         }
@@ -289,9 +294,8 @@ public class StockMarket : Component
     /// <summary>The name of coin 0, 1 or 2 as the price lines write it.</summary>
     internal static string CoinName(int coin) => coin switch { 0 => "BTC", 1 => "ETH", _ => "SHIBA" };
 
-    private IEnumerator NextLine()
+    private void NextLine()
     {
-        yield return new WaitForSeconds(newLineTime);
         int limit = line.limitPoint;
         if (Choose_BTC)
         {

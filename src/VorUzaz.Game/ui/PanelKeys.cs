@@ -61,6 +61,9 @@ public class KeyTooltip : Component
     private string? from, text;
     private GameText.Kept shortcut;
 
+    public override void Awake() => GameMultiLang.Follow(this);
+
+    // Written when the language table changes; it sleeps in between.
     public override void Update()
     {
         var words = shortcut.Find(Key, "");
@@ -71,5 +74,6 @@ public class KeyTooltip : Component
             text = words + " F" + functionKey;
         }
         if (!ReferenceEquals(gameObject.layout.Tooltip, text)) gameObject.layout.Tooltip = text;
+        Sleep();
     }
 }

@@ -15,5 +15,7 @@ public class ReadableBackdrop : Component
         float luminance = 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
         var background = luminance < 0.18f ? light : dark;
         if (gameObject.layout.Background != background) gameObject.layout.Background = background;
+        // Hidden, it waits to be shown again, when it follows the colour in that frame.
+        if (!gameObject.activeInHierarchy) SleepUntilShown();
     }
 }

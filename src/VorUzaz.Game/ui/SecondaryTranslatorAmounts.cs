@@ -16,6 +16,13 @@ public partial class SecondaryTranslator
     /// <summary>Money, electricity, the seawater, then every stock in the order of the status lines.</summary>
     public static readonly IReadOnlyList<Amount> Amounts = BuildAmounts();
 
+    // Where each of the amounts lies in a Resource, for readers that go through all of them every frame.
+    private static readonly nint[] AmountOffsets =
+        new[] { Good.OffsetOf(r => ref r.money) }.Concat(Goods.Followed.Select(g => g.Offset)).ToArray();
+
+    /// <summary>Amount <paramref name="i"/> of <see cref="Amounts"/>, read from its field.</summary>
+    public static float AmountOf(Resource r, int i) => Good.At(r, AmountOffsets[i]);
+
     /// <summary>The index of money in <see cref="Amounts"/>.</summary>
     public const int MoneyAmount = 0;
 

@@ -27,6 +27,7 @@ public class SpokenLine : Component
         }
         keeper.say = say;
         keeper.Write();
+        keeper.Wake();
     }
 
     /// <summary>Adds the keeper to <paramref name="line"/>.</summary>
@@ -38,10 +39,16 @@ public class SpokenLine : Component
 
     public override void Update()
     {
-        if (say == null) return;
+        // With nothing said it has nothing to keep until the next line (Say wakes it).
+        if (say == null)
+        {
+            Sleep();
+            return;
+        }
         if (!ReferenceEquals(text.text, said))
         {
             say = null;
+            Sleep();
             return;
         }
         if (language != GameMultiLang.TableLanguage || notation != NumberText.notation) Write();

@@ -6,7 +6,8 @@ namespace VorUzaz.Game;
 /// Under each stock, its net change per second and, while it falls, the time until it is gone: green while
 /// rising, red while falling, hidden while it does not move. A line's text is built only when what it shows
 /// changes (the rounded rate, the whole second left, the language), so a steady frame builds nothing; a rate
-/// that wobbles in its last digit is written again at most once a second, the countdown every second.
+/// that wobbles in its last digit is written again at most once a second, the countdown every second, and a
+/// line written again with the text it has makes nothing.
 /// </summary>
 public class StockTrendLines : Component
 {
@@ -15,6 +16,7 @@ public class StockTrendLines : Component
 
     public StockTrend trend;
     private double clock, ticks = double.NaN;
+    private GameText.Kept falling, steady;
 
     private sealed class Line
     {
@@ -57,7 +59,7 @@ public class StockTrendLines : Component
         float seconds = rate < 0f ? trend.SecondsUntilEmpty(line.amount) : float.PositiveInfinity;
         bool timed = float.IsFinite(seconds);
         long left = timed ? TrendText.Bucket(seconds) : long.MinValue;
-        string template = timed ? GameText.TableOr("TREND_FALLING", "{0}/s · empty in {1}") : GameText.TableOr("TREND_RATE", "{0}/s");
+        string template = timed ? falling.Find("TREND_FALLING", "{0}/s · empty in {1}") : steady.Find("TREND_RATE", "{0}/s");
         bool same = line.left == left && ReferenceEquals(line.template, template) && line.notation == NumberText.notation;
         if (line.written && same && (line.rate == rate || clock - line.writtenAt < RateRefreshSeconds)) return;
 
@@ -67,7 +69,8 @@ public class StockTrendLines : Component
         line.left = left;
         line.template = template;
         line.notation = NumberText.notation;
-        line.label.text = TrendText.Rate(template, rate, SecondaryTranslator.Amounts[line.amount].unit, seconds);
-        line.label.color = rate > 0f ? SiteTheme.Gain : SiteTheme.Loss;
+        var label = line.label;
+        label.text = TrendText.Rate(template, rate, SecondaryTranslator.Amounts[line.amount].unit, seconds, label.text);
+        label.color = rate > 0f ? SiteTheme.Gain : SiteTheme.Loss;
     }
 }

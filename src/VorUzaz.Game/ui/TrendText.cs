@@ -34,7 +34,12 @@ public static class TrendText
 
     /// <summary><paramref name="template"/> with "{0}" the rounded rate with its sign and unit ("+0.9 L",
     /// "-34300 W") and "{1}" the time <paramref name="seconds"/> as <see cref="Duration"/> writes it.</summary>
-    public static string Rate(string template, float rounded, string unit, float seconds)
+    public static string Rate(string template, float rounded, string unit, float seconds) =>
+        Rate(template, rounded, unit, seconds, null);
+
+    /// <summary>The same, or <paramref name="current"/> itself when that is already the text: a line written
+    /// again with what it shows makes nothing.</summary>
+    public static string Rate(string template, float rounded, string unit, float seconds, string? current)
     {
         buffer.Clear();
         for (int i = 0; i < template.Length; i++)
@@ -45,14 +50,15 @@ public static class TrendText
                 {
                     var (value, prefix) = unit == "W" ? Scaled(rounded) : (rounded, "");
                     if (value > 0f) buffer.Append('+');
-                    buffer.Append(NumberText.Format(value)).Append(' ').Append(prefix).Append(unit);
+                    NumberText.Append(buffer, value);
+                    buffer.Append(' ').Append(prefix).Append(unit);
                 }
                 else AppendDuration(seconds);
                 i += 2;
             }
             else buffer.Append(template[i]);
         }
-        return buffer.ToString();
+        return current != null && buffer.Equals(current.AsSpan()) ? current : buffer.ToString();
     }
 
     private static readonly string[] Prefixes = { "", "k", "M", "G", "T", "P", "E" };

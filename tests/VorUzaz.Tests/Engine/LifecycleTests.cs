@@ -121,6 +121,58 @@ public class LifecycleTests
         }
     }
 
+    // Writes its label in its update when told to; the follower below sleeps until that label changes.
+    private sealed class Writer : Component
+    {
+        public Text label = null!;
+        public string? next;
+        public override void Update()
+        {
+            if (next != null) label.text = next;
+            next = null;
+        }
+    }
+
+    private sealed class LateFollower : Component
+    {
+        public Text label = null!;
+        public override void LateUpdate()
+        {
+            calls.Add("late " + label.text);
+            Sleep();
+        }
+    }
+
+    [Fact]
+    public void A_late_updater_asleep_is_woken_by_a_change_of_what_it_follows_and_runs_in_that_frame()
+    {
+        lock (calls)
+        {
+            calls.Clear();
+            Writer writer = null!;
+            Text label = null!;
+            var host = Host(s =>
+            {
+                writer = s.CreateRoot("Writer").AddComponent<Writer>();
+                label = s.CreateRoot("Label").AddComponent<Text>();
+                var follower = s.CreateRoot("Follower").AddComponent<LateFollower>();
+                (writer.label, follower.label) = (label, label);
+                label.WakeOnChange(follower);
+            });
+            host.Load(0).Step(0.1f, 3);
+            Assert.Equal(new[] { "late " }, calls);
+
+            calls.Clear();
+            writer.next = "a";                  // written by an update of the frame
+            host.Step(0.1f);
+            label.text = "b";                   // between frames
+            host.Step(0.1f, 2);
+            writer.next = "b";                  // the same text: no change, nothing to wake
+            host.Step(0.1f);
+            Assert.Equal(new[] { "late a", "late b" }, calls);
+        }
+    }
+
     private static HeadlessHost Host(Action<Scene> build, Action<Scene>? second = null) => new(h =>
     {
         h.RegisterScene(0, build);

@@ -172,6 +172,30 @@ public class ChartMeshTests
         Assert.True(f.Host.Find("Canvas/Panels/CoinMarket/Main/ChartColumn/Chart").activeSelf);
     }
 
+    [Fact]
+    public void A_rebuild_into_the_same_mesh_keeps_its_version_and_any_change_gives_a_new_one()
+    {
+        var (_, grid, line) = Chart();
+        grid.gridSize = new Vector2Int(3, 2);
+        Rebuild(grid);
+        int v = grid.meshVersion;
+        Rebuild(grid);
+        Assert.Equal(v, grid.meshVersion);
+        foreach (var change in new Action[] { () => grid.gridSize = new Vector2Int(3, 3), () => grid.color = Color.red, () => grid.thickness = 4f })
+        {
+            change();
+            Rebuild(grid);
+            Assert.Equal(++v, grid.meshVersion);
+        }
+        // The line moved by a point it draws.
+        line.limitPoint = 3;
+        Rebuild(line);
+        int l = line.meshVersion;
+        line.points[1] = new Vector2(1f, 0.5f);
+        Rebuild(line);
+        Assert.Equal(l + 1, line.meshVersion);
+    }
+
     /// <summary>Which pixels of a w x h picture the triangles cover, sampled at pixel centres.</summary>
     internal static bool[] Coverage(VertexHelper mesh, int w, int h)
     {

@@ -335,6 +335,23 @@ public class CoinMarketTests
     }
 
     [Fact]
+    public void The_chart_closed_with_its_panel_says_what_changed_meanwhile_in_the_first_frame_it_is_open_again()
+    {
+        var (f, m) = Market();
+        var axes = f.Host.Single<ChartAxes>();
+        f.Frame();
+        f.Host.Click(Panel + "/Close");
+        f.Frame();
+        f.Host.Type(Trade + "/GridSize/Columns", "3000");
+        f.Frame();
+        f.Frame();
+        f.Host.Click("Canvas/Toolbar/CoinMarket");
+        f.Frame();
+        Assert.Equal(("The Chart Spans 10 Hours 25 Minutes, One Column Every 15 Seconds", true),
+            (axes.span.text, axes.limited.gameObject.activeSelf));
+    }
+
+    [Fact]
     public void The_chosen_coin_moves_to_the_next_point_every_15_seconds_and_wraps_at_the_limit()
     {
         var (f, m) = Market();

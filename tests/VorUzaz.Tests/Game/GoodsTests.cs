@@ -12,6 +12,15 @@ public class GoodsTests
         typeof(Resource).GetFields().Where(f => f.FieldType == typeof(float)).ToArray();
 
     [Fact]
+    public void Every_followed_amount_read_from_its_field_is_the_amount_itself()
+    {
+        var r = new Resource { money = -7f };
+        for (int i = 0; i < Goods.All.Count; i++) Goods.All[i].amount(r) = 1000f + i;
+        var amounts = SecondaryTranslator.Amounts;
+        for (int i = 0; i < amounts.Count; i++) Assert.Equal(amounts[i].value(r), SecondaryTranslator.AmountOf(r, i));
+    }
+
+    [Fact]
     public void Each_entry_reaches_its_own_amount_and_its_named_save_member()
     {
         var r = new Resource();

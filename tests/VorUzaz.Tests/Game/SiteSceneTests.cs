@@ -49,6 +49,14 @@ public class SiteSceneTests
         f.Frame();
         Assert.Equal("Start", caption.text);
         Assert.True(f.R.oilMineToggle.isOn);
+        // Frames later, set by the rules without telling listeners, or its caption written over: it follows.
+        f.Frame();
+        f.R.oilMineToggle.SetIsOnWithoutNotify(false);
+        f.Frame();
+        Assert.Equal("Stop", caption.text);
+        caption.text = "x";
+        f.Frame();
+        Assert.Equal("Stop", caption.text);
     }
 
     [Fact]
