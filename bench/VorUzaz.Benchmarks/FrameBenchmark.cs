@@ -129,6 +129,8 @@ internal static class QuickFrame
         }
         {
             var (h, res, bridge) = SpeedUpWindow.Create(100);
+            // A quarter of an hour first, unmeasured, for the JIT (the benchmark's own run warms up a whole hour).
+            SpeedUpWindow.Frames(h, res, bridge, SpeedUpWindow.HourFrames / 4);
             var sw = System.Diagnostics.Stopwatch.StartNew();
             long before = GC.GetAllocatedBytesForCurrentThread();
             SpeedUpWindow.Hour(h, res, bridge);

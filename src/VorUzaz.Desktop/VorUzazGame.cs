@@ -365,9 +365,8 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        // The first frames may be presented into a window the system is still sizing; with nothing changing
-        // after them (the title scene) only part of the window would ever show. Draw them whole.
-        if (runSeconds < 1.0) drawer.RedrawAll();
+        // The first second is not drawn whole: a window the system sizes again is drawn whole at its new size,
+        // a buffer that lost the frame is found by its mark, and a still frame is shown again four times a second.
         drawer.Draw(Theme.ToXna(bridge.Background) with { A = 255 });
         trace?.Places(host, bridge);
         base.Draw(gameTime);
