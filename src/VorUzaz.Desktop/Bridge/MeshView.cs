@@ -36,16 +36,19 @@ public sealed class MeshView : Widget
     public bool Prepare()
     {
         // Not drawn yet (or no window at all, where Myra has no device to give): nothing to prepare.
-        if (laidOutSize.X <= 0 || laidOutSize.Y <= 0 || !graphic.gameObject.activeInHierarchy) return false;
+        var size = laidOutSize;
+        if (size.X <= 0 || size.Y <= 0) return false;
+        bool sized = graphic.rectSize.x == size.X && graphic.rectSize.y == size.Y;
+        // Nothing new, as in nearly every frame: asked before what costs more to find out.
+        if (sized && !graphic.isDirty && drawnVersion == graphic.meshVersion && drawnSize == size && drawnScale == laidOutScale) return false;
+        if (!graphic.gameObject.activeInHierarchy) return false;
         var device = Myra.MyraEnvironment.GraphicsDevice;
         if (device == null) return false;
-        var size = laidOutSize;
-        if (graphic.rectSize.x != size.X || graphic.rectSize.y != size.Y)
+        if (!sized)
         {
             graphic.rectSize = new VorUzaz.Engine.Vector2(size.X, size.Y);
             graphic.SetVerticesDirty();
         }
-        if (!graphic.isDirty && drawnVersion == graphic.meshVersion && drawnSize == size && drawnScale == laidOutScale) return false;
         var mesh = graphic.GetMesh();
         // Built again as it was (the chart switched off and on): the picture already shows it.
         if (drawnVersion == graphic.meshVersion && drawnSize == size && drawnScale == laidOutScale) return false;

@@ -22,10 +22,10 @@ public class EngineHost
     private readonly List<Component> components = new();
     // The same components, in the same order, filtered: those not started yet and those whose type has an
     // Update or a LateUpdate. Most components (labels, buttons) have neither: a frame walks only these.
-    private readonly List<Component> unstarted = new(), updaters = new(), lateUpdaters = new();
+    private readonly ComponentList unstarted = new(), updaters = new(), lateUpdaters = new();
     private readonly List<Component> pendingAwake = new();
     private readonly List<SceneObject> destroyQueue = new();
-    private readonly List<Component> changedWidgets = new();
+    private readonly ComponentList changedWidgets = new();
     private readonly List<SceneObject> changedObjects = new();
     private Scene? persistentScene;
     private bool building;
@@ -93,7 +93,7 @@ public class EngineHost
     /// <summary>Forgets the marks, once they are taken over.</summary>
     public void ClearChanges()
     {
-        foreach (var c in changedWidgets) c.changeMarked = false;
+        for (int i = 0; i < changedWidgets.Count; i++) changedWidgets[i].changeMarked = false;
         foreach (var o in changedObjects) o.changeMarked = false;
         changedWidgets.Clear();
         changedObjects.Clear();
@@ -255,7 +255,7 @@ public class EngineHost
     }
 
     // In creation order, as the lists are.
-    private static int InsertInOrder(List<Component> list, Component c)
+    private static int InsertInOrder(ComponentList list, Component c)
     {
         int lo = 0, hi = list.Count;
         while (lo < hi)
@@ -287,7 +287,7 @@ public class EngineHost
             var c = unstarted[i];
             if (!c.started && !c.destroyed) { c.started = true; c.Start(); }
         }
-        unstarted.RemoveRange(0, n);
+        unstarted.RemoveFirst(n);
         // Components woken meanwhile go into the list in their turn (Wake), so the walk runs to its end.
         for (updateAt = 0; updateAt < updaters.Count; updateAt++)
         {

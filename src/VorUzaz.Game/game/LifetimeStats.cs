@@ -120,6 +120,7 @@ public class LifetimeStats : Component
     }
 
     /// <summary>Before a production step that makes <paramref name="goods"/> (indices of <see cref="Goods.All"/>).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Before(Resource r, int[] goods)
     {
         ref float origin = ref r.crudeOilTerrain;
@@ -129,6 +130,7 @@ public class LifetimeStats : Component
     }
 
     /// <summary>After that step: what it added to those goods it made; oil it took from the ground was pumped.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void After(Resource r, int[] goods)
     {
         ref float origin = ref r.crudeOilTerrain;
