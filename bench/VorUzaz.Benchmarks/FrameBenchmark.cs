@@ -116,7 +116,7 @@ internal static class QuickFrame
         {
             var (h, res, bridge) = SpeedUpWindow.Create(speed);
             long changed = 0;
-            Measure($"frame, window sync and layout, {speed}x", () => changed += SpeedUpWindow.Frame(h, res, bridge), 20_000);
+            Measure($"frame, window sync and layout, {speed}x", () => changed += SpeedUpWindow.Frame(h, res, bridge), 20_000, () => changed = 0);
             Console.WriteLine($"  {changed / 20_000.0:F2} widgets changed per frame");
         }
         {
@@ -124,11 +124,13 @@ internal static class QuickFrame
             var (h, res, bridge) = SpeedUpWindow.Create(1, "CoinMarket");
             Measure("frame, Coin Market open", () => SteadyGame.Frame(h, res));
             long changed = 0;
-            Measure("frame, window sync and layout, Coin Market open", () => changed += SpeedUpWindow.Frame(h, res, bridge), 20_000);
+            Measure("frame, window sync and layout, Coin Market open", () => changed += SpeedUpWindow.Frame(h, res, bridge), 20_000, () => changed = 0);
             Console.WriteLine($"  {changed / 20_000.0:F2} widgets changed per frame");
         }
         {
             var (h, res, bridge) = SpeedUpWindow.Create(100);
+            // A quarter of an hour first, unmeasured, for the JIT (the benchmark's own run warms up a whole hour).
+            SpeedUpWindow.Frames(h, res, bridge, SpeedUpWindow.HourFrames / 4);
             var sw = System.Diagnostics.Stopwatch.StartNew();
             long before = GC.GetAllocatedBytesForCurrentThread();
             SpeedUpWindow.Hour(h, res, bridge);
@@ -153,11 +155,14 @@ internal static class QuickFrame
         Console.WriteLine($"{name}: {times[frames / 2]:F1} us median, {times[frames / 10]:F1} to {times[frames * 9 / 10]:F1} (10th to 90th percentile, {frames} frames)");
     }
 
-    private static void Measure(string name, Action frame, int frames = 200_000)
+    private static void Measure(string name, Action frame, int frames = 200_000, Action? warm = null)
     {
-        // Half as many frames first, unmeasured: the first tens of thousands run code the JIT has not
-        // optimised yet (about 25 us a frame against 2.5), which is start-up, not a steady frame.
-        for (int i = 0; i < frames / 2; i++) frame();
+        // Half as many frames first (and no fewer than 60 000), unmeasured: the first tens of thousands run
+        // code the JIT has not optimised yet (about 25 us a frame against 2.5), which is start-up, not a
+        // steady frame; 10 000 frames with the bridge left the first of its runs half cold.
+        for (int i = 0; i < Math.Max(frames / 2, 60_000); i++) frame();
+        // What the frames counted so far is not the measured frames'.
+        warm?.Invoke();
         var sw = System.Diagnostics.Stopwatch.StartNew();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++) frame();

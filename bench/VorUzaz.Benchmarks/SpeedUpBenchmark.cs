@@ -53,10 +53,13 @@ internal static class SpeedUpWindow
     public const int HourFrames = 60 * 60 * 60;
 
     /// <summary>An hour of frames with the bridge's sync after each; the widgets changed, summed.</summary>
-    public static long Hour(HeadlessHost host, Resource r, WidgetBridge bridge)
+    public static long Hour(HeadlessHost host, Resource r, WidgetBridge bridge) => Frames(host, r, bridge, HourFrames);
+
+    /// <summary>As many frames as given, each with the sync after it; the widgets changed, summed.</summary>
+    public static long Frames(HeadlessHost host, Resource r, WidgetBridge bridge, int frames)
     {
         long changed = 0;
-        for (int i = 0; i < HourFrames; i++)
+        for (int i = 0; i < frames; i++)
         {
             if (r.timer.TimeActiveSpeedUp is > 0f and < 60f) r.timer.TimeActiveSpeedUp = 600f;
             SteadyGame.Frame(host, r);

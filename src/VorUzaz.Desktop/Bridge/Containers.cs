@@ -321,6 +321,7 @@ internal sealed class QuietStackLayout : ILayout
     private readonly StackPanel owner;
     private readonly bool horizontal;
     private readonly GridLayout grid = new();
+    private readonly KeptWalk walk = new();
 
     public QuietStackLayout(StackPanel owner)
     {
@@ -331,13 +332,13 @@ internal sealed class QuietStackLayout : ILayout
     public Point Measure(IEnumerable<Widget> widgets, Point availableSize)
     {
         Update(widgets);
-        return grid.Measure(widgets, availableSize);
+        return grid.Measure(walk.Over(MyraInternals.AsList(widgets)), availableSize);
     }
 
     public void Arrange(IEnumerable<Widget> widgets, Rectangle bounds)
     {
         Update(widgets);
-        grid.Arrange(widgets, bounds);
+        grid.Arrange(walk.Over(MyraInternals.AsList(widgets)), bounds);
     }
 
     private void Update(IEnumerable<Widget> widgets)
@@ -367,4 +368,40 @@ internal sealed class QuietStackLayout : ILayout
         }
         while (proportions.Count > list.Count) proportions.RemoveAt(proportions.Count - 1);
     }
+}
+
+/// <summary>A container's children as Myra's grid walks them, through the interface: one enumerator kept and
+/// started again for each walk, where the list's own would be boxed anew for every walk of every pass.</summary>
+internal sealed class KeptWalk : IEnumerable<Widget>, IEnumerator<Widget>
+{
+    private List<Widget> list = new();
+    private int at;
+    private bool walking;
+
+    public KeptWalk Over(List<Widget> children)
+    {
+        list = children;
+        return this;
+    }
+
+    public IEnumerator<Widget> GetEnumerator()
+    {
+        // A walk inside a walk of the same children gets one of its own.
+        if (walking) return list.GetEnumerator();
+        walking = true;
+        at = -1;
+        return this;
+    }
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+
+    public Widget Current => list[at];
+
+    object System.Collections.IEnumerator.Current => Current;
+
+    public bool MoveNext() => ++at < list.Count;
+
+    public void Reset() => at = -1;
+
+    public void Dispose() => walking = false;
 }

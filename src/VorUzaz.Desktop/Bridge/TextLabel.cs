@@ -48,13 +48,17 @@ public sealed class TextLabel : Widget
         {
             value ??= "";
             if (value == text) return;
+            // Another number with as many digits, in a font whose digits are all alike: every size it had
+            // stays, unmeasured.
+            bool alike = !layout.SupportsCommands && layout.Font != null && DigitWidths.Of(layout.Font).Interchangeable(text, value);
             text = value;
             shown = Shown(value);
             broken = false;
             layout.Text = shown;
+            if (alike) return;
             ForgetSizes();
-            // A number ticking over keeps its width (the digits are all as wide): then the tree around it
-            // need not be laid out again.
+            // A text that measures as before in every room its parents measured it in moves nothing: then the
+            // tree around it need not be laid out again.
             var change = Resized();
             if (change == null) return;
             changing = change.Value;

@@ -18,8 +18,17 @@ public class TutorialCover : Component
     public override void Update()
     {
         if (panels == null || !manager.tutorial.activeSelf) return;
-        if (screen?.activeSelf == true || panels.Children.Any(Covers))
+        if (screen?.activeSelf == true || AnyCovers(panels.Children))
             manager.popUpTime = MathF.Max(manager.popUpTime, Hold);
+    }
+
+    // A loop rather than a query: it runs every frame of the tour, and the query's enumerator and delegate are
+    // made anew each time where the compiler cannot take them away (the window's precompiled code).
+    private bool AnyCovers(IReadOnlyList<SceneObject> children)
+    {
+        for (int i = 0; i < children.Count; i++)
+            if (Covers(children[i])) return true;
+        return false;
     }
 
     private bool Covers(SceneObject p) => p.activeSelf && p.layout.HAlign == HAlign.Center && p.layout.Width > room;

@@ -123,4 +123,19 @@ public class LocalLayoutTests
         var held = Lay(horizontal ? new HeldHorizontalStack() : new HeldVerticalStack());
         Assert.Equal(myra, held);
     }
+
+    // The stacks hand Myra's grid one kept enumerator: each walk starts at the first child, and a walk inside a
+    // walk of the same children gets its own.
+    [Fact]
+    public void A_kept_walk_starts_afresh_and_nests()
+    {
+        var children = new List<Widget> { new HeldPanel(), new HeldPanel(), new HeldPanel() };
+        var walk = new KeptWalk().Over(children);
+        var seen = new List<(Widget, Widget)>();
+        foreach (var outer in walk)
+            foreach (var inner in walk)
+                seen.Add((outer, inner));
+        Assert.Equal(children.SelectMany(o => children.Select(i => (o, i))), seen);
+        Assert.Equal(children, walk.ToList());
+    }
 }

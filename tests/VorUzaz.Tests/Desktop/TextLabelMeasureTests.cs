@@ -94,3 +94,48 @@ public class TextLabelResizeTests
         Assert.True(heard == parent.heard > 0, $"{change}: the parent was {(heard ? "not " : "")}told");
     }
 }
+
+/// <summary>A text whose digits alone changed is taken to measure as before only where it does: whole, and
+/// broken into lines in any room.</summary>
+[Collection(MyraCollection.Name)]
+public class DigitWidthsTests
+{
+    private static readonly Fonts fonts = Fonts.FromAssets();
+
+    [Theory]
+    [InlineData(16, false)]
+    [InlineData(16, true)]
+    [InlineData(22, false)]
+    [InlineData(30, true)]
+    public void Texts_told_alike_measure_alike_whole_and_broken(int size, bool bold)
+    {
+        var font = fonts.Get(size, bold);
+        var widths = DigitWidths.Of(font);
+        string[] texts =
+        [
+            "1234.5 Liter Oil Below Surface", "-5.85 L/s · empty in 0:24", "$1.08 T", "(Tiền: 4397500 $)?", "7", "12 kg",
+            "Atmosphere Thickness = 1.001264", "506.4983 Mega Power Wattage(MW)", "Ngày 12 tháng 3, 07:45", "ăn 9 quả", "1/4",
+        ];
+        var random = new Random(28);
+        int alike = 0;
+        foreach (var text in texts)
+            for (int round = 0; round < 40; round++)
+            {
+                var chars = text.ToCharArray();
+                for (int i = 0; i < chars.Length; i++)
+                    if (char.IsAsciiDigit(chars[i]) && random.Next(2) == 0) chars[i] = (char)('0' + random.Next(10));
+                var other = new string(chars);
+                if (!widths.Interchangeable(text, other)) continue;
+                alike++;
+                Assert.Equal(font.MeasureString(text).X, font.MeasureString(other).X);
+                foreach (int width in new[] { 40, 90, 150, 260 })
+                    Assert.Equal(NumberWrap.Size(NumberWrap.Unbroken(text), width, font), NumberWrap.Size(NumberWrap.Unbroken(other), width, font));
+            }
+        // The game's fonts have digits all alike: a stock ticking over is never measured.
+        Assert.True(alike > 200, $"{alike} texts told alike");
+        Assert.True(widths.Interchangeable("1234.5 Liter Oil", "9876.1 Liter Oil"));
+        Assert.False(widths.Interchangeable("1234.5 Liter Oil", "1234.5 Liter Gas"));
+        Assert.False(widths.Interchangeable("99", "100"));
+        Assert.False(widths.Interchangeable("same", "same"));
+    }
+}
