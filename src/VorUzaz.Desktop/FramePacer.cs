@@ -25,10 +25,26 @@ internal sealed class FramePacer
     /// <summary>Milliseconds slept in all.</summary>
     public long SleptMs { get; private set; }
 
+    /// <summary>Engine frames run straight after the one before (<see cref="TakeNextStep"/>).</summary>
+    public long TakenEarly { get; private set; }
+
     /// <summary>For the log at the close.</summary>
     public string Report => unreadable
         ? "frame pacing: MonoGame's loop clock could not be read, the loop waited for frames itself"
-        : $"frame pacing: slept {SleptMs} ms waiting for frames";
+        : $"frame pacing: slept {SleptMs} ms waiting for frames, {TakenEarly} engine frames run straight after the one before";
+
+    /// <summary>The caller runs the next engine frame now, a step early: MonoGame's loop counts it as run,
+    /// and the next wait lasts until the one after it is due. At most one step ahead; false (and nothing
+    /// counted) where the loop's clock cannot be read.</summary>
+    public bool TakeNextStep()
+    {
+        if (!game.IsFixedTimeStep || unreadable || MonoGameInternals.Clock(game) is null) return false;
+        ref var accumulated = ref MonoGameInternals.Accumulated(game);
+        if (accumulated < TimeSpan.Zero) return false;
+        accumulated -= game.TargetElapsedTime;
+        TakenEarly++;
+        return true;
+    }
 
     /// <summary>The frame's work is done (shown, or nothing to draw): sleeps until the next one is due.</summary>
     public void Rest()
@@ -37,7 +53,7 @@ internal sealed class FramePacer
         // The clock is made with the game's loop: before it runs there is nothing to wait for.
         if (MonoGameInternals.Clock(game) is not { } clock) return;
         var left = game.TargetElapsedTime - MonoGameInternals.Accumulated(game) - TimeSpan.FromTicks(clock.Elapsed.Ticks - MonoGameInternals.Previous(game));
-        int ms = Milliseconds(left, game.TargetElapsedTime);
+        int ms = Milliseconds(left, 2 * game.TargetElapsedTime);
         if (ms <= 0) return;
         sleep(ms);
         SleptMs += ms;
@@ -53,8 +69,8 @@ internal sealed class FramePacer
         MonoGameInternals.Accumulated(game) = game.TargetElapsedTime;
     }
 
-    /// <summary>Whole milliseconds to sleep for <paramref name="left"/> to pass, never more than one step:
-    /// a clock read wrong must not stall the game.</summary>
-    internal static int Milliseconds(TimeSpan left, TimeSpan step) =>
-        left <= TimeSpan.Zero ? 0 : (int)Math.Ceiling(Math.Min(left.TotalMilliseconds, step.TotalMilliseconds));
+    /// <summary>Whole milliseconds to sleep for <paramref name="left"/> to pass, never more than
+    /// <paramref name="most"/> (two steps, after a step taken early): a clock read wrong must not stall the game.</summary>
+    internal static int Milliseconds(TimeSpan left, TimeSpan most) =>
+        left <= TimeSpan.Zero ? 0 : (int)Math.Ceiling(Math.Min(left.TotalMilliseconds, most.TotalMilliseconds));
 }

@@ -254,6 +254,23 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        bool due = Step(gameTime, dt, out bool pressed);
+        // An engine frame that draws nothing is followed at once by the next one, which would otherwise wait
+        // for a wake of its own: one wake for two engine frames, the second on warm caches. MonoGame's clock
+        // counts that frame as taken, so the engine still runs 60 frames a second. Not while keys or buttons
+        // are in use: what they change is drawn a frame sooner.
+        if (!due && !pressed && !closing && host.frameCount > 2 && pacer.TakeNextStep())
+            due = Step(gameTime, dt, out _);
+        if (!due)
+        {
+            SuppressDraw();
+            pacer.Rest();
+        }
+    }
+
+    // One engine frame and what follows it in the window; true when it is to be drawn.
+    private bool Step(GameTime gameTime, float dt, out bool pressed)
+    {
         runSeconds += dt;
         allocation.Sample(runSeconds);
         young.Follow(runSeconds);
@@ -271,6 +288,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         // The engine runs every frame, and Myra takes the input in every one; the window draws only frames
         // that show something new.
         bool came = input.Queue.TakeActivity(out bool pointerOnly);
+        pressed = (came && !pointerOnly) || input.Queue.AnyDown;
         bool due = drawer.Due(dt, came || input.Queue.AnyDown, pointerOnly);
         if (hidden.Hidden) due = hidden.MayDraw(due, HiddenWindow.SomethingNew(bridge), dt);
         // A slow first frame (every component starting) is not caught up with a burst of engine frames
@@ -281,11 +299,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
         else if (signals?.Received is { } signal) Close($"{signal} received");
         else if (options.QuitAfter is double limit && runSeconds >= limit && drawnOnce) Close($"--quit-after {limit} reached");
         base.Update(gameTime);
-        if (!due)
-        {
-            SuppressDraw();
-            pacer.Rest();
-        }
+        return due;
     }
 
     // A frame drawn is shown first, then the wait for the next one.
