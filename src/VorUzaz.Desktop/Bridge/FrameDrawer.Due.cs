@@ -45,13 +45,14 @@ public sealed partial class FrameDrawer
         sinceShown += deltaSeconds;
         // Whole frames read the input while they draw, as plain Myra does.
         if (wholeFrames) return true;
-        // Myra's input step costs a walk of the whole tree: it runs while input comes and a little after;
-        // once when the tree changed (a widget shown or hidden under the resting pointer is hovered or lets go
-        // of the hover); else only a tooltip waiting to open is looked after.
+        // Myra's input step costs a walk of the whole tree: it runs while keys, buttons or the wheel are in use
+        // and a little after; in a frame the pointer moved (hover follows at once); once when the tree changed
+        // (a widget shown or hidden under the resting pointer is hovered or lets go of the hover); else only a
+        // tooltip waiting to open is looked after.
         bool wheel = WheelMoved(out bool pointerMoved);
-        if (input || pointerMoved || wheel) inputFor = InputSettle;
+        if ((input && !pointerOnly) || wheel) inputFor = InputSettle;
         if ((input && !pointerOnly) || wheel || all) walkAll = true;
-        bool walked = inputFor > 0 || bridge.Restructured;
+        bool walked = inputFor > 0 || input || pointerMoved || bridge.Restructured;
         bool wholeWalk = walked && walkAll;
         if (walked)
         {

@@ -33,7 +33,7 @@ public sealed partial class FrameDrawer
         parts.Clear();
         var screen = new Rectangle(0, 0, w, h);
         foreach (var v in views)
-            if (Shown(v)) Add(Rectangle.Intersect(Seen(v), screen));
+            if (Shown(v)) Add(Rectangle.Intersect(v is MeshView mesh ? mesh.TakeChanged(Seen(v)) : Seen(v), screen));
         if (wholeIfMany)
             foreach (var r in moved) Add(Rectangle.Intersect(r, screen));
         if (parts.Count == 0) return false;

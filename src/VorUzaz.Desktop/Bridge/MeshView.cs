@@ -52,12 +52,88 @@ public sealed class MeshView : Widget
         var mesh = graphic.GetMesh();
         // Built again as it was (the chart switched off and on): the picture already shows it.
         if (drawnVersion == graphic.meshVersion && drawnSize == size && drawnScale == laidOutScale) return false;
+        bool same = drawnVersion >= 0 && drawnSize == size && drawnScale == laidOutScale;
+        NoteChange(mesh, same);
         int triangles = Fill(mesh, ref vertices, ref indices);
         DrawPicture(device, size, laidOutScale, mesh.currentVertCount, triangles);
         drawnVersion = graphic.meshVersion;
         drawnSize = size;
         drawnScale = laidOutScale;
         return true;
+    }
+
+    // The mesh last drawn into the picture, and the part of the picture that changed since the window last
+    // took it (mesh units, y up): a line that moved at one point is drawn again there only.
+    private readonly VertexHelper drawnMesh = new();
+    private bool changedWhole;
+    private float changedX0 = float.PositiveInfinity, changedY0 = float.PositiveInfinity,
+        changedX1 = float.NegativeInfinity, changedY1 = float.NegativeInfinity;
+
+    private void NoteChange(VertexHelper mesh, bool sameBox)
+    {
+        var was = drawnMesh;
+        if (!sameBox || was.currentVertCount != mesh.currentVertCount ||
+            !CollectionsMarshal.AsSpan(was.indices).SequenceEqual(CollectionsMarshal.AsSpan(mesh.indices)))
+            changedWhole = true;
+        else
+        {
+            // Every triangle with a corner that moved or changed colour, where it was and where it is.
+            var idx = CollectionsMarshal.AsSpan(mesh.indices);
+            var oldPos = CollectionsMarshal.AsSpan(was.positions);
+            var newPos = CollectionsMarshal.AsSpan(mesh.positions);
+            var oldCol = CollectionsMarshal.AsSpan(was.colors);
+            var newCol = CollectionsMarshal.AsSpan(mesh.colors);
+            for (int t = 0; t + 2 < idx.Length; t += 3)
+            {
+                bool moved = false;
+                for (int k = 0; k < 3 && !moved; k++)
+                {
+                    int i = idx[t + k];
+                    moved = (uint)i < (uint)newPos.Length && (oldPos[i] != newPos[i] || oldCol[i] != newCol[i]);
+                }
+                if (!moved) continue;
+                for (int k = 0; k < 3; k++)
+                {
+                    int i = idx[t + k];
+                    if ((uint)i >= (uint)newPos.Length) continue;
+                    Grow(oldPos[i]);
+                    Grow(newPos[i]);
+                }
+            }
+        }
+        was.Clear();
+        was.positions.AddRange(mesh.positions);
+        was.colors.AddRange(mesh.colors);
+        was.indices.AddRange(mesh.indices);
+    }
+
+    private void Grow(VorUzaz.Engine.Vector2 p)
+    {
+        changedX0 = MathF.Min(changedX0, p.x);
+        changedY0 = MathF.Min(changedY0, p.y);
+        changedX1 = MathF.Max(changedX1, p.x);
+        changedY1 = MathF.Max(changedY1, p.y);
+    }
+
+    /// <summary>The window rectangle of what changed in the picture since this was last asked, within
+    /// <paramref name="whole"/>, the widget's own; the whole of it after a new size or a new shape of mesh.
+    /// The window draws only that part again.</summary>
+    internal Rectangle TakeChanged(Rectangle whole)
+    {
+        var size = drawnSize;
+        bool all = changedWhole || size.X <= 0 || size.Y <= 0;
+        bool any = changedX0 <= changedX1;
+        float x0 = changedX0, y0 = changedY0, x1 = changedX1, y1 = changedY1;
+        changedWhole = false;
+        changedX0 = changedY0 = float.PositiveInfinity;
+        changedX1 = changedY1 = float.NegativeInfinity;
+        if (all) return whole;
+        if (!any) return Rectangle.Empty;
+        // A pixel and the bleed around the triangles' box, whatever the scale rounds them to.
+        var a = ToGlobal(new Point((int)MathF.Floor(x0) - 1, (int)MathF.Floor(size.Y - y1) - 1));
+        var b = ToGlobal(new Point((int)MathF.Ceiling(x1) + 2, (int)MathF.Ceiling(size.Y - y0) + 2));
+        int bleed = FrameClip.Bleed;
+        return Rectangle.Intersect(whole, new Rectangle(a.X - bleed, a.Y - bleed, b.X - a.X + 2 * bleed, b.Y - a.Y + 2 * bleed));
     }
 
     /// <summary>Where the pointer is over the widget, in the mesh's units (y up from the lower-left corner),

@@ -26,7 +26,11 @@ public class ChartAxes : Component
     public Text[] times = Array.Empty<Text>();
     public Text now;
 
-    private readonly CachedText topText = new(), bottomText = new(), spanText = new();
+    private readonly CachedText topText = new(), bottomText = new(), spanText = new(), currentText = new(), clippedText = new();
+    // The second each time label says, so a label whose point was not written again keeps its text as it is.
+    private long[] timeSeconds = Array.Empty<long>();
+    private static readonly Func<float, float, string, string?> PointPrice =
+        static (price, below, _) => Price(below != 0f ? "COIN_CHART_BELOW" : "COIN_CHART_NOW", price);
     private string? seenColumns, seenRows, seenLanguage;
     private int seenX, seenY;
     private string? drawnLanguage;
@@ -112,7 +116,7 @@ public class ChartAxes : Component
         currentMark.layout.Left = (int)MathF.Round(at.x) - size / 2;
         currentMark.layout.Top = (int)MathF.Round(Math.Clamp(market.line.rectSize.y - at.y - size / 2f, 0f,
             market.line.rectSize.y - size));
-        Show(current, Price(at.y < 0f ? "COIN_CHART_BELOW" : "COIN_CHART_NOW", point.price));
+        ShowPrice(current, currentText, point.price, at.y < 0f);
         Place(current, at.x, MathF.Max(0f, at.y), above: true);
     }
 
@@ -142,7 +146,7 @@ public class ChartAxes : Component
             Show(clipped, null);
             return;
         }
-        Show(clipped, Price("COIN_CHART_BELOW", market.PointAt(lowest).price));
+        ShowPrice(clipped, clippedText, market.PointAt(lowest).price, below: true);
         Place(clipped, At(lowest).x, 0f, above: true);
     }
 
@@ -186,9 +190,32 @@ public class ChartAxes : Component
             var point = market.PointAt(column);
             float x = drawn > 0 ? At(column).x : 0f;
             bool shown = column < drawn && point.written && column != n && !(MathF.Abs(x - nowX) < TimeWidth);
-            Show(times[k], shown ? Clock(point.when) : null);
-            if (shown) Place(times[k], x, 0f, above: false);
+            times[k].gameObject.SetActive(shown);
+            if (!shown) continue;
+            ShowTime(k, point.when);
+            Place(times[k], x, 0f, above: false);
         }
+    }
+
+    private void ShowTime(int k, DateTime when)
+    {
+        if (timeSeconds.Length != times.Length)
+        {
+            timeSeconds = new long[times.Length];
+            Array.Fill(timeSeconds, long.MinValue);
+        }
+        long second = when.Ticks / TimeSpan.TicksPerSecond;
+        if (timeSeconds[k] == second) return;
+        timeSeconds[k] = second;
+        Write(times[k], Clock(when));
+    }
+
+    // A price over the chart, built again only when the price, the language or the notation changed.
+    private static void ShowPrice(Text? label, CachedText cache, float price, bool below)
+    {
+        if (label == null) return;
+        label.gameObject.SetActive(true);
+        cache.Write(label, GameText.Language, price, below ? 1f : 0f, PointPrice);
     }
 
     private const float TimeWidth = 70f;

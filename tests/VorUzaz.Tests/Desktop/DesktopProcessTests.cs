@@ -101,11 +101,12 @@ public class DesktopProcessTests : IClassFixture<XDisplay>
         // The fixed step: a loaded machine may fall short of sixty (the window's benchmark measures the rate),
         // but no frame runs early.
         Assert.True(perSecond <= 61, $"{perSecond:0.0} engine frames a second\n{game.Log}");
-        // Engine frames run in pairs on one wake, but never ahead of the clock: the three seconds of frames
-        // after the first one drawn took three seconds (a slow machine only takes longer).
+        // Engine frames run in pairs on one wake, but never ahead of the clock: the three seconds of frames,
+        // less the few before the first one drawn and one taken early, took about three seconds (a slow
+        // machine only takes longer; frames run twice as fast would take one and a half).
         DateTime At(string line) => DateTime.ParseExact(
             Regex.Match(game.Log, @"^(\S+ \S+) .*" + line, RegexOptions.Multiline).Groups[1].Value, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
-        Assert.True((At("closing: ") - At("first frame drawn")).TotalSeconds >= 2.9, game.Log);
+        Assert.True((At("closing: ") - At("first frame drawn")).TotalSeconds >= 2.5, game.Log);
         var slept = Regex.Match(game.Log, @"frame pacing: slept (\d+) ms");
         Assert.True(slept.Success, game.Log);
         // Between frames it slept rather than spinning.

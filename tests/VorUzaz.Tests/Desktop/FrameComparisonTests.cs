@@ -50,6 +50,12 @@ public class FrameComparisonTests : IClassFixture<XDisplay>
                 }
                 Hover(s, "Canvas/Body/Resources/Show");
             } },
+        // The coin chart drawn anew about once a second while the price moves: each time only where its line
+        // moved is drawn again.
+        { "coin chart drawn anew", new[] { "--size", "1280x720", "--open-panel", "CoinMarket" }, s =>
+            {
+                for (int i = 0; i < 80; i++) s.Sync();
+            } },
         // A speed-up at 100x: the stocks' texts grow and shrink five times a second, and the window lays out
         // only the part of the tree each one can move.
         { "100x, the stocks changing", new[] { "--size", "1280x720", "--open-panel", "none", "--speed-up", "100" }, s =>
