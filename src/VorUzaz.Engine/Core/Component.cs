@@ -24,7 +24,7 @@ public abstract class Component
 
     /// <summary>What a mirror of the scene (the window's widgets) keeps for this component, so that it finds
     /// it without a lookup for each change. The engine never reads it.</summary>
-    public object? mirror;
+    public object? mirror { get; set; }
 
     public virtual void Awake() { }
     public virtual void Start() { }
