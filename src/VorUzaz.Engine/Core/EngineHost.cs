@@ -64,7 +64,16 @@ public class EngineHost
 
     /// <summary>Raised when the set of scene objects changes (load, create, destroy).</summary>
     public int treeVersion { get; private set; }
-    internal void NotifyTreeChanged() => treeVersion++;
+    internal void NotifyTreeChanged()
+    {
+        treeVersion++;
+        shownVersion++;
+    }
+
+    /// <summary>Rises whenever an object is shown or hidden or the tree changes: what a component worked out
+    /// about which objects are shown holds until it rises.</summary>
+    public int shownVersion { get; private set; }
+    internal void NotifyShownChanged() => shownVersion++;
 
     /// <summary>The widgets whose text, value, colour or state was set to something new since the last
     /// <see cref="ClearChanges"/>, each once, in the order they first changed: what a mirror of the scene

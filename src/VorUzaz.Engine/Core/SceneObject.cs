@@ -46,6 +46,7 @@ public sealed class SceneObject
     {
         if (value == activeSelf) return;
         activeSelf = value;
+        scene.host.NotifyShownChanged();
         MarkChanged();
         if (value)
         {

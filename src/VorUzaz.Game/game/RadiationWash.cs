@@ -13,7 +13,16 @@ public class RadiationWash : Component
     /// <summary>The tint over the site's backdrop, whose colour the waste display sets.</summary>
     public Image tint;
 
-    private sealed record Wash(Image picture, Image copy, SpriteAnimation? moves, SpriteAnimation? follows);
+    private sealed class Wash(Image picture, Image copy, SpriteAnimation? moves, SpriteAnimation? follows)
+    {
+        public readonly Image picture = picture, copy = copy;
+        public readonly SpriteAnimation? moves = moves, follows = follows;
+        /// <summary>The colour given while the picture was hidden, for when it shows.</summary>
+        public Color owed;
+        public bool owing;
+        /// <summary>Whether the picture is shown, as of <see cref="RadiationWash.shownAsOf"/>.</summary>
+        public bool shown;
+    }
 
     /// <summary>The plate under a text on the tinted backdrop: a card's colour, which the site's texts read on.</summary>
     public static readonly Color Plate = SiteTheme.Card;
@@ -21,6 +30,7 @@ public class RadiationWash : Component
     private readonly List<Wash> washes = new();
     private readonly List<(SceneObject text, Color? own)> shields = new();
     private Color shown = new(0f, 0f, 0f, -1f);
+    private int shownAsOf = -1;
 
     /// <summary>Covers <paramref name="picture"/> with its copy in the tint's colour.</summary>
     public void Cover(Image picture)
@@ -47,18 +57,38 @@ public class RadiationWash : Component
         if (changed)
             foreach (var (text, own) in shields)
                 if (text.layout.Background != (on ? Plate : own)) text.layout.Background = on ? Plate : own;
+        // Which pictures are shown changes only with a click on a tab: worked out again only then.
+        int version = gameObject.scene.host.shownVersion;
+        bool look = version != shownAsOf;
+        shownAsOf = version;
         for (int i = 0; i < washes.Count; i++)
         {
             var w = washes[i];
+            if (look) w.shown = Shown(w.picture.gameObject);
             if (changed)
             {
                 w.copy.gameObject.SetActive(on);
                 // A dimmed picture (a farm not yet bought) takes a dimmed tint.
-                w.copy.color = color with { a = color.a * w.picture.color.a };
+                w.owed = color with { a = color.a * w.picture.color.a };
+                w.owing = true;
+            }
+            // The flicker changes every frame: a copy in an area not shown takes it when the area shows.
+            if (!w.shown) continue;
+            if (w.owing)
+            {
+                w.owing = false;
+                w.copy.color = w.owed;
             }
             if (!on) continue;
             w.copy.sprite = w.picture.sprite;
             if (w.follows != null) w.follows.speed = w.moves!.speed;
         }
+    }
+
+    private static bool Shown(SceneObject o)
+    {
+        for (SceneObject? a = o; a != null; a = a.parent)
+            if (!a.activeSelf) return false;
+        return true;
     }
 }

@@ -151,4 +151,30 @@ public class NuclearTests
         f.Frame();
         Assert.False(wash.activeSelf);
     }
+
+    [Fact]
+    public void A_picture_in_an_area_not_shown_takes_the_flicker_of_the_frame_its_area_shows_in()
+    {
+        var f = new GameSceneFixture();
+        var row = f.Host.Single<AreaSwitcher>();
+        var picture = f.Host.Find("Canvas/Body/Site/Areas/Airport/Main/Waste/Picture");
+        int airport = Array.FindIndex(row.areas, a => picture.path.StartsWith(a.path + "/"));
+        row.Show(airport == 0 ? 1 : 0);
+        f.R.nuclearWaste = 12000f;
+        f.Frame().Frame().Frame();
+        var tint = f.Host.Get<Image>("Canvas/Body/Site/Areas/RadiationTint");
+        var copy = picture.Find("Radiation")!;
+        Assert.True(copy.activeSelf);
+
+        for (int i = 0; i < 3; i++)
+        {
+            row.Show(airport);
+            f.Frame();
+            var expected = tint.color with { a = tint.color.a * picture.GetComponent<Image>()!.color.a };
+            Assert.Equal(expected, copy.GetComponent<Image>()!.color);
+            Assert.Equal(picture.GetComponent<Image>()!.sprite, copy.GetComponent<Image>()!.sprite);
+            row.Show(airport == 0 ? 1 : 0);
+            f.Frame().Frame();
+        }
+    }
 }
