@@ -42,6 +42,13 @@ internal abstract class Binding
     internal int index;
     internal float owed;
 
+    /// <summary>The bridge that made it, which finds it in the component's <see cref="Component.mirror"/>.</summary>
+    internal object? owner;
+
+    /// <summary>Set by the bridge for a push while the widget's object, and every one above it, is shown: the
+    /// widget then knows it can be seen without asking its parents.</summary>
+    internal bool seen;
+
     /// <summary>Sets <paramref name="field"/> when it differs; true when it did.</summary>
     protected static bool Set<T>(ref T field, T value)
     {
@@ -64,6 +71,9 @@ internal sealed class TextBinding : Binding
     private bool waiting;
     /// <summary>The engine text's version last found equal to the label: until it changes, nothing is read.</summary>
     private int versionShown = -1;
+    private bool styled;
+    private VorUzaz.Engine.Color shownColor;
+    private TextAlign shownAlign;
 
     public TextBinding(Text text, Fonts fonts, bool caption, TextCadence cadence)
     {
@@ -105,6 +115,7 @@ internal sealed class TextBinding : Binding
 
     private bool Shown()
     {
+        if (seen) return true;
         for (Widget? w = label; w != null; w = w.Parent)
             if (!w.Visible) return false;
         return true;
@@ -137,14 +148,23 @@ internal sealed class TextBinding : Binding
             changed = true;
         }
         if (label.Wrap != text.wrap) { label.Wrap = text.wrap; changed = true; }
-        // White is the scene's "no colour": it shows as the theme's light text.
-        changed |= Set(ref label.TextColor, Theme.OrTheme(text.color, Theme.TextColor));
-        changed |= Set(ref label.TextAlign, text.alignment switch
+        // A text that changes every frame keeps its colour and alignment: they are worked out only when new.
+        var color = text.color;
+        var align = text.alignment;
+        if (!styled || color != shownColor || align != shownAlign)
         {
-            TextAlign.Center => TextHorizontalAlignment.Center,
-            TextAlign.Right => TextHorizontalAlignment.Right,
-            _ => TextHorizontalAlignment.Left,
-        });
+            styled = true;
+            shownColor = color;
+            shownAlign = align;
+            // White is the scene's "no colour": it shows as the theme's light text.
+            changed |= Set(ref label.TextColor, Theme.OrTheme(color, Theme.TextColor));
+            changed |= Set(ref label.TextAlign, align switch
+            {
+                TextAlign.Center => TextHorizontalAlignment.Center,
+                TextAlign.Right => TextHorizontalAlignment.Right,
+                _ => TextHorizontalAlignment.Left,
+            });
+        }
         return changed;
     }
 
@@ -184,6 +204,7 @@ internal sealed class ButtonBinding : Binding
 
     public override bool Push(float deltaTime)
     {
+        if (caption != null) caption.seen = seen;
         bool changed = caption?.Push(deltaTime) ?? false;
         if (view.Enabled != button.interactable)
         {
@@ -251,6 +272,7 @@ internal sealed class ToggleBinding : Binding
 
     public override bool Push(float deltaTime)
     {
+        if (caption != null) caption.seen = seen;
         bool changed = caption?.Push(deltaTime) ?? false;
         if (view.Enabled != toggle.interactable)
         {
@@ -320,6 +342,8 @@ internal sealed class GaugeBinding : Binding
 
     private readonly TextCadence? cadence;
     private TextCadence.Follower<float> follower;
+    private bool colored;
+    private VorUzaz.Engine.Color shownColor;
 
     /// <param name="cadence">The texts' beat, which a share that keeps changing follows as a text does: a
     /// stock at 100x moves its gauge in every frame, and each would be a frame drawn for a pixel.</param>
@@ -337,7 +361,14 @@ internal sealed class GaugeBinding : Binding
         float share = slider.normalizedValue;
         if (cadence == null || follower.Due(cadence, share)) view.Fraction = share;
         // At display precision: a share that moves the fill by less than a pixel draws nothing new.
-        bool changed = Set(ref view.FillColor, Theme.OrTheme(slider.color, Theme.Accent));
+        bool changed = false;
+        var color = slider.color;
+        if (!colored || color != shownColor)
+        {
+            colored = true;
+            shownColor = color;
+            changed = Set(ref view.FillColor, Theme.OrTheme(color, Theme.Accent));
+        }
         return view.FillWidthChanged() | changed;
     }
 }

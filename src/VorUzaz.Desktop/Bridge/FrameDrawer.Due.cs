@@ -47,12 +47,12 @@ public sealed partial class FrameDrawer
         if (wholeFrames) return true;
         // Myra's input step costs a walk of the whole tree: it runs while keys, buttons or the wheel are in use
         // and a little after; in a frame the pointer moved (hover follows at once); once when the tree changed
-        // (a widget shown or hidden under the resting pointer is hovered or lets go of the hover); else only a
-        // tooltip waiting to open is looked after.
+        // what lies under the resting pointer (a widget shown or hidden there is hovered or lets go of the
+        // hover); else only a tooltip waiting to open is looked after.
         bool wheel = WheelMoved(out bool pointerMoved);
         if ((input && !pointerOnly) || wheel) inputFor = InputSettle;
         if ((input && !pointerOnly) || wheel || all) walkAll = true;
-        bool walked = inputFor > 0 || input || pointerMoved || bridge.Restructured;
+        bool walked = inputFor > 0 || input || pointerMoved || (bridge.Restructured && UnderPointerChanged());
         bool wholeWalk = walked && walkAll;
         if (walked)
         {
@@ -135,6 +135,22 @@ public sealed partial class FrameDrawer
         walkAll = false;
         walkedAt = at;
     }
+
+    // Hover follows what lies under the pointer: a widget shown or hidden elsewhere changes no hover, and needs
+    // no input step. True when the widgets under the resting pointer are not those found the last time.
+    private bool UnderPointerChanged()
+    {
+        Layout();
+        under.Clear();
+        if (desktop.Widgets.Count > 0) LookWatch.UnderPoint(desktop.Widgets[0], desktop.MousePosition, under);
+        bool same = under.Count == underBefore.Count;
+        for (int i = 0; same && i < under.Count; i++) same = ReferenceEquals(under[i], underBefore[i]);
+        underBefore.Clear();
+        underBefore.AddRange(under);
+        return !same;
+    }
+
+    private readonly List<Widget> under = new(), underBefore = new();
 
     private bool AnySeen(IReadOnlyList<Widget> views)
     {

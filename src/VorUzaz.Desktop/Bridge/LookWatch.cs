@@ -64,12 +64,27 @@ internal sealed class LookWatch
         for (int i = 1; i < top.Count; i++) Visit(desktop, top[i], overlay: true);
     }
 
+    // The widget's box in window pixels.
+    private static Microsoft.Xna.Framework.Rectangle Box(Widget w)
+    {
+        var from = w.ToGlobal(Microsoft.Xna.Framework.Point.Zero);
+        var to = w.ToGlobal(new Microsoft.Xna.Framework.Point(w.Bounds.Width, w.Bounds.Height));
+        return new Microsoft.Xna.Framework.Rectangle(from.X, from.Y, to.X - from.X, to.Y - from.Y);
+    }
+
+    /// <summary>The shown widgets whose boxes hold <paramref name="at"/>, in tree order, into <paramref name="into"/>.</summary>
+    public static void UnderPoint(Widget w, Microsoft.Xna.Framework.Point at, List<Widget> into)
+    {
+        if (!w.Visible || !Box(w).Contains(at)) return;
+        into.Add(w);
+        var children = MyraInternals.Children(w);
+        for (int i = 0; i < children.Count; i++) UnderPoint(children[i], at, into);
+    }
+
     private void VisitUnder(Myra.Graphics2D.UI.Desktop desktop, Widget w, Microsoft.Xna.Framework.Point a, Microsoft.Xna.Framework.Point b)
     {
         if (!w.Visible) return;
-        var from = w.ToGlobal(Microsoft.Xna.Framework.Point.Zero);
-        var to = w.ToGlobal(new Microsoft.Xna.Framework.Point(w.Bounds.Width, w.Bounds.Height));
-        var box = new Microsoft.Xna.Framework.Rectangle(from.X, from.Y, to.X - from.X, to.Y - from.Y);
+        var box = Box(w);
         if (!box.Contains(a) && !box.Contains(b)) return;
         int look = Look(w);
         if (looks.TryGetValue(w, out var was) && was.look != look) changed.Add(w);

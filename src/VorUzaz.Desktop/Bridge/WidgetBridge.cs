@@ -141,7 +141,12 @@ public sealed class WidgetBridge
             foreach (var b in polled) Push(b, deltaTime);
             var marked = host.ChangedWidgets;
             for (int i = 0; i < marked.Count; i++)
-                if (byComponent.TryGetValue(marked[i], out var b)) Push(b, deltaTime);
+            {
+                var c = marked[i];
+                if (c.mirror is Binding own && own.owner == this) Push(own, deltaTime);
+                // Another bridge's, or none: a second mirror of the same scene (tests) looks its own up.
+                else if (byComponent.TryGetValue(c, out var b)) Push(b, deltaTime);
+            }
         }
         (polled, nextPolled) = (nextPolled, polled);
         host.ClearChanges();
@@ -200,6 +205,7 @@ public sealed class WidgetBridge
             if (b.Polled) nextPolled.Add(b);
             return;
         }
+        b.seen = true;
         float dt = deltaTime + b.owed;
         b.owed = 0f;
         if (b.Push(dt)) changed.Add(b.View);
@@ -219,6 +225,8 @@ public sealed class WidgetBridge
         // Objects that are still there keep their widgets, so focus, scrolling and typing survive.
         var oldNodes = new Dictionary<SceneObject, Node>(byObject);
         var oldBindings = new Dictionary<Component, Binding>(byComponent);
+        foreach (var (c, b) in byComponent)
+            if (ReferenceEquals(c.mirror, b)) c.mirror = null;
         nodes.Clear();
         bindings.Clear();
         bindingNodes.Clear();
@@ -351,18 +359,27 @@ public sealed class WidgetBridge
             if (b == null) continue;
             // The style's flat backgrounds, shared by every widget of a kind, become the widget's own.
             FillBrush.Adopt(b.View);
+            // Not yet where it will be: it asks its parents whether it can be seen.
+            b.seen = false;
             b.Push(0f);
             Watch(b.View);
             // Hidden widgets kept through a rebuild keep the time they still have to catch up (Binding.owed).
             b.index = bindings.Count;
             bindings.Add(b);
             bindingNodes.Add(node);
-            byComponent[c] = b;
+            Bind(c, b);
             made.Add(b.View);
         }
         if (captioned && text != null && byComponent.TryGetValue(obj.GetComponent<EButton>() as Component ?? obj.GetComponent<Toggle>()!, out var owner))
-            byComponent[text] = owner;
+            Bind(text, owner);
         return made;
+    }
+
+    private void Bind(Component c, Binding b)
+    {
+        byComponent[c] = b;
+        b.owner = this;
+        c.mirror = b;
     }
 
     private TextBinding? Caption(Text? text) => text == null ? null : new TextBinding(text, fonts, caption: true, cadence);

@@ -22,6 +22,10 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => gameObject = owner;
 
+    /// <summary>What a mirror of the scene (the window's widgets) keeps for this component, so that it finds
+    /// it without a lookup for each change. The engine never reads it.</summary>
+    public object? mirror { get; set; }
+
     public virtual void Awake() { }
     public virtual void Start() { }
     public virtual void Update() { }

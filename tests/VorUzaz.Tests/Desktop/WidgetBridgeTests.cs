@@ -319,6 +319,27 @@ public class WidgetBridgeTests
     }
 
     [Fact]
+    public void A_second_mirror_of_the_same_scene_leaves_the_first_one_copying_its_own_widgets()
+    {
+        var (h, first, _) = Build();
+        var second = new WidgetBridge(h.Host, fonts, sprites: null);
+        second.Sync(0f);
+        var money = h.Get<Text>("Canvas/Money");
+
+        money.text = "$ 7";
+        h.Get<Text>("Canvas/Buy").text = "Buy all";
+        first.Sync(1f / 60);
+        Assert.Equal("$ 7", View<TextLabel>(h, first, "Canvas/Money").Text);
+        Assert.Equal("Buy all", ((TextLabel)View<Myra.Graphics2D.UI.Button>(h, first, "Canvas/Buy").Content).Text);
+        Assert.Equal("$ 100", View<TextLabel>(h, second, "Canvas/Money").Text);
+
+        money.text = "$ 8";
+        second.Sync(1f / 60);
+        Assert.Equal("$ 8", View<TextLabel>(h, second, "Canvas/Money").Text);
+        Assert.Equal("$ 7", View<TextLabel>(h, first, "Canvas/Money").Text);
+    }
+
+    [Fact]
     public void A_changed_tree_is_mirrored_again_keeping_the_widgets_of_objects_still_there()
     {
         var (h, b, probe) = Build();
