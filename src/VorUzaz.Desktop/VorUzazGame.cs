@@ -390,7 +390,7 @@ public sealed class VorUzazGame : Microsoft.Xna.Framework.Game
             drawnOnce = true;
             signals?.Drawn();
             var seconds = StartupSeconds();
-            log.Write(LogLevel.Info, $"first frame drawn {seconds:0.000} s after start");
+            log.Write(LogLevel.Info, $"first frame drawn {seconds:0.000} s after start (engine frame {host.frameCount})");
             if (options.PrintStartup) Console.WriteLine($"startup {seconds:0.000} s");
         }
     }

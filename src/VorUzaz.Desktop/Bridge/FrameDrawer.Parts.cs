@@ -33,7 +33,7 @@ public sealed partial class FrameDrawer
         parts.Clear();
         var screen = new Rectangle(0, 0, w, h);
         foreach (var v in views)
-            if (Shown(v)) Add(Rectangle.Intersect(v is MeshView mesh ? mesh.TakeChanged(Seen(v)) : Seen(v), screen));
+            if (Shown(v)) Add(Rectangle.Intersect(v is MeshView mesh ? mesh.TakeChanged(Seen(v)) : (wholeIfMany ? Changing(v) : Seen(v)), screen));
         if (wholeIfMany)
             foreach (var r in moved) Add(Rectangle.Intersect(r, screen));
         if (parts.Count == 0) return false;
@@ -51,6 +51,22 @@ public sealed partial class FrameDrawer
         Fewer();
         bridge.Root.Only.AddRange(parts);
         return true;
+    }
+
+    /// <summary>A button as it was drawn last: its look, place and caption's place.</summary>
+    private readonly record struct Face(int Look, bool Enabled, float Opacity, Rectangle Box, Widget Caption, Rectangle CaptionBox);
+
+    private readonly Dictionary<Widget, Face> faces = new(ReferenceEqualityComparer.Instance);
+
+    // Where a changed widget is drawn again: a button whose face is as it was drawn last has only its caption
+    // to show anew (a stock's row ticking over), where the caption was and is; the rest of the button stays.
+    private Rectangle Changing(Widget v)
+    {
+        if (v is not Button { Content: TextLabel caption } button) return Seen(v);
+        var now = new Face(LookWatch.Look(button), button.Enabled, button.Opacity, DeviceRect(button), caption, DeviceRect(caption));
+        bool same = faces.TryGetValue(button, out var was) && was with { CaptionBox = now.CaptionBox } == now;
+        faces[button] = now;
+        return same ? Map().Uncovered(Clipped(Rectangle.Union(was.CaptionBox, now.CaptionBox), caption), caption) : Seen(button);
     }
 
     // A change of text or look may make Myra lay the tree out anew, and the mirror may show, hide or rebuild
@@ -120,6 +136,8 @@ public sealed partial class FrameDrawer
             Array.Resize(ref placedSeen, placedAt.Length);
         }
         placedIndex.Clear();
+        // The buttons of the mirror before are gone.
+        faces.Clear();
         for (int i = 0; i < Math.Max(n, placedCount); i++)
         {
             var who = i < n ? placed[i] : null;
@@ -193,9 +211,11 @@ public sealed partial class FrameDrawer
 
     /// <summary>A widget's box in window pixels cut to what its clipping containers (a scrolled list) let it
     /// draw: a row scrolled out of sight draws nothing.</summary>
-    private static Rectangle SeenRect(Widget v)
+    private static Rectangle SeenRect(Widget v) => Clipped(DeviceRect(v), v);
+
+    /// <summary>Window pixels <paramref name="r"/> of <paramref name="v"/>, cut to what its clipping containers let it draw.</summary>
+    private static Rectangle Clipped(Rectangle r, Widget v)
     {
-        var r = DeviceRect(v);
         for (var up = v.Parent; up != null && !r.IsEmpty; up = up.Parent)
             if (up.ClipToBounds) r = Cut(r, DeviceRect(up));
         return Cut(r, r);

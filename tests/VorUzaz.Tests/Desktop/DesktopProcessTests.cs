@@ -101,12 +101,15 @@ public class DesktopProcessTests : IClassFixture<XDisplay>
         // The fixed step: a loaded machine may fall short of sixty (the window's benchmark measures the rate),
         // but no frame runs early.
         Assert.True(perSecond <= 61, $"{perSecond:0.0} engine frames a second\n{game.Log}");
-        // Engine frames run in pairs on one wake, but never ahead of the clock: the three seconds of frames,
-        // less the few before the first one drawn and one taken early, took about three seconds (a slow
-        // machine only takes longer; frames run twice as fast would take one and a half).
-        DateTime At(string line) => DateTime.ParseExact(
-            Regex.Match(game.Log, @"^(\S+ \S+) .*" + line, RegexOptions.Multiline).Groups[1].Value, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
-        Assert.True((At("closing: ") - At("first frame drawn")).TotalSeconds >= 2.5, game.Log);
+        // Engine frames run in pairs on one wake, but never ahead of the clock: the frames run after the first
+        // one drawn took at least their time, less the frames MonoGame catches up for the slow first drawing
+        // (half a second at the most) and the one a pair takes early. Twice as fast would take half their time.
+        var first = Regex.Match(game.Log, @"^(\S+ \S+) .*first frame drawn .*\(engine frame (\d+)\)", RegexOptions.Multiline);
+        var closing = Regex.Match(game.Log, @"^(\S+ \S+) .*closing: .* \((\d+) frames in", RegexOptions.Multiline);
+        Assert.True(first.Success && closing.Success, game.Log);
+        DateTime At(Match m) => DateTime.ParseExact(m.Groups[1].Value, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        long run = long.Parse(closing.Groups[2].Value) - long.Parse(first.Groups[2].Value);
+        Assert.True((At(closing) - At(first)).TotalSeconds >= (run - 31) / 60.0, $"{run} frames\n{game.Log}");
         var slept = Regex.Match(game.Log, @"frame pacing: slept (\d+) ms");
         Assert.True(slept.Success, game.Log);
         // Between frames it slept rather than spinning.
