@@ -22,6 +22,8 @@ public class RadiationWash : Component
         public bool owing;
         /// <summary>Whether the picture is shown, as of <see cref="RadiationWash.shownAsOf"/>.</summary>
         public bool shown;
+        /// <summary>Whether the copy is active: only the wash shows or hides it.</summary>
+        public bool active;
     }
 
     /// <summary>The plate under a text on the tinted backdrop: a card's colour, which the site's texts read on.</summary>
@@ -67,7 +69,11 @@ public class RadiationWash : Component
             if (look) w.shown = Shown(w.picture.gameObject);
             if (changed)
             {
-                w.copy.gameObject.SetActive(on);
+                if (w.active != on)
+                {
+                    w.active = on;
+                    w.copy.gameObject.SetActive(on);
+                }
                 // A dimmed picture (a farm not yet bought) takes a dimmed tint.
                 w.owed = color with { a = color.a * w.picture.color.a };
                 w.owing = true;
