@@ -30,6 +30,8 @@ public sealed partial class FrameDrawer
     private bool tooltipsSettled;
     /// <summary>The game changed widgets since the last layout: a scroll knob may follow once one is drawn.</summary>
     private bool layoutOwed;
+    /// <summary>The clear colour the frames drawn so far were drawn over.</summary>
+    private VorUzaz.Engine.Color drawnBackground;
     private double sinceShown, inputFor = InputSettle;
     private MouseState lastMouse;
     /// <summary>Input beside the pointer's motion came since the last walk of the whole tree.</summary>
@@ -68,6 +70,13 @@ public sealed partial class FrameDrawer
         if (walked || bridge.Restructured) tooltipsSettled = false;
         // A widget shown, hidden or rebuilt is found where it was and where it is now, as what it pushed aside.
         if (bridge.Restructured) placesOwed = true;
+        // The window's clear colour (day or night) shows through the site's backdrop everywhere: a new one is
+        // a whole frame.
+        if (bridge.Background != drawnBackground)
+        {
+            drawnBackground = bridge.Background;
+            all = true;
+        }
         if (!all)
         {
             foreach (var v in bridge.Changed)

@@ -89,9 +89,41 @@ public class FrameComparisonTests : IClassFixture<XDisplay>
     {
         Skip.If(display.Name == null, XDisplay.SkipReason);
         Skip.If(XDisplay.FindOnPath("xdotool") == null, "xdotool is not installed (apt-get install xdotool)");
-        using var s = new DesktopInputTests.Session(display,
-            options.Concat(new[] { "--screenshot", "{data}/shown.png", "--screenshot-whole", "{data}/whole.png" }).ToArray());
+        using var s = new DesktopInputTests.Session(display, options.Concat(Shots).ToArray());
         act(s);
+        Compare(state, s);
+    }
+
+    private static readonly string[] Shots = { "--screenshot", "{data}/shown.png", "--screenshot-whole", "{data}/whole.png" };
+
+    // Night falls on a continued game a few seconds in: the window's clear colour, which shows through the site's
+    // backdrop everywhere, changes with no widget shown or hidden over most of it.
+    [SkippableFact]
+    public void Nightfall_is_drawn_over_the_whole_site()
+    {
+        Skip.If(display.Name == null, XDisplay.SkipReason);
+        Skip.If(XDisplay.FindOnPath("xdotool") == null, "xdotool is not installed (apt-get install xdotool)");
+        using var saved = new Game.Save.SaveGame();
+        saved.F.Host.Quit();
+        var previous = saved.PathOf("previous.oil");
+        var record = Game.Save.SaveGame.ReadRecord(previous)!;
+        record.sunTime = 8f;
+        Game.Save.SaveGame.WriteRecord(previous, record);
+
+        using var s = new DesktopInputTests.Session(display, saved.Dir,
+            new[] { "--continue", "--autosave-interval", "0", "--open-panel", "none" }.Concat(Shots).ToArray());
+        // The day's clock runs on real time: night falls 8 s after the site came up, well after the welcome
+        // back and what it set going have settled.
+        var night = DateTime.UtcNow.AddSeconds(11);
+        s.Click("Canvas/Panels/WelcomeBack/Ok");
+        while (DateTime.UtcNow < night) s.Sync();
+        Compare("nightfall", s);
+        // Saved as the game quit: it was night.
+        Assert.True(Game.Save.SaveGame.ReadRecord(previous)!.theSunset, s.Game.Log);
+    }
+
+    private static void Compare(string state, DesktopInputTests.Session s)
+    {
         s.Game.Signal(15);
         s.Game.Exit();
         var shown = Load(Path.Combine(s.Game.DataDir, "shown.png"), s);
