@@ -104,11 +104,7 @@ public class FrameComparisonTests : IClassFixture<XDisplay>
         Skip.If(display.Name == null, XDisplay.SkipReason);
         Skip.If(XDisplay.FindOnPath("xdotool") == null, "xdotool is not installed (apt-get install xdotool)");
         using var saved = new Game.Save.SaveGame();
-        saved.F.Host.Quit();
-        var previous = saved.PathOf("previous.oil");
-        var record = Game.Save.SaveGame.ReadRecord(previous)!;
-        record.sunTime = 8f;
-        Game.Save.SaveGame.WriteRecord(previous, record);
+        var previous = saved.QuitWith(record => record.sunTime = 8f);
 
         using var s = new DesktopInputTests.Session(display, saved.Dir,
             new[] { "--continue", "--autosave-interval", "0", "--open-panel", "none" }.Concat(Shots).ToArray());

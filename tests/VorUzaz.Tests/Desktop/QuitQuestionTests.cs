@@ -15,11 +15,7 @@ public class QuitQuestionTests
         Skip.If(XDisplay.FindOnPath("xdotool") == null, "xdotool is not installed (apt-get install xdotool)");
         // A saved game with one unit of save memory left: the first autosave of the continued game fills it.
         using var saved = new Game.Save.SaveGame();
-        saved.F.Host.Quit();
-        var previous = saved.PathOf("previous.oil");
-        var record = Game.Save.SaveGame.ReadRecord(previous)!;
-        record.memory1 = record.maxMemory - 1;
-        Game.Save.SaveGame.WriteRecord(previous, record);
+        var previous = saved.QuitWith(record => record.memory1 = record.maxMemory - 1);
 
         using var s = new DesktopInputTests.Session(display, saved.Dir, new[] { "--continue", "--autosave-interval", "0" });
         // The restore is done when the welcome back says what the time away brought.

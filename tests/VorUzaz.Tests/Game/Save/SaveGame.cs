@@ -58,6 +58,18 @@ public sealed class SaveGame : IDisposable
         return this;
     }
 
+    /// <summary>Quits the game, which writes previous.oil, then changes that record as a test needs it;
+    /// the record's path.</summary>
+    public string QuitWith(Action<PlayerData> change)
+    {
+        F.Host.Quit();
+        var previous = PathOf("previous.oil");
+        var record = ReadRecord(previous)!;
+        change(record);
+        WriteRecord(previous, record);
+        return previous;
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(Dir, recursive: true); }
